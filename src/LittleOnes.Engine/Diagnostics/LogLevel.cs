@@ -1,0 +1,8 @@
+namespace LittleOnes.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,20 @@
+namespace LittleOnes.Engine;
+
+/// <summary>
+/// Shared base of scene objects and components: both can be destroyed, and a destroyed one
+/// must read as absent wherever it is still referenced. Test liveness with <see cref="EngineObjectExtensions.IsAlive"/>,
+/// never with a plain null check, so that a stale reference and a null reference behave the same.
+/// </summary>
+public abstract class EngineObject
+{
+    public bool IsDestroyed { get; internal set; }
+}
+
+public static class EngineObjectExtensions
+{
+    /// <summary>True when the reference is set and the object has not been destroyed.</summary>
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj) => obj is { IsDestroyed: false };
+
+    /// <summary>The object itself while alive, otherwise null: lets callers write <c>field.Live()?.SetActive(true)</c>.</summary>
+    public static T? Live<T>(this T? obj) where T : EngineObject => obj is { IsDestroyed: false } ? obj : null;
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace LittleOnes.Engine.Input;
+
+/// <summary>
+/// What the player does this frame, as the game reads it: keys by name ("Escape" is the device's back
+/// key; "E", "Space", "W", "Up"...), the pointer (the mouse acting as touch, in window pixels, y down),
+/// the pointer axes "Mouse X", "Mouse Y" and "Mouse ScrollWheel", and the walk control. The desktop
+/// window, the play-script runner and tests all feed it the same way: set the frame's state with
+/// <see cref="BeginFrame"/> and the setters, and the game reads it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<string> _held = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _down = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _up = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>The on-screen walk stick or the walking keys: x right, y forward, each in [-1, 1].</summary>
+    public Vector2 Walk { get; set; }
+
+    /// <summary>Landscape on the desktop.</summary>
+    public bool Landscape { get; set; } = true;
+
+    /// <summary>Clears what happened during the previous frame; what is held stays held.</summary>
+    public void BeginFrame()
+    {
+        _down.Clear();
+        _up.Clear();
+        _axes.Clear();
+        PointerWentDown = PointerWentUp = false;
+    }
+
+    public void SetKey(string key, bool held)
+    {
+        if (held && _held.Add(key)) _down.Add(key);
+        else if (!held && _held.Remove(key)) _up.Add(key);
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !PointerHeld) PointerWentDown = true;
+        if (!held && PointerHeld) PointerWentUp = true;
+        PointerHeld = held;
+    }
+
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    public bool GetKey(string key) => _held.Contains(key);
+    public bool GetKeyDown(string key) => _down.Contains(key);
+    public bool GetKeyUp(string key) => _up.Contains(key);
+    public float GetAxis(string name) => _axes.GetValueOrDefault(name);
+}

@@ -1,0 +1,8 @@
+namespace LittleOnes.Engine.Rendering;
+
+public enum CameraClearMode
+{
+    Color,
+    Sky,
+    DepthOnly,
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Reflection;
+
+namespace LittleOnes.Engine.Routines;
+
+/// <summary>Keeps every running routine of a world and resumes them once per frame.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World _world;
+    private readonly List<Routine> _running = new();
+
+    internal RoutineRunner(World world) => _world = world;
+
+    public int Count => _running.Count(r => !r.IsFinished);
+
+    internal Routine Start(Component owner, IEnumerator body, string? methodName = null)
+    {
+        var routine = new Routine(owner, body, methodName);
+        if (owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            _world.Log.Error($"Routine '{methodName ?? "(iterator)"}' could not start: '{owner.Owner.Path}' is inactive");
+            routine.Stop();
+            return routine;
+        }
+        // Like a plain call, a routine runs at once up to its first wait.
+        try { routine.Resume(_world.Time); }
+        catch (Exception e) { Fail(routine, e); }
+        if (!routine.IsFinished)
+        {
+            _running.Add(routine);
+            (owner.Routines ??= new()).Add(routine);
+        }
+        return routine;
+    }
+
+    internal Routine? Start(Component owner, string methodName, object? argument)
+    {
+        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType) || method.GetParameters().Length > 1)
+        {
+            _world.Log.Error($"{owner.GetType().Name} on '{owner.Owner.Path}' has no routine named '{methodName}'");
+            return null;
+        }
+        object?[] args = method.GetParameters().Length == 1 ? [argument] : [];
+        IEnumerator body;
+        try { body = (IEnumerator)method.Invoke(owner, args)!; }
+        catch (Exception e)
+        {
+            _world.ReportFault(owner, methodName, e.InnerException ?? e);
+            return null;
+        }
+        return Start(owner, body, methodName);
+    }
+
+    internal void StopByName(Component owner, string methodName)
+    {
+        if (owner.Routines is not { } mine) return;
+        foreach (var r in mine)
+            if (r.MethodName == methodName) r.Stop();
+        mine.RemoveAll(r => r.IsFinished);
+    }
+
+    internal static void StopAll(Component owner)
+    {
+        if (owner.Routines is not { } mine) return;
+        foreach (var r in mine) r.Stop();
+        mine.Clear();
+    }
+
+    internal void Tick()
+    {
+        // Routines started during this pass wait for the next frame.
+        int end = _running.Count;
+        for (int i = 0; i < end; i++)
+        {
+            var r = _running[i];
+            if (r.IsFinished) continue;
+            try { r.Tick(_world.Time); }
+            catch (Exception e) { Fail(r, e); }
+        }
+        _running.RemoveAll(IsFinishedAndForgotten);
+    }
+
+    private static bool IsFinishedAndForgotten(Routine r)
+    {
+        if (!r.IsFinished) return false;
+        r.Owner.Routines?.Remove(r);
+        return true;
+    }
+
+    private void Fail(Routine routine, Exception e)
+    {
+        routine.Stop();
+        _world.ReportFault(routine.Owner, $"routine {routine.MethodName ?? "(iterator)"}", e);
+    }
+}

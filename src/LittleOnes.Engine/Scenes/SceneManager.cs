@@ -1,0 +1,109 @@
+namespace LittleOnes.Engine.Scenes;
+
+/// <summary>
+/// The scene catalogue and scene changes. Names are exact and case-sensitive. A load replaces the open
+/// scene at the end of the frame: every object that was not marked to survive is destroyed, then the new
+/// scene is built and its objects get their creation calls.
+/// </summary>
+public sealed class SceneManager
+{
+    /// <summary>Frames an asynchronous load spends reaching 0.9 before it completes.</summary>
+    public const int AsyncLoadFrames = 3;
+
+    private readonly World _world;
+    private readonly Dictionary<string, ISceneSource> _catalogue = new(StringComparer.Ordinal);
+    private string? _pendingPlainLoad;
+    private SceneLoadOperation? _pendingAsyncLoad;
+
+    internal SceneManager(World world) => _world = world;
+
+    /// <summary>The name of the open scene; empty before the first load.</summary>
+    public string ActiveSceneName { get; private set; } = "";
+
+    public IEnumerable<string> Names => _catalogue.Keys;
+
+    /// <summary>Raised after a new scene has been built and activated.</summary>
+    public event Action<string>? SceneOpened;
+
+    public void Register(string name, ISceneSource source) => _catalogue[name] = source;
+
+    public bool Contains(string name) => _catalogue.ContainsKey(name);
+
+    /// <summary>Plain load: the named scene replaces the open one at the end of this frame.</summary>
+    public void Load(string name)
+    {
+        if (!CheckKnown(name)) return;
+        _pendingPlainLoad = name;
+        _pendingAsyncLoad = null;
+    }
+
+    /// <summary>Asynchronous load, polled through the returned operation.</summary>
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = new SceneLoadOperation(name);
+        if (!CheckKnown(name))
+        {
+            op.Failed = op.IsDone = true;
+            return op;
+        }
+        _pendingAsyncLoad = op;
+        _pendingPlainLoad = null;
+        return op;
+    }
+
+    /// <summary>Opens a scene now, outside the frame: for the first scene of a run.</summary>
+    public bool Open(string name) => CheckKnown(name) && Replace(name);
+
+    /// <summary>Keeps a root object (moved to the root if it has a parent) alive through scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent is not null) obj.SetParent(null);
+        obj.SurvivesSceneLoads = true;
+    }
+
+    internal void EndOfFrame()
+    {
+        if (_pendingPlainLoad is { } name)
+        {
+            _pendingPlainLoad = null;
+            Replace(name);
+        }
+        if (_pendingAsyncLoad is { } op)
+        {
+            op.FramesLoading++;
+            if (op.FramesLoading <= AsyncLoadFrames)
+            {
+                op.Progress = 0.9f * op.FramesLoading / AsyncLoadFrames;
+                return;
+            }
+            _pendingAsyncLoad = null;
+            op.Failed = !Replace(op.SceneName);
+            op.Progress = op.Failed ? op.Progress : 1f;
+            op.IsDone = true;
+        }
+    }
+
+    private bool CheckKnown(string name)
+    {
+        if (_catalogue.ContainsKey(name)) return true;
+        _world.Log.Error($"Scene '{name}' is not in the scene catalogue; the open scene stays");
+        return false;
+    }
+
+    private bool Replace(string name)
+    {
+        IReadOnlyList<SceneObject> roots;
+        try { roots = _catalogue[name].Build(); }
+        catch (Exception e)
+        {
+            _world.Log.Error($"Scene '{name}' could not be loaded; the open scene stays: {e.Message}");
+            return false;
+        }
+        _world.DestroySceneObjects();
+        ActiveSceneName = name;
+        _world.AttachAll(roots);
+        _world.Log.Info($"Scene '{name}' opened");
+        SceneOpened?.Invoke(name);
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace LittleOnes.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

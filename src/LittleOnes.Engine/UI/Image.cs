@@ -1,0 +1,17 @@
+namespace LittleOnes.Engine.UI;
+
+/// <summary>A coloured or textured rectangle. With <see cref="Filled"/> only <see cref="FillAmount"/> of it shows.</summary>
+public sealed class Image : Component
+{
+    public Color Color = Color.White;
+
+    /// <summary>Content path of a texture; empty for a plain colour.</summary>
+    public string Texture = "";
+
+    public bool Filled;
+    public FillMethod FillMethod = FillMethod.Horizontal;
+    public float FillAmount = 1f;
+
+    /// <summary>Whether the image takes the pointer (a background panel blocks what lies under it).</summary>
+    public bool RaycastTarget = true;
+}

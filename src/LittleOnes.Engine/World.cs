@@ -1,0 +1,274 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Routines;
+using LittleOnes.Engine.Scenes;
+using LittleOnes.Engine.Scheduling;
+
+namespace LittleOnes.Engine;
+
+/// <summary>
+/// Everything one run of the game holds: the open scene's objects and the survivors, the clock, the
+/// routines and scheduled calls, the scene catalogue, the log, the random source and the services that
+/// the platform layers register (store, input, physics, audio...). <see cref="Step"/> runs one frame in
+/// the order written on <see cref="Component"/>. The world is not thread-safe: only
+/// <see cref="Post"/> may be called from another thread.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly Action<Component> _callFrame, _callLateFrame, _callPhysics, _callWillRender, _callGui;
+
+    public World(Log? log = null, int? randomSeed = null)
+    {
+        Log = log ?? new Log();
+        Random = new GameRandom(randomSeed);
+        Lifecycle = new ComponentLifecycle(this);
+        Routines = new RoutineRunner(this);
+        Scheduler = new CallScheduler(this);
+        Scenes = new SceneManager(this);
+        _callFrame = c => Invoke(c, nameof(Component.OnFrame), c.OnFrame);
+        _callLateFrame = c => Invoke(c, nameof(Component.OnLateFrame), c.OnLateFrame);
+        _callPhysics = c => Invoke(c, nameof(Component.OnPhysicsStep), c.OnPhysicsStep);
+        _callWillRender = c => Invoke(c, nameof(Component.OnWillRender), c.OnWillRender);
+        _callGui = c => Invoke(c, nameof(Component.OnGui), c.OnGui);
+    }
+
+    public GameTime Time { get; } = new();
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public CallScheduler Scheduler { get; }
+    internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>Runs once per physics step after the components' physics calls: the physics simulation hooks in here.</summary>
+    public event Action? PhysicsStepped;
+
+    /// <summary>Root objects of the open scene and the survivors, in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Number of faults (exceptions in callbacks) logged so far.</summary>
+    public int FaultCount { get; private set; }
+
+    // Services: the store, input, audio, physics and the like register themselves by type.
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T Service<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this world");
+
+    /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Step(double realSeconds)
+    {
+        while (_posted.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { ReportFault(null, "posted message", e); }
+        }
+
+        int steps = Time.BeginFrame(realSeconds);
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InPhysicsStep = true;
+            Lifecycle.Lists[ComponentHooks.PhysicsStep].ForEach(_callPhysics);
+            try { PhysicsStepped?.Invoke(); }
+            catch (Exception e) { ReportFault(null, "physics step", e); }
+            Time.InPhysicsStep = false;
+            Time.CompletePhysicsStep();
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Lists[ComponentHooks.Frame].ForEach(_callFrame);
+        Scheduler.RunDue();
+        Routines.Tick();
+        Lifecycle.Lists[ComponentHooks.LateFrame].ForEach(_callLateFrame);
+    }
+
+    /// <summary>The render phase's component calls; the window calls these between <see cref="Step"/> and <see cref="EndFrame"/>.</summary>
+    public void CallWillRender() => Lifecycle.Lists[ComponentHooks.WillRender].ForEach(_callWillRender);
+
+    public void CallGui() => Lifecycle.Lists[ComponentHooks.Gui].ForEach(_callGui);
+
+    /// <summary>Ends the frame: objects destroyed during it go, and a requested scene load happens.</summary>
+    public void EndFrame()
+    {
+        // Destroy calls may destroy more; keep going until the list stays empty.
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var item in batch) DestroyImmediately(item);
+        }
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>A whole frame without drawing: what the headless runner does.</summary>
+    public void RunFrame(double realSeconds)
+    {
+        Step(realSeconds);
+        EndFrame();
+    }
+
+    /// <summary>Creates an object in the open scene (under <paramref name="parent"/> when given).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null) obj.SetParent(parent, keepWorldPose: false);
+        else Attach(obj);
+        return obj;
+    }
+
+    /// <summary>Adds a detached object tree to the open scene as a root and runs its creation calls.</summary>
+    public void Attach(SceneObject root) => AttachAll([root]);
+
+    /// <summary>Adds several roots at once: all of them exist before the first creation call.</summary>
+    public void AttachAll(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var r in roots)
+        {
+            if (r.World is not null) throw new InvalidOperationException($"'{r.Path}' is already in a world");
+            SetWorld(r);
+            _roots.Add(r);
+        }
+        foreach (var r in roots) Lifecycle.RefreshActivation(r);
+    }
+
+    internal void AdoptTree(SceneObject obj)
+    {
+        SetWorld(obj);
+        Lifecycle.RefreshActivation(obj);
+    }
+
+    private void SetWorld(SceneObject obj)
+    {
+        obj.World = this;
+        foreach (var child in obj.Children) SetWorld(child);
+    }
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    /// <summary>Copies a template (or any object) with its components and children, places it and runs its creation calls.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        copy.Transform.LocalPosition = position;
+        copy.Transform.LocalRotation = rotation;
+        if (parent is null) Attach(copy);
+        else
+        {
+            copy.SetParent(parent, keepWorldPose: true);
+            // The pose is a world pose even under a parent.
+            copy.Transform.SetPositionAndRotation(position, rotation);
+        }
+        return copy;
+    }
+
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null) =>
+        Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation, parent);
+
+    /// <summary>Destroys an object (with its children) or a component at the end of this frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is { IsDestroyed: false }) _pendingDestroy.Add(target);
+    }
+
+    public void DestroyImmediately(EngineObject? target)
+    {
+        switch (target)
+        {
+            case SceneObject o: Lifecycle.DestroyObject(o); break;
+            case Component c: Lifecycle.DestroyComponent(c); break;
+        }
+    }
+
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.SurvivesSceneLoads) Lifecycle.DestroyObject(root);
+        _pendingDestroy.Clear();
+    }
+
+    /// <summary>An active object by name, or by path ("Canvas/Panel/Button", a leading slash allowed).</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) return null;
+            foreach (var root in _roots)
+            {
+                if (root.IsDestroyed || root.Name != parts[0]) continue;
+                var found = parts.Length == 1 ? root : root.Find(string.Join('/', parts, 1, parts.Length - 1));
+                if (found is { ActiveInHierarchy: true }) return found;
+            }
+            return null;
+        }
+        return FirstActive(o => o.Name == nameOrPath);
+    }
+
+    public SceneObject? FindWithTag(string tag) => FirstActive(o => o.Tag == tag);
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in AllObjects()) if (o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        return list;
+    }
+
+    /// <summary>The first component of this type on an active object of the open scene.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in AllObjects())
+            if (o.ActiveInHierarchy && o.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in AllObjects())
+            if (o.ActiveInHierarchy) list.AddRange(o.GetComponents<T>());
+        return list;
+    }
+
+    /// <summary>Every live object, depth-first in hierarchy order.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i]);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            yield return o;
+            for (int i = o.ChildCount - 1; i >= 0; i--) stack.Push(o.Children[i]);
+        }
+    }
+
+    private SceneObject? FirstActive(Func<SceneObject, bool> match)
+    {
+        foreach (var o in AllObjects())
+            if (o.ActiveInHierarchy && match(o)) return o;
+        return null;
+    }
+
+    /// <summary>Calls one component callback, logging and absorbing anything it throws.</summary>
+    internal void Invoke(Component c, string callback, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { ReportFault(c, callback, e); }
+    }
+
+    internal void ReportFault(Component? c, string callback, Exception e)
+    {
+        FaultCount++;
+        string where = c is null ? "engine" : $"'{c.Owner?.Path}' {c.GetType().Name}";
+        Log.Error($"Exception in {where}.{callback}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    }
+}

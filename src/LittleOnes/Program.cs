@@ -1,0 +1,10 @@
+namespace LittleOnes;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Little Ones");
+        return 0;
+    }
+}
