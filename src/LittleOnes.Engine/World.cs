@@ -89,8 +89,19 @@ public sealed class World
         Lifecycle.Lists[ComponentHooks.LateFrame].ForEach(_callLateFrame);
     }
 
-    /// <summary>The render phase's component calls; the window calls these between <see cref="Step"/> and <see cref="EndFrame"/>.</summary>
-    public void CallWillRender() => Lifecycle.Lists[ComponentHooks.WillRender].ForEach(_callWillRender);
+    /// <summary>
+    /// The render phase's component calls; the window makes them between <see cref="Step"/> and
+    /// <see cref="EndFrame"/>. "About to be rendered" goes, once per drawing camera, to the components
+    /// whose object <paramref name="isDrawn"/> accepts.
+    /// </summary>
+    public void CallWillRender(Func<SceneObject, bool> isDrawn) =>
+        Lifecycle.Lists[ComponentHooks.WillRender].ForEach(c =>
+        {
+            if (isDrawn(c.Owner)) _callWillRender(c);
+        });
+
+    /// <summary>False when no live component wants "about to be rendered": the renderer may skip working out who is drawn.</summary>
+    public bool HasWillRenderCalls => Lifecycle.Lists[ComponentHooks.WillRender].Count > 0;
 
     public void CallGui() => Lifecycle.Lists[ComponentHooks.Gui].ForEach(_callGui);
 
