@@ -103,7 +103,8 @@ public sealed class SceneManager
         ActiveSceneName = name;
         _world.AttachAll(roots);
         _world.Log.Info($"Scene '{name}' opened");
-        SceneOpened?.Invoke(name);
+        try { SceneOpened?.Invoke(name); }
+        catch (Exception e) { _world.ReportFault(null, "scene opened", e); }
         return true;
     }
 }
