@@ -14,7 +14,8 @@ namespace LittleOnes.Engine;
 /// <item><see cref="OnCreate"/>: once, the first time the object is active in an attached hierarchy.
 ///   A scene load builds every object and resolves every reference first, then calls OnCreate and
 ///   OnEnabled object by object in tree order (parents before children, children in order, components
-///   in the order they were added). An object created or loaded inactive gets OnCreate only when it is
+///   in the order they were added); every object switching on is already active, so a creation call can
+///   find the others. An object created or loaded inactive gets OnCreate only when it is
 ///   first activated. A component added at run time to an active object gets OnCreate (and OnEnabled)
 ///   during the add call; a copied template gets them during the copy call.</item>
 /// <item><see cref="OnEnabled"/>: right after OnCreate, and whenever the component becomes enabled on an

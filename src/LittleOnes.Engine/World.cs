@@ -131,7 +131,7 @@ public sealed class World
             SetWorld(r);
             _roots.Add(r);
         }
-        foreach (var r in roots) Lifecycle.RefreshActivation(r);
+        Lifecycle.RefreshActivation(roots);
     }
 
     internal void AdoptTree(SceneObject obj)
