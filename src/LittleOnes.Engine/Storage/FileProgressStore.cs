@@ -113,9 +113,9 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
             // kernel when the process dies, so a crashed run never leaves a stale lock behind.
             return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException)
+        catch (IOException e)
         {
-            _log.Error($"Another copy of the game is using the data folder {Path.GetDirectoryName(lockPath)}: this copy runs WITHOUT SAVING progress.");
+            _log.Error($"Another copy of the game is using the data folder {Path.GetDirectoryName(lockPath)} ({e.Message}): this copy runs WITHOUT SAVING progress.");
         }
         catch (UnauthorizedAccessException)
         {
