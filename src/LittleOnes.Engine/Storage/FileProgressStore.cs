@@ -162,7 +162,7 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
         string kept = $"{_values.Count} entries could be read";
         if (IsReadOnly)
         {
-            _log.Error($"The progress file {FilePath} is damaged: {reason}; {kept}. Another copy owns it, so it is left as it is.");
+            _log.Error($"The progress file {FilePath} is damaged: {reason}; {kept}. This copy does not save, so the file is left as it is.");
             return;
         }
 
