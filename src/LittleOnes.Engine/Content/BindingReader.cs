@@ -125,7 +125,7 @@ internal sealed class BindingReader
         var usable = all.Where(m => m.IsPublic && !m.IsStatic).ToList();
         if (usable.Count == 0) return $"{type.Name}.{method} is not a public instance operation";
         var takes = string.Join(" or ", usable.Select(m => "(" + string.Join(", ", m.GetParameters().Select(p => p.ParameterType.Name)) + ")"));
-        var passes = !hasArg && argumentType is null ? "no argument" : argumentType == typeof(object) ? "the event's value" : $"a {argumentType!.Name}";
+        var passes = !hasArg && argumentType is null ? "no argument" : argumentType == typeof(object) ? "the event's value" : $"a value of type {argumentType!.Name}";
         return $"{type.Name}.{method} takes {takes}, but the binding passes {passes}";
     }
 }

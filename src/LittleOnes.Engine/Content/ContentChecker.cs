@@ -22,7 +22,7 @@ public static class ContentChecker
             new SceneBuilder(library, problems, checkAssets: true).BuildObjectFile(path);
         foreach (var path in Files(library, "materials"))
             new SceneBuilder(library, problems, checkAssets: true).BuildMaterialFile(path);
-        return problems.Items;
+        return problems.Items.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line).ToList();
     }
 
     /// <summary>Writes the problems (or that there are none); 0 when the content is sound, 1 otherwise.</summary>

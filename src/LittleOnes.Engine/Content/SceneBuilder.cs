@@ -382,9 +382,7 @@ internal sealed class SceneBuilder
         foreach (var p in scope.Pending)
         {
             var at = new ReadAt(p.Scope, p.Target.Owner.Path, $"{p.Target.GetType().Name}.{p.Member.Name}");
-            if (!_values.TryRead(p.Member.Type, p.Node, at, out var value)) continue;
-            try { p.Member.Set(p.Target, value); }
-            catch (TargetInvocationException e) { _values.Fail(p.Node, at, $"setting it failed: {e.InnerException?.Message}"); }
+            if (_values.TryRead(p.Member.Type, p.Node, at, out var value)) _values.TrySet(p.Member, p.Target, value, p.Node, at);
         }
         scope.Pending.Clear();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using LittleOnes.Engine.Bindings;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
@@ -61,7 +62,21 @@ internal sealed class ValueReader
                 Fail(keyNode, at, $"{target.GetType().Name} has no public field or settable property '{key}'");
                 continue;
             }
-            if (TryRead(member.Type, valueNode, at.Member(key), out var v)) member.Set(target, v);
+            if (TryRead(member.Type, valueNode, at.Member(key), out var v)) TrySet(member, target, v, valueNode, at.Member(key));
+        }
+    }
+
+    /// <summary>Sets a member; a property setter that throws is reported like any other bad value.</summary>
+    public bool TrySet(SettableMember member, object target, object? value, YamlNode node, ReadAt at)
+    {
+        try
+        {
+            member.Set(target, value);
+            return true;
+        }
+        catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+        {
+            return Fail(node, at, $"setting it failed: {(e.InnerException ?? e).Message}");
         }
     }
 
@@ -116,7 +131,7 @@ internal sealed class ValueReader
             if (text is not null && integral && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l))
                 return Set(Convert.ChangeType(l, type, CultureInfo.InvariantCulture), out value);
             if (text is not null && !integral && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
-                return Set(type == typeof(float) ? (float)d : d, out value);
+                return Set(type == typeof(float) ? (object)(float)d : d, out value);
         }
         catch (OverflowException)
         {
