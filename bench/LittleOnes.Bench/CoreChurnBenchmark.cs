@@ -51,7 +51,7 @@ public sealed class CoreChurnBenchmark : IBenchmark
             world.RunFrame(1.0 / 60.0);
         }
 
-        var timings = new Timings();
+        var timings = new Timings(MeasuredRounds);
         Timings.WarmUp(Round);
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();

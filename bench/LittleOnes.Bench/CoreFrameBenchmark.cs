@@ -69,10 +69,11 @@ public sealed class CoreFrameBenchmark : IBenchmark
         if (world.Routines.Count != Routines || world.Scheduler.PendingCount != ScheduledCalls)
             throw new InvalidOperationException("benchmark scene is not what it claims to be");
 
-        var engine = new Timings();
-        Timings.WarmUp(() => world.RunFrame(FrameSeconds));
+        var engine = new Timings(MeasuredFrames);
+        Action frame = () => world.RunFrame(FrameSeconds);
+        Timings.WarmUp(frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++) engine.Measure(() => world.RunFrame(FrameSeconds));
+        for (int i = 0; i < MeasuredFrames; i++) engine.Measure(frame);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         var plain = new PlainStepper[Objects * ComponentsPerObject];
@@ -85,7 +86,7 @@ public sealed class CoreFrameBenchmark : IBenchmark
             foreach (var p in plain) p.Step();
             foreach (var it in iterators) it.MoveNext();
         }
-        var floor = new Timings();
+        var floor = new Timings(MeasuredFrames);
         Timings.WarmUp(PlainFrame);
         for (int i = 0; i < MeasuredFrames; i++) floor.Measure(PlainFrame);
 

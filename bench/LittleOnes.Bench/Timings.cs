@@ -5,7 +5,10 @@ namespace LittleOnes.Bench;
 /// <summary>Samples in milliseconds, and the figures the benchmarks print from them.</summary>
 public sealed class Timings
 {
-    private readonly List<double> _ms = new();
+    private readonly List<double> _ms;
+
+    /// <summary>Room for <paramref name="runs"/> samples up front, so that keeping them allocates nothing while measuring.</summary>
+    public Timings(int runs) => _ms = new List<double>(runs);
 
     public int Count => _ms.Count;
 
