@@ -33,29 +33,44 @@ internal sealed class ComponentLifecycle
     }
 
     /// <summary>Recomputes active-in-hierarchy below <paramref name="obj"/> and makes the calls that follow from it.</summary>
-    public void RefreshActivation(SceneObject obj)
+    public void RefreshActivation(SceneObject obj) => RefreshActivation([obj]);
+
+    /// <summary>
+    /// Recomputes active-in-hierarchy below each of <paramref name="objects"/>, all of them first, then makes
+    /// the calls in tree order: a creation call can already find every object that is switching on with it.
+    /// </summary>
+    public void RefreshActivation(IReadOnlyList<SceneObject> objects)
     {
-        bool parentActive = obj.Parent is { } p ? p.ActiveInHierarchy : obj.World is not null;
-        Propagate(obj, parentActive);
+        var changed = new List<(SceneObject Obj, bool Active)>();
+        foreach (var obj in objects)
+        {
+            bool parentActive = obj.Parent is { } p ? p.ActiveInHierarchy : obj.World is not null;
+            Mark(obj, parentActive, changed);
+        }
+        foreach (var (obj, active) in changed)
+        {
+            var components = obj.Components;
+            if (components.Count == 0) continue;
+            foreach (var c in components.ToArray())
+            {
+                // A callback may have switched the object again, and made its calls then; only act while the state still holds.
+                if (obj.ActiveInHierarchy != active) break;
+                if (active) Activate(c);
+                else Deactivate(c, objectSwitchedOff: true);
+            }
+        }
     }
 
-    private void Propagate(SceneObject obj, bool parentActive)
+    private static void Mark(SceneObject obj, bool parentActive, List<(SceneObject, bool)> changed)
     {
         bool now = parentActive && obj.ActiveSelf && !obj.IsDestroyed && obj.World is not null;
         if (now != obj.ActiveInHierarchy)
         {
             obj.SetActiveInHierarchy(now);
-            var components = obj.Components.ToArray();
-            foreach (var c in components)
-            {
-                // A callback may have switched the object again; only act while the state still holds.
-                if (obj.ActiveInHierarchy != now) break;
-                if (now) Activate(c);
-                else Deactivate(c, objectSwitchedOff: true);
-            }
+            changed.Add((obj, now));
         }
-        if (obj.ChildCount == 0) return;
-        foreach (var child in obj.Children.ToArray()) Propagate(child, obj.ActiveInHierarchy);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) Mark(children[i], now, changed);
     }
 
     private void Activate(Component c)
