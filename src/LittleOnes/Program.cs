@@ -1,4 +1,5 @@
 using LittleOnes.Desktop;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes;
 
@@ -10,14 +11,19 @@ public static class Program
         if (options.Errors.Count > 0)
         {
             foreach (var e in options.Errors) Console.Error.WriteLine($"error: {e}");
-            Console.Error.WriteLine("usage: LittleOnes [--headless] [--scene NAME] [--script FILE] [--data-dir DIR]");
+            Console.Error.WriteLine("usage: LittleOnes [--headless] [--scene NAME] [--script FILE] [--data-dir DIR] [--check-content]");
             return 2;
         }
-        return options.Headless ? HeadlessApp.Run(options) : DesktopWindow.Run(options, DataFolder(options));
+        if (options.CheckContent) return ContentChecker.Run(ContentRoot.Find(), GameHost.ContentAssemblies, Console.Out);
+        try
+        {
+            return options.Headless ? HeadlessApp.Run(options) : DesktopWindow.Run(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The data folder or the content folder could not be reached: nothing was started, nothing is lost.
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
     }
-
-    // The progress store's own folder logic takes over here once it lands.
-    private static string DataFolder(LaunchOptions options) =>
-        options.DataDir ?? Environment.GetEnvironmentVariable("LITTLEONES_DATA_DIR")
-        ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "LittleOnes");
 }

@@ -3,6 +3,7 @@ using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scripting;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
@@ -20,7 +21,7 @@ public sealed class DesktopWindow
     // A frame longer than this (a debugger stop, a dragged window) counts as this long.
     private const float MaxFrameSeconds = 0.1f;
 
-    public static int Run(LaunchOptions options, string dataFolder)
+    public static int Run(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
@@ -35,7 +36,7 @@ public sealed class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         try
         {
-            return RunOpen(options, dataFolder);
+            return RunOpen(options);
         }
         finally
         {
@@ -43,7 +44,7 @@ public sealed class DesktopWindow
         }
     }
 
-    private static int RunOpen(LaunchOptions options, string dataFolder)
+    private static int RunOpen(LaunchOptions options)
     {
         var content = ContentFiles.BesideExecutable();
         using var host = new GameHost(options);
@@ -56,14 +57,15 @@ public sealed class DesktopWindow
         var input = new RaylibInput();
         world.SetService<IAudioService>(audio);
         world.SetService<IDeviceService>(device);
-        world.SetService<IScreenshotService>(screenshots);
+        world.SetService<IScreenshotTaker>(screenshots);
         world.SetService<IRenderService>(renderer);
-        if (!host.Start()) return 2;
+        if (!host.Start()) return 1;
 
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !host.Finished)
         {
-            HandleWindowKeys(screenshots, dataFolder);
-            input.Poll(host.Loop.Input);
+            HandleWindowKeys(screenshots, host.DataFolder);
+            // While a script plays, the pointer is the script's.
+            input.Poll(host.Loop.Input, pointer: host.Script is null);
             host.Loop.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             host.Frame(dt, () =>
@@ -71,13 +73,12 @@ public sealed class DesktopWindow
                 Raylib.BeginDrawing();
                 renderer.RenderFrame();
                 painter.Paint(world, host.Loop.ScreenSize);
-                world.CallGui();
                 screenshots.WritePending();
                 Raylib.EndDrawing();
             });
             audio.Update();
         }
-        return 0;
+        return host.ExitCode;
     }
 
     private static void HandleWindowKeys(WindowScreenshots screenshots, string dataFolder)
@@ -85,7 +86,7 @@ public sealed class DesktopWindow
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            screenshots.SaveScreenshot(Path.Combine(dataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            screenshots.RequestScreenshot(Path.Combine(dataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
     // Fullscreen at the monitor's own resolution; back to the default size when leaving it.

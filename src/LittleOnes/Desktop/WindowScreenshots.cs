@@ -1,5 +1,5 @@
 using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scripting;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
@@ -8,14 +8,14 @@ namespace LittleOnes.Desktop;
 /// PNG screenshots of the window. A request made during a frame is written once that frame is drawn,
 /// just before it is shown: the picture is the one the player sees.
 /// </summary>
-public sealed class WindowScreenshots : IScreenshotService
+public sealed class WindowScreenshots : IScreenshotTaker
 {
     private readonly Log _log;
     private readonly List<string> _pending = new();
 
     public WindowScreenshots(Log log) => _log = log;
 
-    public bool SaveScreenshot(string path)
+    public void RequestScreenshot(string path)
     {
         try
         {
@@ -23,12 +23,10 @@ public sealed class WindowScreenshots : IScreenshotService
             if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             _pending.Add(full);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
-            return false;
         }
     }
 
