@@ -32,8 +32,8 @@ public sealed class UiPainter : IDisposable
         foreach (var element in UiLayout.Build(world, windowSize))
         {
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
-            foreach (var text in element.Object.GetComponents<Text>())
-                if (text.Enabled && text.Content.Length > 0)
+            foreach (var c in element.Object.Components)
+                if (c is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
                     DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
         }
         if (gui is not null) DrawGui(world, gui);
