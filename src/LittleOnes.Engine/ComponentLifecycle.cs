@@ -79,7 +79,7 @@ internal sealed class ComponentLifecycle
         if (!c.Created)
         {
             c.Created = true;
-            _world.Invoke(c, nameof(Component.OnCreate), c.OnCreate);
+            Call(c, Stage.OnCreate);
         }
         if (c.Enabled && !c.Live && c.Owner.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
     }
@@ -91,7 +91,7 @@ internal sealed class ComponentLifecycle
         for (int i = 0; i < ComponentHooks.Count; i++)
             if (hooks[i]) Lists[i].Add(c);
         if (!c.Started) _pendingStart.Add(c);
-        _world.Invoke(c, nameof(Component.OnEnabled), c.OnEnabled);
+        Call(c, Stage.OnEnabled);
     }
 
     private void Deactivate(Component c, bool objectSwitchedOff)
@@ -100,7 +100,7 @@ internal sealed class ComponentLifecycle
         {
             c.Live = false;
             foreach (var list in Lists) list.Remove(c);
-            _world.Invoke(c, nameof(Component.OnDisabled), c.OnDisabled);
+            Call(c, Stage.OnDisabled);
         }
         if (objectSwitchedOff) RoutineRunner.StopAll(c);
     }
@@ -117,7 +117,7 @@ internal sealed class ComponentLifecycle
             {
                 if (c.Started || !c.Live || c.IsDestroyed) continue;
                 c.Started = true;
-                _world.Invoke(c, nameof(Component.OnStart), c.OnStart);
+                Call(c, Stage.OnStart);
             }
         }
     }
@@ -153,8 +153,28 @@ internal sealed class ComponentLifecycle
         if (c.IsDestroyed) return;
         CallScheduler.CancelAll(c);
         RoutineRunner.StopAll(c);
-        if (c.Created) _world.Invoke(c, nameof(Component.OnDestroyed), c.OnDestroyed);
+        if (c.Created) Call(c, Stage.OnDestroyed);
         c.IsDestroyed = true;
+    }
+
+    // The stage names are the callbacks' names, which is what a fault report shows.
+    private enum Stage { OnCreate, OnEnabled, OnStart, OnDisabled, OnDestroyed }
+
+    /// <summary>Makes one lifecycle call, logging and absorbing anything it throws; no delegate per call.</summary>
+    private void Call(Component c, Stage stage)
+    {
+        try
+        {
+            switch (stage)
+            {
+                case Stage.OnCreate: c.OnCreate(); break;
+                case Stage.OnEnabled: c.OnEnabled(); break;
+                case Stage.OnStart: c.OnStart(); break;
+                case Stage.OnDisabled: c.OnDisabled(); break;
+                default: c.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e) { _world.ReportFault(c, stage.ToString(), e); }
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)
