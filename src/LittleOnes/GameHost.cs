@@ -49,7 +49,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>
-    public static IReadOnlyList<Assembly> ContentAssemblies { get; } = [typeof(Component).Assembly, Assembly.Load(new AssemblyName("LittleOnes.Game"))];
+    public static IReadOnlyList<Assembly> ContentAssemblies { get; } = [typeof(Component).Assembly, Game.GameAssembly.Assembly];
 
     public LaunchOptions Options { get; }
     public Log Log { get; }

@@ -1,20 +1,20 @@
 namespace LittleOnes.Desktop;
 
-/// <summary>Turns content paths ("textures/wood.png") into files under the content folder, never outside it.</summary>
-public sealed class ContentFiles
+/// <summary>Finds the file of a content path ("fonts/default", "textures/cross") in the Content folder beside the executable.</summary>
+public static class ContentFiles
 {
-    public ContentFiles(string root) => Root = Path.GetFullPath(root);
+    public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public string Root { get; }
-
-    /// <summary>The default folder: "Content" beside the executable.</summary>
-    public static ContentFiles BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "Content"));
-
-    /// <summary>The file's full path, or null when the path is empty, rooted or climbs out of the content folder.</summary>
-    public string? Resolve(string contentPath)
+    /// <summary>The path as given if it names a file, else with the first of the extensions that exists; null when none does.</summary>
+    public static string? Resolve(string contentPath, params string[] extensions)
     {
-        if (string.IsNullOrWhiteSpace(contentPath) || Path.IsPathRooted(contentPath)) return null;
-        string full = Path.GetFullPath(Path.Combine(Root, contentPath));
-        return full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+        if (contentPath.Length == 0) return null;
+        string basePath = Path.GetFullPath(Path.Combine(Root, contentPath));
+        // Content paths come from scene data; they must not reach outside the Content folder.
+        if (!basePath.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        if (File.Exists(basePath)) return basePath;
+        foreach (var ext in extensions)
+            if (File.Exists(basePath + ext)) return basePath + ext;
+        return null;
     }
 }

@@ -46,13 +46,12 @@ public sealed class DesktopWindow
 
     private static int RunOpen(LaunchOptions options)
     {
-        var content = ContentFiles.BesideExecutable();
         using var host = new GameHost(options);
         var world = host.World;
-        using var audio = new RaylibAudio(content, host.Log);
+        using var audio = new RaylibAudio(host.Log);
         var device = new DesktopDevice(host.Log);
         var screenshots = new WindowScreenshots(host.Log);
-        using var renderer = new SceneRenderer(world, content);
+        using var renderer = new SceneRenderer(world);
         using var painter = new UiPainter();
         var input = new RaylibInput();
         world.SetService<IAudioService>(audio);

@@ -12,15 +12,13 @@ namespace LittleOnes.Desktop;
 /// </summary>
 public sealed class RaylibAudio : IAudioService, IDisposable
 {
-    private readonly ContentFiles _content;
     private readonly Log _log;
     private readonly Dictionary<string, Sound?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, Sound> _voices = new(ReferenceEqualityComparer.Instance);
     private float _volume = 1f;
 
-    public RaylibAudio(ContentFiles content, Log log)
+    public RaylibAudio(Log log)
     {
-        _content = content;
         _log = log;
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
@@ -80,9 +78,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private Sound? Clip(string path)
     {
         if (_clips.TryGetValue(path, out var clip)) return clip;
-        var file = _content.Resolve(path);
+        var file = ContentFiles.Resolve(path, ".ogg", ".wav");
         Sound? loaded = null;
-        if (file is null || !File.Exists(file)) _log.Error($"Sound '{path}' not found");
+        if (file is null) _log.Error($"Sound '{path}' not found");
         else
         {
             var sound = Raylib.LoadSound(file);

@@ -30,13 +30,13 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private int _depth;
     private RlMaterial _material;
 
-    public SceneRenderer(World world, ContentFiles content)
+    public SceneRenderer(World world)
     {
         _world = world;
         _scene = RenderScene.Of(world);
         _settings = RenderSettings.Of(world);
-        _shaders = new ShaderLibrary(content, world.Log);
-        _textures = new TextureLibrary(content, world.Log);
+        _shaders = new ShaderLibrary(world.Log);
+        _textures = new TextureLibrary(world.Log);
         _material = Raylib.LoadMaterialDefault();
     }
 

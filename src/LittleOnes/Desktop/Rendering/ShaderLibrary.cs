@@ -13,15 +13,13 @@ public sealed class ShaderLibrary : IDisposable
     public const string LitPath = "shaders/lit";
     public const string SkyPath = "shaders/sky";
 
-    private readonly ContentFiles _content;
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
 
-    public ShaderLibrary(ContentFiles content, Log log)
+    public ShaderLibrary(Log log)
     {
-        _content = content;
         _log = log;
-        Lit = Load(LitPath) ?? throw new InvalidOperationException($"the standard surface shader could not be loaded from {_content.Root}");
+        Lit = Load(LitPath) ?? throw new InvalidOperationException($"the standard surface shader could not be loaded from {ContentFiles.Root}");
         Sky = Load(SkyPath) ?? Lit;
     }
 
@@ -36,15 +34,14 @@ public sealed class ShaderLibrary : IDisposable
 
     private ShaderProgram? Load(string path)
     {
-        string? vs = _content.Resolve(path + ".vs"), fs = _content.Resolve(path + ".fs");
-        bool hasVs = File.Exists(vs), hasFs = File.Exists(fs);
-        if (!hasVs && !hasFs)
+        string? vs = ContentFiles.Resolve(path + ".vs"), fs = ContentFiles.Resolve(path + ".fs");
+        if (vs is null && fs is null)
         {
             _log.Error($"Shader '{path}' not found (looked for {path}.vs and {path}.fs)");
             return null;
         }
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(hasVs ? vs! : _content.Resolve(LitPath + ".vs")!),
-                                                 File.ReadAllText(hasFs ? fs! : _content.Resolve(LitPath + ".fs")!));
+        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vs ?? ContentFiles.Resolve(LitPath + ".vs")!),
+                                                 File.ReadAllText(fs ?? ContentFiles.Resolve(LitPath + ".fs")!));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _log.Error($"Shader '{path}' did not compile; the standard surface is used instead");

@@ -11,14 +11,12 @@ namespace LittleOnes.Desktop.Rendering;
 /// </summary>
 public sealed class TextureLibrary : IDisposable
 {
-    private readonly ContentFiles _content;
     private readonly Log _log;
     private readonly Dictionary<string, Texture2D> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
 
-    public TextureLibrary(ContentFiles content, Log log)
+    public TextureLibrary(Log log)
     {
-        _content = content;
         _log = log;
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
@@ -30,8 +28,8 @@ public sealed class TextureLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(path)) return White;
         if (_files.TryGetValue(path, out var t)) return t;
-        var file = _content.Resolve(path);
-        if (file is null || !File.Exists(file))
+        var file = ContentFiles.Resolve(path, ".png", ".jpg");
+        if (file is null)
         {
             _log.Error($"Texture '{path}' not found");
             return _files[path] = White;
