@@ -34,6 +34,8 @@ public sealed class WindowScreenshots : IScreenshotTaker
     public void WritePending()
     {
         if (_pending.Count == 0) return;
+        // NOTE: what was drawn last may still wait in raylib's batch; the picture must include it.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         foreach (var path in _pending)
         {
