@@ -3,29 +3,43 @@ using System.Numerics;
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>
-/// Triangles ready for the GPU, three vertices each, no index list. Front faces wind counter-clockwise as
-/// seen from outside in the left-handed world, which the renderer's projection keeps counter-clockwise
-/// on screen.
+/// An indexed triangle list ready for the GPU. Front faces wind counter-clockwise as seen from outside in
+/// the left-handed world, which the renderer's projection keeps counter-clockwise on screen.
 /// </summary>
 public sealed class MeshData
 {
     public List<Vector3> Positions { get; } = new();
     public List<Vector3> Normals { get; } = new();
     public List<Vector2> TexCoords { get; } = new();
+
+    /// <summary>One per vertex, or none (then every vertex is white).</summary>
     public List<Color> Colors { get; } = new();
 
+    /// <summary>Three vertex indices per triangle.</summary>
+    public List<int> Indices { get; } = new();
+
     public int VertexCount => Positions.Count;
+    public int TriangleCount => Indices.Count / 3;
+
+    public int AddVertex(Vertex v)
+    {
+        Positions.Add(v.Position);
+        Normals.Add(v.Normal);
+        TexCoords.Add(v.TexCoord);
+        return Positions.Count - 1;
+    }
 
     /// <summary>Adds a triangle, ordering its corners so that it faces the side its normals point to.</summary>
-    public void AddTriangle(Vertex a, Vertex b, Vertex c)
+    public void AddTriangle(int a, int b, int c)
     {
-        var face = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+        var pa = Positions[a];
+        var face = Vector3.Cross(Positions[b] - pa, Positions[c] - pa);
         if (face.LengthSquared() < 1e-14f) return; // a degenerate sliver at a pole adds nothing visible
         // Counter-clockwise on screen in a left-handed frame means the plain cross product points inward.
-        if (Vector3.Dot(face, a.Normal + b.Normal + c.Normal) > 0) (b, c) = (c, b);
-        Add(a);
-        Add(b);
-        Add(c);
+        if (Vector3.Dot(face, Normals[a] + Normals[b] + Normals[c]) > 0) (b, c) = (c, b);
+        Indices.Add(a);
+        Indices.Add(b);
+        Indices.Add(c);
     }
 
     /// <summary>Appends <paramref name="source"/> moved by <paramref name="matrix"/>, its colours multiplied by <paramref name="tint"/>.</summary>
@@ -33,19 +47,22 @@ public sealed class MeshData
     {
         Matrix4x4.Invert(matrix, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        bool mirrored = matrix.GetDeterminant() < 0;
-        for (int i = 0; i < source.VertexCount; i += 3)
+        int offset = VertexCount;
+        for (int i = 0; i < source.VertexCount; i++)
         {
-            for (int k = 0; k < 3; k++)
-            {
-                // A mirroring matrix turns the winding around; swapping two corners turns it back.
-                int j = i + (mirrored && k > 0 ? 3 - k : k);
-                var n = Vector3.TransformNormal(source.Normals[j], normalMatrix);
-                Positions.Add(Vector3.Transform(source.Positions[j], matrix));
-                Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                TexCoords.Add(source.TexCoords[j]);
-                Colors.Add((source.Colors.Count > 0 ? source.Colors[j] : Color.White) * tint);
-            }
+            var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
+            Positions.Add(Vector3.Transform(source.Positions[i], matrix));
+            Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            TexCoords.Add(source.TexCoords[i]);
+            Colors.Add((source.Colors.Count > 0 ? source.Colors[i] : Color.White) * tint);
+        }
+        // A mirroring matrix turns the winding around; swapping two corners turns it back.
+        bool mirrored = matrix.GetDeterminant() < 0;
+        for (int i = 0; i < source.Indices.Count; i += 3)
+        {
+            Indices.Add(offset + source.Indices[i]);
+            Indices.Add(offset + source.Indices[mirrored ? i + 2 : i + 1]);
+            Indices.Add(offset + source.Indices[mirrored ? i + 1 : i + 2]);
         }
     }
 
@@ -63,13 +80,6 @@ public sealed class MeshData
         float r2 = 0;
         foreach (var p in Positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, center));
         return (center, MathF.Sqrt(r2));
-    }
-
-    private void Add(Vertex v)
-    {
-        Positions.Add(v.Position);
-        Normals.Add(v.Normal);
-        TexCoords.Add(v.TexCoord);
     }
 
     public readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 TexCoord);

@@ -8,16 +8,19 @@ namespace LittleOnes.Engine.Rendering;
 /// The geometry of each primitive shape, in object space, and of combined meshes. Sizes: box 1 on each
 /// side; sphere 1 across; cylinder and capsule 1 across and 2 tall; plane 10 by 10 in XZ facing up; quad
 /// 1 by 1 in XY facing -Z (towards a camera looking along +Z); cone 1 across and 1 tall, tip up. All are
-/// centred on the origin.
+/// centred on the origin. Round shapes come in three levels of detail.
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 24;
-    private const int Rings = 16;
-    private static readonly ConcurrentDictionary<PrimitiveShape, MeshData> Cache = new();
+    private static readonly ConcurrentDictionary<(PrimitiveShape, MeshDetail), MeshData> Cache = new();
 
     /// <summary>Shared, never to be changed.</summary>
-    public static MeshData Get(PrimitiveShape shape) => Cache.GetOrAdd(shape, Build);
+    public static MeshData Get(PrimitiveShape shape, MeshDetail detail = MeshDetail.High) =>
+        Cache.GetOrAdd((shape, detail), static key => Build(key.Item1, key.Item2));
+
+    /// <summary>The detail for an object about <paramref name="screenPixels"/> tall on screen.</summary>
+    public static MeshDetail DetailFor(float screenPixels) =>
+        screenPixels >= 90f ? MeshDetail.High : screenPixels >= 28f ? MeshDetail.Medium : MeshDetail.Low;
 
     /// <summary>The renderer's mesh in object space: its shape, or its parts combined.</summary>
     public static MeshData For(MeshRenderer renderer)
@@ -28,26 +31,27 @@ public static class PrimitiveMeshes
         return mesh;
     }
 
-    private static MeshData Build(PrimitiveShape shape)
+    private static MeshData Build(PrimitiveShape shape, MeshDetail detail)
     {
+        var (segments, rings) = detail switch { MeshDetail.Low => (8, 4), MeshDetail.Medium => (12, 8), _ => (24, 16) };
         var m = new MeshData();
         switch (shape)
         {
             case PrimitiveShape.Box: Box(m); break;
-            case PrimitiveShape.Sphere: Surface(m, Rings, (u, v) => SpherePoint(u, v, 0.5f, 0f)); break;
+            case PrimitiveShape.Sphere: Surface(m, segments, rings, (u, v) => SpherePoint(u, v, 0.5f, 0f)); break;
             case PrimitiveShape.Cylinder:
-                Surface(m, 1, (u, v) => SidePoint(u, v, 0.5f, 0.5f, -1f, 1f));
-                Disc(m, 1f, 0.5f, 1);
-                Disc(m, -1f, 0.5f, -1);
+                Surface(m, segments, 1, (u, v) => SidePoint(u, v, 0.5f, 0.5f, -1f, 1f));
+                Disc(m, segments, 1f, 0.5f, 1);
+                Disc(m, segments, -1f, 0.5f, -1);
                 break;
-            case PrimitiveShape.Capsule: Capsule(m); break;
+            case PrimitiveShape.Capsule: Capsule(m, segments, rings); break;
             case PrimitiveShape.Plane: Plane(m); break;
             case PrimitiveShape.Quad:
                 Face(m, new(-0.5f, -0.5f, 0), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ, 1);
                 break;
             case PrimitiveShape.Cone:
-                Surface(m, 1, (u, v) => SidePoint(u, v, 0.5f, 0f, -0.5f, 0.5f));
-                Disc(m, -0.5f, 0.5f, -1);
+                Surface(m, segments, 1, (u, v) => SidePoint(u, v, 0.5f, 0f, -0.5f, 0.5f));
+                Disc(m, segments, -0.5f, 0.5f, -1);
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, "no geometry for this shape");
         }
@@ -76,52 +80,50 @@ public static class PrimitiveMeshes
     /// <summary>A square of side <paramref name="size"/> from <paramref name="origin"/> along two edges.</summary>
     private static void Face(MeshData m, Vector3 origin, Vector3 right, Vector3 up, Vector3 normal, float size, Vector2 uv0 = default, float uvSize = 1f)
     {
-        var a = new Vertex(origin, normal, uv0);
-        var b = new Vertex(origin + right * size, normal, uv0 + new Vector2(uvSize, 0));
-        var c = new Vertex(origin + (right + up) * size, normal, uv0 + new Vector2(uvSize, uvSize));
-        var d = new Vertex(origin + up * size, normal, uv0 + new Vector2(0, uvSize));
+        int a = m.AddVertex(new(origin, normal, uv0));
+        int b = m.AddVertex(new(origin + right * size, normal, uv0 + new Vector2(uvSize, 0)));
+        int c = m.AddVertex(new(origin + (right + up) * size, normal, uv0 + new Vector2(uvSize, uvSize)));
+        int d = m.AddVertex(new(origin + up * size, normal, uv0 + new Vector2(0, uvSize)));
         m.AddTriangle(a, b, c);
         m.AddTriangle(a, c, d);
     }
 
-    private static void Disc(MeshData m, float y, float radius, int facing)
+    private static void Disc(MeshData m, int segments, float y, float radius, int facing)
     {
         var n = new Vector3(0, facing, 0);
-        var center = new Vertex(new(0, y, 0), n, new(0.5f, 0.5f));
-        for (int s = 0; s < Segments; s++)
-        {
-            m.AddTriangle(center, RimPoint(s, y, radius, n), RimPoint(s + 1, y, radius, n));
-        }
+        int center = m.AddVertex(new(new(0, y, 0), n, new(0.5f, 0.5f)));
+        int first = m.VertexCount;
+        for (int s = 0; s <= segments; s++) m.AddVertex(RimPoint(s / (float)segments, y, radius, n));
+        for (int s = 0; s < segments; s++) m.AddTriangle(center, first + s, first + s + 1);
     }
 
-    private static Vertex RimPoint(int s, float y, float radius, Vector3 normal)
+    private static Vertex RimPoint(float u, float y, float radius, Vector3 normal)
     {
-        float a = s * MathF.Tau / Segments;
+        float a = u * MathF.Tau;
         float x = MathF.Cos(a), z = MathF.Sin(a);
         return new(new(x * radius, y, z * radius), normal, new(0.5f + x * 0.5f, 0.5f + z * 0.5f));
     }
 
-    private static void Capsule(MeshData m)
+    private static void Capsule(MeshData m, int segments, int rings)
     {
-        Surface(m, Rings / 2, (u, v) => SpherePoint(u, v * 0.5f, 0.5f, 0.5f));
-        Surface(m, Rings / 2, (u, v) => SpherePoint(u, 0.5f + v * 0.5f, 0.5f, -0.5f));
-        Surface(m, 1, (u, v) => SidePoint(u, v, 0.5f, 0.5f, -0.5f, 0.5f));
+        Surface(m, segments, rings / 2, (u, v) => SpherePoint(u, v * 0.5f, 0.5f, 0.5f));
+        Surface(m, segments, rings / 2, (u, v) => SpherePoint(u, 0.5f + v * 0.5f, 0.5f, -0.5f));
+        Surface(m, segments, 1, (u, v) => SidePoint(u, v, 0.5f, 0.5f, -0.5f, 0.5f));
     }
 
-    /// <summary>A grid of quads over (u, v) in [0, 1]², u around the y axis.</summary>
-    private static void Surface(MeshData m, int rows, Func<float, float, Vertex> point)
+    /// <summary>A grid of quads over (u, v) in [0, 1]², u around the y axis, sharing the grid's vertices.</summary>
+    private static void Surface(MeshData m, int segments, int rows, Func<float, float, Vertex> point)
     {
+        int first = m.VertexCount;
+        for (int r = 0; r <= rows; r++)
+        for (int s = 0; s <= segments; s++)
+            m.AddVertex(point(s / (float)segments, r / (float)rows));
+        int Index(int r, int s) => first + r * (segments + 1) + s;
         for (int r = 0; r < rows; r++)
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
-            float u0 = s / (float)Segments, u1 = (s + 1) / (float)Segments;
-            float v0 = r / (float)rows, v1 = (r + 1) / (float)rows;
-            var a = point(u0, v0);
-            var b = point(u1, v0);
-            var c = point(u1, v1);
-            var d = point(u0, v1);
-            m.AddTriangle(a, b, c);
-            m.AddTriangle(a, c, d);
+            m.AddTriangle(Index(r, s), Index(r, s + 1), Index(r + 1, s + 1));
+            m.AddTriangle(Index(r, s), Index(r + 1, s + 1), Index(r + 1, s));
         }
     }
 

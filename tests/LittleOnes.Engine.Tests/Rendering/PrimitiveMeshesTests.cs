@@ -5,23 +5,22 @@ namespace LittleOnes.Engine.Tests.Rendering;
 
 public class PrimitiveMeshesTests
 {
-    public static TheoryData<PrimitiveShape> Shapes() => new(Enum.GetValues<PrimitiveShape>());
+    public static TheoryData<PrimitiveShape, MeshDetail> ShapesAndDetails()
+    {
+        var data = new TheoryData<PrimitiveShape, MeshDetail>();
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+            foreach (var detail in Enum.GetValues<MeshDetail>()) data.Add(shape, detail);
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void EveryTriangle_FacesOutwardAndWindsCounterClockwiseSeenFromOutside(PrimitiveShape shape)
+    [MemberData(nameof(ShapesAndDetails))]
+    public void EveryTriangle_FacesOutwardAndWindsCounterClockwiseSeenFromOutside(PrimitiveShape shape, MeshDetail detail)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
-        Assert.True(mesh.VertexCount > 0);
-        Assert.Equal(0, mesh.VertexCount % 3);
-        for (int i = 0; i < mesh.VertexCount; i += 3)
-        {
-            var a = mesh.Positions[i];
-            var face = Vector3.Cross(mesh.Positions[i + 1] - a, mesh.Positions[i + 2] - a);
-            var normal = mesh.Normals[i] + mesh.Normals[i + 1] + mesh.Normals[i + 2];
-            // In a left-handed frame, counter-clockwise seen from outside gives a cross product pointing in.
-            Assert.True(Vector3.Dot(face, normal) < 0, $"{shape}: triangle {i / 3} is wound the wrong way");
-        }
+        var mesh = PrimitiveMeshes.Get(shape, detail);
+        Assert.True(mesh.TriangleCount > 0);
+        Assert.True(mesh.VertexCount <= ushort.MaxValue);
+        AssertWoundOutward(mesh, 0, shape.ToString());
     }
 
     [Theory]
@@ -41,6 +40,26 @@ public class PrimitiveMeshesTests
         Assert.Equal(-new Vector3(x, y, z), min, new VectorComparer());
     }
 
+    [Theory]
+    [InlineData(PrimitiveShape.Sphere)]
+    [InlineData(PrimitiveShape.Capsule)]
+    [InlineData(PrimitiveShape.Cylinder)]
+    public void LowerDetail_HasFewerTriangles_AndTheSameSize(PrimitiveShape shape)
+    {
+        var low = PrimitiveMeshes.Get(shape, MeshDetail.Low);
+        var medium = PrimitiveMeshes.Get(shape, MeshDetail.Medium);
+        var high = PrimitiveMeshes.Get(shape, MeshDetail.High);
+        Assert.True(low.TriangleCount < medium.TriangleCount && medium.TriangleCount < high.TriangleCount);
+        Assert.Equal(high.Bounds().Radius, low.Bounds().Radius, 3);
+    }
+
+    [Theory]
+    [InlineData(5f, MeshDetail.Low)]
+    [InlineData(40f, MeshDetail.Medium)]
+    [InlineData(400f, MeshDetail.High)]
+    public void DetailFor_GrowsWithSizeOnScreen(float pixels, MeshDetail expected) =>
+        Assert.Equal(expected, PrimitiveMeshes.DetailFor(pixels));
+
     [Fact]
     public void Quad_FacesACameraLookingAlongPlusZ_AndPlaneFacesUp()
     {
@@ -55,17 +74,26 @@ public class PrimitiveMeshesTests
         renderer.Parts.Add(new MeshPart { Shape = PrimitiveShape.Box, Position = new Vector3(0, 2, 0), Tint = Color.Red });
         renderer.Parts.Add(new MeshPart { Shape = PrimitiveShape.Box, Scale = new Vector3(-1, 1, 1) });
         var mesh = PrimitiveMeshes.For(renderer);
-        int box = PrimitiveMeshes.Get(PrimitiveShape.Box).VertexCount;
+        var box = PrimitiveMeshes.Get(PrimitiveShape.Box);
 
-        Assert.Equal(2 * box, mesh.VertexCount);
-        Assert.All(mesh.Positions.Take(box), p => Assert.InRange(p.Y, 1.5f, 2.5f));
-        Assert.All(mesh.Colors.Take(box), c => Assert.Equal(Color.Red, c));
-        Assert.All(mesh.Colors.Skip(box), c => Assert.Equal(Color.White, c));
-        for (int i = box; i < mesh.VertexCount; i += 3)
+        Assert.Equal(2 * box.VertexCount, mesh.VertexCount);
+        Assert.Equal(2 * box.TriangleCount, mesh.TriangleCount);
+        Assert.All(mesh.Positions.Take(box.VertexCount), p => Assert.InRange(p.Y, 1.5f, 2.5f));
+        Assert.All(mesh.Colors.Take(box.VertexCount), c => Assert.Equal(Color.Red, c));
+        Assert.All(mesh.Colors.Skip(box.VertexCount), c => Assert.Equal(Color.White, c));
+        Assert.All(mesh.Indices.Skip(box.Indices.Count), i => Assert.InRange(i, box.VertexCount, mesh.VertexCount - 1));
+        AssertWoundOutward(mesh, box.TriangleCount, "mirrored part");
+    }
+
+    private static void AssertWoundOutward(MeshData mesh, int firstTriangle, string what)
+    {
+        for (int t = firstTriangle; t < mesh.TriangleCount; t++)
         {
-            var a = mesh.Positions[i];
-            var face = Vector3.Cross(mesh.Positions[i + 1] - a, mesh.Positions[i + 2] - a);
-            Assert.True(Vector3.Dot(face, mesh.Normals[i]) < 0);
+            int a = mesh.Indices[t * 3], b = mesh.Indices[t * 3 + 1], c = mesh.Indices[t * 3 + 2];
+            var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            var normal = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            // In a left-handed frame, counter-clockwise seen from outside gives a cross product pointing in.
+            Assert.True(Vector3.Dot(face, normal) < 0, $"{what}: triangle {t} is wound the wrong way");
         }
     }
 

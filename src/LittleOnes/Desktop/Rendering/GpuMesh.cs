@@ -4,14 +4,21 @@ using Raylib_cs;
 
 namespace LittleOnes.Desktop.Rendering;
 
-/// <summary>Triangles living on the GPU, uploaded from a <see cref="MeshData"/>; the CPU copy is not kept.</summary>
+/// <summary>
+/// Triangles living on the GPU, uploaded from a <see cref="MeshData"/>. Only the index list stays in
+/// memory: raylib decides from it whether to draw indexed.
+/// </summary>
 public sealed unsafe class GpuMesh : IDisposable
 {
     private Mesh _mesh;
 
+    /// <summary>raylib indexes with 16 bits.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
     public GpuMesh(MeshData data)
     {
         int n = data.VertexCount;
+        if (n > MaxVertices) throw new ArgumentException($"a mesh of {n} vertices is more than {MaxVertices}", nameof(data));
         var positions = new float[n * 3];
         var normals = new float[n * 3];
         var uvs = new float[n * 2];
@@ -34,11 +41,15 @@ public sealed unsafe class GpuMesh : IDisposable
         Center = center;
         Radius = radius;
         VertexCount = n;
+        int indexCount = data.Indices.Count;
+        // Allocated by raylib, so that raylib's UnloadMesh frees it.
+        var indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(1, indexCount) * sizeof(ushort)));
+        for (int i = 0; i < indexCount; i++) indices[i] = (ushort)data.Indices[i];
 
         fixed (float* pp = positions, pn = normals, pt = uvs)
         fixed (byte* pc = colors)
         {
-            _mesh = new Mesh { VertexCount = n, TriangleCount = n / 3, Vertices = pp, Normals = pn, TexCoords = pt, Colors = colors is null ? null : pc };
+            _mesh = new Mesh { VertexCount = n, TriangleCount = indexCount / 3, Vertices = pp, Normals = pn, TexCoords = pt, Colors = colors is null ? null : pc, Indices = indices };
             Raylib.UploadMesh(ref _mesh, false);
             // NOTE: the arrays are pinned only here; raylib must never see these pointers again.
             _mesh.Vertices = null;

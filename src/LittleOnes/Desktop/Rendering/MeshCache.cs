@@ -4,23 +4,23 @@ using LittleOnes.Engine.Rendering;
 namespace LittleOnes.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the primitive shapes (one each, shared) and of combined meshes (one per renderer,
-/// built the first time it is drawn: parts changed later are not seen).
+/// GPU copies of the primitive shapes (one per shape and detail, shared) and of combined meshes (one per
+/// renderer, at full detail, built the first time it is drawn: parts changed later are not seen).
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<PrimitiveShape, GpuMesh> _primitives = new();
+    private readonly Dictionary<(PrimitiveShape, MeshDetail), GpuMesh> _primitives = new();
     private readonly Dictionary<MeshRenderer, GpuMesh> _combined = new(ReferenceEqualityComparer.Instance);
 
-    public GpuMesh Primitive(PrimitiveShape shape)
+    public GpuMesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.High)
     {
-        if (!_primitives.TryGetValue(shape, out var mesh)) _primitives[shape] = mesh = new GpuMesh(PrimitiveMeshes.Get(shape));
+        if (!_primitives.TryGetValue((shape, detail), out var mesh)) _primitives[(shape, detail)] = mesh = new GpuMesh(PrimitiveMeshes.Get(shape, detail));
         return mesh;
     }
 
-    public GpuMesh For(MeshRenderer renderer)
+    public GpuMesh For(MeshRenderer renderer, MeshDetail detail = MeshDetail.High)
     {
-        if (renderer.Parts.Count == 0) return Primitive(renderer.Shape);
+        if (renderer.Parts.Count == 0) return Primitive(renderer.Shape, detail);
         if (!_combined.TryGetValue(renderer, out var mesh)) _combined[renderer] = mesh = new GpuMesh(PrimitiveMeshes.For(renderer));
         return mesh;
     }

@@ -24,11 +24,17 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly TextureLibrary _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
+    private readonly DynamicBatcher _dynamics = new();
     private readonly HashSet<ShaderProgram> _preparedThisPass = new(ReferenceEqualityComparer.Instance);
     // One pass per camera being drawn; a camera drawn from inside another's callbacks gets the next one.
     private readonly List<Pass> _passes = new();
     private int _depth;
     private RlMaterial _material;
+
+    // The view that decides levels of detail: each camera's own while it draws.
+    private Matrix4x4 _detailView;
+    private float _detailPixelsPerUnit;
+    private bool _detailOrthographic;
 
     public SceneRenderer(World world)
     {
@@ -49,6 +55,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _meshes.FreeDestroyed();
         _statics.Update(_scene);
         var cameras = _scene.CamerasInDrawOrder();
+        // Merged moving meshes are cut once a frame, for the main view.
+        if ((Camera.Main(_world) ?? cameras.FirstOrDefault(c => c.TargetTexture is null)) is { } main)
+            UseDetailView(main, main.WorldToCameraMatrix, main.ProjectionMatrix, main.PixelSize.Y);
+        _dynamics.Update(_scene, DetailOf);
         if (!cameras.Any(c => c.TargetTexture is null)) Raylib.ClearBackground(RlColor.Black);
         foreach (var camera in cameras) Render(camera);
     }
@@ -85,7 +95,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         foreach (var r in _scene.Meshes)
         {
             if (!OnLayer(r.Owner, mask)) continue;
-            if (_statics.IsMerged(r))
+            if (_statics.IsMerged(r) || _dynamics.IsMerged(r))
             {
                 pass.Drawn.Add(r.Owner);
                 continue;
@@ -124,6 +134,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         int vx = (int)(vp.X * width), vy = (int)(vp.Y * height), vw = Math.Max(1, (int)(vp.Z * width)), vh = Math.Max(1, (int)(vp.W * height));
         Rlgl.Viewport(vx, vy, vw, vh);
         Clear(camera, vx, vy, vw, vh);
+        UseDetailView(camera, worldToCamera, projection, vh);
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToCamera));
@@ -132,9 +143,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.SetCullFace(_settings.InvertCulling ? 0 : 1); // 0 culls front faces, 1 back faces
         _preparedThisPass.Clear();
 
-        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
         var eye = camera.EyePosition;
         DrawOpaque(pass, camera.CullingMask, worldToCamera, eye);
+        // The sky goes after the opaque world: the depth test then spares every pixel already covered.
+        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
         DrawTransparent(pass, eye);
 
         Rlgl.DrawRenderBatchActive();
@@ -175,7 +187,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         float radius = Math.Max(camera.NearClip * 4f, 1f);
-        DrawMesh(_meshes.Primitive(PrimitiveShape.Sphere), sky, EngineColor.White,
+        DrawMesh(_meshes.Primitive(PrimitiveShape.Sphere, MeshDetail.Medium).Mesh, sky, EngineColor.White,
             panorama ? _textures.Get(material!.Texture) : _textures.White,
             Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
         Rlgl.EnableBackfaceCulling();
@@ -186,11 +198,20 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         foreach (var batch in _statics.Batches)
         {
-            if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Mesh.Center, batch.Mesh.Radius)) continue;
+            if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Center, batch.Radius)) continue;
             var program = _shaders.Get(batch.Shader);
             Prepare(program, eye);
             program.Set("lit", batch.Lit ? 1 : 0);
-            DrawMesh(batch.Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
+            // Detail for a prop of about one unit at the patch's nearest point.
+            var detail = PrimitiveMeshes.DetailFor(PixelsAcross(1f, Vector3.Transform(batch.Center, _detailView).Z - batch.Radius));
+            DrawMesh(batch.Levels[(int)detail].Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
+        }
+        foreach (var chunk in _dynamics.Chunks)
+        {
+            if (((mask >> chunk.Layer) & 1) == 0) continue;
+            Prepare(_shaders.Lit, eye);
+            _shaders.Lit.Set("lit", chunk.Lit ? 1 : 0);
+            DrawMesh(chunk.Mesh, _shaders.Lit, EngineColor.White, _textures.Get(chunk.Texture), Matrix4x4.Identity);
         }
         pass.Transparent.Clear();
         foreach (var r in pass.Visible)
@@ -226,7 +247,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Prepare(program, eye);
         program.Set("lit", mat.Lit ? 1 : 0);
         int extra = BindProperties(program, mat);
-        DrawMesh(_meshes.For(r), program, mat.Color, _textures.Get(mat.Texture), r.Transform.LocalToWorld);
+        DrawMesh(_meshes.For(r, DetailOf(r)).Mesh, program, mat.Color, _textures.Get(mat.Texture), r.Transform.LocalToWorld);
         for (int i = 1; i <= extra; i++) _material.Maps[i].Texture = default;
     }
 
@@ -237,8 +258,28 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         program.Set("lit", 0);
         Rlgl.DisableBackfaceCulling();
         var size = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
-        DrawMesh(_meshes.Primitive(PrimitiveShape.Quad), program, s.Color, _textures.Get(s.Sprite), size * s.Transform.LocalToWorld);
+        DrawMesh(_meshes.Primitive(PrimitiveShape.Quad).Mesh, program, s.Color, _textures.Get(s.Sprite), size * s.Transform.LocalToWorld);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void UseDetailView(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection, float viewportPixelsHigh)
+    {
+        _detailView = worldToCamera;
+        _detailPixelsPerUnit = projection.M22 * viewportPixelsHigh * 0.5f;
+        _detailOrthographic = camera.Orthographic;
+    }
+
+    /// <summary>How many pixels tall something of <paramref name="size"/> world units looks at <paramref name="depth"/> in front of the eye.</summary>
+    private float PixelsAcross(float size, float depth) =>
+        _detailOrthographic ? size * _detailPixelsPerUnit : size * _detailPixelsPerUnit / MathF.Max(depth, 0.01f);
+
+    private MeshDetail DetailOf(MeshRenderer r)
+    {
+        var full = _meshes.For(r);
+        var m = r.Transform.LocalToWorld;
+        float radius = full.Radius * MaxScale(m);
+        float depth = Vector3.Transform(Vector3.Transform(full.Center, m), _detailView).Z - radius;
+        return PrimitiveMeshes.DetailFor(PixelsAcross(2f * radius, depth));
     }
 
     /// <summary>Named textures go to material slots 1 and up, named matrices straight to their uniforms. Returns the slots used.</summary>
@@ -276,12 +317,12 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         program.Set("fogRange", new Vector2(_settings.FogStart, _settings.FogEnd));
     }
 
-    private void DrawMesh(GpuMesh mesh, ShaderProgram program, EngineColor color, Texture2D texture, Matrix4x4 model)
+    private void DrawMesh(Mesh mesh, ShaderProgram program, EngineColor color, Texture2D texture, Matrix4x4 model)
     {
         _material.Shader = program.Shader;
         _material.Maps[0].Color = ToRl(color);
         _material.Maps[0].Texture = texture;
-        Raylib.DrawMesh(mesh.Mesh, _material, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
 
     private static bool OnLayer(SceneObject obj, int mask) => ((mask >> (obj.Layer & 31)) & 1) != 0;
@@ -307,6 +348,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     public void Dispose()
     {
         _statics.Dispose();
+        _dynamics.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();

@@ -1,0 +1,39 @@
+using LittleOnes.Desktop;
+using LittleOnes.Desktop.Rendering;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Scenes;
+using Raylib_cs;
+
+namespace LittleOnes.RenderBench;
+
+/// <summary>The game's own frame over a stress scene: the loop, the world's components, the renderer and the canvas painter.</summary>
+public sealed class GameFrames : IDisposable
+{
+    private readonly GameLoop _loop;
+    private readonly SceneRenderer _renderer;
+    private readonly UiPainter _painter = new();
+
+    public GameFrames(int count, bool moving)
+    {
+        var world = new World();
+        _loop = new GameLoop(world);
+        world.Scenes.Register("Stress", new DelegateSceneSource(() => StressScene.Build(count, moving)));
+        world.Scenes.Open("Stress");
+        _renderer = new SceneRenderer(world);
+    }
+
+    public void Frame() => _loop.Frame(1.0 / 60.0, () =>
+    {
+        Raylib.BeginDrawing();
+        _renderer.RenderFrame();
+        _painter.Paint(_loop.World, _loop.ScreenSize);
+        Raylib.EndDrawing();
+    });
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _renderer.Dispose();
+    }
+}

@@ -1,0 +1,58 @@
+using LittleOnes.Bench;
+using LittleOnes.Engine.Rendering;
+using LittleOnes.RenderBench;
+using Raylib_cs;
+
+// Usage (needs a display; under Xvfb: DISPLAY=:99):
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- --shot DIR]
+// Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
+// against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
+// lowest detail (the cheapest a loop of one draw call per primitive can be). With --shot, saves one frame
+// of each case as a PNG. No multisampling: a software rasteriser would spend most of the frame on it.
+const int Frames = 300;
+string? shotFolder = args.Length == 2 && args[0] == "--shot" ? args[1] : null;
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.InitWindow(1280, 720, "Little Ones render benchmark");
+Raylib.SetTargetFPS(0);
+#if DEBUG
+Console.WriteLine("WARNING: Debug build; figures mean little. Use -c Release.");
+#endif
+Console.WriteLine($".NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, "
+                  + $"{Environment.ProcessorCount} logical processors, OpenGL through {Rlgl.GetVersion()}, window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+
+Timings Time(string label, Action frame, string shotName)
+{
+    Timings.WarmUp(frame);
+    if (shotFolder is not null)
+    {
+        Directory.CreateDirectory(shotFolder);
+        Raylib.TakeScreenshot(shotName); // NOTE: raylib writes it to the working directory
+        frame();
+        File.Move(shotName, Path.Combine(shotFolder, shotName), overwrite: true);
+    }
+    var t = new Timings(Frames);
+    for (int i = 0; i < Frames; i++) t.Measure(frame);
+    Console.WriteLine($"  {label,-44} {t.Summary()}");
+    return t;
+}
+
+void Compare(string title, int count, bool moving)
+{
+    Console.WriteLine();
+    Console.WriteLine($"== {title}");
+    string name = title.Split(':')[0];
+    Timings ours;
+    using (var game = new GameFrames(count, moving)) ours = Time("game renderer", game.Frame, $"{name}-game.png");
+    foreach (var detail in new[] { MeshDetail.High, MeshDetail.Low })
+    {
+        Timings bare;
+        using (var loop = new BareLoop(count, moving, texts: moving, detail))
+            bare = Time($"bare raylib loop, {detail.ToString().ToLowerInvariant()}-detail meshes", loop.Frame, $"{name}-bare-{detail}.png");
+        Console.WriteLine($"  {"ratio game / bare (" + detail.ToString().ToLowerInvariant() + ")",-44} median {ours.Median / bare.Median:F2}x, p99 {ours.Percentile(99) / bare.Percentile(99):F2}x");
+    }
+}
+
+Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
+Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+Raylib.CloseWindow();
