@@ -1,11 +1,12 @@
+using System.Runtime.InteropServices;
 using LittleOnes.Engine.Headless;
 
 namespace LittleOnes;
 
 /// <summary>
 /// The game without a window or GPU: fixed frames of 1/60 s, as fast as the processor allows. A run with
-/// a play script ends with the script; one without runs until the game quits or Ctrl+C stops it. Progress
-/// is saved either way.
+/// a play script ends with the script; one without runs until the game quits, or Ctrl+C (or a SIGTERM)
+/// stops it. Progress is saved either way.
 /// </summary>
 public static class HeadlessApp
 {
@@ -13,22 +14,17 @@ public static class HeadlessApp
     {
         using var host = new GameHost(options);
         if (!host.Start()) return 1;
-        var interrupted = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var interrupted = new CancellationTokenSource();
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            // The run ends after the frame in progress, so that progress is saved.
+            context.Cancel = true;
             interrupted.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            if (host.Script is null) host.Log.Info("Running headless; Ctrl+C stops");
-            while (!host.Finished && !interrupted.IsCancellationRequested) host.Frame(HeadlessRunner.DefaultFrameDuration);
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        if (host.Script is null) host.Log.Info("Running headless; Ctrl+C stops");
+        while (!host.Finished && !interrupted.IsCancellationRequested) host.Frame(HeadlessRunner.DefaultFrameDuration);
         return host.ExitCode;
     }
 }

@@ -23,14 +23,14 @@ public sealed class DesktopWindow
 
     public static int Run(LaunchOptions options)
     {
+        // NOTE: raylib goes on after GLFW fails to start and then crashes; without a display, stop first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return NoWindow();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened (no display?). Use --headless to run without one.");
-            return 3;
-        }
+        if (!Raylib.IsWindowReady()) return NoWindow();
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
@@ -78,6 +78,12 @@ public sealed class DesktopWindow
             audio.Update();
         }
         return host.ExitCode;
+    }
+
+    private static int NoWindow()
+    {
+        Console.Error.WriteLine("error: no window can be opened (no display); use --headless to run without one");
+        return 3;
     }
 
     private static void HandleWindowKeys(WindowScreenshots screenshots, string dataFolder)
