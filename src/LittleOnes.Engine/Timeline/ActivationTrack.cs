@@ -14,6 +14,7 @@ public sealed class ActivationTrack : TimelineTrack
 
     public bool IsActiveAt(double time, double duration)
     {
+        time += TrackPlayback.Tolerance;
         foreach (var i in Intervals)
             if (time >= i.Start && (time < i.End || i.End >= duration)) return true;
         return false;

@@ -25,6 +25,7 @@ public sealed class CaptionTrack : TimelineTrack
     /// <summary>Index of the line showing at that time, or -1.</summary>
     public int LineAt(double time)
     {
+        time += TrackPlayback.Tolerance;
         for (int i = Lines.Count - 1; i >= 0; i--)
             if (time >= Lines[i].Start && time < Lines[i].End) return i;
         return -1;

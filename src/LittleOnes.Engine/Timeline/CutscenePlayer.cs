@@ -82,7 +82,7 @@ public sealed class CutscenePlayer : Component
     {
         // The frame that started the play has shown its first moment already.
         if (!IsPlaying || World.Time.FrameCount == _startedOnFrame) return;
-        MoveTo(_time + World.Time.DeltaTime, seek: false, _generation);
+        MoveTo(_time + World.Time.ScaledFrame, seek: false, _generation);
     }
 
     private void Seek(double time)
@@ -114,8 +114,8 @@ public sealed class CutscenePlayer : Component
 
     private void MoveTo(double time, bool seek, int generation)
     {
-        bool reachesEnd = time >= Duration;
-        _time = Math.Min(time, Duration);
+        bool reachesEnd = time >= Duration - TrackPlayback.Tolerance;
+        _time = reachesEnd ? Duration : time;
         foreach (var p in _playbacks)
         {
             p.Evaluate(_time, seek);

@@ -7,9 +7,6 @@ namespace LittleOnes.Engine.Timeline;
 /// </summary>
 internal abstract class KeyedPlayback<TKey> : TrackPlayback
 {
-    // Rounding of summed frame durations must not hold a key back by a frame.
-    private const double Tolerance = 1e-9;
-
     private readonly IReadOnlyList<TKey> _keys;
     private int _next;
 

@@ -3,6 +3,9 @@ namespace LittleOnes.Engine.Timeline;
 /// <summary>A track bound to the objects of one play of a timeline.</summary>
 internal abstract class TrackPlayback
 {
+    /// <summary>Seconds of slack when a moment is compared: sums of frame durations drift by rounding.</summary>
+    public const double Tolerance = 1e-9;
+
     /// <summary>Set when the player moved on to another timeline or stopped; a key that caused it ends the pass.</summary>
     public bool Detached { get; set; }
 
