@@ -14,17 +14,19 @@ namespace LittleOnes.Engine;
 /// <item><see cref="OnCreate"/>: once, the first time the object is active in an attached hierarchy.
 ///   A scene load builds every object and resolves every reference first, then calls OnCreate and
 ///   OnEnabled object by object in tree order (parents before children, children in order, components
-///   in the order they were added). An object created or loaded inactive gets OnCreate only when it is
+///   in the order they were added); every object switching on is already active, so a creation call can
+///   find the others. An object created or loaded inactive gets OnCreate only when it is
 ///   first activated. A component added at run time to an active object gets OnCreate (and OnEnabled)
 ///   during the add call; a copied template gets them during the copy call.</item>
 /// <item><see cref="OnEnabled"/>: right after OnCreate, and whenever the component becomes enabled on an
 ///   active object again (its flag set, or the object or a parent switched on).</item>
 /// <item><see cref="OnStart"/>: once, before the first frame step in which the component is enabled on an
-///   active object. Components made during a frame start in the next frame.</item>
-/// <item>Each frame, in this order: host messages posted to the main thread; time advances; zero or more
-///   physics steps (<see cref="OnPhysicsStep"/> then the simulation, which sends
-///   <see cref="OnTriggerEntered"/>, <see cref="OnTriggerStayed"/> and <see cref="OnTriggerLeft"/>);
-///   pending OnStart calls; <see cref="OnFrame"/>; scheduled calls that are due; routines that may resume;
+///   active object, and before any of its per-frame callbacks. Components made during a frame start in the
+///   next frame; until then none of their per-frame callbacks run.</item>
+/// <item>Each frame, in this order: host messages posted to the main thread; time advances; when the frame
+///   has physics steps, pending OnStart calls, then the steps (<see cref="OnPhysicsStep"/> then the
+///   simulation, which sends <see cref="OnTriggerEntered"/>, <see cref="OnTriggerStayed"/> and
+///   <see cref="OnTriggerLeft"/>); pending OnStart calls; <see cref="OnFrame"/>; scheduled calls that are due; routines that may resume;
 ///   <see cref="OnLateFrame"/>; then, when a window draws, <see cref="OnWillRender"/> for drawn objects and
 ///   <see cref="OnGui"/>; last, objects destroyed this frame go, and a requested scene load replaces the
 ///   open scene.</item>

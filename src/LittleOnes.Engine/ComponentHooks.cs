@@ -16,6 +16,8 @@ internal static class ComponentHooks
 
     private static readonly ConcurrentDictionary<Type, bool[]> Cache = new();
 
+    public static string Name(int hook) => MethodNames[hook];
+
     public static bool[] For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var flags = new bool[Count];

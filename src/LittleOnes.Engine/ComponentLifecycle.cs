@@ -33,29 +33,44 @@ internal sealed class ComponentLifecycle
     }
 
     /// <summary>Recomputes active-in-hierarchy below <paramref name="obj"/> and makes the calls that follow from it.</summary>
-    public void RefreshActivation(SceneObject obj)
+    public void RefreshActivation(SceneObject obj) => RefreshActivation([obj]);
+
+    /// <summary>
+    /// Recomputes active-in-hierarchy below each of <paramref name="objects"/>, all of them first, then makes
+    /// the calls in tree order: a creation call can already find every object that is switching on with it.
+    /// </summary>
+    public void RefreshActivation(IReadOnlyList<SceneObject> objects)
     {
-        bool parentActive = obj.Parent is { } p ? p.ActiveInHierarchy : obj.World is not null;
-        Propagate(obj, parentActive);
+        var changed = new List<(SceneObject Obj, bool Active)>();
+        foreach (var obj in objects)
+        {
+            bool parentActive = obj.Parent is { } p ? p.ActiveInHierarchy : obj.World is not null;
+            Mark(obj, parentActive, changed);
+        }
+        foreach (var (obj, active) in changed)
+        {
+            var components = obj.Components;
+            if (components.Count == 0) continue;
+            foreach (var c in components.ToArray())
+            {
+                // A callback may have switched the object again, and made its calls then; only act while the state still holds.
+                if (obj.ActiveInHierarchy != active) break;
+                if (active) Activate(c);
+                else Deactivate(c, objectSwitchedOff: true);
+            }
+        }
     }
 
-    private void Propagate(SceneObject obj, bool parentActive)
+    private static void Mark(SceneObject obj, bool parentActive, List<(SceneObject, bool)> changed)
     {
         bool now = parentActive && obj.ActiveSelf && !obj.IsDestroyed && obj.World is not null;
         if (now != obj.ActiveInHierarchy)
         {
             obj.SetActiveInHierarchy(now);
-            var components = obj.Components.ToArray();
-            foreach (var c in components)
-            {
-                // A callback may have switched the object again; only act while the state still holds.
-                if (obj.ActiveInHierarchy != now) break;
-                if (now) Activate(c);
-                else Deactivate(c, objectSwitchedOff: true);
-            }
+            changed.Add((obj, now));
         }
-        if (obj.ChildCount == 0) return;
-        foreach (var child in obj.Children.ToArray()) Propagate(child, obj.ActiveInHierarchy);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) Mark(children[i], now, changed);
     }
 
     private void Activate(Component c)
@@ -64,7 +79,7 @@ internal sealed class ComponentLifecycle
         if (!c.Created)
         {
             c.Created = true;
-            _world.Invoke(c, nameof(Component.OnCreate), c.OnCreate);
+            Call(c, Stage.OnCreate);
         }
         if (c.Enabled && !c.Live && c.Owner.ActiveInHierarchy && !c.IsDestroyed) Enable(c);
     }
@@ -76,7 +91,7 @@ internal sealed class ComponentLifecycle
         for (int i = 0; i < ComponentHooks.Count; i++)
             if (hooks[i]) Lists[i].Add(c);
         if (!c.Started) _pendingStart.Add(c);
-        _world.Invoke(c, nameof(Component.OnEnabled), c.OnEnabled);
+        Call(c, Stage.OnEnabled);
     }
 
     private void Deactivate(Component c, bool objectSwitchedOff)
@@ -85,7 +100,7 @@ internal sealed class ComponentLifecycle
         {
             c.Live = false;
             foreach (var list in Lists) list.Remove(c);
-            _world.Invoke(c, nameof(Component.OnDisabled), c.OnDisabled);
+            Call(c, Stage.OnDisabled);
         }
         if (objectSwitchedOff) RoutineRunner.StopAll(c);
     }
@@ -102,7 +117,7 @@ internal sealed class ComponentLifecycle
             {
                 if (c.Started || !c.Live || c.IsDestroyed) continue;
                 c.Started = true;
-                _world.Invoke(c, nameof(Component.OnStart), c.OnStart);
+                Call(c, Stage.OnStart);
             }
         }
     }
@@ -138,8 +153,28 @@ internal sealed class ComponentLifecycle
         if (c.IsDestroyed) return;
         CallScheduler.CancelAll(c);
         RoutineRunner.StopAll(c);
-        if (c.Created) _world.Invoke(c, nameof(Component.OnDestroyed), c.OnDestroyed);
+        if (c.Created) Call(c, Stage.OnDestroyed);
         c.IsDestroyed = true;
+    }
+
+    // The stage names are the callbacks' names, which is what a fault report shows.
+    private enum Stage { OnCreate, OnEnabled, OnStart, OnDisabled, OnDestroyed }
+
+    /// <summary>Makes one lifecycle call, logging and absorbing anything it throws; no delegate per call.</summary>
+    private void Call(Component c, Stage stage)
+    {
+        try
+        {
+            switch (stage)
+            {
+                case Stage.OnCreate: c.OnCreate(); break;
+                case Stage.OnEnabled: c.OnEnabled(); break;
+                case Stage.OnStart: c.OnStart(); break;
+                case Stage.OnDisabled: c.OnDisabled(); break;
+                default: c.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e) { _world.ReportFault(c, stage.ToString(), e); }
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> into)

@@ -32,15 +32,32 @@ internal sealed class ComponentList
         _holes++;
     }
 
-    /// <summary>Calls <paramref name="action"/> on every member present when the pass began and still present when reached.</summary>
-    public void ForEach(Action<Component> action)
+    /// <summary>
+    /// Makes this list's callback on every started member present when the pass began and still present
+    /// when reached. A member that has not had its start call yet waits for it, so no per-frame callback
+    /// ever comes before OnStart. A throwing member is logged and the pass goes on.
+    /// </summary>
+    public void Run(World world)
     {
         if (_holes > _count / 4) Compact();
         int end = _count;
         for (int i = 0; i < end; i++)
         {
             var c = _items[i];
-            if (c is not null) action(c);
+            if (c is null || !c.Started) continue;
+            // Direct virtual calls rather than a delegate per member: this loop runs for every component every frame.
+            try
+            {
+                switch (_hook)
+                {
+                    case ComponentHooks.Frame: c.OnFrame(); break;
+                    case ComponentHooks.LateFrame: c.OnLateFrame(); break;
+                    case ComponentHooks.PhysicsStep: c.OnPhysicsStep(); break;
+                    case ComponentHooks.WillRender: c.OnWillRender(); break;
+                    default: c.OnGui(); break;
+                }
+            }
+            catch (Exception e) { world.ReportFault(c, ComponentHooks.Name(_hook), e); }
         }
     }
 

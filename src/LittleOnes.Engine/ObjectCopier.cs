@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Reflection;
+using LittleOnes.Engine.Bindings;
 
 namespace LittleOnes.Engine;
 
 /// <summary>
 /// Deep-copies an object tree with its components. References that point inside the copied tree are
-/// moved to the copies; references outside it stay as they are. Arrays and lists are copied so that a
-/// copy never shares a mutable collection with its template.
+/// moved to the copies; references outside it stay as they are. Arrays, lists and event wirings are
+/// copied so that a copy never shares a mutable collection with its template.
 /// </summary>
 internal static class ObjectCopier
 {
@@ -60,6 +61,14 @@ internal static class ObjectCopier
                 return map.TryGetValue(eo, out var mapped) ? mapped : eo;
             case Transform tr:
                 return map.TryGetValue(tr.Owner, out var o) ? ((SceneObject)o).Transform : tr;
+            case BindingList bindings:
+                // The scene's wiring is copied with the object; listeners added by code stay with the original.
+                var bindingsCopy = new BindingList();
+                foreach (var b in bindings.Items) bindingsCopy.Add((Binding)RemapValue(b, map)!);
+                return bindingsCopy;
+            case Binding binding:
+                var target = binding.Target is { } t && map.TryGetValue(t, out var mappedTarget) ? (SceneObject)mappedTarget : binding.Target;
+                return new Binding(target, binding.ComponentType, binding.Method, RemapValue(binding.Argument, map)) { PassEventValue = binding.PassEventValue };
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 for (int i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(RemapValue(arrayCopy.GetValue(i), map), i);

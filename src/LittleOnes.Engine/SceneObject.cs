@@ -137,6 +137,13 @@ public sealed class SceneObject : EngineObject
     {
         if (component.Owner is not null) throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.Owner.Path}'");
         component.Owner = this;
+        if (IsDestroyed)
+        {
+            // A stale reference must not bring a destroyed object back to life: the component is born gone.
+            component.IsDestroyed = true;
+            World?.Log.Error($"{component.GetType().Name} was not added: '{Path}' has been destroyed");
+            return component;
+        }
         _components.Add(component);
         World?.Lifecycle.ComponentAdded(component);
         return component;

@@ -20,7 +20,6 @@ public sealed class World
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly Dictionary<Type, object> _services = new();
-    private readonly Action<Component> _callFrame, _callLateFrame, _callPhysics, _callWillRender, _callGui;
 
     public World(Log? log = null, int? randomSeed = null)
     {
@@ -30,11 +29,6 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Scheduler = new CallScheduler(this);
         Scenes = new SceneManager(this);
-        _callFrame = c => Invoke(c, nameof(Component.OnFrame), c.OnFrame);
-        _callLateFrame = c => Invoke(c, nameof(Component.OnLateFrame), c.OnLateFrame);
-        _callPhysics = c => Invoke(c, nameof(Component.OnPhysicsStep), c.OnPhysicsStep);
-        _callWillRender = c => Invoke(c, nameof(Component.OnWillRender), c.OnWillRender);
-        _callGui = c => Invoke(c, nameof(Component.OnGui), c.OnGui);
     }
 
     public GameTime Time { get; } = new();
@@ -72,10 +66,12 @@ public sealed class World
         }
 
         int steps = Time.BeginFrame(realSeconds);
+        // Components made since the last frame start before their first physics step.
+        if (steps > 0) Lifecycle.RunPendingStarts();
         for (int i = 0; i < steps; i++)
         {
             Time.InPhysicsStep = true;
-            Lifecycle.Lists[ComponentHooks.PhysicsStep].ForEach(_callPhysics);
+            Lifecycle.Lists[ComponentHooks.PhysicsStep].Run(this);
             try { PhysicsStepped?.Invoke(); }
             catch (Exception e) { ReportFault(null, "physics step", e); }
             Time.InPhysicsStep = false;
@@ -83,16 +79,16 @@ public sealed class World
         }
 
         Lifecycle.RunPendingStarts();
-        Lifecycle.Lists[ComponentHooks.Frame].ForEach(_callFrame);
+        Lifecycle.Lists[ComponentHooks.Frame].Run(this);
         Scheduler.RunDue();
         Routines.Tick();
-        Lifecycle.Lists[ComponentHooks.LateFrame].ForEach(_callLateFrame);
+        Lifecycle.Lists[ComponentHooks.LateFrame].Run(this);
     }
 
     /// <summary>The render phase's component calls; the window calls these between <see cref="Step"/> and <see cref="EndFrame"/>.</summary>
-    public void CallWillRender() => Lifecycle.Lists[ComponentHooks.WillRender].ForEach(_callWillRender);
+    public void CallWillRender() => Lifecycle.Lists[ComponentHooks.WillRender].Run(this);
 
-    public void CallGui() => Lifecycle.Lists[ComponentHooks.Gui].ForEach(_callGui);
+    public void CallGui() => Lifecycle.Lists[ComponentHooks.Gui].Run(this);
 
     /// <summary>Ends the frame: objects destroyed during it go, and a requested scene load happens.</summary>
     public void EndFrame()
@@ -135,7 +131,7 @@ public sealed class World
             SetWorld(r);
             _roots.Add(r);
         }
-        foreach (var r in roots) Lifecycle.RefreshActivation(r);
+        Lifecycle.RefreshActivation(roots);
     }
 
     internal void AdoptTree(SceneObject obj)
@@ -153,24 +149,37 @@ public sealed class World
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
-    /// <summary>Copies a template (or any object) with its components and children, places it and runs its creation calls.</summary>
+    /// <summary>
+    /// Copies a template (or any object) with its components and children, places it at a world pose
+    /// (under <paramref name="parent"/> when given, keeping the template's local scale) and runs its
+    /// creation calls, which already see the final pose.
+    /// </summary>
     public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         var copy = ObjectCopier.Copy(template);
-        copy.Transform.LocalPosition = position;
-        copy.Transform.LocalRotation = rotation;
-        if (parent is null) Attach(copy);
+        if (parent is null)
+        {
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotation = rotation;
+            Attach(copy);
+        }
         else
         {
-            copy.SetParent(parent, keepWorldPose: true);
-            // The pose is a world pose even under a parent.
-            copy.Transform.SetPositionAndRotation(position, rotation);
+            copy.Transform.LocalPosition = parent.Transform.InverseTransformPoint(position);
+            copy.Transform.LocalRotation = Quaternion.Inverse(parent.Transform.Rotation) * rotation;
+            copy.SetParent(parent, keepWorldPose: false);
         }
         return copy;
     }
 
-    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null) =>
-        Instantiate(template, template.Transform.LocalPosition, template.Transform.LocalRotation, parent);
+    /// <summary>Copies a template keeping its local pose: at the root, or relative to <paramref name="parent"/>.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
+    {
+        var copy = ObjectCopier.Copy(template);
+        if (parent is null) Attach(copy);
+        else copy.SetParent(parent, keepWorldPose: false);
+        return copy;
+    }
 
     /// <summary>Destroys an object (with its children) or a component at the end of this frame.</summary>
     public void Destroy(EngineObject? target)

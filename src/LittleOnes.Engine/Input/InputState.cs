@@ -17,12 +17,22 @@ public sealed class InputState
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Where the pointer last went down: an immediate-mode button clicks only if the press began on it.</summary>
+    public Vector2 PointerDownPosition { get; private set; }
+
     public bool PointerHeld { get; private set; }
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
 
-    /// <summary>The on-screen walk stick or the walking keys: x right, y forward, each in [-1, 1].</summary>
+    /// <summary>
+    /// The walk control as the game reads it: x right, y forward, each in [-1, 1]. The user interface sets
+    /// it every frame from the dragged walk stick, or else from <see cref="KeyWalk"/>.
+    /// </summary>
     public Vector2 Walk { get; set; }
+
+    /// <summary>The walking keys' (or a play script's) walk vector, used while no finger drags a walk stick.</summary>
+    public Vector2 KeyWalk { get; set; }
 
     /// <summary>Landscape on the desktop.</summary>
     public bool Landscape { get; set; } = true;
@@ -45,7 +55,11 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
-        if (held && !PointerHeld) PointerWentDown = true;
+        if (held && !PointerHeld)
+        {
+            PointerWentDown = true;
+            PointerDownPosition = position;
+        }
         if (!held && PointerHeld) PointerWentUp = true;
         PointerHeld = held;
     }

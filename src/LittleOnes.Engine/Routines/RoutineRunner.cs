@@ -22,14 +22,13 @@ public sealed class RoutineRunner
             routine.Stop();
             return routine;
         }
+        // Registered before its first run, so that destroying or switching off the object from inside
+        // the body stops this routine too.
+        (owner.Routines ??= new()).Add(routine);
+        _running.Add(routine);
         // Like a plain call, a routine runs at once up to its first wait.
         try { routine.Resume(_world.Time); }
         catch (Exception e) { Fail(routine, e); }
-        if (!routine.IsFinished)
-        {
-            _running.Add(routine);
-            (owner.Routines ??= new()).Add(routine);
-        }
         return routine;
     }
 

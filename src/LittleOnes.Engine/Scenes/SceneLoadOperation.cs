@@ -15,7 +15,7 @@ public sealed class SceneLoadOperation : IAsyncOperation
     public bool IsDone { get; internal set; }
     public float Progress { get; internal set; }
 
-    /// <summary>Set when the load ended without replacing the scene (unknown name, broken scene file).</summary>
+    /// <summary>Set when the load ended without replacing the scene (unknown name, broken scene file, a later load request).</summary>
     public bool Failed { get; internal set; }
 
     internal int FramesLoading;

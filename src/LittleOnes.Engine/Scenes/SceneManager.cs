@@ -34,7 +34,7 @@ public sealed class SceneManager
     {
         if (!CheckKnown(name)) return;
         _pendingPlainLoad = name;
-        _pendingAsyncLoad = null;
+        SupersedeAsyncLoad();
     }
 
     /// <summary>Asynchronous load, polled through the returned operation.</summary>
@@ -46,9 +46,18 @@ public sealed class SceneManager
             op.Failed = op.IsDone = true;
             return op;
         }
+        SupersedeAsyncLoad();
         _pendingAsyncLoad = op;
         _pendingPlainLoad = null;
         return op;
+    }
+
+    /// <summary>A later request wins; the earlier load ends as failed so that nothing waits on it forever.</summary>
+    private void SupersedeAsyncLoad()
+    {
+        if (_pendingAsyncLoad is not { } old) return;
+        _pendingAsyncLoad = null;
+        old.Failed = old.IsDone = true;
     }
 
     /// <summary>Opens a scene now, outside the frame: for the first scene of a run.</summary>
@@ -103,7 +112,8 @@ public sealed class SceneManager
         ActiveSceneName = name;
         _world.AttachAll(roots);
         _world.Log.Info($"Scene '{name}' opened");
-        SceneOpened?.Invoke(name);
+        try { SceneOpened?.Invoke(name); }
+        catch (Exception e) { _world.ReportFault(null, "scene opened", e); }
         return true;
     }
 }

@@ -17,10 +17,12 @@ public sealed class CallScheduler
     private const double MinimumInterval = 0.001;
 
     private long _sequence;
+    private bool _running;
+    private readonly List<ScheduledCall> _scheduledWhileRunning = new();
 
     internal CallScheduler(World world) => _world = world;
 
-    public int PendingCount => _queue.UnorderedItems.Count(e => !e.Element.Cancelled);
+    public int PendingCount => _queue.UnorderedItems.Count(e => !e.Element.Cancelled) + _scheduledWhileRunning.Count(c => !c.Cancelled);
 
     internal void Schedule(Component owner, string methodName, double delay, double interval)
     {
@@ -32,10 +34,26 @@ public sealed class CallScheduler
             return;
         }
         if (owner.IsDestroyed) return;
-        var invoke = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        var call = new ScheduledCall(owner, methodName, invoke, _world.Time.Time + Math.Max(0, delay), interval <= 0 ? 0 : Math.Max(MinimumInterval, interval));
+        var call = new ScheduledCall(owner, methodName, MakeInvoker(owner, method), _world.Time.Time + Math.Max(0, delay), interval <= 0 ? 0 : Math.Max(MinimumInterval, interval));
         (owner.Scheduled ??= new()).Add(call);
-        _queue.Enqueue(call, (call.DueAt, _sequence++));
+        // A call scheduled by a call that is running now waits for the next frame: an operation that
+        // schedules itself with no delay must not spin this frame forever.
+        if (_running) _scheduledWhileRunning.Add(call);
+        else _queue.Enqueue(call, (call.DueAt, _sequence++));
+    }
+
+    private static Action MakeInvoker(Component owner, MethodInfo method)
+    {
+        if (method.ReturnType == typeof(void)) return (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        // An operation that returns something is called for its effect; its result is dropped.
+        return () =>
+        {
+            try { method.Invoke(owner, null); }
+            catch (TargetInvocationException e) when (e.InnerException is not null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+            }
+        };
     }
 
     internal void Cancel(Component owner, string methodName)
@@ -59,6 +77,16 @@ public sealed class CallScheduler
     internal void RunDue()
     {
         double now = _world.Time.Time + 1e-9;
+        _running = true;
+        try { RunDueUntil(now); }
+        finally { _running = false; }
+        foreach (var call in _scheduledWhileRunning)
+            if (!call.Cancelled) _queue.Enqueue(call, (call.DueAt, _sequence++));
+        _scheduledWhileRunning.Clear();
+    }
+
+    private void RunDueUntil(double now)
+    {
         while (_queue.TryPeek(out var call, out var priority) && priority.Item1 <= now)
         {
             _queue.Dequeue();

@@ -1,6 +1,6 @@
 namespace LittleOnes.Engine.Storage;
 
-/// <summary>A store that lives only in memory: for tests and for a second copy of the game that may not save.</summary>
+/// <summary>A store that lives only in memory, for tests.</summary>
 public sealed class MemoryProgressStore : IProgressStore
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);

@@ -2,7 +2,10 @@ using LittleOnes.Engine.Bindings;
 
 namespace LittleOnes.Engine.UI;
 
-/// <summary>A bar with a value from 0 to 1 (the loading bars); may be dragged when interactable.</summary>
+/// <summary>
+/// A bar with a value from 0 to 1 (the loading bars), left to right. When interactable, pressing on
+/// it or dragging sets the value from the pointer's place across the slider's rectangle.
+/// </summary>
 public sealed class Slider : Component
 {
     private float _value;
@@ -22,8 +25,16 @@ public sealed class Slider : Component
             float v = Mathematics.MathUtil.Clamp01(value);
             if (v == _value) return;
             _value = v;
-            if (Fill.IsAlive()) Fill.FillAmount = v;
+            SyncFill();
             if (Owner?.World is { } w) OnValueChanged.Invoke(w, v);
         }
+    }
+
+    // The fill image starts at whatever the scene gave it; show the slider's own value from the start.
+    protected internal override void OnCreate() => SyncFill();
+
+    private void SyncFill()
+    {
+        if (Fill.IsAlive()) Fill.FillAmount = _value;
     }
 }

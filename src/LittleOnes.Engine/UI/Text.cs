@@ -1,6 +1,10 @@
 namespace LittleOnes.Engine.UI;
 
-/// <summary>A text widget. Texts are UTF-8 and may be Chinese.</summary>
+/// <summary>
+/// A text widget. Texts are UTF-8 and may be Chinese. <see cref="FontSize"/> is in canvas units.
+/// Unlike images, texts let the pointer through unless <see cref="RaycastTarget"/> is set, so a label
+/// over a button never steals its clicks.
+/// </summary>
 public sealed class Text : Component
 {
     public string Content = "";
@@ -9,4 +13,5 @@ public sealed class Text : Component
     public Color Color = Color.White;
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
     public bool Wrap = true;
+    public bool RaycastTarget;
 }

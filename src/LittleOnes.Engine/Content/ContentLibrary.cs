@@ -1,0 +1,90 @@
+using System.Reflection;
+using LittleOnes.Engine.Scenes;
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace LittleOnes.Engine.Content;
+
+/// <summary>
+/// The game's content folder: reads scene, prefab, template and material files (each parsed once and kept
+/// until the file changes) and builds them into detached, fully wired objects. Component classes are looked
+/// up among the engine and the assemblies given here, so the engine never needs to know the game.
+/// </summary>
+public sealed class ContentLibrary
+{
+    private readonly Dictionary<string, ParsedFile> _files = new(StringComparer.Ordinal);
+    private readonly Lock _filesLock = new();
+
+    public ContentLibrary(string rootDirectory, IEnumerable<Assembly> assemblies)
+    {
+        RootDirectory = Path.GetFullPath(rootDirectory);
+        Types = new ComponentTypes(assemblies);
+    }
+
+    public string RootDirectory { get; }
+    internal ComponentTypes Types { get; }
+
+    public static string ScenePath(string sceneName) => $"{ContentRoot.ScenesFolder}/{sceneName}.yaml";
+
+    /// <summary>The scene names there are files for: every scenes/*.yaml, without the extension.</summary>
+    public IReadOnlyList<string> SceneNames()
+    {
+        var dir = Path.Combine(RootDirectory, ContentRoot.ScenesFolder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>A scene source for the scene manager; each build reads the (cached) file anew.</summary>
+    public ISceneSource Scene(string sceneName) => new SceneFile(this, ScenePath(sceneName));
+
+    /// <summary>The root objects of a scene file, detached and wired; <see cref="SceneBuildException"/> lists every problem.</summary>
+    public IReadOnlyList<SceneObject> BuildScene(string contentPath)
+    {
+        var problems = new ProblemList();
+        var roots = new SceneBuilder(this, problems, checkAssets: false).BuildScene(contentPath);
+        ThrowIfAny(contentPath, problems);
+        return roots;
+    }
+
+    /// <summary>The detached tree of a prefab or template file, for code that copies it.</summary>
+    public SceneObject LoadObject(string contentPath)
+    {
+        var problems = new ProblemList();
+        var root = new SceneBuilder(this, problems, checkAssets: false).BuildObjectFile(contentPath);
+        ThrowIfAny(contentPath, problems);
+        return root!;
+    }
+
+    /// <summary>Reads a file, or gives the one it read before when the file has not changed since.</summary>
+    internal ParsedFile? Read(string contentPath, ProblemList problems, out bool missing)
+    {
+        var full = Path.Combine(RootDirectory, contentPath);
+        missing = !File.Exists(full);
+        if (missing) return null;
+        var stamp = File.GetLastWriteTimeUtc(full);
+        lock (_filesLock)
+            if (_files.TryGetValue(contentPath, out var cached) && cached.WriteTimeUtc == stamp) return cached;
+
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(File.ReadAllText(full))); }
+        catch (YamlException e)
+        {
+            problems.Add(contentPath, (int)e.Start.Line, "", $"not valid YAML: {e.Message}");
+            return null;
+        }
+        if (stream.Documents.Count != 1)
+        {
+            problems.Add(contentPath, 1, "", stream.Documents.Count == 0 ? "the file is empty" : "the file holds more than one document");
+            return null;
+        }
+        var file = new ParsedFile(contentPath, stream.Documents[0].RootNode, stamp);
+        lock (_filesLock) _files[contentPath] = file;
+        return file;
+    }
+
+    private static void ThrowIfAny(string contentPath, ProblemList problems)
+    {
+        if (problems.Count == 0) return;
+        throw new SceneBuildException($"{contentPath}: {problems.Count} problem(s)\n  " + string.Join("\n  ", problems.Items));
+    }
+}

@@ -1,0 +1,396 @@
+using System.Numerics;
+using System.Reflection;
+using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Rendering;
+using YamlDotNet.RepresentationModel;
+
+namespace LittleOnes.Engine.Content;
+
+/// <summary>
+/// One load: makes the objects and components of a scene (or of a prefab or template file), instancing
+/// prefabs with their overrides, then reads every value once all the objects it may name exist. Problems
+/// are gathered, never thrown, so that one pass finds them all.
+/// </summary>
+internal sealed class SceneBuilder
+{
+    private static readonly string[] ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale"];
+
+    private readonly ContentLibrary _library;
+    private readonly ProblemList _problems;
+    private readonly ValueReader _values;
+    private readonly Dictionary<string, SceneObject?> _detached = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Material?> _materials = new(StringComparer.Ordinal);
+    private readonly List<string> _building = new();
+
+    public SceneBuilder(ContentLibrary library, ProblemList problems, bool checkAssets)
+    {
+        _library = library;
+        _problems = problems;
+        CheckAssets = checkAssets;
+        _values = new ValueReader(this, problems);
+    }
+
+    /// <summary>When set, every asset path written in a file must name an existing file.</summary>
+    public bool CheckAssets { get; }
+
+    public string ContentRoot => _library.RootDirectory;
+    public ComponentTypes Types => _library.Types;
+
+    public List<SceneObject> BuildScene(string contentPath)
+    {
+        var roots = new List<SceneObject>();
+        var file = _library.Read(contentPath, _problems, out bool missing);
+        if (missing) _problems.Add(contentPath, 0, "", "the file does not exist");
+        if (file is null || Section(file, "objects") is not { } section) return roots;
+        if (section is not YamlSequenceNode entries)
+        {
+            _problems.Add(contentPath, section, "", "'objects' must be a list of object entries");
+            return roots;
+        }
+        var scope = PathScope.ForScene(file, roots);
+        foreach (var entry in entries.Children)
+            if (BuildObject(entry, scope, null) is { } root) roots.Add(root);
+        ResolvePending(scope);
+        return roots;
+    }
+
+    /// <summary>A prefab or template file on its own, as the checker and code that copies it load it.</summary>
+    public SceneObject? BuildObjectFile(string contentPath)
+    {
+        var reference = TopLevel(contentPath, out var at);
+        return LoadDetached(contentPath, reference, at);
+    }
+
+    public Material? BuildMaterialFile(string contentPath)
+    {
+        var reference = TopLevel(contentPath, out var at);
+        return LoadMaterial(contentPath, reference, at);
+    }
+
+    /// <summary>A file loaded for itself is reported against its own first line.</summary>
+    private static YamlNode TopLevel(string contentPath, out ReadAt at)
+    {
+        var reference = new YamlScalarNode(contentPath);
+        at = new ReadAt(PathScope.ForScene(new ParsedFile(contentPath, reference, default), []), "", "");
+        return reference;
+    }
+
+    /// <summary>The detached, fully wired tree of a prefab or template file; one per file per load.</summary>
+    public SceneObject? LoadDetached(string contentPath, YamlNode reference, ReadAt at)
+    {
+        if (_detached.TryGetValue(contentPath, out var cached)) return cached;
+        if (_building.Contains(contentPath))
+        {
+            _values.Fail(reference, at, $"'{contentPath}' refers back to itself while it is being made");
+            return null;
+        }
+        var file = ReadObjectFile(contentPath, reference, at, out var objectNode);
+        if (file is null || objectNode is null) return null;
+        var scope = PathScope.ForInstance(file);
+        _building.Add(contentPath);
+        var root = BuildObject(objectNode, scope, null);
+        _building.Remove(contentPath);
+        _detached[contentPath] = root;
+        if (root is not null) ResolvePending(scope);
+        return root;
+    }
+
+    /// <summary>A material file, shared by every field of this load that names it.</summary>
+    public Material? LoadMaterial(string contentPath, YamlNode reference, ReadAt at)
+    {
+        if (_materials.TryGetValue(contentPath, out var cached)) return cached;
+        var file = _library.Read(contentPath, _problems, out bool missing);
+        if (missing) _values.Fail(reference, at, $"material file '{contentPath}' does not exist");
+        Material? material = null;
+        if (file is not null)
+        {
+            if (file.Root is YamlMappingNode map)
+            {
+                material = new Material();
+                _values.ReadMembers(material, map, new ReadAt(PathScope.ForInstance(file), "", ""));
+            }
+            else _problems.Add(contentPath, file.Root, "", "a material file is a mapping of material fields");
+        }
+        _materials[contentPath] = material;
+        return material;
+    }
+
+    private ParsedFile? ReadObjectFile(string contentPath, YamlNode reference, ReadAt at, out YamlNode? objectNode)
+    {
+        objectNode = null;
+        var file = _library.Read(contentPath, _problems, out bool missing);
+        if (missing) _values.Fail(reference, at, $"file '{contentPath}' does not exist");
+        if (file is null) return null;
+        objectNode = Section(file, "object");
+        if (objectNode is not null and not YamlMappingNode)
+        {
+            _problems.Add(contentPath, objectNode, "", "'object' must be one object entry");
+            objectNode = null;
+        }
+        return file;
+    }
+
+    /// <summary>The one top-level key a file of this kind has.</summary>
+    private YamlNode? Section(ParsedFile file, string key)
+    {
+        if (file.Root is not YamlMappingNode top)
+        {
+            _problems.Add(file.ContentPath, file.Root, "", $"the file must be a mapping with '{key}' at the top");
+            return null;
+        }
+        YamlNode? found = null;
+        foreach (var (k, v) in top.Children)
+        {
+            if (YamlNodes.Text(k) == key) found = v;
+            else _problems.Add(file.ContentPath, k, "", $"unknown top-level key '{YamlNodes.Text(k)}' (expected '{key}')");
+        }
+        if (found is null) _problems.Add(file.ContentPath, top, "", $"'{key}' is missing");
+        return found;
+    }
+
+    private SceneObject? BuildObject(YamlNode node, PathScope scope, SceneObject? parent)
+    {
+        if (node is not YamlMappingNode map)
+        {
+            _problems.Add(scope.File.ContentPath, node, parent?.Path ?? "", $"an object entry must be a mapping, got {YamlNodes.Describe(node)}");
+            return null;
+        }
+        if (Get(map, "prefab") is { } prefab) return Instance(map, prefab, scope, parent);
+
+        var nameNode = Get(map, "name");
+        var name = nameNode is null ? null : YamlNodes.Text(nameNode);
+        var obj = new SceneObject(name ?? "(no name)");
+        parent?.AddChildForCopy(obj);
+        if (!scope.IsScene) scope.InstanceRoot ??= obj;
+        if (name is null) _problems.Add(scope.File.ContentPath, nameNode ?? map, obj.Path, "an object entry needs a name (a text)");
+
+        foreach (var (k, v) in map.Children)
+        {
+            var key = YamlNodes.Text(k);
+            switch (key)
+            {
+                case "name": break;
+                case "components": AddComponents(obj, v, scope); break;
+                case "children": AddChildren(obj, v, scope); break;
+                case "overrides": _problems.Add(scope.File.ContentPath, k, obj.Path, "'overrides' only goes with 'prefab'"); break;
+                default:
+                    if (Array.IndexOf(ObjectKeys, key) >= 0) ApplyObjectKey(obj, key!, v, scope);
+                    else _problems.Add(scope.File.ContentPath, k, obj.Path, $"unknown object key '{key}'");
+                    break;
+            }
+        }
+        return obj;
+    }
+
+    private SceneObject? Instance(YamlMappingNode map, YamlNode prefabNode, PathScope outer, SceneObject? parent)
+    {
+        var at = new ReadAt(outer, parent?.Path ?? "", "prefab");
+        var path = YamlNodes.Text(prefabNode);
+        if (path is null || !path.StartsWith("prefabs/", StringComparison.Ordinal) || !path.EndsWith(".yaml", StringComparison.Ordinal))
+        {
+            _values.Fail(prefabNode, at, $"expected a prefab file (prefabs/....yaml), got {YamlNodes.Describe(prefabNode)}");
+            return null;
+        }
+        if (_building.Contains(path))
+        {
+            _values.Fail(prefabNode, at, $"'{path}' instances itself");
+            return null;
+        }
+        var file = ReadObjectFile(path, prefabNode, at, out var objectNode);
+        if (file is null || objectNode is null) return null;
+
+        var inner = PathScope.ForInstance(file);
+        _building.Add(path);
+        var root = BuildObject(objectNode, inner, parent);
+        _building.RemoveAt(_building.Count - 1);
+        if (root is null) return null;
+        if (!outer.IsScene) outer.InstanceRoot ??= root;
+        // The prefab's own values name its own objects, before the scene renames any of them.
+        ResolvePending(inner);
+
+        var overrides = Get(map, "overrides") is { } o ? OverrideTargets(o, inner, outer, root) : [];
+        foreach (var (k, v) in map.Children)
+        {
+            var key = YamlNodes.Text(k);
+            switch (key)
+            {
+                case "prefab" or "overrides": break;
+                case "components": AddComponents(root, v, outer); break;
+                case "children": AddChildren(root, v, outer); break;
+                default:
+                    if (Array.IndexOf(ObjectKeys, key) >= 0) ApplyObjectKey(root, key!, v, outer);
+                    else _problems.Add(outer.File.ContentPath, k, root.Path, $"unknown object key '{key}'");
+                    break;
+            }
+        }
+        foreach (var (target, block) in overrides) ApplyOverride(target, block, outer);
+        return root;
+    }
+
+    /// <summary>Finds every overridden object first, by the prefab's own names, so that renames cannot hide one another.</summary>
+    private List<(SceneObject, YamlMappingNode)> OverrideTargets(YamlNode node, PathScope inner, PathScope outer, SceneObject root)
+    {
+        var targets = new List<(SceneObject, YamlMappingNode)>();
+        if (node is not YamlMappingNode map)
+        {
+            _problems.Add(outer.File.ContentPath, node, root.Path, "'overrides' maps object paths inside the prefab to override blocks");
+            return targets;
+        }
+        foreach (var (k, v) in map.Children)
+        {
+            var path = YamlNodes.Text(k) ?? "";
+            var target = inner.Resolve(path, out var error);
+            if (target is null) _problems.Add(outer.File.ContentPath, k, root.Path, $"override: {error}");
+            else if (v is not YamlMappingNode block) _problems.Add(outer.File.ContentPath, v, root.Path, $"override '{path}' must be a mapping");
+            else targets.Add((target, block));
+        }
+        return targets;
+    }
+
+    private void ApplyOverride(SceneObject target, YamlMappingNode block, PathScope scope)
+    {
+        foreach (var (k, v) in block.Children)
+        {
+            var key = YamlNodes.Text(k);
+            if (key == "components") OverrideComponents(target, v, scope);
+            else if (Array.IndexOf(ObjectKeys, key) >= 0) ApplyObjectKey(target, key!, v, scope);
+            else _problems.Add(scope.File.ContentPath, k, target.Path, $"unknown override key '{key}' (name, tag, layer, active, position, rotation, scale, components)");
+        }
+    }
+
+    private void OverrideComponents(SceneObject target, YamlNode node, PathScope scope)
+    {
+        if (node is not YamlMappingNode map)
+        {
+            _problems.Add(scope.File.ContentPath, node, target.Path, "override 'components' maps component types to the fields to set");
+            return;
+        }
+        foreach (var (k, v) in map.Children)
+        {
+            var typeName = YamlNodes.Text(k) ?? "";
+            var type = Types.Find(typeName, out var error);
+            var component = type is null ? null : target.GetComponent(type);
+            if (type is null) _problems.Add(scope.File.ContentPath, k, target.Path, error!);
+            else if (component is null) _problems.Add(scope.File.ContentPath, k, target.Path, $"there is no {typeName} here to override");
+            else if (v is not YamlMappingNode fields) _problems.Add(scope.File.ContentPath, v, target.Path, $"override of {typeName} must map field names to values");
+            else QueueFields(component, fields, scope, skipReserved: false);
+        }
+    }
+
+    private void AddComponents(SceneObject obj, YamlNode node, PathScope scope)
+    {
+        if (node is not YamlSequenceNode list)
+        {
+            _problems.Add(scope.File.ContentPath, node, obj.Path, "'components' must be a list of component entries");
+            return;
+        }
+        foreach (var entry in list.Children)
+        {
+            if (entry is not YamlMappingNode map)
+            {
+                _problems.Add(scope.File.ContentPath, entry, obj.Path, "a component entry must be a mapping with 'type'");
+                continue;
+            }
+            var typeNode = Get(map, "type");
+            var typeName = typeNode is null ? null : YamlNodes.Text(typeNode);
+            if (typeName is null)
+            {
+                _problems.Add(scope.File.ContentPath, typeNode ?? map, obj.Path, "a component entry needs a 'type'");
+                continue;
+            }
+            if (Create(typeName, typeNode!, obj, scope) is not { } component) continue;
+            if (Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj.Path, $"{typeName}.enabled"), out var e))
+                component.Enabled = (bool)e!;
+            obj.AddComponent(component);
+            QueueFields(component, map, scope, skipReserved: true);
+        }
+    }
+
+    private Component? Create(string typeName, YamlNode typeNode, SceneObject obj, PathScope scope)
+    {
+        var type = Types.Find(typeName, out var error);
+        if (type is not null && (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null))
+            error = $"component type '{typeName}' cannot be made (it is abstract or has no constructor without parameters)";
+        if (error is null)
+        {
+            try { return (Component)Activator.CreateInstance(type!)!; }
+            catch (TargetInvocationException e) { error = $"making {typeName} failed: {e.InnerException?.Message}"; }
+        }
+        _problems.Add(scope.File.ContentPath, typeNode, obj.Path, error!);
+        return null;
+    }
+
+    private void QueueFields(Component component, YamlMappingNode map, PathScope scope, bool skipReserved)
+    {
+        var type = component.GetType();
+        var members = SettableMember.Of(type);
+        foreach (var (k, v) in map.Children)
+        {
+            var key = YamlNodes.Text(k) ?? "";
+            if (skipReserved && key is "type" or "enabled") continue;
+            if (members.TryGetValue(key, out var member)) scope.Pending.Add(new PendingValue(component, member, v, scope));
+            else _problems.Add(scope.File.ContentPath, k, component.Owner.Path, $"unknown field '{key}' on {type.Name}");
+        }
+    }
+
+    private void AddChildren(SceneObject obj, YamlNode node, PathScope scope)
+    {
+        if (node is not YamlSequenceNode list)
+        {
+            _problems.Add(scope.File.ContentPath, node, obj.Path, "'children' must be a list of object entries");
+            return;
+        }
+        foreach (var entry in list.Children) BuildObject(entry, scope, obj);
+    }
+
+    private void ApplyObjectKey(SceneObject obj, string key, YamlNode value, PathScope scope)
+    {
+        var at = new ReadAt(scope, obj.Path, key);
+        switch (key)
+        {
+            case "name":
+                if (_values.TryRead(typeof(string), value, at, out var name)) obj.Name = (string)name!;
+                break;
+            case "tag":
+                if (_values.TryRead(typeof(string), value, at, out var tag)) obj.Tag = (string)tag!;
+                break;
+            case "layer":
+                if (_values.TryRead(typeof(int), value, at, out var layer))
+                {
+                    if ((int)layer! is < 0 or > 31) _values.Fail(value, at, "a layer is 0 to 31");
+                    else obj.Layer = (int)layer;
+                }
+                break;
+            case "active":
+                if (_values.TryRead(typeof(bool), value, at, out var active)) obj.SetActive((bool)active!);
+                break;
+            case "position":
+                if (_values.TryRead(typeof(Vector3), value, at, out var p)) obj.Transform.LocalPosition = (Vector3)p!;
+                break;
+            case "rotation":
+                if (_values.TryRead(typeof(Vector3), value, at, out var r)) obj.Transform.LocalRotation = MathUtil.FromEulerDegrees((Vector3)r!);
+                break;
+            case "scale":
+                if (_values.TryRead(typeof(Vector3), value, at, out var s)) obj.Transform.LocalScale = (Vector3)s!;
+                break;
+        }
+    }
+
+    private void ResolvePending(PathScope scope)
+    {
+        // Reading a value may load a template, which queues in its own scope; this list does not grow meanwhile.
+        foreach (var p in scope.Pending)
+        {
+            var at = new ReadAt(p.Scope, p.Target.Owner.Path, $"{p.Target.GetType().Name}.{p.Member.Name}");
+            if (_values.TryRead(p.Member.Type, p.Node, at, out var value)) _values.TrySet(p.Member, p.Target, value, p.Node, at);
+        }
+        scope.Pending.Clear();
+    }
+
+    private static YamlNode? Get(YamlMappingNode map, string key)
+    {
+        foreach (var (k, v) in map.Children)
+            if (k is YamlScalarNode { Value: var s } && s == key) return v;
+        return null;
+    }
+}

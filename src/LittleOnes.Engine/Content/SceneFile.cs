@@ -1,0 +1,19 @@
+using LittleOnes.Engine.Scenes;
+
+namespace LittleOnes.Engine.Content;
+
+/// <summary>A scene made from its file in the content folder.</summary>
+public sealed class SceneFile : ISceneSource
+{
+    private readonly ContentLibrary _library;
+
+    public SceneFile(ContentLibrary library, string contentPath)
+    {
+        _library = library;
+        ContentPath = contentPath;
+    }
+
+    public string ContentPath { get; }
+
+    public IReadOnlyList<SceneObject> Build() => _library.BuildScene(ContentPath);
+}

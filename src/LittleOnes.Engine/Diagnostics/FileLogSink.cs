@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace LittleOnes.Engine.Diagnostics;
+
+/// <summary>
+/// Writes log lines, UTF-8, to <c>littleones.log</c> in the data folder. When the file would pass
+/// <see cref="MaxBytes"/> it becomes <c>littleones.1.log</c> (the older ones move up to
+/// <c>littleones.N.log</c>, the oldest is dropped) and a new one starts. A second copy of the game on
+/// the same folder finds the file taken and writes <c>littleones-second.log</c> instead, so two runs
+/// never overwrite each other's lines.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    public const string Stem = "littleones";
+    public const string SecondCopyStem = "littleones-second";
+    public const long DefaultMaxBytes = 1024 * 1024;
+    public const int DefaultKeptFiles = 2;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private readonly object _gate = new();
+    private readonly string _folder;
+    private readonly string _stem = Stem;
+    private FileStream? _stream;
+
+    public FileLogSink(string folder, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    {
+        _folder = folder;
+        MaxBytes = maxBytes;
+        KeptFiles = keptFiles;
+        _stream = TryOpen(Stem);
+        if (_stream is null)
+        {
+            _stem = SecondCopyStem;
+            _stream = TryOpen(SecondCopyStem);
+        }
+    }
+
+    public long MaxBytes { get; }
+
+    /// <summary>How many rotated files are kept beside the current one.</summary>
+    public int KeptFiles { get; }
+
+    /// <summary>The file being written, or null when neither name could be opened (lines are then dropped).</summary>
+    public string? FilePath => _stream?.Name;
+
+    public void Write(in LogLine line)
+    {
+        byte[] bytes = Utf8.GetBytes(line.ToString() + "\n");
+        lock (_gate)
+        {
+            if (_stream is null) return;
+            if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxBytes) Rotate();
+            _stream?.Write(bytes);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stream?.Dispose();
+            _stream = null;
+        }
+    }
+
+    private string PathOf(int generation) =>
+        Path.Combine(_folder, generation == 0 ? $"{_stem}.log" : $"{_stem}.{generation}.log");
+
+    private void Rotate()
+    {
+        _stream!.Dispose();
+        try
+        {
+            File.Delete(PathOf(KeptFiles));
+            for (int g = KeptFiles - 1; g >= 0; g--)
+                if (File.Exists(PathOf(g))) File.Move(PathOf(g), PathOf(g + 1), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep appending to the current file rather than lose lines.
+        }
+        _stream = TryOpen(_stem);
+    }
+
+    private FileStream? TryOpen(string stem)
+    {
+        // NOTE: FileShare.None is an advisory flock on Linux and macOS: it keeps a second copy of the game
+        // out without stopping `tail` or an editor. On Windows it would lock readers out, so there the
+        // file is shared for reading only.
+        var share = OperatingSystem.IsWindows() ? FileShare.Read | FileShare.Delete : FileShare.None;
+        try
+        {
+            // Unbuffered: every line is in the file the moment it is logged, even if the game is killed next.
+            return new FileStream(Path.Combine(_folder, $"{stem}.log"), FileMode.Append, FileAccess.Write, share, bufferSize: 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Numerics;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Storage;
+
+namespace LittleOnes.Engine.Scripting;
+
+/// <summary>
+/// Plays a script through a game loop, frame by frame, the way a person would play: clicks put the
+/// pointer on the widget's centre, down for one frame and up the next, so a hidden, covered or
+/// non-interactable widget fails as it would for a player. The host calls <see cref="BeforeFrame"/>
+/// before every <see cref="GameLoop.Frame"/> (after feeding its own input, and feeding no pointer while
+/// a script runs) until <see cref="Result"/> is set. Steps that take no time (expectations, dump) run
+/// at once, several in one call; the others let frames pass.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Game seconds a walk-to or drive-to may take.</summary>
+    public const double NavigationTimeLimit = 60;
+
+    /// <summary>Real seconds a wait may see the game clock stand still before it fails.</summary>
+    public const double StillClockLimit = 60;
+
+    private readonly PlayScript _script;
+    private readonly GameLoop _loop;
+    private readonly MemoryLogSink _log;
+    private readonly ScriptTargets _targets;
+    private int _index;
+    private int _phase;
+    private double _until;
+    private int _framesLeft;
+    private double _stillSince;
+    private Vector2 _pointer;
+    private bool _pointerHeld;
+
+    /// <param name="log">The sink that has seen the run's log from its start; one is added now when not given.</param>
+    public ScriptRunner(PlayScript script, GameLoop loop, MemoryLogSink? log = null)
+    {
+        _script = script;
+        _loop = loop;
+        _targets = new ScriptTargets(loop.World, loop.Ui, loop.Gui);
+        if (log is null)
+        {
+            log = new MemoryLogSink();
+            loop.World.Log.AddSink(log);
+        }
+        _log = log;
+    }
+
+    public ScriptResult? Result { get; private set; }
+    public bool IsFinished => Result is not null;
+
+    private World World => _loop.World;
+    private double Now => World.Time.Time;
+
+    /// <summary>Runs the script headless with a fixed frame duration until it ends.</summary>
+    public ScriptResult RunHeadless(double frameDuration)
+    {
+        while (!IsFinished)
+        {
+            BeforeFrame();
+            if (!IsFinished) _loop.Frame(frameDuration);
+        }
+        return Result!;
+    }
+
+    /// <summary>Feeds the coming frame's input and does the steps that are due.</summary>
+    public void BeforeFrame()
+    {
+        if (IsFinished) return;
+        try
+        {
+            while (_index < _script.Steps.Count)
+            {
+                _loop.Ui.Refresh(_loop.ScreenSize);
+                var step = _script.Steps[_index];
+                bool done;
+                try { done = Do(step); }
+                catch (ScriptFailure f) { throw new ScriptFailure($"{_script.Name}:{step.Line}: {step.Source}: {f.Message}"); }
+                if (!done) return;
+                _index++;
+                _phase = 0;
+            }
+            Finish(new ScriptResult(0, $"{_script.Name}: finished, {_script.Steps.Count} steps"));
+        }
+        catch (ScriptFailure f)
+        {
+            Finish(new ScriptResult(1, f.Message));
+        }
+        finally
+        {
+            _loop.Input.SetPointer(_pointer, _pointerHeld);
+        }
+    }
+
+    private void Finish(ScriptResult result)
+    {
+        Result = result;
+        if (result.Succeeded) World.Log.Info(result.Message);
+        else World.Log.Error(result.Message);
+    }
+
+    /// <summary>One call per frame while the step lasts; true when it is done and the next step may start.</summary>
+    private bool Do(ScriptStep step)
+    {
+        int phase = _phase++;
+        switch (step.Command)
+        {
+            case ScriptCommand.Wait: return Wait(step, phase);
+            case ScriptCommand.Frames:
+                if (phase == 0) _framesLeft = (int)step.Number;
+                return _framesLeft-- <= 0;
+            case ScriptCommand.Click:
+                if (phase == 0) PointerTo(_targets.PointOf(step.Text, step.IsLabel), held: true);
+                else if (phase == 1) _pointerHeld = false;
+                return phase == 2;
+            case ScriptCommand.Press:
+                if (phase == 0) PointerTo(_targets.PointOf(step.Text, step.IsLabel), held: true);
+                return phase == 1;
+            case ScriptCommand.Release: return Release(step, phase);
+            case ScriptCommand.Key:
+                if (phase < 2) _loop.Input.SetKey(step.Text, phase == 0);
+                return phase == 2;
+            case ScriptCommand.KeyDown or ScriptCommand.KeyUp:
+                if (phase == 0) _loop.Input.SetKey(step.Text, step.Command == ScriptCommand.KeyDown);
+                return phase == 1;
+            case ScriptCommand.Stick: return Stick(step, phase);
+            case ScriptCommand.WalkTo: return Navigate(step, phase, NavigationMode.Walk);
+            case ScriptCommand.DriveTo: return Navigate(step, phase, NavigationMode.Drive);
+            case ScriptCommand.Screenshot: return Screenshot(step, phase);
+            case ScriptCommand.Dump:
+                Dump(step.Text);
+                return true;
+            default:
+                Expect(step);
+                return true;
+        }
+    }
+
+    private void PointerTo(Vector2 point, bool held)
+    {
+        _pointer = point;
+        _pointerHeld = held;
+    }
+
+    private bool Wait(ScriptStep step, int phase)
+    {
+        if (phase == 0)
+        {
+            _until = Now + step.Number;
+            _stillSince = World.Time.UnscaledTime;
+        }
+        if (Now >= _until - 1e-9) return true;
+        if (World.Time.TimeScale > 0) _stillSince = World.Time.UnscaledTime;
+        else if (World.Time.UnscaledTime - _stillSince > StillClockLimit)
+            throw new ScriptFailure($"game time has stood still for {StillClockLimit} s (time scale 0); wait counts game time, frames counts frames");
+        return false;
+    }
+
+    private bool Release(ScriptStep step, int phase)
+    {
+        if (phase == 0)
+        {
+            if (!_pointerHeld) throw new ScriptFailure("nothing is pressed");
+            // A finger lifts wherever the target now is; a target that went away is let go where it was.
+            try { _pointer = _targets.PointOf(step.Text, step.IsLabel); }
+            catch (ScriptFailure) { }
+            _pointerHeld = false;
+        }
+        return phase == 1;
+    }
+
+    private bool Stick(ScriptStep step, int phase)
+    {
+        if (phase == 0) _until = Now + step.Number;
+        if (phase > 0 && Now >= _until - 1e-9)
+        {
+            _loop.Input.KeyWalk = Vector2.Zero;
+            return true;
+        }
+        _loop.Input.KeyWalk = step.Stick;
+        return false;
+    }
+
+    private bool Navigate(ScriptStep step, int phase, NavigationMode mode)
+    {
+        var navigator = World.GetService<IScriptNavigator>()
+            ?? throw new ScriptFailure($"steering toward a place is not available: no {nameof(IScriptNavigator)} is registered");
+        var target = _targets.RequireObject(step.Text);
+        if (phase == 0) _until = Now + NavigationTimeLimit;
+        if (navigator.Steer(World, _loop.Input, target, mode))
+        {
+            navigator.Stop(_loop.Input);
+            return true;
+        }
+        if (Now > _until)
+        {
+            navigator.Stop(_loop.Input);
+            throw new ScriptFailure($"'{target.Path}' was not reached within {NavigationTimeLimit} s");
+        }
+        return false;
+    }
+
+    private bool Screenshot(ScriptStep step, int phase)
+    {
+        if (phase > 0) return true;
+        if (World.GetService<IScreenshotTaker>() is not { } taker)
+        {
+            World.Log.Info($"screenshot {step.Text} skipped: no window");
+            return true;
+        }
+        taker.RequestScreenshot(step.Text);
+        return false;
+    }
+
+    private void Expect(ScriptStep step)
+    {
+        switch (step.Command)
+        {
+            case ScriptCommand.ExpectScene:
+                string scene = World.Scenes.ActiveSceneName;
+                if (scene != step.Text) throw new ScriptFailure($"the open scene is \"{scene}\"");
+                break;
+            case ScriptCommand.ExpectPref:
+                var store = World.GetService<IProgressStore>() ?? throw new ScriptFailure("no progress store is registered");
+                int value = store.Read(step.Text);
+                if (value != step.Value) throw new ScriptFailure($"\"{step.Text}\" is {value.ToString(CultureInfo.InvariantCulture)}");
+                break;
+            case ScriptCommand.ExpectActive:
+                if (!_targets.RequireObject(step.Text).ActiveInHierarchy) throw new ScriptFailure("the object is inactive");
+                break;
+            case ScriptCommand.ExpectInactive:
+                if (_targets.RequireObject(step.Text).ActiveInHierarchy) throw new ScriptFailure("the object is active");
+                break;
+            case ScriptCommand.ExpectText:
+                var texts = _targets.VisibleTexts();
+                if (!texts.Any(t => t.Contains(step.Text, StringComparison.Ordinal)))
+                    throw new ScriptFailure("no visible text shows it; shown: " + string.Join(" | ", texts.Select(t => $"\"{t}\"")));
+                break;
+            case ScriptCommand.ExpectLog:
+                if (!_log.Contains(step.Text)) throw new ScriptFailure("no log line contains it");
+                break;
+        }
+    }
+
+    private void Dump(string file)
+    {
+        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        var dump = new ScriptDump(
+            World.Scenes.ActiveSceneName,
+            World.GetService<IProgressStore>()?.Snapshot() ?? new Dictionary<string, int>(),
+            _targets.VisibleTexts(),
+            World.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.Path).ToList(),
+            World.Time.TimeScale,
+            errors.Count,
+            errors.TakeLast(ScriptDump.LastErrorCount).ToList());
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir) Directory.CreateDirectory(dir);
+            File.WriteAllText(file, dump.ToJson());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new ScriptFailure($"cannot write '{file}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,213 @@
+using LittleOnes.Engine.Diagnostics;
+
+namespace LittleOnes.Engine.Storage;
+
+/// <summary>
+/// The progress store kept in one JSON file in the data folder. Writes land in memory at once and reach
+/// the disk on <see cref="Flush"/>, within a second of game-loop ticks, and on <see cref="Dispose"/>.
+/// Each save replaces the file atomically, so a kill at any moment leaves the last complete save.
+/// <para>
+/// One copy of the game owns a data folder: it holds <see cref="LockFileName"/> open exclusively for
+/// the whole run. A second copy finds the lock taken, reads the file, and runs without saving
+/// (<see cref="IsReadOnly"/>).
+/// </para>
+/// </summary>
+/// <remarks>
+/// The game touches the store from its main thread only; the gate is for the exit handlers
+/// (window close, Ctrl+C, process exit), which may call <see cref="Dispose"/> from another thread.
+/// </remarks>
+public sealed class FileProgressStore : IProgressStore, IDisposable
+{
+    public const string FileName = "progress.json";
+    public const string LockFileName = "progress.lock";
+
+    /// <summary>A progress file is a few kilobytes; anything past this is not ours to parse.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Seconds of real time an unsaved write may wait before it is written.</summary>
+    public const double WriteBehindSeconds = 1.0;
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private readonly Log _log;
+    private readonly Func<DateTime> _clock;
+    private FileStream? _lock;
+    private bool _dirty;
+    private double _dirtySeconds;
+    private bool _lastSaveFailed;
+
+    /// <param name="folder">The data folder; it must exist.</param>
+    /// <param name="log">Where problems with the file are reported.</param>
+    /// <param name="clock">Local time, for naming backups of bad files.</param>
+    public FileProgressStore(string folder, Log log, Func<DateTime>? clock = null)
+    {
+        _log = log;
+        _clock = clock ?? (() => DateTime.Now);
+        FilePath = Path.Combine(folder, FileName);
+        _lock = TryLock(Path.Combine(folder, LockFileName));
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when another copy of the game owns the data folder (or it cannot be written): nothing is saved.</summary>
+    public bool IsReadOnly => _lock is null;
+
+    /// <summary>Whether there are writes that have not reached the disk yet.</summary>
+    public bool HasUnsavedWrites { get { lock (_gate) return _dirty; } }
+
+    public int Read(string key) { lock (_gate) return _values.GetValueOrDefault(key); }
+
+    public bool Has(string key) { lock (_gate) return _values.ContainsKey(key); }
+
+    public void Write(string key, int value)
+    {
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out int old) && old == value) return;
+            _values[key] = value;
+            if (IsReadOnly) return;
+            if (!_dirty) _dirtySeconds = 0;
+            _dirty = true;
+        }
+    }
+
+    public IReadOnlyDictionary<string, int> Snapshot()
+    {
+        lock (_gate) return new Dictionary<string, int>(_values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Called once per frame with the frame's real (unscaled) duration, so saves go on while the game is paused.</summary>
+    public void Tick(double realSeconds)
+    {
+        lock (_gate)
+        {
+            if (!_dirty) return;
+            _dirtySeconds += realSeconds;
+            if (_dirtySeconds >= WriteBehindSeconds) Save();
+        }
+    }
+
+    public void Flush()
+    {
+        lock (_gate) if (_dirty) Save();
+    }
+
+    /// <summary>Saves what is pending and gives up the data folder. Safe to call more than once and from any thread.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_lock is null) return;
+            if (_dirty) Save();
+            _lock.Dispose();
+            _lock = null;
+        }
+    }
+
+    private FileStream? TryLock(string lockPath)
+    {
+        try
+        {
+            // NOTE: on Linux and macOS FileShare.None becomes an advisory flock, which is released by the
+            // kernel when the process dies, so a crashed run never leaves a stale lock behind.
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Another copy of the game is using the data folder {Path.GetDirectoryName(lockPath)} ({e.Message}): this copy runs WITHOUT SAVING progress.");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            _log.Error($"The data folder {Path.GetDirectoryName(lockPath)} cannot be written: this copy runs WITHOUT SAVING progress.");
+        }
+        return null;
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                SetAside($"it is {length} bytes, more than the {MaxFileBytes} a progress file may have", move: true);
+                return;
+            }
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside($"it cannot be read ({e.Message})", move: false);
+            return;
+        }
+
+        var result = ProgressFileFormat.Read(bytes);
+        foreach (var (key, value) in result.Entries) _values[key] = value;
+        if (result.IsClean) return;
+
+        if (result.SkippedKeys.Count > 0)
+            _log.Error($"Progress entries skipped in {FilePath} because their values are not 32-bit integers: {string.Join(", ", result.SkippedKeys.Select(k => $"\"{k}\""))}");
+        SetAside(result.Fault ?? "some of its entries are not 32-bit integers", move: false);
+    }
+
+    /// <summary>
+    /// Keeps a bad file beside the good one under a dated name and rewrites the good one from what
+    /// could be read, so the same fault is not found again at every start.
+    /// </summary>
+    private void SetAside(string reason, bool move)
+    {
+        string kept = $"{_values.Count} entries could be read";
+        if (IsReadOnly)
+        {
+            _log.Error($"The progress file {FilePath} is damaged: {reason}; {kept}. This copy does not save, so the file is left as it is.");
+            return;
+        }
+
+        string backup = BackupPath();
+        try
+        {
+            if (move) File.Move(FilePath, backup);
+            else File.Copy(FilePath, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a backup the bad file must stay where it is: run on without saving over it.
+            _log.Error($"The progress file {FilePath} is damaged: {reason}; {kept}. It could not be backed up ({e.Message}), so this copy runs WITHOUT SAVING progress.");
+            _lock?.Dispose();
+            _lock = null;
+            return;
+        }
+        _log.Error($"The progress file {FilePath} is damaged: {reason}. It was kept as {backup}; {kept}.");
+        _dirty = true;
+        Save();
+    }
+
+    private string BackupPath()
+    {
+        string stem = $"{FilePath}.corrupt-{_clock():yyyyMMdd-HHmmss}";
+        string path = stem;
+        for (int n = 1; File.Exists(path) || Directory.Exists(path); n++) path = $"{stem}-{n}";
+        return path;
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.Replace(FilePath, ProgressFileFormat.Write(_values));
+            _dirty = false;
+            if (_lastSaveFailed) _log.Info($"Progress saved to {FilePath} again.");
+            _lastSaveFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file is untouched; the next tick tries again. One line per run of failures, not one per second.
+            if (!_lastSaveFailed) _log.Error($"Progress could not be saved to {FilePath}: {e.Message}. The previous save is kept; retrying.");
+            _lastSaveFailed = true;
+            _dirtySeconds = 0;
+        }
+    }
+}

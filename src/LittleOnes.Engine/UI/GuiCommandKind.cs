@@ -1,0 +1,8 @@
+namespace LittleOnes.Engine.UI;
+
+public enum GuiCommandKind
+{
+    Label,
+    Button,
+    Texture,
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace LittleOnes.Engine.UI;
+
+/// <summary>
+/// Places every active object under every enabled root canvas on the window. The result is in drawing
+/// order: canvases by rising <see cref="Canvas.SortOrder"/> (hierarchy order among equals), and inside a
+/// canvas parents before children and later siblings after earlier ones, so the last element drawn is
+/// the topmost. A canvas below another canvas is laid out as part of the outer one.
+/// </summary>
+public static class UiLayout
+{
+    public static List<UiElement> Build(World world, Vector2 screenSize)
+    {
+        var roots = new List<Canvas>();
+        foreach (var canvas in world.FindComponents<Canvas>())
+            if (canvas.Enabled && IsRootCanvas(canvas)) roots.Add(canvas);
+        // List.Sort is not stable; keep hierarchy order among canvases of the same sort order.
+        var ordered = roots.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+
+        var elements = new List<UiElement>();
+        foreach (var canvas in ordered)
+        {
+            float scale = ScaleOf(canvas, screenSize);
+            var canvasRect = new UiRect(0, 0, screenSize.X / scale, screenSize.Y / scale);
+            elements.Add(new UiElement(canvas.Owner, canvas, canvasRect.Scaled(scale), scale));
+            foreach (var child in canvas.Owner.Children) AddTree(child, canvas, canvasRect, scale, elements);
+        }
+        return elements;
+    }
+
+    /// <summary>Canvas units to window pixels: the two axis ratios blended in log space by the match setting.</summary>
+    public static float ScaleOf(Canvas canvas, Vector2 screenSize)
+    {
+        var reference = canvas.ReferenceResolution;
+        if (reference.X <= 0 || reference.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
+        float logWidth = MathF.Log2(screenSize.X / reference.X);
+        float logHeight = MathF.Log2(screenSize.Y / reference.Y);
+        float match = Mathematics.MathUtil.Clamp01(canvas.MatchWidthOrHeight);
+        return MathF.Pow(2, logWidth + (logHeight - logWidth) * match);
+    }
+
+    /// <summary>The rectangle of an element inside its parent's, both in canvas units; no placement fills the parent.</summary>
+    public static UiRect Place(RectTransform? placement, UiRect parent)
+    {
+        if (placement is null) return parent;
+        float minX = parent.X + placement.AnchorMin.X * parent.Width;
+        float maxX = parent.X + placement.AnchorMax.X * parent.Width;
+        float minY = parent.Y + placement.AnchorMin.Y * parent.Height;
+        float maxY = parent.Y + placement.AnchorMax.Y * parent.Height;
+        float width = maxX - minX + placement.SizeDelta.X;
+        float height = maxY - minY + placement.SizeDelta.Y;
+        float pivotX = minX + (maxX - minX) * placement.Pivot.X + placement.AnchoredPosition.X;
+        float pivotY = minY + (maxY - minY) * placement.Pivot.Y + placement.AnchoredPosition.Y;
+        return new UiRect(pivotX - placement.Pivot.X * width, pivotY - placement.Pivot.Y * height, width, height);
+    }
+
+    private static void AddTree(SceneObject obj, Canvas canvas, UiRect parent, float scale, List<UiElement> elements)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var rect = Place(obj.GetComponent<RectTransform>(), parent);
+        elements.Add(new UiElement(obj, canvas, rect.Scaled(scale), scale));
+        foreach (var child in obj.Children) AddTree(child, canvas, rect, scale, elements);
+    }
+
+    private static bool IsRootCanvas(Canvas canvas)
+    {
+        for (var p = canvas.Owner.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { Enabled: true }) return false;
+        return true;
+    }
+}

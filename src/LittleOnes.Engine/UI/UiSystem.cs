@@ -1,0 +1,177 @@
+using System.Numerics;
+using LittleOnes.Engine.Input;
+
+namespace LittleOnes.Engine.UI;
+
+/// <summary>
+/// The user interface's share of a frame, run before the world steps: lays the canvases out, gives the
+/// pointer to the topmost raycast target under it and lets the nearest button, slider or walk stick at
+/// or above that target handle it, presses buttons from their shortcut keys and sets the walk input.
+/// Code and tests can also press, release and click a button directly, as a player would with the
+/// pointer but without aiming it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World _world;
+    private List<UiElement> _elements = new();
+    private readonly Dictionary<SceneObject, UiElement> _byObject = new();
+    private Button? _pointerButton;
+    private Slider? _draggedSlider;
+    private WalkStick? _draggedStick;
+    private readonly List<Button> _keyPressed = new();
+
+    public UiSystem(World world) => _world = world;
+
+    /// <summary>The layout of the last <see cref="Refresh"/>, in drawing order (topmost last).</summary>
+    public IReadOnlyList<UiElement> Elements => _elements;
+
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+
+    public void Refresh(Vector2 screenSize)
+    {
+        ScreenSize = screenSize;
+        _elements = UiLayout.Build(_world, screenSize);
+        _byObject.Clear();
+        foreach (var e in _elements) _byObject[e.Object] = e;
+    }
+
+    /// <summary>The element of an object shown on a canvas (after the last refresh), or null.</summary>
+    public UiElement? ElementOf(SceneObject obj) => obj.ActiveInHierarchy && _byObject.TryGetValue(obj, out var e) ? e : null;
+
+    /// <summary>The topmost raycast target under the point, or null.</summary>
+    public UiElement? HitTest(Vector2 point)
+    {
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (e.Rect.Contains(point) && e.IsRaycastTarget) return e;
+        }
+        return null;
+    }
+
+    /// <summary>The button, slider or walk stick that handles the pointer at this point: the nearest one at or above the hit target.</summary>
+    public Component? HandlerAt(Vector2 point) => HitTest(point) is { } hit ? HandlerOf(hit.Object) : null;
+
+    public static Component? HandlerOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is Button or Slider or WalkStick && c.IsActiveAndEnabled) return c;
+        return null;
+    }
+
+    /// <summary>One frame of pointer, keys and walk control.</summary>
+    public void Update(InputState input, Vector2 screenSize)
+    {
+        Refresh(screenSize);
+        if (input.PointerWentDown) PointerDown(input.PointerPosition);
+        if (input.PointerHeld) PointerDragged(input.PointerPosition);
+        if (input.PointerWentUp) PointerUp(input.PointerPosition);
+        Shortcuts(input);
+        WalkControl(input);
+    }
+
+    /// <summary>Presses a shown, interactable button; false when a player could not have pressed it.</summary>
+    public bool Press(Button button)
+    {
+        if (!CanUse(button)) return false;
+        button.IsPressed = true;
+        button.OnPress.Invoke(_world);
+        return true;
+    }
+
+    /// <summary>Lets go of a pressed button; its release handlers run while it is still active.</summary>
+    public bool Release(Button button)
+    {
+        if (!button.IsPressed) return false;
+        button.IsPressed = false;
+        if (button.IsActiveAndEnabled) button.OnRelease.Invoke(_world);
+        return true;
+    }
+
+    /// <summary>Press, release and click at once; false when the button is hidden or not interactable.</summary>
+    public bool Click(Button button)
+    {
+        if (!Press(button)) return false;
+        Release(button);
+        if (CanUse(button)) button.OnClick.Invoke(_world);
+        return true;
+    }
+
+    private bool CanUse(Button button) => button.IsActiveAndEnabled && button.Interactable && ElementOf(button.Owner) is not null;
+
+    private void PointerDown(Vector2 point)
+    {
+        switch (HandlerAt(point))
+        {
+            case Button b when Press(b):
+                _pointerButton = b;
+                break;
+            case Slider { Interactable: true } s:
+                _draggedSlider = s;
+                break;
+            case WalkStick { IsUsable: true } w:
+                _draggedStick = w;
+                w.IsDragged = true;
+                break;
+        }
+    }
+
+    private void PointerDragged(Vector2 point)
+    {
+        if (_draggedSlider is { } s)
+        {
+            if (s.IsActiveAndEnabled && ElementOf(s.Owner) is { } e && e.Rect.Width > 0)
+                s.Value = (point.X - e.Rect.X) / e.Rect.Width;
+            else _draggedSlider = null;
+        }
+    }
+
+    private void PointerUp(Vector2 point)
+    {
+        if (_pointerButton is { } b)
+        {
+            _pointerButton = null;
+            Release(b);
+            if (HandlerAt(point) == b && CanUse(b)) b.OnClick.Invoke(_world);
+        }
+        _draggedSlider = null;
+        if (_draggedStick is { } w) w.IsDragged = false;
+        _draggedStick = null;
+    }
+
+    private void Shortcuts(InputState input)
+    {
+        for (int i = _keyPressed.Count - 1; i >= 0; i--)
+        {
+            var b = _keyPressed[i];
+            if (input.GetKey(b.Shortcut) && b.IsAlive()) continue;
+            _keyPressed.RemoveAt(i);
+            Release(b);
+            if (CanUse(b)) b.OnClick.Invoke(_world);
+        }
+        // One shown button per key: the topmost.
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = _elements.Count - 1; i >= 0; i--)
+        {
+            if (_elements[i].Object.GetComponent<Button>() is not { Shortcut.Length: > 0 } b || !taken.Add(b.Shortcut)) continue;
+            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && Press(b)) _keyPressed.Add(b);
+        }
+    }
+
+    private void WalkControl(InputState input)
+    {
+        if (_draggedStick is { } dragged && !(dragged.IsUsable && ElementOf(dragged.Owner) is not null))
+        {
+            dragged.IsDragged = false;
+            _draggedStick = null;
+        }
+        var walk = input.KeyWalk;
+        if (_draggedStick is { } stick && ElementOf(stick.Owner) is { } e)
+            walk = WalkStick.Deflection(e.Rect, input.PointerPosition);
+        input.Walk = walk;
+        foreach (var el in _elements)
+            if (el.Object.GetComponent<WalkStick>() is { } w)
+                w.Show(w.IsUsable ? walk : Vector2.Zero);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.UI;
+
+namespace LittleOnes.Engine.Tests.Content;
+
+/// <summary>The components that the example content in Fixtures/ is written for.</summary>
+public static class FixtureComponents
+{
+    public enum Mood { Calm, Cheerful }
+
+    public sealed class Everything : Component
+    {
+        public int Count;
+        public long Big;
+        public float Speed;
+        public double Ratio;
+        public bool Flag;
+        public string Label = "";
+        public Mood Mood;
+        public Vector2 V2;
+        public Vector3 V3;
+        public Vector4 V4;
+        public Quaternion Turn = Quaternion.Identity;
+        public Color Tint;
+        public Color Shade;
+        public int[] Numbers = [];
+        public List<string> Names = new();
+        public Dictionary<string, int> Scores = new();
+        public SceneObject? Other;
+        public Text? Caption;
+        public Transform? Anchor;
+        public SceneObject[] Objects = [];
+        public Material? Paint;
+        public Material? SamePaint;
+        public Material? Inline;
+        public SceneObject? CarTemplate;
+        public float Volume { get; set; }
+    }
+
+    public sealed class Receiver : Component
+    {
+        public List<string> Calls = new();
+        public void Ping() => Calls.Add("Ping");
+        public void TakeInt(int v) => Calls.Add($"int {v}");
+        public void TakeFloat(float v) => Calls.Add($"float {v}");
+        public void TakeBool(bool v) => Calls.Add($"bool {v}");
+        public void TakeText(string v) => Calls.Add($"text {v}");
+        public void TakeText(Text v) => Calls.Add($"widget {v.Content}");
+        public void TakeObject(SceneObject v) => Calls.Add($"object {v.Path}");
+        internal void Hidden() => Calls.Add("Hidden");
+    }
+
+    public sealed class Dialog : Component
+    {
+        public Text? Title;
+        public string Message = "";
+        public void Close() => Owner.SetActive(false);
+    }
+
+    public sealed class Car : Component
+    {
+        public Button? Horn;
+        public int Honks;
+        public void Honk() => Honks++;
+    }
+
+    /// <summary>Notes, at its creation call, whether its reference was already wired.</summary>
+    public sealed class CreationRecorder : Component
+    {
+        public SceneObject? Peer;
+
+        protected internal override void OnCreate() =>
+            World.Service<List<string>>().Add($"{Owner.Path} peer {(Peer is null ? "missing" : Peer.Path)}");
+    }
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using LittleOnes.Engine.Routines;
+using LittleOnes.Engine.Scenes;
+
+namespace LittleOnes.Engine.Tests;
+
+public class SceneTests
+{
+    private readonly TestScene _scene = new();
+    private World World => _scene.World;
+    private SceneManager Scenes => World.Scenes;
+
+    private void Register(string name, params string[] objectNames) =>
+        Scenes.Register(name, new DelegateSceneSource(() =>
+            objectNames.Select(n =>
+            {
+                var o = new SceneObject(n);
+                o.AddComponent<Recorder>();
+                return o;
+            }).ToList()));
+
+    public SceneTests()
+    {
+        Register("Main Menu", "Menu");
+        Register("Game Play", "Level", "Mother");
+        Scenes.Register("Broken", new DelegateSceneSource(() => throw new SceneBuildException("bad scene file")));
+        Assert.True(Scenes.Open("Main Menu"));
+    }
+
+    [Fact]
+    public void PlainLoad_ReplacesTheSceneAtTheEndOfTheFrame()
+    {
+        var menu = World.Find("Menu")!.GetComponent<Recorder>()!;
+        Scenes.Load("Game Play");
+        World.Step(0.016);
+        Assert.Equal("Main Menu", Scenes.ActiveSceneName);
+        Assert.NotNull(World.Find("Menu"));
+        World.EndFrame();
+
+        Assert.Equal("Game Play", Scenes.ActiveSceneName);
+        Assert.Null(World.Find("Menu"));
+        Assert.Equal(["disabled", "destroyed"], menu.Calls[^2..]);
+        Assert.Equal(["Level", "Mother"], World.Roots.Select(r => r.Name));
+        Assert.Equal(["create", "enabled"], World.Find("Mother")!.GetComponent<Recorder>()!.Calls);
+    }
+
+    private sealed class Loader : Component
+    {
+        public List<float> Progress = new();
+        public IEnumerator Load(string name)
+        {
+            var op = World.Scenes.LoadAsync(name);
+            while (!op.IsDone)
+            {
+                Progress.Add(op.Progress);
+                yield return null;
+            }
+            Progress.Add(op.Progress);
+        }
+    }
+
+    [Fact]
+    public void AsyncLoad_ProgressRisesTo0_9_ThenTheSceneOpensAndItCompletes()
+    {
+        var keeper = World.CreateObject("Loader");
+        Scenes.KeepAcrossLoads(keeper);
+        var loader = keeper.AddComponent<Loader>();
+        loader.StartRoutine("Load", "Game Play");
+
+        for (int i = 0; i < SceneManager.AsyncLoadFrames; i++)
+        {
+            World.RunFrame(0.016);
+            Assert.Equal("Main Menu", Scenes.ActiveSceneName);
+        }
+        World.RunFrame(0.016);
+        Assert.Equal("Game Play", Scenes.ActiveSceneName);
+        World.RunFrame(0.016);
+
+        Assert.Equal([0f, 0.3f, 0.6f, 0.9f, 1f], loader.Progress.Select(p => MathF.Round(p, 3)).Distinct());
+        Assert.Equal(0, World.Routines.Count);
+    }
+
+    [Fact]
+    public void Survivors_OutliveLoads_AndAChildIsLiftedToTheRoot()
+    {
+        var bridge = World.CreateObject("AndroidObj");
+        var holder = World.CreateObject("Holder");
+        var analytics = World.CreateObject("Analytics", holder);
+        analytics.Transform.Position = new(1, 2, 3);
+        Scenes.KeepAcrossLoads(bridge);
+        Scenes.KeepAcrossLoads(analytics);
+        var rec = bridge.AddComponent<Recorder>();
+
+        Scenes.Load("Game Play");
+        World.RunFrame(0.016);
+        Scenes.Load("Main Menu");
+        World.RunFrame(0.016);
+
+        Assert.True(bridge.IsAlive());
+        Assert.True(analytics.IsAlive());
+        Assert.Null(analytics.Parent);
+        Assert.Equal(new(1, 2, 3), analytics.Transform.Position);
+        Assert.False(holder.IsAlive());
+        Assert.DoesNotContain("destroyed", rec.Calls);
+        Assert.Same(bridge, World.Find("AndroidObj"));
+        Assert.Equal(["AndroidObj", "Analytics", "Menu"], World.Roots.Select(r => r.Name));
+    }
+
+    [Theory]
+    [InlineData("Nowhere", false, "not in the scene catalogue")]
+    [InlineData("game play", false, "not in the scene catalogue")]
+    [InlineData("Broken", false, "bad scene file")]
+    [InlineData("Nowhere", true, "not in the scene catalogue")]
+    [InlineData("Broken", true, "bad scene file")]
+    public void LoadThatCannotHappen_KeepsTheOpenScene_AndLogs(string name, bool async, string logged)
+    {
+        SceneLoadOperation? op = null;
+        if (async) op = Scenes.LoadAsync(name);
+        else Scenes.Load(name);
+        _scene.Runner.Frames(SceneManager.AsyncLoadFrames + 2);
+
+        Assert.Equal("Main Menu", Scenes.ActiveSceneName);
+        Assert.NotNull(World.Find("Menu"));
+        Assert.Contains(_scene.Errors, e => e.Contains($"'{name}'") && e.Contains(logged));
+        if (op is not null)
+        {
+            Assert.True(op.IsDone);
+            Assert.True(op.Failed);
+        }
+    }
+
+    [Fact]
+    public void SceneOpenedHandlerThatThrows_DoesNotStopTheLoad()
+    {
+        string? opened = null;
+        Scenes.SceneOpened += _ => throw new InvalidOperationException("handler");
+        Scenes.SceneOpened += n => opened = n;
+        Scenes.Load("Game Play");
+        World.RunFrame(0.016);
+        Assert.Equal("Game Play", Scenes.ActiveSceneName);
+        Assert.Contains(_scene.Errors, e => e.Contains("handler"));
+        World.RunFrame(0.016);
+        Assert.NotNull(World.Find("Mother"));
+        Assert.Null(opened);  // handlers after a faulty one are skipped, the game is not
+    }
+
+    [Fact]
+    public void LaterRequest_Wins_AndTheSupersededLoadEndsAsFailed()
+    {
+        var first = Scenes.LoadAsync("Game Play");
+        World.RunFrame(0.016);
+        Scenes.Load("Main Menu");
+        Scenes.Load("Game Play");
+        Assert.True(first.IsDone);
+        Assert.True(first.Failed);
+        World.RunFrame(0.016);
+        Assert.Equal("Game Play", Scenes.ActiveSceneName);
+    }
+}
