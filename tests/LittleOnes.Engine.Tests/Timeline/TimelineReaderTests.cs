@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Timeline;
 
 namespace LittleOnes.Engine.Tests.Timeline;
@@ -116,8 +117,8 @@ public class TimelineReaderTests
             File.WriteAllText(Path.Combine(root.FullName, "timelines", "ok.yaml"), "duration: 1");
             File.WriteAllText(Path.Combine(root.FullName, "timelines", "bad.yaml"), "duration: -1");
             var library = new TimelineLibrary(root.FullName);
-            var sink = new Diagnostics.MemoryLogSink();
-            var log = new Diagnostics.Log();
+            var sink = new MemoryLogSink();
+            var log = new Log();
             log.AddSink(sink);
 
             Assert.Same(library.Get("timelines/ok.yaml", log), library.Get("timelines/ok.yaml", log));
