@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Content;
+
 namespace LittleOnes.Engine.Timeline;
 
 /// <summary>
@@ -43,13 +45,7 @@ public sealed class CutscenePlayer : Component
     /// <summary>Plays the timeline file at that content path from its start.</summary>
     public void Play(string timelinePath)
     {
-        var library = World.GetService<TimelineLibrary>();
-        if (library is null)
-        {
-            World.Log.Error($"CutscenePlayer on '{Owner.Path}' cannot play '{timelinePath}': no TimelineLibrary is registered");
-            return;
-        }
-        if (library.Get(timelinePath, World.Log) is { } asset) Play(asset);
+        if (Library()?.Get(timelinePath, World.Log) is { } asset) Play(asset);
     }
 
     /// <summary>Plays <paramref name="asset"/> from its start; a timeline already playing is dropped without its end events.</summary>
@@ -126,6 +122,23 @@ public sealed class CutscenePlayer : Component
         Stop();
         foreach (var p in finishing) p.Finish();
         Finished?.Invoke(this);
+    }
+
+    /// <summary>The world's timelines; the first play without one registered opens the content folder's.</summary>
+    private TimelineLibrary? Library()
+    {
+        if (World.GetService<TimelineLibrary>() is { } library) return library;
+        try
+        {
+            library = new TimelineLibrary(ContentRoot.Find());
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            World.Log.Error($"CutscenePlayer on '{Owner.Path}' has no timelines to play: {e.Message}");
+            return null;
+        }
+        World.SetService(library);
+        return library;
     }
 
     private void Detach()
