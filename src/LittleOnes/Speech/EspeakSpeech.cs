@@ -27,11 +27,15 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
     private Process? _current;
     private int _lines;
 
-    public EspeakSpeech(Log log, string? program = null)
+    /// <param name="program">Path of the espeak-ng executable; null when it is not installed.</param>
+    public EspeakSpeech(Log log, string? program)
     {
         _log = log;
-        _program = program ?? FindOnPath("espeak-ng");
+        _program = program;
     }
+
+    /// <summary>Speech through the espeak-ng found on the PATH, if any.</summary>
+    public static EspeakSpeech FromPath(Log log) => new(log, FindOnPath("espeak-ng"));
 
     public bool IsAvailable => _program is not null;
 
