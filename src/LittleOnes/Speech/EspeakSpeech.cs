@@ -24,6 +24,8 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
     private readonly Log _log;
     private readonly string? _program;
     private bool _reportedMissing;
+    private readonly Lock _gate = new();
+    private Task _starts = Task.CompletedTask;
     private Process? _current;
     private int _lines;
 
@@ -73,8 +75,16 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             _reportedMissing = true;
             return id;
         }
-        if (speakImmediately) StopCurrent();
-        var start = new ProcessStartInfo(_program)
+        var args = ArgumentsFor(voice, rate, pitch, volume, outputFile);
+        // Starting a process costs tens of milliseconds: that happens off the frame, one line after another.
+        var program = _program;
+        lock (_gate) _starts = _starts.ContinueWith(_ => Start(program, args, text, speakImmediately), TaskScheduler.Default);
+        return id;
+    }
+
+    private void Start(string program, IReadOnlyList<string> args, string text, bool cutOffPrevious)
+    {
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -82,26 +92,32 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             UseShellExecute = false,
             CreateNoWindow = true,
         };
-        foreach (var a in ArgumentsFor(voice, rate, pitch, volume, outputFile)) start.ArgumentList.Add(a);
-        try
+        foreach (var a in args) start.ArgumentList.Add(a);
+        lock (_gate)
         {
-            var process = new Process { StartInfo = start, EnableRaisingEvents = true };
-            process.Exited += (_, _) => process.Dispose();
-            process.Start();
-            // Output is read and dropped so a chatty process can never fill its pipe and stall.
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            _ = FeedAsync(process, text);
-            _current = process;
+            if (cutOffPrevious) StopCurrent();
+            try
+            {
+                var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+                process.Exited += (_, _) => process.Dispose();
+                process.Start();
+                // Output is read and dropped so a chatty process can never fill its pipe and stall.
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+                _ = FeedAsync(process, text);
+                _current = process;
+            }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+            {
+                _log.Error($"Speech: espeak-ng could not be started: {e.Message}");
+            }
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            _log.Error($"Speech: espeak-ng could not be started: {e.Message}");
-        }
-        return id;
     }
 
-    public void Dispose() => StopCurrent();
+    public void Dispose()
+    {
+        lock (_gate) StopCurrent();
+    }
 
     private static async Task FeedAsync(Process process, string text)
     {
@@ -124,7 +140,7 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
         {
             if (p is { HasExited: false }) p.Kill();
         }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or ObjectDisposedException)
         {
             // It ended by itself meanwhile.
         }
