@@ -47,7 +47,24 @@ internal sealed class ValueReader
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(type.GetElementType()!, node, at, out value);
         if (IsGeneric(type, typeof(List<>))) return ReadList(type, node, at, out value);
         if (IsGeneric(type, typeof(Dictionary<,>)) && type.GetGenericArguments()[0] == typeof(string)) return ReadDictionary(type, node, at, out value);
+        if (IsPlainRecord(type)) return ReadRecord(type, node, at, out value);
         return Fail(node, at, $"members of type {type.Name} cannot be set from content");
+    }
+
+    /// <summary>A plain class of public fields that a component holds (a conversation), written inline as a mapping.</summary>
+    private static bool IsPlainRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && type != typeof(object) && type != typeof(string)
+        && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type)
+        && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private bool ReadRecord(Type type, YamlNode node, ReadAt at, out object? value)
+    {
+        value = null;
+        if (YamlNodes.IsNull(node)) return true;
+        if (node is not YamlMappingNode map) return Fail(node, at, $"expected a mapping of {type.Name} fields, got {YamlNodes.Describe(node)}");
+        var record = Activator.CreateInstance(type)!;
+        ReadMembers(record, map, at);
+        return Set(record, out value);
     }
 
     /// <summary>Sets the members written in <paramref name="map"/> on <paramref name="target"/> at once (materials: no references inside).</summary>
