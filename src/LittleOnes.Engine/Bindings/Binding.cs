@@ -88,14 +88,11 @@ public sealed class Binding
         || (parameter == typeof(float) && (argument == typeof(int) || argument == typeof(double)))
         || (parameter == typeof(double) && (argument == typeof(int) || argument == typeof(float)))
         || (parameter.IsEnum && (argument == typeof(int) || argument == typeof(string)))
-        || (typeof(Component).IsAssignableFrom(parameter) && argument == typeof(SceneObject))
         || argument == typeof(object);
 
     private static object? ConvertArgument(object? arg, Type parameter)
     {
         if (arg is null || parameter.IsInstanceOfType(arg)) return arg;
-        // An object argument given to an operation that takes a component passes that object's component.
-        if (arg is SceneObject obj && typeof(Component).IsAssignableFrom(parameter)) return obj.GetComponent(parameter);
         if (parameter.IsEnum) return arg is string s ? Enum.Parse(parameter, s) : Enum.ToObject(parameter, arg);
         return Convert.ChangeType(arg, parameter, System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -40,10 +40,21 @@ internal sealed class EventPlayback : KeyedPlayback<EventPlayback.Bound>
         object? argument = e.Argument;
         if (argument is ObjectReference r)
         {
-            argument = binder.Object(r.Path, $"{what}, its argument");
+            argument = Referenced(r, binder, $"{what}, its argument");
             if (argument is null) return null;
         }
         return new Binding(target, e.Component, e.Method, argument);
+    }
+
+    private static object? Referenced(ObjectReference r, TimelineBinder binder, string what)
+    {
+        var obj = binder.Object(r.Path, what);
+        if (obj is null || r.Component is null) return obj;
+        foreach (var c in obj.Components)
+            for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+                if (!c.IsDestroyed && (t.Name == r.Component || t.FullName == r.Component)) return c;
+        binder.Error($"{what}: '{obj.Path}' has no {r.Component}; it is skipped");
+        return null;
     }
 
     protected override double TimeOf(Bound key) => key.Time;

@@ -313,9 +313,18 @@ public sealed class TimelineReader
     {
         if (node is YamlMappingNode map)
         {
-            if (map.Children.Count == 1 && map.Children.First() is var (k, v) && Text(k) == "ref" && Path(v) is { } path)
-                return new ObjectReference(path);
-            Problem(node, "an object argument is written { ref: /path }");
+            string? path = null, component = null;
+            foreach (var (k, v) in map.Children)
+            {
+                switch (Text(k))
+                {
+                    case "ref": path = Path(v); break;
+                    case "component": component = Text(v); break;
+                    default: Problem(k, $"unknown argument key '{Text(k)}' (ref, component)"); break;
+                }
+            }
+            if (path is not null) return new ObjectReference(path, component);
+            Problem(node, "an object argument is written { ref: /path } or { ref: /path, component: Type }");
             return null;
         }
         if (node is not YamlScalarNode scalar)

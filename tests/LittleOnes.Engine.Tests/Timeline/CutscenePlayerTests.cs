@@ -158,6 +158,22 @@ public class CutscenePlayerTests
     }
 
     [Fact]
+    public void EventArguments_NameAnObjectsComponent_FoundWhenPlayStarts()
+    {
+        var scene = new TimelineScene();
+        scene.Add("Cam").AddComponent<Camera>();
+        scene.Player.Play(new TimelineAsset("t", 1, [], [
+            new TimelineEvent(0.5, "/Level", "EventRecorder", "Look", new ObjectReference("/Cam", "Camera")),
+            new TimelineEvent(0.5, "/Level", "EventRecorder", "Look", new ObjectReference("/Cam", "Light")),
+        ]));
+
+        scene.Runner.Advance(1);
+
+        Assert.Equal(["look Cam"], scene.Recorder.Calls);
+        Assert.Contains(scene.Log.Messages, m => m.Contains("'/Cam' has no Light"));
+    }
+
+    [Fact]
     public void TargetsAreFoundWhenPlayStarts_EvenUnderAnInactiveParent()
     {
         var scene = new TimelineScene();

@@ -10,4 +10,6 @@ public sealed class EventRecorder : Component
     public void Mark(string label) => Calls.Add(Clock is null ? label : $"{label}@{Clock(label):0.##}");
 
     public void Controls() => Calls.Add("controls");
+
+    public void Look(Rendering.Camera camera) => Calls.Add($"look {camera.Owner.Name}");
 }

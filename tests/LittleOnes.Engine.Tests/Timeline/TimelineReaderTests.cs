@@ -41,6 +41,7 @@ public class TimelineReaderTests
           - { time: 2, target: /Level, component: EventRecorder, method: Mark, arg: "2" }
           - { time: end, target: /Level, component: EventRecorder, method: Controls }
           - { time: 1, target: /Level, component: Foo, method: Bar, arg: { ref: /Assets } }
+          - { time: 1, target: /Level, component: Foo, method: Bar, arg: { ref: /Assets, component: Camera } }
           - { time: 1, target: /Level, component: Foo, method: Bar, arg: 2.5 }
         """;
 
@@ -72,7 +73,7 @@ public class TimelineReaderTests
 
         Assert.Equal([new SoundKey(1, "sounds/door.wav", 0.5f)], Assert.IsType<SoundTrack>(asset.Tracks[5]).Keys);
 
-        Assert.Equal(["2", null, new ObjectReference("/Assets"), 2.5f], asset.Events.Select(e => e.Argument));
+        Assert.Equal(["2", null, new ObjectReference("/Assets"), new ObjectReference("/Assets", "Camera"), 2.5f], asset.Events.Select(e => e.Argument));
         Assert.True(asset.Events[1].AtEnd);
         Assert.Equal(2, asset.Events[0].Time);
     }
