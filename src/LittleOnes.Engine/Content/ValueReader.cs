@@ -71,11 +71,11 @@ internal sealed class ValueReader
         && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type)
         && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
 
-    private bool ReadRecord(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadRecord(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        if (YamlNodes.IsNull(node)) return true;
-        if (node is not YamlMappingNode map) return Fail(node, at, $"expected a mapping of {type.Name} fields, got {YamlNodes.Describe(node)}");
+        if (ContentNodes.IsNull(node)) return true;
+        if (node is not ContentMapping map) return Fail(node, at, $"expected a mapping of {type.Name} fields, got {ContentNodes.Describe(node)}");
         var record = Activator.CreateInstance(type)!;
         ReadMembers(record, map, at);
         return Set(record, out value);
