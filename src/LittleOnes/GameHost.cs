@@ -7,6 +7,7 @@ using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
 
 namespace LittleOnes;
@@ -44,6 +45,7 @@ public sealed class GameHost : IDisposable
         World.SetService<IProgressStore>(_store);
         World.SetService<IAudioService>(new SilentAudio());
         World.SetService<IDeviceService>(new HeadlessDevice(Log));
+        World.SetService<ISpeechService>(new SilentSpeech());
         RenderSettings.Of(World);
         RenderScene.Of(World);
     }

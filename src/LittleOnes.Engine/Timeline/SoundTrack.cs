@@ -23,6 +23,7 @@ public sealed class SoundTrack : TimelineTrack
             if (seek || !source.IsActiveAndEnabled) return;
             source.Clip = key.Clip;
             source.Volume = key.Volume;
+            source.Play();
         }
     }
 }

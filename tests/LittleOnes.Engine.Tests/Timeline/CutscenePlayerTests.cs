@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
@@ -227,6 +228,33 @@ public class CutscenePlayerTests
 
         scene.Runner.Advance(1);
         Assert.Equal("", line.Content);
+    }
+
+    private sealed class RecordingAudio : IAudioService
+    {
+        public List<string> Played { get; } = new();
+        public float Volume { get; set; } = 1;
+        public void Play(AudioSource source) => Played.Add($"{source.Clip} {source.Volume}");
+        public void Stop(AudioSource source) { }
+        public bool IsPlaying(AudioSource source) => false;
+    }
+
+    [Fact]
+    public void SoundTrack_StartsSoundsWhenReached_ButNotThoseASeekJumpsOver()
+    {
+        var scene = new TimelineScene();
+        var audio = new RecordingAudio();
+        scene.World.SetService<IAudioService>(audio);
+        scene.Add("Speaker").AddComponent<AudioSource>();
+        scene.Player.Play(new TimelineAsset("t", 4, [
+            new SoundTrack("/Speaker", [new(0.5, "sounds/door.wav", 0.5f), new(2, "sounds/cry.wav"), new(3, "sounds/laugh.wav")]),
+        ]));
+
+        scene.Runner.Advance(1);
+        scene.Player.Time = 2.5;
+        scene.Runner.Advance(1);
+
+        Assert.Equal(["sounds/door.wav 0.5", "sounds/laugh.wav 1"], audio.Played);
     }
 
     [Fact]

@@ -11,5 +11,5 @@ public sealed class EventRecorder : Component
 
     public void Controls() => Calls.Add("controls");
 
-    public void Look(Rendering.Camera camera) => Calls.Add($"look {camera.Owner.Name}");
+    public void Look(Engine.Rendering.Camera camera) => Calls.Add($"look {camera.Owner.Name}");
 }
