@@ -172,12 +172,15 @@ public sealed class World
         return copy;
     }
 
-    /// <summary>Copies a template keeping its local pose: at the root, or relative to <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Copies a template: at the root, where the template stands in the world; under <paramref name="parent"/>,
+    /// with the template's local pose relative to the parent.
+    /// </summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null)
     {
+        if (parent is null) return Instantiate(template, template.Transform.Position, template.Transform.Rotation);
         var copy = ObjectCopier.Copy(template);
-        if (parent is null) Attach(copy);
-        else copy.SetParent(parent, keepWorldPose: false);
+        copy.SetParent(parent, keepWorldPose: false);
         return copy;
     }
 

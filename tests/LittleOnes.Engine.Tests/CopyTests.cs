@@ -97,6 +97,11 @@ public class CopyTests
 
         var kept = _world.Instantiate(template, parent);
         Assert.Equal(new(0, 0, 10), kept.Transform.Position);
+
+        // A live child copied to the root stays where it stood in the world.
+        var rootCopy = _world.Instantiate(kept.Find("Arrow")!);
+        Assert.Null(rootCopy.Parent);
+        Assert.Equal(new(0, 0, 10), rootCopy.Transform.Position);
     }
 
     [Fact]

@@ -75,6 +75,29 @@ public class RoutineTests
         public int NotARoutine() => 0;
     }
 
+    private abstract class LoaderBase : Component
+    {
+        public List<string> Log = new();
+        private IEnumerator Loading() { Log.Add("no name"); yield break; }
+        private IEnumerator Loading(string level) { Log.Add(level); yield break; }
+    }
+
+    private sealed class MenuLoader : LoaderBase
+    {
+        public IEnumerator Loading(int level) { Log.Add($"level {level}"); yield break; }
+    }
+
+    [Fact]
+    public void StartByName_ChoosesTheOverloadByArgument_AndFindsPrivateOnesOfBaseClasses()
+    {
+        var loader = World.CreateObject("L").AddComponent<MenuLoader>();
+        loader.StartRoutine("Loading", "Game Play");
+        loader.StartRoutine("Loading", 3);
+        loader.StartRoutine("Loading");
+        Assert.Equal(["Game Play", "level 3", "no name"], loader.Log);
+        Assert.Empty(_scene.Errors);
+    }
+
     private Steps Make() => World.CreateObject("R").AddComponent<Steps>();
 
     [Fact]

@@ -130,6 +130,20 @@ public class SceneTests
     }
 
     [Fact]
+    public void SourceThatHandsOutTheSameObjectsTwice_FailsTheSecondLoad_WithoutLosingTheScene()
+    {
+        var cached = new SceneObject("Cached");
+        Scenes.Register("Cached", new DelegateSceneSource(() => [cached]));
+        Scenes.Load("Cached");
+        World.RunFrame(0.016);
+        Scenes.Load("Cached");
+        World.RunFrame(0.016);
+        Assert.True(cached.IsAlive());
+        Assert.Same(cached, World.Find("Cached"));
+        Assert.Contains(_scene.Errors, e => e.Contains("'/Cached' is not a new object"));
+    }
+
+    [Fact]
     public void SceneOpenedHandlerThatThrows_DoesNotStopTheLoad()
     {
         string? opened = null;

@@ -17,6 +17,24 @@ public class SchedulingTests
         public void Fails() => throw new InvalidOperationException("broken call");
     }
 
+    private class Screen : Component
+    {
+        public int Shown;
+        private void Show() => Shown++;
+        private void Show(int times) => Shown += times;
+    }
+
+    private sealed class MainScreen : Screen { }
+
+    [Fact]
+    public void PrivateOperationOfABaseClass_IsFound_AndOverloadsDoNotConfuseIt()
+    {
+        var screen = World.CreateObject("S").AddComponent<MainScreen>();
+        screen.Schedule("Show", 0.1);
+        _scene.Runner.Frames(1);
+        Assert.Equal(1, screen.Shown);
+    }
+
     private Target Make() => World.CreateObject("T").AddComponent<Target>();
 
     [Fact]

@@ -34,8 +34,9 @@ public sealed class RoutineRunner
 
     internal Routine? Start(Component owner, string methodName, object? argument)
     {
-        var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType) || method.GetParameters().Length > 1)
+        var method = ComponentMethods.Find(owner.GetType(), methodName, m => IsRoutine(m, argument, exact: true))
+                     ?? ComponentMethods.Find(owner.GetType(), methodName, m => IsRoutine(m, argument, exact: false));
+        if (method is null)
         {
             _world.Log.Error($"{owner.GetType().Name} on '{owner.Owner.Path}' has no routine named '{methodName}'");
             return null;
@@ -49,6 +50,18 @@ public sealed class RoutineRunner
             return null;
         }
         return Start(owner, body, methodName);
+    }
+
+    /// <summary>
+    /// An iterator method taking no parameter or one. Exactly: none when there is no argument, or one the
+    /// argument fits. Otherwise a single parameter receives the argument or its default.
+    /// </summary>
+    private static bool IsRoutine(MethodInfo m, object? argument, bool exact)
+    {
+        if (!typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return false;
+        var ps = m.GetParameters();
+        if (!exact) return ps.Length == 1 && (argument is null || ps[0].ParameterType.IsInstanceOfType(argument));
+        return argument is null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType.IsInstanceOfType(argument);
     }
 
     internal void StopByName(Component owner, string methodName)

@@ -108,6 +108,13 @@ public sealed class SceneManager
             _world.Log.Error($"Scene '{name}' could not be loaded; the open scene stays: {e.Message}");
             return false;
         }
+        // Checked before the open scene goes: a source that hands out objects already in use cannot be opened.
+        foreach (var root in roots)
+        {
+            if (root.World is null && root.Parent is null && !root.IsDestroyed) continue;
+            _world.Log.Error($"Scene '{name}' could not be loaded; the open scene stays: '{root.Path}' is not a new object");
+            return false;
+        }
         _world.DestroySceneObjects();
         ActiveSceneName = name;
         _world.AttachAll(roots);

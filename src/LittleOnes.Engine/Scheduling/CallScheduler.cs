@@ -27,7 +27,7 @@ public sealed class CallScheduler
     internal void Schedule(Component owner, string methodName, double delay, double interval)
     {
         var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+            ComponentMethods.Find(key.Item1, key.Item2, m => m.GetParameters().Length == 0));
         if (method is null)
         {
             _world.Log.Error($"{owner.GetType().Name} on '{owner.Owner.Path}' has no operation named '{methodName}' to call later");

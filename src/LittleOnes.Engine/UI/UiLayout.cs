@@ -13,8 +13,8 @@ public static class UiLayout
     public static List<UiElement> Build(World world, Vector2 screenSize)
     {
         var roots = new List<Canvas>();
-        foreach (var canvas in world.FindComponents<Canvas>())
-            if (canvas.Enabled && IsRootCanvas(canvas)) roots.Add(canvas);
+        foreach (var obj in world.AllObjects())
+            if (obj.ActiveInHierarchy && obj.GetComponent<Canvas>() is { Enabled: true } canvas && IsRootCanvas(canvas)) roots.Add(canvas);
         // List.Sort is not stable; keep hierarchy order among canvases of the same sort order.
         var ordered = roots.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
 

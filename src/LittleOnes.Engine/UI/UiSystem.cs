@@ -150,12 +150,14 @@ public sealed class UiSystem
             Release(b);
             if (CanUse(b)) b.OnClick.Invoke(_world);
         }
-        // One shown button per key: the topmost.
+        // One button per key, the topmost shown one, and only where a finger could reach it: a dialog
+        // over the action button blocks its key as well.
         var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
-            if (_elements[i].Object.GetComponent<Button>() is not { Shortcut.Length: > 0 } b || !taken.Add(b.Shortcut)) continue;
-            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && Press(b)) _keyPressed.Add(b);
+            var e = _elements[i];
+            if (e.Object.GetComponent<Button>() is not { Shortcut.Length: > 0 } b || !taken.Add(b.Shortcut)) continue;
+            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && HandlerAt(e.Rect.Center) == b && Press(b)) _keyPressed.Add(b);
         }
     }
 

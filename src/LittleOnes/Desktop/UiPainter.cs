@@ -1,16 +1,157 @@
 using System.Numerics;
 using LittleOnes.Engine;
+using LittleOnes.Engine.UI;
+using Raylib_cs;
+using EngineColor = LittleOnes.Engine.Color;
+using RayColor = Raylib_cs.Color;
+using Image = LittleOnes.Engine.UI.Image;
 
 namespace LittleOnes.Desktop;
 
-/// <summary>Draws every canvas of the world over the 3D view, in hierarchy order.</summary>
+/// <summary>
+/// Draws every canvas of the world over the 3D view, in hierarchy order, then what the immediate-mode
+/// GUI drew this frame (running the GUI pass first if the frame has not had it). Call between
+/// BeginDrawing and EndDrawing, after the 3D view.
+/// </summary>
 public sealed class UiPainter : IDisposable
 {
+    private const float GuiFontSize = 18;
+    private static readonly EngineColor GuiButtonColor = new(0.2f, 0.2f, 0.2f, 0.85f);
+    private static readonly EngineColor GuiButtonHoverColor = new(0.32f, 0.32f, 0.32f, 0.9f);
+
+    private readonly UiFonts _fonts = new();
+    private readonly TextureCache _textures = new();
+    private readonly Dictionary<(string, float, float), List<string>> _wrapped = new();
+
     public void Paint(World world, Vector2 windowSize)
     {
+        var gui = world.GetService<ImmediateGui>();
+        gui?.RunOnce(world);
+        if (_wrapped.Count > 512) _wrapped.Clear();
+
+        foreach (var element in UiLayout.Build(world, windowSize))
+        {
+            if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
+            foreach (var c in element.Object.Components)
+                if (c is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
+                    DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
+        }
+        if (gui is not null) DrawGui(world, gui);
     }
+
+    private void DrawImage(World world, UiElement element, Image image)
+    {
+        var color = image.Color;
+        if (element.Object.GetComponent<Button>() is { Enabled: true } button) color *= button.CurrentTint;
+        if (color.A <= 0) return;
+        Texture2D? texture = image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
+        var rect = element.Rect;
+
+        if (image.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawFan(rect, FillShape.RadialFan(image.FillAmount), texture, ToRay(color));
+            return;
+        }
+        var part = image.Filled ? FillShape.Linear(image.FillMethod, image.FillAmount) : new UiRect(0, 0, 1, 1);
+        if (part.Width <= 0 || part.Height <= 0) return;
+        var dest = new Rectangle(rect.X + part.X * rect.Width, rect.Y + part.Y * rect.Height, part.Width * rect.Width, part.Height * rect.Height);
+        if (texture is { } t)
+        {
+            var source = new Rectangle(part.X * t.Width, part.Y * t.Height, part.Width * t.Width, part.Height * t.Height);
+            Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, ToRay(color));
+        }
+        else Raylib.DrawRectangleRec(dest, ToRay(color));
+    }
+
+    /// <summary>A triangle fan in the rectangle's unit square, textured or plain.</summary>
+    private static void DrawFan(UiRect rect, List<Vector2> fan, Texture2D? texture, RayColor color)
+    {
+        if (fan.Count < 3) return;
+        // NOTE: the 3D renderer may leave face culling reversed; a fan must show whichever way it winds.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            Vertex(rect, fan[0]);
+            Vertex(rect, fan[i + 1]);
+            Vertex(rect, fan[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(UiRect rect, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(rect.X + uv.X * rect.Width, rect.Y + uv.Y * rect.Height);
+    }
+
+    private void DrawText(World world, string fontPath, string content, UiRect rect, float size, EngineColor color, TextAlignment alignment, bool wrap)
+    {
+        if (size <= 0 || color.A <= 0) return;
+        var font = _fonts.For(world, fontPath, content);
+        var lines = wrap ? Wrap(font, fontPath, content, rect.Width, size) : content.Replace("\r\n", "\n").Split('\n').ToList();
+        float lineHeight = size * 1.2f;
+        float total = lines.Count * lineHeight;
+        int column = (int)alignment % 3, row = (int)alignment / 3;
+        float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - total) / 2, _ => rect.Bottom - total };
+        var tint = ToRay(color);
+        foreach (var line in lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, size, 0).X;
+            float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.Right - width };
+            // Line boxes are 1.2 em; the glyphs sit in the middle of theirs.
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size, 0, tint);
+            y += lineHeight;
+        }
+    }
+
+    private List<string> Wrap(Font font, string fontPath, string content, float width, float size)
+    {
+        var key = (fontPath + "\u0001" + content, width, size);
+        if (!_wrapped.TryGetValue(key, out var lines))
+        {
+            lines = TextWrapper.Wrap(content, width, s => Raylib.MeasureTextEx(font, s, size, 0).X);
+            _wrapped[key] = lines;
+        }
+        return lines;
+    }
+
+    private void DrawGui(World world, ImmediateGui gui)
+    {
+        var mouse = Raylib.GetMousePosition();
+        foreach (var c in gui.Commands)
+        {
+            var rect = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+            switch (c.Kind)
+            {
+                case GuiCommandKind.Label:
+                    DrawText(world, UiFonts.DefaultFont, c.Content, c.Rect, GuiFontSize, EngineColor.White, TextAlignment.UpperLeft, wrap: true);
+                    break;
+                case GuiCommandKind.Button:
+                    Raylib.DrawRectangleRec(rect, ToRay(c.Rect.Contains(mouse) ? GuiButtonHoverColor : GuiButtonColor));
+                    Raylib.DrawRectangleLinesEx(rect, 1, ToRay(EngineColor.Gray));
+                    DrawText(world, UiFonts.DefaultFont, c.Content, c.Rect, GuiFontSize, EngineColor.White, TextAlignment.MiddleCenter, wrap: true);
+                    break;
+                case GuiCommandKind.Texture when _textures.Get(c.Content, world.Log) is { } t:
+                    Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), rect, Vector2.Zero, 0, RayColor.White);
+                    break;
+            }
+        }
+    }
+
+    private static RayColor ToRay(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {
+        _fonts.Dispose();
+        _textures.Dispose();
     }
 }

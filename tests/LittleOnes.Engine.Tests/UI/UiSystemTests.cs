@@ -138,7 +138,7 @@ public class UiSystemTests
     }
 
     [Fact]
-    public void ShortcutKey_PressesAndReleasesTheShownButton()
+    public void ShortcutKey_PressesAndReleasesTheShownButton_NotACoveredOrHiddenOne()
     {
         var f = new UiFixture();
         var b = f.ButtonAt("Action", Vector2.Zero, new(50, 50));
@@ -153,7 +153,15 @@ public class UiSystemTests
         f.Step();
         Assert.Equal(["action.press", "action.release", "action.click"], calls);
 
+        var dialog = f.Panel("Dialog", null, Vector2.Zero, new(100, 100));
+        keys.Apply(["Space"], f.Loop.Input);
+        f.Step();
+        Assert.False(b.IsPressed);
+
+        dialog.SetActive(false);
         b.Owner.SetActive(false);
+        keys.Apply([], f.Loop.Input);
+        f.Step();
         keys.Apply(["Space"], f.Loop.Input);
         f.Step();
         Assert.Equal(3, calls.Count);

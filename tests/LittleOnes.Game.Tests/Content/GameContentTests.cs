@@ -1,0 +1,30 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Content;
+
+namespace LittleOnes.Game.Tests.Content;
+
+/// <summary>The game's own content folder: every file must load cleanly, so a broken scene fails the build.</summary>
+public class GameContentTests
+{
+    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
+        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
+
+    [Fact]
+    public void EveryScenePrefabTemplateAndMaterial_HasNoProblems()
+    {
+        var problems = ContentChecker.Check(Root, [GameAssembly.Assembly]);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void SceneCatalogue_HasEveryScene_AndTheStartupSceneOpens()
+    {
+        var world = new World();
+        var names = SceneFiles.RegisterAll(world, new ContentLibrary(Root, [GameAssembly.Assembly]));
+        string[] catalogue = [ContentRoot.StartupScene, "Main Menu", "Mode Selection", "Customization", "LevelSelection",
+            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene"];
+        Assert.Subset(names.ToHashSet(), catalogue.ToHashSet());
+        Assert.True(world.Scenes.Open(ContentRoot.StartupScene));
+        Assert.NotEmpty(world.Roots);
+    }
+}
