@@ -17,7 +17,7 @@ namespace LittleOnes.Game.Tests;
 /// </summary>
 public sealed class FrontEndWorld
 {
-    public FrontEndWorld(IHostActivity? host = null)
+    public FrontEndWorld()
     {
         AndroidTool._single = null;
         GoogleAnalytics.instance = null;
@@ -31,7 +31,7 @@ public sealed class FrontEndWorld
         Runner = new HeadlessRunner(World);
         World.SetService<IProgressStore>(Store);
         World.SetService(Settings);
-        World.SetService(new HostPlayer(host ?? Host));
+        World.SetService(new HostPlayer(Host));
     }
 
     public World World { get; }
