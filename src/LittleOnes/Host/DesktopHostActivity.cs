@@ -95,7 +95,7 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Label(panel, "Title", "Help and contact", new Vector2(0, -200), new Vector2(760, 70), 46, OverlayWidgets.AccentColor);
         OverlayWidgets.Label(panel, "Body",
             "Walk with the arrow keys or W A S D, or drag the stick.\n"
-            + "Press the round button (or Space) when it shows up.\n"
+            + "Press the action button (or Space) when it shows up.\n"
             + "Esc goes back.\n\n"
             + "Something not working? Write to us: help@littleones.example",
             new Vector2(0, -10), new Vector2(740, 280), 28, OverlayWidgets.InkColor);
