@@ -28,7 +28,6 @@ public sealed class FrontEndWorld
         World = new World(randomSeed: 1);
         World.Log.AddSink(Log);
         Loop = new GameLoop(World);
-        Runner = new HeadlessRunner(World);
         World.SetService<IProgressStore>(Store);
         World.SetService(Settings);
         World.SetService(new HostPlayer(Host));
@@ -36,7 +35,6 @@ public sealed class FrontEndWorld
 
     public World World { get; }
     public GameLoop Loop { get; }
-    public HeadlessRunner Runner { get; }
     public MemoryProgressStore Store { get; } = new();
     public MemoryLogSink Log { get; } = new();
     public GameSettings Settings { get; } = new() { AnalyticsEnabled = false };
