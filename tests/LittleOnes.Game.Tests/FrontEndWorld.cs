@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
 using LittleOnes.Engine.Hosting;
@@ -12,7 +13,7 @@ namespace LittleOnes.Game.Tests;
 
 /// <summary>
 /// A world as the front end runs in it: a game loop (so widgets can be clicked), a memory progress store,
-/// settings with analytics off unless a test turns it on, a recording host, and a log to read. Frames are
+/// settings with analytics off unless a test turns it on, a headless device, a recording host, and a log to read. Frames are
 /// stepped by hand at 60 per second. Class-wide instances of earlier tests are cleared.
 /// </summary>
 public sealed class FrontEndWorld
@@ -29,6 +30,8 @@ public sealed class FrontEndWorld
         World.Log.AddSink(Log);
         Loop = new GameLoop(World);
         World.SetService<IProgressStore>(Store);
+        Device = new HeadlessDevice(World.Log);
+        World.SetService<IDeviceService>(Device);
         World.SetService(Settings);
         World.SetService(new HostPlayer(Host));
     }
@@ -36,6 +39,7 @@ public sealed class FrontEndWorld
     public World World { get; }
     public GameLoop Loop { get; }
     public MemoryProgressStore Store { get; } = new();
+    public HeadlessDevice Device { get; }
     public MemoryLogSink Log { get; } = new();
     public GameSettings Settings { get; } = new() { AnalyticsEnabled = false };
     public RecordingHost Host { get; } = new();

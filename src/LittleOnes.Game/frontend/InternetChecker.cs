@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Frontend;
@@ -10,5 +11,5 @@ public sealed class InternetChecker : Component
 
     protected override void OnFrame() => internetPanel.Live()?.SetActive(!Network.IsReachable(World));
 
-    public void Application_Quit() => World.GetService<IAppControl>()?.Quit();
+    public void Application_Quit() => World.GetService<IDeviceService>()?.Quit();
 }

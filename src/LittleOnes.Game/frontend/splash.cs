@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Frontend;
@@ -16,7 +17,11 @@ public sealed class splash : Component
 
     public SceneObject? internetPanel;
 
-    protected override void OnStart() => World.GetService<IAppControl>()?.KeepScreenOn();
+    protected override void OnStart()
+    {
+        // Held for the rest of the run, whatever screen comes next.
+        if (World.GetService<IDeviceService>() is { } device) device.SleepTimeout = IDeviceService.NeverSleep;
+    }
 
     protected override void OnFrame()
     {
@@ -32,5 +37,5 @@ public sealed class splash : Component
 
     public void wait() => World.Scenes.Load("Main Menu");
 
-    public void Application_Quit() => World.GetService<IAppControl>()?.Quit();
+    public void Application_Quit() => World.GetService<IDeviceService>()?.Quit();
 }

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Storage;
-using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Game.Services;
 
@@ -39,8 +39,8 @@ public sealed class GoogleAnalytics : Component
         bundleID = "1";
         appName = "1";
         appVersion = World.GetService<IProgressStore>()?.Read("AmazonAds") == 1 ? "Amazon" : "Android";
-        var screen = World.GetService<UiSystem>()?.ScreenSize ?? default;
-        screenRes = string.Create(CultureInfo.InvariantCulture, $"{(int)screen.X}x{(int)screen.Y}");
+        var device = World.GetService<IDeviceService>();
+        screenRes = string.Create(CultureInfo.InvariantCulture, $"{device?.ScreenWidth ?? 0}x{device?.ScreenHeight ?? 0}");
         clientID = World.GetService<DeviceIdentifier>()?.Value ?? "";
     }
 

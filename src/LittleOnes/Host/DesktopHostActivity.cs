@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Game.Services;
 
@@ -28,16 +29,12 @@ public sealed class DesktopHostActivity : IHostActivity
     public const string QuitName = "HostQuitConfirm";
 
     private readonly World _world;
-    private readonly DesktopPlatform _platform;
     private double? _lastInterstitial;
 
-    public DesktopHostActivity(World world, DesktopPlatform platform)
-    {
-        _world = world;
-        _platform = platform;
-    }
+    public DesktopHostActivity(World world) => _world = world;
 
     private Log Log => _world.Log;
+    private IDeviceService? Device => _world.GetService<IDeviceService>();
 
     public void Call(string methodName, params string[] arguments)
     {
@@ -46,8 +43,8 @@ public sealed class DesktopHostActivity : IHostActivity
             case "GameVideo1" when arguments.Length == 1: ShowVideo(arguments[0]); break;
             case "ChaPing": ShowInterstitial(); break;
             case "KeFu": ShowHelp(); break;
-            case "MoreGame": _platform.OpenUrl(AddIds.MoreGamesURL); break;
-            case "Hide": _platform.Minimise(); break;
+            case "MoreGame": Device?.OpenUrl(AddIds.MoreGamesURL); break;
+            case "Hide": Device?.Minimise(); break;
             case "QuitGame": AskToQuit(); break;
             default:
                 Log.Warning($"Host: no method {methodName} taking {arguments.Length} argument(s)");
@@ -111,7 +108,7 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
         {
             _world.Destroy(root);
-            _platform.Quit();
+            Device?.Quit();
         });
     }
 

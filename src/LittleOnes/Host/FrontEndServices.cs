@@ -10,7 +10,7 @@ namespace LittleOnes.Host;
 /// </summary>
 public static class FrontEndServices
 {
-    public static GameSettings Register(World world, string dataFolder, LaunchOptions options, DesktopPlatform platform)
+    public static GameSettings Register(World world, string dataFolder, LaunchOptions options)
     {
         var settings = GameSettings.Load(dataFolder, world.Log);
         settings.ApplyOverrides(options.Settings, world.Log);
@@ -18,7 +18,7 @@ public static class FrontEndServices
         world.SetService(settings);
         world.SetService(DeviceIdentifier.LoadOrCreate(dataFolder, world.Log));
         world.SetService<INetworkReachability>(new NetworkReachability(options.Offline));
-        world.SetService(new HostPlayer(new DesktopHostActivity(world, platform)));
+        world.SetService(new HostPlayer(new DesktopHostActivity(world)));
         return settings;
     }
 }

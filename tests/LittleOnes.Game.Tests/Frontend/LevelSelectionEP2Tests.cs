@@ -140,7 +140,7 @@ public sealed class LevelSelectionEP2Tests
         public WithTheDesktopHost()
         {
             _game = _screen._game;
-            _game.World.SetService(new HostPlayer(new DesktopHostActivity(_game.World, new DesktopPlatform(_ => true, () => { }, () => { }))));
+            _game.World.SetService(new HostPlayer(new DesktopHostActivity(_game.World)));
         }
 
         [Fact]

@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
 using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services;
 
@@ -6,13 +7,9 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class StartupGateTests
 {
-    private sealed class Switchable : INetworkReachability, IAppControl
+    private sealed class Switchable : INetworkReachability
     {
         public bool IsReachable { get; set; }
-        public int KeepScreenOnCalls;
-        public int QuitCalls;
-        public void KeepScreenOn() => KeepScreenOnCalls++;
-        public void Quit() => QuitCalls++;
     }
 
     private readonly FrontEndWorld _game = new();
@@ -22,7 +19,6 @@ public sealed class StartupGateTests
     public StartupGateTests()
     {
         _game.World.SetService<INetworkReachability>(_device);
-        _game.World.SetService<IAppControl>(_device);
         _game.EmptyScenes("Main Menu");
     }
 
@@ -46,7 +42,7 @@ public sealed class StartupGateTests
 
         Assert.Equal("Startup", Scene);
         Assert.True(_panel.ActiveSelf);
-        Assert.Equal(1, _device.KeepScreenOnCalls);
+        Assert.Equal(IDeviceService.NeverSleep, _game.Device.SleepTimeout);
     }
 
     [Fact]
@@ -84,7 +80,7 @@ public sealed class StartupGateTests
     public void ThePanelsQuitButton_Quits()
     {
         Open().Application_Quit();
-        Assert.Equal(1, _device.QuitCalls);
+        Assert.True(_game.Device.QuitRequested);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Device;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services;
 using LittleOnes.Host;
@@ -6,14 +7,30 @@ namespace LittleOnes.Game.Tests.Host;
 
 public sealed class DesktopHostActivityTests
 {
+    /// <summary>Writes down what the host asked of the machine.</summary>
+    private sealed class RecordingDevice(List<string> calls) : IDeviceService
+    {
+        public int ScreenWidth => 1280;
+        public int ScreenHeight => 720;
+        public int SleepTimeout { get; set; }
+        public bool QuitRequested => calls.Contains("quit");
+        public bool OpenUrl(string url)
+        {
+            calls.Add("open " + url);
+            return true;
+        }
+        public void Minimise() => calls.Add("minimise");
+        public void Quit() => calls.Add("quit");
+    }
+
     private readonly FrontEndWorld _game = new();
     private readonly List<string> _platform = new();
     private readonly DesktopHostActivity _host;
 
     public DesktopHostActivityTests()
     {
-        _host = new DesktopHostActivity(_game.World, new DesktopPlatform(
-            url => { _platform.Add("open " + url); return true; }, () => _platform.Add("minimise"), () => _platform.Add("quit")));
+        _game.World.SetService<IDeviceService>(new RecordingDevice(_platform));
+        _host = new DesktopHostActivity(_game.World);
         _game.EmptyScenes("A", "B");
         _game.Open("A");
     }

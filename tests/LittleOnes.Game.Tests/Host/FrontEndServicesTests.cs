@@ -20,7 +20,7 @@ public sealed class FrontEndServicesTests : IDisposable
         var game = new FrontEndWorld();
         var options = LaunchOptions.Parse(["--offline", "--set", "propertyID=UA-987654321-4", "--set", "Volume=0.3"]);
 
-        var settings = FrontEndServices.Register(game.World, _data.Path, options, new DesktopPlatform(_ => true, () => { }, () => { }));
+        var settings = FrontEndServices.Register(game.World, _data.Path, options);
 
         Assert.Same(settings, game.World.GetService<GameSettings>());
         Assert.Equal(0.3f, settings.Volume);

@@ -1,5 +1,6 @@
 using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
 using LittleOnes.Engine.Hosting;
@@ -40,8 +41,8 @@ public sealed class PlayThroughTests : IDisposable
         var loop = new GameLoop(world);
         world.SetService<IProgressStore>(new MemoryProgressStore());
         SceneFiles.RegisterAll(world, new ContentLibrary(Content, [GameAssembly.Assembly]));
-        FrontEndServices.Register(world, _data.Path, LaunchOptions.Parse(["--set", "AnalyticsEnabled=false"]),
-            new DesktopPlatform(_ => true, () => { }, () => { }));
+        world.SetService<IDeviceService>(new HeadlessDevice(world.Log));
+        FrontEndServices.Register(world, _data.Path, LaunchOptions.Parse(["--set", "AnalyticsEnabled=false"]));
         world.SetService<INetworkReachability>(new Online());
         Assert.True(world.Scenes.Open(ContentRoot.StartupScene));
 
