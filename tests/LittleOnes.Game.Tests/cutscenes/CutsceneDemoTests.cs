@@ -76,8 +76,9 @@ public sealed class CutsceneDemoTests : IDisposable
     {
         Click("/Canvas/Controls/BathButton");
         _scene.Runner.Advance(3);
-        Assert.Equal("Baby", Find("/Canvas/DialogueBox/Name").GetComponent<Text>()!.Content);
+        Assert.Equal("Baby", Find("/Canvas/DialogueBox/Panel/Name").GetComponent<Text>()!.Content);
         Assert.True(Find("/AllCutscenes/Bath/Bubbles").ActiveSelf);
+        Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
 
         Click("/Canvas/SkipButton");
         Assert.Equal(4.8, Player.Time, 6);
@@ -85,25 +86,42 @@ public sealed class CutsceneDemoTests : IDisposable
 
         Assert.False(Player.IsPlaying);
         Assert.True(Find("/Canvas/Controls").ActiveSelf);
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        Assert.Equal(0, _scene.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void SkippingTheTalk_FiresWhatTheRemainingAdvancesWouldHave()
+    {
+        Click("/Canvas/Controls/TalkButton");
+        _scene.Runner.Frames(3);
+
+        Click("/Canvas/DialogueBox/Panel/SkipTalk");
+
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        Assert.Equal("timelines/demo/breakfast.yaml", Player.Asset?.Name);
         Assert.Equal(0, _scene.Log.ErrorCount);
     }
 
     [Fact]
     public void TalkingToMom_TypesEachSentence_AndTheLastNextStartsBreakfast()
     {
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
         Click("/Canvas/Controls/TalkButton");
         _scene.Runner.Advance(1);
-        var sentence = Find("/Canvas/DialogueBox/Sentence").GetComponent<Text>()!;
+        Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        var sentence = Find("/Canvas/DialogueBox/Panel/Sentence").GetComponent<Text>()!;
         Assert.Equal("Good morning, sweetheart!", sentence.Content);
-        Assert.Equal("Mom", Find("/Canvas/DialogueBox/Name").GetComponent<Text>()!.Content);
+        Assert.Equal("Mom", Find("/Canvas/DialogueBox/Panel/Name").GetComponent<Text>()!.Content);
         Assert.Equal((int)Actions.Happy, Find("/Mom").GetComponent<Animator>()!.GetInteger("ActionType"));
 
-        Click("/Canvas/DialogueBox/Next");
-        Click("/Canvas/DialogueBox/Next");
+        Click("/Canvas/DialogueBox/Panel/Next");
+        Click("/Canvas/DialogueBox/Panel/Next");
         Assert.False(Player.IsPlaying);
-        Click("/Canvas/DialogueBox/Next");
+        Click("/Canvas/DialogueBox/Panel/Next");
 
         Assert.False(Find("/Canvas/DialogueBox").GetComponent<DialogueManager>()!.isDialoging);
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
         Assert.True(Player.IsPlaying);
         Assert.Equal("timelines/demo/breakfast.yaml", Player.Asset!.Name);
     }
