@@ -88,7 +88,7 @@ public sealed class PhysicsWorld
     public void Step()
     {
         float dt = (float)GameTime.PhysicsStep;
-        foreach (var body in _bodies.ToArray())
+        foreach (var body in _bodies)
         {
             if (!body.IsSimulated)
             {
