@@ -7,9 +7,9 @@ namespace LittleOnes.Engine.Animation;
 /// Animates a character built of primitives from its <see cref="Animator"/>'s parameters (see
 /// <see cref="RigPoses"/>). The posture of the body (lean, sinking hips) is applied to all of the
 /// object's children about the hip point, then the head, arms and legs turn about their own pivots, each
-/// from the rest pose it had when the rig started. Holding any active item under <see cref="Carried"/>
-/// puts the arms into the carrying pose. While the animator has no state machine the rig leaves every
-/// part alone.
+/// from the rest pose it had when the rig started. Showing any item (a drawn part) under
+/// <see cref="Carried"/> or <see cref="Hand"/> puts the arms into the carrying pose. While the animator
+/// has no state machine the rig leaves every part alone.
 /// </summary>
 public sealed class CharacterRig : Component
 {
@@ -57,13 +57,11 @@ public sealed class CharacterRig : Component
         Apply();
     }
 
-    private bool IsCarrying()
-    {
-        if (Carried is null || !Carried.Owner.IsAlive()) return false;
-        foreach (var item in Carried.Owner.Children)
-            if (item.ActiveSelf && !item.IsDestroyed) return true;
-        return false;
-    }
+    // Something shows in the arms or the hand: a drawn part under either is switched on.
+    private bool IsCarrying() => Shows(Carried) || Shows(Hand);
+
+    private static bool Shows(Transform? holder) =>
+        holder is not null && holder.Owner.IsAlive() && holder.Owner.GetComponentInChildren<Rendering.MeshRenderer>() is { Enabled: true };
 
     private void Apply()
     {

@@ -82,7 +82,14 @@ public class CharacterRigTests
     [InlineData("item")]
     public void CarryingAndPushing_HoldTheArmsForward(string how)
     {
-        if (how == "item") _scene.World.CreateObject("Baby", _rig.Carried!.Owner);
+        var bags = _scene.World.CreateObject("ShoppingBags", _rig.Carried!.Owner);
+        var bag = _scene.World.CreateObject("Bag1", bags);
+        bag.AddComponent<Rendering.MeshRenderer>();
+        bag.SetActive(false);
+        _scene.Runner.Advance(1);
+        Assert.True(HandDirection(_rig.LeftArm!).Z < 0.3f, "an empty holder is not carrying");
+
+        if (how == "item") bag.SetActive(true);
         else _animator.SetBool(how, true);
 
         _scene.Runner.Advance(1);
