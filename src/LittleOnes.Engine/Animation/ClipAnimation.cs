@@ -41,8 +41,6 @@ public sealed class ClipAnimation : Component
         return true;
     }
 
-    public bool Play() => Play(Clip);
-
     /// <summary>Stops the clip and puts the object back where the clip found it.</summary>
     public void Stop()
     {

@@ -2,7 +2,7 @@ namespace LittleOnes.Engine.Animation;
 
 /// <summary>
 /// What each animator parameter looks like on a primitive character. The base is idle, walking or
-/// running (from "Walk", "HoldWalk", "isWalker" or the "Speed" number, and "IsRun"); "Activity" (with
+/// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" (with
 /// "ActivityNo" 0-4) or "Action" (with "ActionType" 0-12, the dialogue gestures) replace it; carrying
 /// ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something ("useObj") set the
 /// arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time, <c>cycle</c> the
@@ -17,7 +17,7 @@ public static class RigPoses
     public const float WalkCadence = 1.6f, RunCadence = 2.6f;
 
     public static bool IsMoving(Animator a) =>
-        a.GetBool("Walk") || a.GetBool("HoldWalk") || a.GetFloat("Speed") > 0.1f || (a.GetBool("isWalker") && a.GetFloat("Speed") > 0.1f);
+        a.GetBool("Walk") || a.GetBool("HoldWalk") || a.GetFloat("Speed") > 0.1f;
 
     public static bool IsRunning(Animator a) => a.GetBool("IsRun") && IsMoving(a);
 

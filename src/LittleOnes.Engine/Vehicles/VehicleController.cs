@@ -76,11 +76,4 @@ public sealed class VehicleController : Component
 
     private static float Toward(float value, float target, float maxDelta) =>
         value < target ? MathF.Min(value + maxDelta, target) : MathF.Max(value - maxDelta, target);
-
-    /// <summary>Stops it at once: the body's velocity zeroed.</summary>
-    public void Halt()
-    {
-        Speed = 0;
-        if (_body is not null) _body.Velocity = Vector3.Zero;
-    }
 }
