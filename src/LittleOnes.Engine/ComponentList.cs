@@ -35,16 +35,17 @@ internal sealed class ComponentList
     /// <summary>
     /// Makes this list's callback on every started member present when the pass began and still present
     /// when reached. A member that has not had its start call yet waits for it, so no per-frame callback
-    /// ever comes before OnStart. A throwing member is logged and the pass goes on.
+    /// ever comes before OnStart. A throwing member is logged and the pass goes on. With
+    /// <paramref name="only"/>, members whose object it rejects are passed over.
     /// </summary>
-    public void Run(World world)
+    public void Run(World world, Func<SceneObject, bool>? only = null)
     {
         if (_holes > _count / 4) Compact();
         int end = _count;
         for (int i = 0; i < end; i++)
         {
             var c = _items[i];
-            if (c is null || !c.Started) continue;
+            if (c is null || !c.Started || (only is not null && !only(c.Owner))) continue;
             // Direct virtual calls rather than a delegate per member: this loop runs for every component every frame.
             try
             {

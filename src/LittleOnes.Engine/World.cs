@@ -85,8 +85,15 @@ public sealed class World
         Lifecycle.Lists[ComponentHooks.LateFrame].Run(this);
     }
 
-    /// <summary>The render phase's component calls; the window calls these between <see cref="Step"/> and <see cref="EndFrame"/>.</summary>
-    public void CallWillRender() => Lifecycle.Lists[ComponentHooks.WillRender].Run(this);
+    /// <summary>
+    /// The render phase's component calls; the window makes them between <see cref="Step"/> and
+    /// <see cref="EndFrame"/>. "About to be rendered" goes, once per drawing camera, to the components
+    /// whose object <paramref name="isDrawn"/> accepts.
+    /// </summary>
+    public void CallWillRender(Func<SceneObject, bool> isDrawn) => Lifecycle.Lists[ComponentHooks.WillRender].Run(this, isDrawn);
+
+    /// <summary>False when no live component wants "about to be rendered": the renderer may skip working out who is drawn.</summary>
+    public bool HasWillRenderCalls => Lifecycle.Lists[ComponentHooks.WillRender].Count > 0;
 
     public void CallGui() => Lifecycle.Lists[ComponentHooks.Gui].Run(this);
 

@@ -1,3 +1,4 @@
+using LittleOnes.Desktop;
 using LittleOnes.Engine.Content;
 
 namespace LittleOnes;
@@ -7,10 +8,22 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args);
-        if (options.CheckContent)
-            return ContentChecker.Run(ContentRoot.Find(), [LittleOnes.Game.GameAssembly.Assembly], Console.Out);
-
-        Console.WriteLine("Little Ones");
-        return 0;
+        if (options.Errors.Count > 0)
+        {
+            foreach (var e in options.Errors) Console.Error.WriteLine($"error: {e}");
+            Console.Error.WriteLine("usage: LittleOnes [--headless] [--scene NAME] [--script FILE] [--data-dir DIR] [--check-content]");
+            return 2;
+        }
+        if (options.CheckContent) return ContentChecker.Run(ContentRoot.Find(), GameHost.ContentAssemblies, Console.Out);
+        try
+        {
+            return options.Headless ? HeadlessApp.Run(options) : DesktopWindow.Run(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The data folder or the content folder could not be reached: nothing was started, nothing is lost.
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -57,7 +57,7 @@ public class FaultTests
         for (int i = 0; i < 3; i++)
         {
             World.Step(0.02);
-            World.CallWillRender();
+            World.CallWillRender(_ => true);
             World.CallGui();
             World.EndFrame();
         }

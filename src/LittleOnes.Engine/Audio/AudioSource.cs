@@ -9,5 +9,15 @@ public sealed class AudioSource : Component
     public bool PlayOnCreate;
     public float Volume = 1f;
 
-    public bool IsPlaying { get; internal set; }
+    public bool IsPlaying => Owner?.World?.GetService<IAudioService>()?.IsPlaying(this) ?? false;
+
+    public void Play() => Owner?.World?.GetService<IAudioService>()?.Play(this);
+    public void Stop() => Owner?.World?.GetService<IAudioService>()?.Stop(this);
+
+    protected internal override void OnCreate()
+    {
+        if (PlayOnCreate) Play();
+    }
+
+    protected internal override void OnDisabled() => Stop();
 }

@@ -1,8 +1,11 @@
 namespace LittleOnes.Engine.Rendering;
 
-/// <summary>A directional light shining along its object's forward axis.</summary>
+/// <summary>A directional light shining along its object's forward axis. The brightest enabled one lights the world.</summary>
 public sealed class Light : Component
 {
     public Color Color = Color.White;
     public float Intensity = 1f;
+
+    protected internal override void OnEnabled() => RenderScene.Of(World).Add(this);
+    protected internal override void OnDisabled() => RenderScene.Of(World).Remove(this);
 }

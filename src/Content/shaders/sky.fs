@@ -1,0 +1,33 @@
+#version 330
+in vec3 fragDirection;
+
+uniform vec3 skyZenith;
+uniform vec3 skyHorizon;
+uniform vec3 skyGround;
+uniform vec3 lightDir;
+uniform vec3 lightColor;
+uniform sampler2D texture0;
+uniform int panorama;       // 1: texture0 is an equirectangular sky image
+
+out vec4 finalColor;
+
+void main()
+{
+    vec3 d = normalize(fragDirection);
+    vec3 color;
+    if (panorama == 1)
+    {
+        vec2 uv = vec2(atan(d.z, d.x) / 6.2831853 + 0.5, acos(clamp(d.y, -1.0, 1.0)) / 3.1415927);
+        color = texture(texture0, uv).rgb;
+    }
+    else
+    {
+        float up = d.y;
+        color = up >= 0.0
+            ? mix(skyHorizon, skyZenith, pow(up, 0.6))
+            : mix(skyHorizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
+        float sun = max(dot(d, -lightDir), 0.0);
+        color += lightColor * (pow(sun, 800.0) * 1.5 + pow(sun, 12.0) * 0.12);
+    }
+    finalColor = vec4(color, 1.0);
+}

@@ -1,0 +1,34 @@
+using LittleOnes.Engine.Diagnostics;
+
+namespace LittleOnes.Engine.Device;
+
+/// <summary>The device of a run without a window: a fixed screen size, no browser (addresses are only logged).</summary>
+public sealed class HeadlessDevice : IDeviceService
+{
+    private readonly Log _log;
+
+    public HeadlessDevice(Log log, int screenWidth = 1280, int screenHeight = 720)
+    {
+        _log = log;
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+    }
+
+    public int ScreenWidth { get; }
+    public int ScreenHeight { get; }
+    public int SleepTimeout { get; set; } = IDeviceService.SystemSetting;
+    public bool QuitRequested { get; private set; }
+
+    public bool OpenUrl(string url)
+    {
+        if (!WebAddress.IsOpenable(url))
+        {
+            _log.Warning($"Not opening '{url}': only http and https addresses can be opened");
+            return false;
+        }
+        _log.Info($"Open URL (headless, not launched): {url}");
+        return true;
+    }
+
+    public void Quit() => QuitRequested = true;
+}

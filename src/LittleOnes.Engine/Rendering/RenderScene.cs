@@ -1,0 +1,70 @@
+namespace LittleOnes.Engine.Rendering;
+
+/// <summary>
+/// The drawable things of one world that are enabled on active objects, kept up to date by the
+/// components themselves so the renderer never walks the whole hierarchy. <see cref="StaticVersion"/>
+/// rises whenever static geometry comes or goes, telling the renderer to merge it again.
+/// </summary>
+public sealed class RenderScene
+{
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Light> Lights => _lights;
+    public int StaticVersion { get; private set; }
+
+    public static RenderScene Of(World world)
+    {
+        var scene = world.GetService<RenderScene>();
+        if (scene is null)
+        {
+            scene = new RenderScene();
+            world.SetService(scene);
+        }
+        return scene;
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        _meshes.Add(r);
+        if (r.Static) StaticVersion++;
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        if (_meshes.Remove(r) && r.Static) StaticVersion++;
+    }
+
+    internal void Add(SpriteRenderer s) => _sprites.Add(s);
+    internal void Remove(SpriteRenderer s) => _sprites.Remove(s);
+    internal void Add(Camera c) => _cameras.Add(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Light l) => _lights.Add(l);
+    internal void Remove(Light l) => _lights.Remove(l);
+
+    /// <summary>The brightest enabled light, the one that lights the world; null in the dark.</summary>
+    public Light? MainLight()
+    {
+        Light? best = null;
+        foreach (var l in _lights)
+            if (best is null || l.Intensity > best.Intensity) best = l;
+        return best;
+    }
+
+    /// <summary>Cameras that draw every frame: enabled, in rising order of depth (cameras with a target texture first).</summary>
+    public List<Camera> CamerasInDrawOrder()
+    {
+        var list = new List<Camera>(_cameras);
+        list.Sort((a, b) =>
+        {
+            int byTarget = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+            return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
+        });
+        return list;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using LittleOnes.Desktop.Rendering;
+using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Device;
+using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scripting;
+using Raylib_cs;
+
+namespace LittleOnes.Desktop;
+
+/// <summary>
+/// The game in a native window: 1280x720 to start, resizable, vsync at 60 frames per second. F11 or
+/// Alt+Enter toggles fullscreen, F12 saves a screenshot to the data folder. Closing the window ends the
+/// run after the frame, and the host saves progress.
+/// </summary>
+public sealed class DesktopWindow
+{
+    public const string Title = "Little Ones";
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    // A frame longer than this (a debugger stop, a dragged window) counts as this long.
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no display?). Use --headless to run without one.");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
+        try
+        {
+            return RunOpen(options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunOpen(LaunchOptions options)
+    {
+        using var host = new GameHost(options);
+        var world = host.World;
+        using var audio = new RaylibAudio(host.Log);
+        var device = new DesktopDevice(host.Log);
+        var screenshots = new WindowScreenshots(host.Log);
+        using var renderer = new SceneRenderer(world);
+        using var painter = new UiPainter();
+        var input = new RaylibInput();
+        world.SetService<IAudioService>(audio);
+        world.SetService<IDeviceService>(device);
+        world.SetService<IScreenshotTaker>(screenshots);
+        world.SetService<IRenderService>(renderer);
+        if (!host.Start()) return 1;
+
+        while (!Raylib.WindowShouldClose() && !host.Finished)
+        {
+            HandleWindowKeys(screenshots, host.DataFolder);
+            // While a script plays, the pointer is the script's.
+            input.Poll(host.Loop.Input, pointer: host.Script is null);
+            host.Loop.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            host.Frame(dt, () =>
+            {
+                Raylib.BeginDrawing();
+                renderer.RenderFrame();
+                painter.Paint(world, host.Loop.ScreenSize);
+                screenshots.WritePending();
+                Raylib.EndDrawing();
+            });
+            audio.Update();
+        }
+        return host.ExitCode;
+    }
+
+    private static void HandleWindowKeys(WindowScreenshots screenshots, string dataFolder)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            screenshots.RequestScreenshot(Path.Combine(dataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+    }
+
+    // Fullscreen at the monitor's own resolution; back to the default size when leaving it.
+    private static void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+}

@@ -1,0 +1,318 @@
+using System.Numerics;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = LittleOnes.Engine.Color;
+using EngineMaterial = LittleOnes.Engine.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace LittleOnes.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's cameras with raylib: sky, static batches, moving meshes, transparent meshes and
+/// sprites back to front. Matrices stay in the engine's convention until the moment they are handed to
+/// raylib, which wants them transposed; the left-handed world needs nothing more, because the projection
+/// already looks along +z.
+/// </summary>
+public sealed unsafe class SceneRenderer : IRenderService, IDisposable
+{
+    private readonly World _world;
+    private readonly RenderScene _scene;
+    private readonly RenderSettings _settings;
+    private readonly ShaderLibrary _shaders;
+    private readonly TextureLibrary _textures;
+    private readonly MeshCache _meshes = new();
+    private readonly StaticBatcher _statics = new();
+    private readonly HashSet<ShaderProgram> _preparedThisPass = new(ReferenceEqualityComparer.Instance);
+    // One pass per camera being drawn; a camera drawn from inside another's callbacks gets the next one.
+    private readonly List<Pass> _passes = new();
+    private int _depth;
+    private RlMaterial _material;
+
+    public SceneRenderer(World world)
+    {
+        _world = world;
+        _scene = RenderScene.Of(world);
+        _settings = RenderSettings.Of(world);
+        _shaders = new ShaderLibrary(world.Log);
+        _textures = new TextureLibrary(world.Log);
+        _material = Raylib.LoadMaterialDefault();
+    }
+
+    public TextureLibrary Textures => _textures;
+
+    /// <summary>Draws every enabled camera, in order; the screen is cleared to black when none draws to it.</summary>
+    public void RenderFrame()
+    {
+        _textures.FreeReleased();
+        _meshes.FreeDestroyed();
+        _statics.Update(_scene);
+        var cameras = _scene.CamerasInDrawOrder();
+        if (!cameras.Any(c => c.TargetTexture is null)) Raylib.ClearBackground(RlColor.Black);
+        foreach (var camera in cameras) Render(camera);
+    }
+
+    public void Render(Camera camera)
+    {
+        if (camera.IsDestroyed || camera.Owner.World != _world) return;
+        if (_depth == _passes.Count) _passes.Add(new Pass());
+        var pass = _passes[_depth++];
+        var previous = _settings.CurrentCamera;
+        _settings.CurrentCamera = camera;
+        try
+        {
+            var worldToCamera = camera.WorldToCameraMatrix;
+            var projection = camera.ProjectionMatrix;
+            Collect(pass, camera, worldToCamera * projection);
+            // Callbacks first: a mirror draws its own view from here, before this camera binds its target.
+            if (_world.HasWillRenderCalls) _world.CallWillRender(pass.Drawn.Contains);
+            Draw(pass, camera, worldToCamera, projection);
+        }
+        finally
+        {
+            _settings.CurrentCamera = previous;
+            _depth--;
+        }
+    }
+
+    private void Collect(Pass pass, Camera camera, Matrix4x4 worldToClip)
+    {
+        pass.WorldToClip = worldToClip;
+        pass.Visible.Clear();
+        pass.Drawn.Clear();
+        int mask = camera.CullingMask;
+        foreach (var r in _scene.Meshes)
+        {
+            if (!OnLayer(r.Owner, mask)) continue;
+            if (_statics.IsMerged(r))
+            {
+                pass.Drawn.Add(r.Owner);
+                continue;
+            }
+            var mesh = _meshes.For(r);
+            var m = r.Transform.LocalToWorld;
+            if (!CameraMath.SphereVisible(worldToClip, Vector3.Transform(mesh.Center, m), mesh.Radius * MaxScale(m))) continue;
+            pass.Visible.Add(r);
+            pass.Drawn.Add(r.Owner);
+        }
+        foreach (var s in _scene.Sprites)
+            if (OnLayer(s.Owner, mask)) pass.Drawn.Add(s.Owner);
+    }
+
+    private void Draw(Pass pass, Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved2DProjection = Rlgl.GetMatrixProjection();
+        var saved2DModelView = Rlgl.GetMatrixModelview();
+        bool toTexture = camera.TargetTexture is { IsReleased: false };
+        int width, height;
+        if (toTexture)
+        {
+            var target = _textures.Target(camera.TargetTexture!);
+            Raylib.BeginTextureMode(target);
+            width = target.Texture.Width;
+            height = target.Texture.Height;
+        }
+        else
+        {
+            width = Raylib.GetRenderWidth();
+            height = Raylib.GetRenderHeight();
+        }
+
+        var vp = camera.Viewport;
+        int vx = (int)(vp.X * width), vy = (int)(vp.Y * height), vw = Math.Max(1, (int)(vp.Z * width)), vh = Math.Max(1, (int)(vp.W * height));
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Clear(camera, vx, vy, vw, vh);
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(worldToCamera));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(_settings.InvertCulling ? 0 : 1); // 0 culls front faces, 1 back faces
+        _preparedThisPass.Clear();
+
+        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
+        var eye = camera.EyePosition;
+        DrawOpaque(pass, camera.CullingMask, worldToCamera, eye);
+        DrawTransparent(pass, eye);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved2DProjection);
+        Rlgl.SetMatrixModelView(saved2DModelView);
+        if (toTexture) Raylib.EndTextureMode();
+        else Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var c = ToRl(camera.ClearMode == CameraClearMode.Sky ? _settings.SkyHorizon : camera.Background);
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        // NOTE: glClear honours the colour mask, which is how a depth-only clear keeps the picture.
+        if (camera.ClearMode == CameraClearMode.DepthOnly) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawSky(Camera camera)
+    {
+        var sky = _shaders.Sky;
+        var eye = camera.EyePosition;
+        var skybox = camera.GetComponent<Skybox>();
+        var material = skybox is { Enabled: true } ? skybox.Material : null;
+        bool panorama = material is { Texture.Length: > 0 };
+        Prepare(sky, eye);
+        sky.Set("skyZenith", Rgb(material is null || panorama ? _settings.SkyZenith : material.Color));
+        sky.Set("skyHorizon", Rgb(_settings.SkyHorizon));
+        sky.Set("skyGround", Rgb(_settings.SkyGround));
+        sky.Set("panorama", panorama ? 1 : 0);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        float radius = Math.Max(camera.NearClip * 4f, 1f);
+        DrawMesh(_meshes.Primitive(PrimitiveShape.Sphere), sky, EngineColor.White,
+            panorama ? _textures.Get(material!.Texture) : _textures.White,
+            Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(eye));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOpaque(Pass pass, int mask, Matrix4x4 worldToCamera, Vector3 eye)
+    {
+        foreach (var batch in _statics.Batches)
+        {
+            if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Mesh.Center, batch.Mesh.Radius)) continue;
+            var program = _shaders.Get(batch.Shader);
+            Prepare(program, eye);
+            program.Set("lit", batch.Lit ? 1 : 0);
+            DrawMesh(batch.Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
+        }
+        pass.Transparent.Clear();
+        foreach (var r in pass.Visible)
+        {
+            if (r.Material.Transparent)
+            {
+                pass.Transparent.Add((Vector3.Transform(r.Transform.Position, worldToCamera).Z, r));
+                continue;
+            }
+            DrawRenderer(r, eye);
+        }
+        foreach (var s in _scene.Sprites)
+            if (OnLayer(s.Owner, mask)) pass.Transparent.Add((Vector3.Transform(s.Transform.Position, worldToCamera).Z, s));
+    }
+
+    private void DrawTransparent(Pass pass, Vector3 eye)
+    {
+        if (pass.Transparent.Count == 0) return;
+        pass.Transparent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, item) in pass.Transparent)
+        {
+            if (item is MeshRenderer r) DrawRenderer(r, eye);
+            else if (item is SpriteRenderer s) DrawSprite(s, eye);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderer(MeshRenderer r, Vector3 eye)
+    {
+        var mat = r.Material;
+        var program = _shaders.Get(mat.Shader);
+        Prepare(program, eye);
+        program.Set("lit", mat.Lit ? 1 : 0);
+        int extra = BindProperties(program, mat);
+        DrawMesh(_meshes.For(r), program, mat.Color, _textures.Get(mat.Texture), r.Transform.LocalToWorld);
+        for (int i = 1; i <= extra; i++) _material.Maps[i].Texture = default;
+    }
+
+    private void DrawSprite(SpriteRenderer s, Vector3 eye)
+    {
+        var program = _shaders.Lit;
+        Prepare(program, eye);
+        program.Set("lit", 0);
+        Rlgl.DisableBackfaceCulling();
+        var size = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
+        DrawMesh(_meshes.Primitive(PrimitiveShape.Quad), program, s.Color, _textures.Get(s.Sprite), size * s.Transform.LocalToWorld);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Named textures go to material slots 1 and up, named matrices straight to their uniforms. Returns the slots used.</summary>
+    private int BindProperties(ShaderProgram program, EngineMaterial mat)
+    {
+        foreach (var (name, matrix) in mat.MatrixProperties) program.Set(name, matrix);
+        int slot = 0;
+        foreach (var (name, value) in mat.TextureProperties)
+        {
+            int loc = program.Location(name);
+            if (loc < 0 || slot + 1 >= 12) continue; // raylib materials hold 12 maps
+            slot++;
+            program.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = loc;
+            _material.Maps[slot].Texture = _textures.FromProperty(value);
+        }
+        return slot;
+    }
+
+    /// <summary>Sets the per-camera uniforms of a program the first time this pass uses it.</summary>
+    private void Prepare(ShaderProgram program, Vector3 eye)
+    {
+        if (!_preparedThisPass.Add(program)) return;
+        var light = _scene.MainLight();
+        var direction = light is null ? new Vector3(0, -1, 0) : light.Transform.Forward;
+        var color = light is null ? EngineColor.Black : light.Color;
+        float intensity = light?.Intensity ?? 0f;
+        program.Set("lightDir", Vector3.Normalize(direction));
+        program.Set("lightColor", Rgb(color) * intensity);
+        program.Set("ambientSky", Rgb(_settings.AmbientSky));
+        program.Set("ambientGround", Rgb(_settings.AmbientGround));
+        program.Set("vertexLit", _settings.PixelLightCount <= 0 ? 1 : 0);
+        program.Set("eyePosition", eye);
+        program.Set("fogOn", _settings.Fog ? 1 : 0);
+        program.Set("fogColor", Rgb(_settings.FogColor));
+        program.Set("fogRange", new Vector2(_settings.FogStart, _settings.FogEnd));
+    }
+
+    private void DrawMesh(GpuMesh mesh, ShaderProgram program, EngineColor color, Texture2D texture, Matrix4x4 model)
+    {
+        _material.Shader = program.Shader;
+        _material.Maps[0].Color = ToRl(color);
+        _material.Maps[0].Texture = texture;
+        Raylib.DrawMesh(mesh.Mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    private static bool OnLayer(SceneObject obj, int mask) => ((mask >> (obj.Layer & 31)) & 1) != 0;
+
+    private static float MaxScale(Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static RlColor ToRl(EngineColor c) =>
+        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    private sealed class Pass
+    {
+        public readonly List<MeshRenderer> Visible = new();
+        public readonly HashSet<SceneObject> Drawn = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(float Depth, Component Item)> Transparent = new();
+        public Matrix4x4 WorldToClip;
+    }
+
+    public void Dispose()
+    {
+        _statics.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shaders.Dispose();
+        // The material's shader and textures belong to the libraries above: detach them before raylib frees the material.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        for (int i = 0; i < 12; i++) _material.Maps[i].Texture = default;
+        Raylib.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,93 @@
+using LittleOnes.Engine.Rendering;
+
+namespace LittleOnes.Engine.Tests.Rendering;
+
+public class RenderSceneTests
+{
+    [Fact]
+    public void Drawables_AreListedOnlyWhileEnabledOnActiveObjects()
+    {
+        var world = new World();
+        var obj = world.CreateObject("Thing");
+        var mesh = obj.AddComponent<MeshRenderer>();
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        var light = obj.AddComponent<Light>();
+        var scene = RenderScene.Of(world);
+        Assert.Equal([mesh], scene.Meshes);
+        Assert.Equal([sprite], scene.Sprites);
+        Assert.Same(light, scene.MainLight());
+
+        obj.SetActive(false);
+        Assert.Empty(scene.Meshes);
+        Assert.Empty(scene.Sprites);
+        Assert.Null(scene.MainLight());
+
+        obj.SetActive(true);
+        mesh.Enabled = false;
+        Assert.Empty(scene.Meshes);
+        mesh.Enabled = true;
+        world.Destroy(obj);
+        world.RunFrame(0.016);
+        Assert.Empty(scene.Meshes);
+    }
+
+    [Fact]
+    public void StaticVersion_ChangesWhenStaticGeometryComesOrGoes_Only()
+    {
+        var world = new World();
+        var scene = RenderScene.Of(world);
+        int v0 = scene.StaticVersion;
+        world.CreateObject("Moving").AddComponent<MeshRenderer>();
+        Assert.Equal(v0, scene.StaticVersion);
+
+        var wall = new SceneObject("Wall");
+        wall.AddComponent<MeshRenderer>().Static = true;
+        world.Attach(wall);
+        int v1 = scene.StaticVersion;
+        Assert.NotEqual(v0, v1);
+        wall.SetActive(false);
+        Assert.NotEqual(v1, scene.StaticVersion);
+    }
+
+    [Fact]
+    public void Cameras_DrawTargetTexturesFirst_ThenByRisingDepth()
+    {
+        var world = new World();
+        Camera Make(string name, float depth, bool toTexture)
+        {
+            var c = world.CreateObject(name).AddComponent<Camera>();
+            c.Depth = depth;
+            if (toTexture) c.TargetTexture = new RenderTexture(64, 64);
+            return c;
+        }
+        var overlay = Make("Overlay", 5, false);
+        var main = Make("Main", -1, false);
+        var mirror = Make("Mirror", 10, true);
+        Assert.Equal([mirror, main, overlay], RenderScene.Of(world).CamerasInDrawOrder());
+    }
+
+    [Fact]
+    public void MainLight_IsTheBrightest()
+    {
+        var world = new World();
+        world.CreateObject("Fill").AddComponent<Light>().Intensity = 0.3f;
+        var sun = world.CreateObject("Sun").AddComponent<Light>();
+        sun.Intensity = 1.2f;
+        Assert.Same(sun, RenderScene.Of(world).MainLight());
+    }
+
+    [Fact]
+    public void SceneLook_PutsItsLookOnTheWorld()
+    {
+        var world = new World();
+        var look = new SceneObject("Look").AddComponent<SceneLook>();
+        look.Fog = true;
+        look.FogEnd = 42;
+        look.SkyZenith = Color.Blue;
+        world.Attach(look.Owner);
+        var settings = RenderSettings.Of(world);
+        Assert.True(settings.Fog);
+        Assert.Equal(42, settings.FogEnd);
+        Assert.Equal(Color.Blue, settings.SkyZenith);
+    }
+}

@@ -1,0 +1,11 @@
+namespace LittleOnes.Tests.Desktop;
+
+/// <summary>A test that needs a display to open a window in; skipped, saying why, on a Linux machine without one.</summary>
+public sealed class WindowedFactAttribute : FactAttribute
+{
+    public WindowedFactAttribute()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No DISPLAY: windowed tests need an X display (.ci/run starts Xvfb; or run Xvfb :99 and set DISPLAY=:99)";
+    }
+}
