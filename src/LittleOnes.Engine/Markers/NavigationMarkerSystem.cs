@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;
 
@@ -31,7 +32,7 @@ public sealed class NavigationMarkerSystem : Component
         _placements.Clear();
         var camera = ReferenceCamera is not null && ReferenceCamera.IsActiveAndEnabled ? ReferenceCamera : MainCamera();
         if (camera is null) return;
-        var screen = World.GetService<UiSystem>()?.ScreenSize ?? new Vector2(1280, 720);
+        var screen = World.GetService<IDeviceService>() is { } device ? new Vector2(device.ScreenWidth, device.ScreenHeight) : new Vector2(1280, 720);
         foreach (var marker in MarkerRegistry.For(World).Markers)
             if (marker.IsActiveAndEnabled) _placements.Add(Place(marker, camera, screen));
     }
@@ -41,7 +42,7 @@ public sealed class NavigationMarkerSystem : Component
 
     private MarkerPlacement Place(NavigationMarker marker, Camera camera, Vector2 screen)
     {
-        var point = ScreenProjection.WorldToScreen(camera, marker.WorldPoint, screen);
+        var point = camera.WorldToScreenPoint(marker.WorldPoint);
         float distance = Vector3.Distance(camera.Transform.Position, marker.WorldPoint);
         var center = screen / 2;
         var at = new Vector2(point.X, point.Y);
@@ -50,7 +51,7 @@ public sealed class NavigationMarkerSystem : Component
         bool onScreen = inFront && at.X >= inset.X && at.Y >= inset.Y && at.X <= screen.X - inset.X && at.Y <= screen.Y - inset.Y;
         if (onScreen) return new MarkerPlacement(marker, at, true, 180, distance);
 
-        // Behind the camera the projection is mirrored: the way to turn is the other side.
+        // Behind the camera the projection comes out mirrored; turned back, it points the shorter way round.
         var direction = inFront ? at - center : center - at;
         if (direction.LengthSquared() < 1e-6f) direction = new Vector2(0, 1);
         var half = center - inset;

@@ -84,7 +84,7 @@ public class CharacterRigTests
     {
         var bags = _scene.World.CreateObject("ShoppingBags", _rig.Carried!.Owner);
         var bag = _scene.World.CreateObject("Bag1", bags);
-        bag.AddComponent<Rendering.MeshRenderer>();
+        bag.AddComponent<Engine.Rendering.MeshRenderer>();
         bag.SetActive(false);
         _scene.Runner.Advance(1);
         Assert.True(HandDirection(_rig.LeftArm!).Z < 0.3f, "an empty holder is not carrying");

@@ -31,7 +31,7 @@ public class NavigationMarkerSystemTests
     [InlineData(0f, 0f, 10f, true, 640f, 360f)]     // straight ahead: the middle of the screen
     [InlineData(30f, 0f, 10f, false, 1240f, 360f)]  // far to the right: pinned to the right edge
     [InlineData(0f, 0f, -10f, false, 640f, 680f)]   // behind: pinned to the bottom, turn round
-    [InlineData(-30f, 0f, -10f, false, 1240f, 360f)] // behind on the left: turn right (mirrored)
+    [InlineData(-30f, 0f, -10f, false, 40f, 360f)]  // behind on the left: pinned to the left, the shorter turn
     public void AMarker_ShowsOverItsTarget_OrPinnedToTheEdgeTowardIt(float x, float y, float z, bool onScreen, float sx, float sy)
     {
         Target(new Vector3(x, y, z));
