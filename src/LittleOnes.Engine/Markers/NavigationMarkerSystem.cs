@@ -24,6 +24,7 @@ public sealed class NavigationMarkerSystem : Component
     public string Texture = "";
 
     private readonly List<MarkerPlacement> _placements = new();
+    private Vector2 _screen = new(1280, 720);
 
     public IReadOnlyList<MarkerPlacement> Placements => _placements;
 
@@ -32,9 +33,9 @@ public sealed class NavigationMarkerSystem : Component
         _placements.Clear();
         var camera = ReferenceCamera is not null && ReferenceCamera.IsActiveAndEnabled ? ReferenceCamera : MainCamera();
         if (camera is null) return;
-        var screen = World.GetService<IDeviceService>() is { } device ? new Vector2(device.ScreenWidth, device.ScreenHeight) : new Vector2(1280, 720);
+        if (World.GetService<IDeviceService>() is { } device) _screen = new Vector2(device.ScreenWidth, device.ScreenHeight);
         foreach (var marker in MarkerRegistry.For(World).Markers)
-            if (marker.IsActiveAndEnabled) _placements.Add(Place(marker, camera, screen));
+            if (marker.IsActiveAndEnabled) _placements.Add(Place(marker, camera, _screen));
     }
 
     private Camera? MainCamera() =>
@@ -73,7 +74,11 @@ public sealed class NavigationMarkerSystem : Component
             if (texture.Length > 0) gui.DrawTexture(rect, texture);
             else gui.Label(rect, p.OnScreen ? "V" : "o");
             string caption = (p.Marker.Label.Length > 0 ? p.Marker.Label + " " : "") + ((int)MathF.Round(p.Distance)).ToString(CultureInfo.InvariantCulture) + " m";
-            gui.Label(new UiRect(rect.X - MarkerSize, rect.Y + MarkerSize, MarkerSize * 3, 20), caption);
+            // The caption stays on the screen even under a marker pinned to its edge.
+            float width = MarkerSize * 3, height = 20;
+            float x = Math.Clamp(p.Position.X - width / 2, 0, MathF.Max(0, _screen.X - width));
+            float y = Math.Clamp(rect.Bottom, 0, MathF.Max(0, _screen.Y - height));
+            gui.Label(new UiRect(x, y, width, height), caption);
         }
     }
 }

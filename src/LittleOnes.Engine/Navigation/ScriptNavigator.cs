@@ -12,7 +12,7 @@ namespace LittleOnes.Engine.Navigation;
 /// "Mother", else the one tagged "Player") through her walking component, or for the car (the object
 /// named "Car", else the vehicle that accepts input) as throttle and steering. The target counts as
 /// reached when the mover touches one of its trigger volumes, or, for a target without one, when it
-/// stands within reach of it.
+/// stands within reach of it; a car must also have braked to rest there.
 /// </summary>
 public sealed class ScriptNavigator : IScriptNavigator
 {
@@ -89,6 +89,8 @@ public sealed class ScriptNavigator : IScriptNavigator
 
     private static bool Arrived(World world, SceneObject mover, SceneObject target, Vector3 goal, NavigationMode mode)
     {
+        // A car has arrived once it has come to rest there, as a driver parks.
+        if (mode == NavigationMode.Drive && MathF.Abs(mover.GetComponent<VehicleController>()?.Speed ?? 0) > 0.5f) return false;
         bool hasTrigger = target.GetComponentsInChildren<Collider>().Any(c => c.IsTrigger && c.IsActiveAndEnabled);
         if (hasTrigger) return PhysicsWorld.For(world).AreTouching(mover, target);
         return Flat(goal - mover.Transform.Position).Length() < (mode == NavigationMode.Walk ? 0.75f : 2.5f);
@@ -104,12 +106,14 @@ public sealed class ScriptNavigator : IScriptNavigator
         var right = new Vector3(forward.Z, 0, -forward.X);
         float angle = MathF.Atan2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)) * 180 / MathF.PI;
         float steer = Math.Clamp(angle / 25f, -1, 1);
-        float throttle = MathF.Abs(angle) > 75 ? 0.4f : distanceLeft < 6 ? 0.5f : 1f;
+        float speed = car.GetComponent<VehicleController>()?.Speed ?? 0;
+        // Slow for sharp turns and for the end of the way, so the car comes to rest on its goal.
+        float wanted = MathF.Min(MathF.Abs(angle) > 75 ? 3f : 10f, distanceLeft * 0.8f);
+        float throttle = wanted - speed > 0.5f ? 1 : speed - wanted > 0.5f ? -1 : 0;
 
         // A car pressed against a wall backs off, turning the other way, then tries again.
-        float speed = car.GetComponent<VehicleController>()?.Speed ?? 0;
         if (now < _reverseUntil) return new Vector2(-steer, -1);
-        if (MathF.Abs(speed) < 0.3f)
+        if (throttle > 0 && MathF.Abs(speed) < 0.3f)
         {
             if (double.IsNaN(_stuckSince)) _stuckSince = now;
             else if (now - _stuckSince > 1.0)

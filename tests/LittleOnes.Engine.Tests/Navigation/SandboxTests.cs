@@ -41,12 +41,13 @@ public class SandboxTests
     }
 
     [Fact]
-    public void DriveTo_TakesTheCarRoundTheWallIntoItsZone()
+    public void DriveTo_TakesTheCarRoundTheWallIntoItsZone_AndParksItThere()
     {
-        var result = Play("drive-to CarZone\nexpect-log \"CarZone: Car entered\"");
+        var result = Play("drive-to CarZone\nexpect-log \"CarZone: Car entered\"\nwait 2");
 
         Assert.True(result.Succeeded, result.Message);
         Assert.True(_world.Find("Car")!.Transform.Position.Z > 5);
+        Assert.False(_log.Contains("CarZone: Car left"));
     }
 
     [Fact]
