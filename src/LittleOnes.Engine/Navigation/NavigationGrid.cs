@@ -18,6 +18,7 @@ public sealed class NavigationGrid
 
     private readonly bool[] _walkable;
     private readonly float[] _ground;
+    private SearchScratch? _scratch;
 
     private NavigationGrid(Vector2 origin, float cellSize, int width, int depth)
     {
@@ -38,6 +39,9 @@ public sealed class NavigationGrid
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && _walkable[z * Width + x];
 
     public float GroundAt(int x, int z) => _ground[z * Width + x];
+
+    /// <summary>The search memory for a new path search over this grid.</summary>
+    internal SearchScratch Scratch() => (_scratch ??= new SearchScratch(Width * Depth)).Begin();
 
     public (int X, int Z) CellOf(Vector3 p) =>
         ((int)MathF.Floor((p.X - Origin.X) / CellSize), (int)MathF.Floor((p.Z - Origin.Y) / CellSize));

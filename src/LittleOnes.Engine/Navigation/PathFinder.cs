@@ -51,16 +51,17 @@ public static class PathFinder
     private static List<(int X, int Z)> Search(NavigationGrid grid, (int X, int Z) start, (int X, int Z) goal)
     {
         int w = grid.Width;
-        var cost = new Dictionary<int, float> { [start.Z * w + start.X] = 0 };
-        var from = new Dictionary<int, int>();
-        var open = new PriorityQueue<int, float>();
-        open.Enqueue(start.Z * w + start.X, 0);
-        int goalIndex = goal.Z * w + goal.X;
+        var scratch = grid.Scratch();
+        int startIndex = start.Z * w + start.X, goalIndex = goal.Z * w + goal.X;
+        scratch.Visit(startIndex, 0, -1);
+        var open = scratch.Open;
+        open.Clear();
+        open.Enqueue(startIndex, 0);
         while (open.TryDequeue(out int current, out _))
         {
-            if (current == goalIndex) return Trace(from, current, w);
+            if (current == goalIndex) return Trace(scratch, current, w);
             int x = current % w, z = current / w;
-            float here = cost[current];
+            float here = scratch.Cost[current];
             for (int dz = -1; dz <= 1; dz++)
                 for (int dx = -1; dx <= 1; dx++)
                 {
@@ -68,9 +69,8 @@ public static class PathFinder
                     if (dx != 0 && dz != 0 && (!grid.IsWalkable(x + dx, z) || !grid.IsWalkable(x, z + dz))) continue;
                     int next = (z + dz) * w + x + dx;
                     float g = here + (dx != 0 && dz != 0 ? Diagonal : 1);
-                    if (cost.TryGetValue(next, out float old) && old <= g) continue;
-                    cost[next] = g;
-                    from[next] = current;
+                    if (scratch.Seen(next) && scratch.Cost[next] <= g) continue;
+                    scratch.Visit(next, g, current);
                     open.Enqueue(next, g + Octile(x + dx, z + dz, goal));
                 }
         }
@@ -83,14 +83,10 @@ public static class PathFinder
         return Math.Max(dx, dz) + (Diagonal - 1) * Math.Min(dx, dz);
     }
 
-    private static List<(int X, int Z)> Trace(Dictionary<int, int> from, int current, int w)
+    private static List<(int X, int Z)> Trace(SearchScratch scratch, int current, int w)
     {
-        var cells = new List<(int, int)> { (current % w, current / w) };
-        while (from.TryGetValue(current, out int previous))
-        {
-            current = previous;
-            cells.Add((current % w, current / w));
-        }
+        var cells = new List<(int, int)>();
+        for (; current >= 0; current = scratch.Parent[current]) cells.Add((current % w, current / w));
         cells.Reverse();
         return cells;
     }

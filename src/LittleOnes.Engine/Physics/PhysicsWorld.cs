@@ -65,7 +65,7 @@ public sealed class PhysicsWorld
         c.Id = _nextId++;
         c.MarkChanged();
         _colliders.Add(c);
-        if (!c.IsTrigger) StaticVersion++;
+        if (IsStaticSolid(c)) StaticVersion++;
     }
 
     internal void Unregister(Collider c)
@@ -74,8 +74,11 @@ public sealed class PhysicsWorld
         // Overlaps that involve it now read as not current: no further calls, no left call.
         c.Id = 0;
         _colliders.Remove(c);
-        if (!c.IsTrigger) StaticVersion++;
+        if (IsStaticSolid(c)) StaticVersion++;
     }
+
+    // Only these shape the walkable floor; a character's collider switched off in a cutscene does not.
+    private static bool IsStaticSolid(Collider c) => !c.IsTrigger && c.AttachedBody is null;
 
     internal void Register(Rigidbody b)
     {

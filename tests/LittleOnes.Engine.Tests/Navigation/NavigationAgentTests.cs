@@ -92,4 +92,23 @@ public class NavigationAgentTests
 
         Assert.InRange(Vector3.Distance(agent.Transform.Position, target.Transform.Position), 0.9f, 1.3f);
     }
+
+    [Fact]
+    public void TheGrid_FollowsStaticCollidersComingAndGoing_ButNotCharactersOnBodies()
+    {
+        PhysicsFixture.Floor(World);
+        var navigation = NavigationService.For(World);
+        var straight = navigation.FindPath(new Vector3(0, 0, -3), new Vector3(0, 0, 3), 0.3f);
+        Assert.Equal(2, straight.Count);
+
+        var mother = PhysicsFixture.Walker(World, "Mother", new Vector3(0, 0, 10));
+        var grid = navigation.GridFor(0.3f);
+        mother.Owner.GetComponent<Engine.Physics.Collider>()!.Enabled = false;
+        Assert.Same(grid, navigation.GridFor(0.3f));
+
+        PhysicsFixture.Box(World, "Wall", new Vector3(0, 1, 0), new Vector3(6, 2, 0.4f));
+        var around = navigation.FindPath(new Vector3(0, 0, -3), new Vector3(0, 0, 3), 0.3f);
+        Assert.True(around.Count >= 3);
+        Assert.All(around, p => Assert.False(MathF.Abs(p.Z) < 0.5f && MathF.Abs(p.X) < 3.2f));
+    }
 }
