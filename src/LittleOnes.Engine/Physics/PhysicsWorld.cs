@@ -5,7 +5,8 @@ namespace LittleOnes.Engine.Physics;
 /// <summary>
 /// The physics of one world, registered as its service the first time a collider or body switches on,
 /// and stepped after the components' physics calls of every fixed step. A step: dynamic bodies gain
-/// gravity and forces and move; they are pushed out of the static and kinematic solids they entered;
+/// gravity and forces and move; they are pushed out of the static and kinematic solids they entered
+/// and apart from one another (the lighter one giving way);
 /// then trigger overlaps are compared with the last step's and reported: first the left calls, then
 /// entered (for new overlaps) and stayed (for all current ones, new ones included). An overlap needs at
 /// least one of its colliders on a body: two static volumes never report. Ray tests work at any time.
@@ -24,6 +25,7 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _solids = new();
     private readonly List<(Collider Moving, Collider Blocker)> _contacts = new();
+    private readonly List<(Collider A, Collider B)> _mutual = new();
     private readonly SweepAndPrune _broadPhase = new();
     private readonly Action<Collider, Collider> _collectContact;
     private readonly Action<Collider, Collider> _collectTrigger;
@@ -118,6 +120,7 @@ public sealed class PhysicsWorld
     private void Resolve()
     {
         _contacts.Clear();
+        _mutual.Clear();
         _broadPhase.Find(_solids, 0.05f, _collectContact);
         for (int iteration = 0; iteration < ResolveIterations; iteration++)
         {
@@ -132,6 +135,7 @@ public sealed class PhysicsWorld
                 if (into < 0) body.Velocity -= normal * into;
                 moved = true;
             }
+            foreach (var (a, b) in _mutual) moved |= Separate(a, b);
             if (!moved) break;
         }
     }
@@ -140,9 +144,33 @@ public sealed class PhysicsWorld
     {
         bool movesA = a.StepBody is { IsSimulated: true, Enabled: true };
         bool movesB = b.StepBody is { IsSimulated: true, Enabled: true };
-        if (movesA == movesB || a.StepBody == b.StepBody) return;
-        if (movesA && !Carries(a.StepBody!, b)) _contacts.Add((a, b));
+        if ((!movesA && !movesB) || a.StepBody == b.StepBody) return;
+        if (movesA && movesB)
+        {
+            if (!Carries(a.StepBody!, b) && !Carries(b.StepBody!, a)) _mutual.Add((a, b));
+        }
+        else if (movesA && !Carries(a.StepBody!, b)) _contacts.Add((a, b));
         else if (movesB && !Carries(b.StepBody!, a)) _contacts.Add((b, a));
+    }
+
+    // Two moving bodies share the push by mass: a car shoves a person aside, two people part evenly.
+    private static bool Separate(Collider a, Collider b)
+    {
+        a.RefreshShape();
+        b.RefreshShape();
+        if (!ShapeContacts.Penetration(a.Shape, b.Shape, out var normal, out float depth)) return false;
+        Rigidbody bodyA = a.StepBody!, bodyB = b.StepBody!;
+        float massA = MathF.Max(bodyA.Mass, 1e-3f), massB = MathF.Max(bodyB.Mass, 1e-3f);
+        float shareA = massB / (massA + massB);
+        bodyA.Transform.Position += normal * ((depth + Skin) * shareA);
+        bodyB.Transform.Position -= normal * ((depth + Skin) * (1 - shareA));
+        float closing = Vector3.Dot(bodyA.Velocity - bodyB.Velocity, normal);
+        if (closing < 0)
+        {
+            bodyA.Velocity -= normal * (closing * shareA);
+            bodyB.Velocity += normal * (closing * (1 - shareA));
+        }
+        return true;
     }
 
     // A body never collides with what rides on it (a mother seated in the car).

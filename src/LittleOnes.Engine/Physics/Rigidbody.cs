@@ -7,8 +7,9 @@ namespace LittleOnes.Engine.Physics;
 /// <see cref="UseGravity"/>) and the forces added since the last step, moves by its velocity and is pushed
 /// out of static and kinematic solid colliders, losing the velocity that pointed into them. A kinematic
 /// body ignores velocity, forces and gravity: its code moves it, and it blocks dynamic bodies like a static
-/// collider. Bodies do not push one another. A body riding under another body (a mother seated in a car)
-/// moves with its carrier as if kinematic. Either kind sets off triggers.
+/// collider. Two dynamic bodies push each other apart, the lighter giving way more. A body riding under
+/// another body (a mother seated in a car) moves with its carrier as if kinematic. Either kind sets off
+/// triggers.
 /// </summary>
 public sealed class Rigidbody : Component
 {

@@ -109,6 +109,23 @@ public class BodyTests
         Assert.Equal(car.Transform.Position, mother.Transform.Position);
     }
 
+    [Fact]
+    public void AHeavyBody_ShovesALightOneAside_AndKeepsMostOfItsSpeed()
+    {
+        var car = World.CreateObject("Car");
+        car.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 4);
+        var carBody = car.AddComponent<Rigidbody>();
+        carBody.Mass = 1000;
+        carBody.UseGravity = false;
+        carBody.Velocity = new Vector3(0, 0, 5);
+        var person = PhysicsFixture.Walker(World, "Mother", new Vector3(0, -0.9f, 6));
+
+        _scene.Runner.Advance(1);
+
+        Assert.True(person.Transform.Position.Z > car.Transform.Position.Z + 2, "pushed ahead of the car's front");
+        Assert.True(carBody.Velocity.Z > 4.9f);
+    }
+
     private sealed class WalkForward : Component
     {
         protected internal override void OnPhysicsStep() => Transform.Position += new Vector3(0, 0, 2 * World.Time.DeltaTime);
