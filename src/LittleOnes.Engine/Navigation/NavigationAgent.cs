@@ -26,6 +26,7 @@ public sealed class NavigationAgent : Component
     private Vector3? _destination;
     private Vector3 _plannedFor;
     private double _plannedAt = double.NegativeInfinity;
+    private int _plannedVersion = -1;
     private bool _planNeeded;
 
     public Vector3 Destination
@@ -67,6 +68,8 @@ public sealed class NavigationAgent : Component
 
     protected internal override void OnFrame()
     {
+        // Walls that came or went since the plan (a door, a level's furniture) call for a new one.
+        if (HasPath && Physics.PhysicsWorld.For(World).StaticVersion != _plannedVersion) _planNeeded = true;
         if (_planNeeded) Plan();
         Velocity = Vector3.Zero;
         float dt = World.Time.DeltaTime;
@@ -107,8 +110,9 @@ public sealed class NavigationAgent : Component
     {
         var goal = _destination ?? Transform.Position;
         double now = World.Time.Time;
-        bool moved = Flat(goal - _plannedFor).LengthSquared() > 0.01f;
-        bool recent = now - _plannedAt < ReplanInterval;
+        int version = Physics.PhysicsWorld.For(World).StaticVersion;
+        bool moved = Flat(goal - _plannedFor).LengthSquared() > 0.01f || version != _plannedVersion;
+        bool recent = now - _plannedAt < ReplanInterval && version == _plannedVersion;
         if (!moved && (HasPath || recent))
         {
             _planNeeded = false;
@@ -118,6 +122,7 @@ public sealed class NavigationAgent : Component
         _planNeeded = false;
         _plannedFor = goal;
         _plannedAt = now;
+        _plannedVersion = version;
         _corners.Clear();
         _corners.AddRange(NavigationService.For(World).FindPath(Transform.Position, goal, Radius));
         _next = _corners.Count > 1 ? 1 : _corners.Count;

@@ -51,6 +51,22 @@ public class SandboxTests
     }
 
     [Fact]
+    public void WalkTo_AZoneWalledIn_FailsAfterTheTimeLimit_AndLetsGoOfTheStick()
+    {
+        var zone = _world.Find("Zone")!.Transform.Position;
+        foreach (var (offset, size) in new[] { (new Vector3(0, 0, 2.5f), new Vector3(5, 2, 0.3f)), (new Vector3(0, 0, -2.5f), new Vector3(5, 2, 0.3f)),
+                     (new Vector3(2.5f, 0, 0), new Vector3(0.3f, 2, 5)), (new Vector3(-2.5f, 0, 0), new Vector3(0.3f, 2, 5)) })
+            Physics.PhysicsFixture.Box(_world, "Fence", zone + offset, size);
+
+        var result = Play("walk-to Zone");
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("'/Zone' was not reached within 60 s", result.Message);
+        Assert.Equal(Vector2.Zero, _loop.Input.KeyWalk);
+        Assert.False(_log.Contains("Zone: Mother entered"));
+    }
+
+    [Fact]
     public void TheHusbandFollowsTheMother_AndHerFigureChangesWithBlendShapeZero()
     {
         var result = Play("stick 0 1 3\nwait 4");
