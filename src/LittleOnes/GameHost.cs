@@ -8,6 +8,8 @@ using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Game.Services;
+using LittleOnes.Host;
 
 namespace LittleOnes;
 
@@ -46,6 +48,7 @@ public sealed class GameHost : IDisposable
         World.SetService<IDeviceService>(new HeadlessDevice(Log));
         RenderSettings.Of(World);
         RenderScene.Of(World);
+        Settings = FrontEndServices.Register(World, DataFolder, options);
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>
@@ -56,6 +59,9 @@ public sealed class GameHost : IDisposable
     public string DataFolder { get; }
     public World World { get; }
     public GameLoop Loop { get; }
+
+    /// <summary>The settings file's values with the command line's <c>--set</c> overrides.</summary>
+    public GameSettings Settings { get; }
     public ScriptRunner? Script { get; private set; }
 
     public bool QuitRequested => World.GetService<IDeviceService>()?.QuitRequested == true;

@@ -55,6 +55,8 @@ public sealed class DesktopWindow
         using var painter = new UiPainter();
         var input = new RaylibInput();
         world.SetService<IAudioService>(audio);
+        audio.Volume = host.Settings.Volume;
+        if (host.Settings.Fullscreen) ToggleFullscreen();
         world.SetService<IDeviceService>(device);
         world.SetService<IScreenshotTaker>(screenshots);
         world.SetService<IRenderService>(renderer);
