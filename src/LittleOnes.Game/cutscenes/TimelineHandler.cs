@@ -4,7 +4,7 @@ using LittleOnes.Engine.Physics;
 
 namespace LittleOnes.Game.Cutscenes;
 
-/// <summary>Lets a cutscene drive a character instead of its own state machine and collider.</summary>
+/// <summary>Lets a cutscene drive a character instead of its own state machine, collider and physics body.</summary>
 public class TimelineHandler : Component
 {
     /// <summary>The state machine the character's animator had when this component was created.</summary>
@@ -12,6 +12,7 @@ public class TimelineHandler : Component
 
     public Animator m_Animator = null!;
     public Collider? collider;
+    public Rigidbody? rigidbody;
 
     protected override void OnCreate() => Init();
 
@@ -21,6 +22,7 @@ public class TimelineHandler : Component
             ?? throw new InvalidOperationException($"TimelineHandler on '{Owner.Path}' needs an Animator on the same object");
         AnimatorController = m_Animator.Controller;
         collider = GetComponent<Collider>();
+        rigidbody = GetComponent<Rigidbody>();
     }
 
     /// <summary>Hands the character to a cutscene (true) or back to gameplay (false).</summary>
@@ -28,5 +30,6 @@ public class TimelineHandler : Component
     {
         m_Animator.Controller = timeline ? "" : AnimatorController;
         if (collider.IsAlive()) collider.Enabled = !timeline;
+        if (rigidbody.IsAlive()) rigidbody.IsKinematic = timeline;
     }
 }

@@ -190,24 +190,25 @@ public sealed class TimelineManagerTests : IDisposable
         Assert.True(assets.ActiveSelf);
     }
 
-    private sealed class Box : Collider;
-
     [Fact]
     public void Handler_HandsTheCharacterToTheCutsceneAndBack()
     {
         var mom = _scene.Add("Mom");
         var animator = mom.AddComponent<Animator>();
         animator.Controller = "animations/mom";
-        var box = mom.AddComponent<Box>();
+        var box = mom.AddComponent<BoxCollider>();
+        var body = mom.AddComponent<Rigidbody>();
         var handler = mom.AddComponent<TimelineHandler>();
 
         handler.IsTimeLine(true);
         Assert.Equal("", animator.Controller);
         Assert.False(box.Enabled);
+        Assert.True(body.IsKinematic);
 
         handler.IsTimeLine(false);
         Assert.Equal("animations/mom", animator.Controller);
         Assert.True(box.Enabled);
+        Assert.False(body.IsKinematic);
     }
 
     [Fact]
@@ -221,6 +222,7 @@ public sealed class TimelineManagerTests : IDisposable
         handler.IsTimeLine(false);
 
         Assert.Null(handler.collider);
+        Assert.Null(handler.rigidbody);
         Assert.Equal("animations/baby", handler.m_Animator.Controller);
     }
 
