@@ -57,6 +57,7 @@ public sealed class CutsceneDemoTests : IDisposable
         Assert.False(Find("/Canvas/Controls").ActiveSelf);
         Assert.Equal("Mom: Good morning, little ones!", Find("/Canvas/Subtitles").GetComponent<Text>()!.Content);
         Assert.Equal("", Find("/Mom").GetComponent<Animator>()!.Controller);
+        Assert.True(Find("/Mom").GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
 
         Click("/Canvas/SkipButton");
         Assert.Equal(5, Player.Time, 9);
@@ -67,6 +68,8 @@ public sealed class CutsceneDemoTests : IDisposable
         Assert.True(Find("/Canvas/Controls").ActiveSelf);
         Assert.False(Find("/CutsceneCamera").ActiveSelf);
         Assert.Equal("Mom", Find("/Mom").GetComponent<Animator>()!.Controller);
+        Assert.False(Find("/Mom").GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
+        Assert.True(Find("/Mom").GetComponent<Engine.Physics.CapsuleCollider>()!.Enabled);
         Assert.Equal(0, _scene.World.FaultCount);
         Assert.Equal(0, _scene.Log.ErrorCount);
     }
