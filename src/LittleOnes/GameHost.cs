@@ -7,7 +7,10 @@ using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Game.Services;
+using LittleOnes.Host;
 
 namespace LittleOnes;
 
@@ -44,8 +47,10 @@ public sealed class GameHost : IDisposable
         World.SetService<IProgressStore>(_store);
         World.SetService<IAudioService>(new SilentAudio());
         World.SetService<IDeviceService>(new HeadlessDevice(Log));
+        World.SetService<ISpeechService>(new SilentSpeech());
         RenderSettings.Of(World);
         RenderScene.Of(World);
+        Settings = FrontEndServices.Register(World, DataFolder, options);
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>
@@ -56,6 +61,9 @@ public sealed class GameHost : IDisposable
     public string DataFolder { get; }
     public World World { get; }
     public GameLoop Loop { get; }
+
+    /// <summary>The settings file's values with the command line's <c>--set</c> overrides.</summary>
+    public GameSettings Settings { get; }
     public ScriptRunner? Script { get; private set; }
 
     public bool QuitRequested => World.GetService<IDeviceService>()?.QuitRequested == true;

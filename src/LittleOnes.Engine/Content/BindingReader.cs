@@ -1,7 +1,7 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using LittleOnes.Engine.Bindings;
-using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
@@ -11,6 +11,9 @@ namespace LittleOnes.Engine.Content;
 /// </summary>
 internal sealed class BindingReader
 {
+    // Bindings repeat the same few operations many times over in a scene.
+    private static readonly ConcurrentDictionary<(Type, string, Type?), bool> Callable = new();
+
     private readonly SceneBuilder _builder;
     private readonly ValueReader _values;
 
@@ -20,25 +23,25 @@ internal sealed class BindingReader
         _values = values;
     }
 
-    public Binding? Read(YamlNode node, ReadAt at)
+    public Binding? Read(ContentNode node, ReadAt at)
     {
-        if (node is not YamlMappingNode map)
+        if (node is not ContentMapping map)
         {
-            _values.Fail(node, at, $"expected a binding {{ target, component, method }}, got {YamlNodes.Describe(node)}");
+            _values.Fail(node, at, $"expected a binding {{ target, component, method }}, got {ContentNodes.Describe(node)}");
             return null;
         }
-        YamlNode? targetNode = null, componentNode = null, methodNode = null, argNode = null, passNode = null;
+        ContentNode? targetNode = null, componentNode = null, methodNode = null, argNode = null, passNode = null;
         bool ok = true;
         foreach (var (k, v) in map.Children)
         {
-            switch (YamlNodes.Text(k))
+            switch (ContentNodes.Text(k))
             {
                 case "target": targetNode = v; break;
                 case "component": componentNode = v; break;
                 case "method": methodNode = v; break;
                 case "arg": argNode = v; break;
                 case "passValue": passNode = v; break;
-                default: ok = _values.Fail(k, at, $"unknown binding key '{YamlNodes.Text(k)}' (target, component, method, arg, passValue)"); break;
+                default: ok = _values.Fail(k, at, $"unknown binding key '{ContentNodes.Text(k)}' (target, component, method, arg, passValue)"); break;
             }
         }
         if (targetNode is null || componentNode is null || methodNode is null)
@@ -49,7 +52,7 @@ internal sealed class BindingReader
 
         ok &= _values.ReadObject(targetNode, at, out var target);
         if (ok && target is null) ok = _values.Fail(targetNode, at, "a binding needs a target object");
-        var componentName = YamlNodes.Text(componentNode) ?? "";
+        var componentName = ContentNodes.Text(componentNode) ?? "";
         var componentType = _builder.Types.Find(componentName, out var typeError);
         if (componentType is null) ok = _values.Fail(componentNode, at, typeError!);
         else if (target is not null && target.GetComponent(componentType) is null)
@@ -62,26 +65,26 @@ internal sealed class BindingReader
         if (argNode is not null && !ReadArgument(argNode, at, out argument, out argumentType)) ok = false;
         if (pass && argNode is not null) ok = _values.Fail(argNode, at, "a binding that passes the event's value takes no arg");
 
-        var method = YamlNodes.Text(methodNode) ?? "";
+        var method = ContentNodes.Text(methodNode) ?? "";
         if (componentType is not null && (argNode is null || argumentType is not null))
         {
             var probe = pass ? typeof(object) : argumentType;
-            if (Binding.ResolveMethod(componentType, method, probe) is null)
+            if (!Callable.GetOrAdd((componentType, method, probe), k => Binding.ResolveMethod(k.Item1, k.Item2, k.Item3) is not null))
                 ok = _values.Fail(methodNode, at, Explain(componentType, method, probe, argNode is not null));
         }
         return ok ? new Binding(target, componentName, method, argument) { PassEventValue = pass } : null;
     }
 
     /// <summary>A plain integer, number or true/false; a quoted or other text; or <c>{ ref: path, component: Type }</c>.</summary>
-    private bool ReadArgument(YamlNode node, ReadAt at, out object? value, out Type? type)
+    private bool ReadArgument(ContentNode node, ReadAt at, out object? value, out Type? type)
     {
         value = null;
         type = null;
-        if (node is YamlMappingNode map) return ReadReference(map, at, out value, out type);
-        if (node is not YamlScalarNode || YamlNodes.IsNull(node))
-            return _values.Fail(node, at, $"expected an argument (number, true/false, text or {{ ref: path }}), got {YamlNodes.Describe(node)}");
-        var text = YamlNodes.Text(node)!;
-        if (YamlNodes.IsQuoted(node)) value = text;
+        if (node is ContentMapping map) return ReadReference(map, at, out value, out type);
+        if (node is not ContentScalar || ContentNodes.IsNull(node))
+            return _values.Fail(node, at, $"expected an argument (number, true/false, text or {{ ref: path }}), got {ContentNodes.Describe(node)}");
+        var text = ContentNodes.Text(node)!;
+        if (ContentNodes.IsQuoted(node)) value = text;
         else if (text is "true" or "false") value = text == "true";
         else if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i)) value = i;
         else if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) value = f;
@@ -90,16 +93,16 @@ internal sealed class BindingReader
         return true;
     }
 
-    private bool ReadReference(YamlMappingNode map, ReadAt at, out object? value, out Type? type)
+    private bool ReadReference(ContentMapping map, ReadAt at, out object? value, out Type? type)
     {
         value = null;
         type = null;
-        YamlNode? refNode = null, componentNode = null;
+        ContentNode? refNode = null, componentNode = null;
         foreach (var (k, v) in map.Children)
         {
-            if (YamlNodes.Text(k) == "ref") refNode = v;
-            else if (YamlNodes.Text(k) == "component") componentNode = v;
-            else return _values.Fail(k, at, $"unknown argument key '{YamlNodes.Text(k)}' (ref, component)");
+            if (ContentNodes.Text(k) == "ref") refNode = v;
+            else if (ContentNodes.Text(k) == "component") componentNode = v;
+            else return _values.Fail(k, at, $"unknown argument key '{ContentNodes.Text(k)}' (ref, component)");
         }
         if (refNode is null) return _values.Fail(map, at, "an object argument is written { ref: path }");
         if (!_values.ReadObject(refNode, at, out var obj)) return false;
@@ -110,7 +113,7 @@ internal sealed class BindingReader
             type = typeof(SceneObject);
             return true;
         }
-        var componentType = _builder.Types.Find(YamlNodes.Text(componentNode) ?? "", out var error);
+        var componentType = _builder.Types.Find(ContentNodes.Text(componentNode) ?? "", out var error);
         if (componentType is null) return _values.Fail(componentNode, at, error!);
         value = obj.GetComponent(componentType);
         type = componentType;

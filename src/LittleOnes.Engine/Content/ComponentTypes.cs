@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace LittleOnes.Engine.Content;
@@ -5,6 +6,8 @@ namespace LittleOnes.Engine.Content;
 /// <summary>Component classes by name (short or full) among the assemblies that content may use.</summary>
 internal sealed class ComponentTypes
 {
+    private static readonly ConcurrentDictionary<Type, bool> Makeable = new();
+
     private readonly Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
 
     public ComponentTypes(IEnumerable<Assembly> assemblies)
@@ -34,6 +37,10 @@ internal sealed class ComponentTypes
         }
         return types[0];
     }
+
+    /// <summary>Concrete, with a constructor without parameters.</summary>
+    public static bool CanMake(Type type) =>
+        Makeable.GetOrAdd(type, t => !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) is not null);
 
     private void AddName(string name, Type type)
     {

@@ -55,6 +55,23 @@ public sealed class ContentLibrary
         return root!;
     }
 
+    /// <summary>
+    /// Parses every scene, prefab and template file now, so that later loads only build (a large scene's
+    /// first parse costs far more than its build). Safe to call from another thread; returns the problems found.
+    /// </summary>
+    public IReadOnlyList<ContentProblem> Preload()
+    {
+        var problems = new ProblemList();
+        foreach (var folder in new[] { ContentRoot.ScenesFolder, "prefabs", "templates" })
+        {
+            var dir = Path.Combine(RootDirectory, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var file in Directory.EnumerateFiles(dir, "*.yaml", SearchOption.AllDirectories))
+                Read(Path.GetRelativePath(RootDirectory, file).Replace('\\', '/'), problems, out _);
+        }
+        return problems.Items;
+    }
+
     /// <summary>Reads a file, or gives the one it read before when the file has not changed since.</summary>
     internal ParsedFile? Read(string contentPath, ProblemList problems, out bool missing)
     {
@@ -77,7 +94,7 @@ public sealed class ContentLibrary
             problems.Add(contentPath, 1, "", stream.Documents.Count == 0 ? "the file is empty" : "the file holds more than one document");
             return null;
         }
-        var file = new ParsedFile(contentPath, stream.Documents[0].RootNode, stamp);
+        var file = new ParsedFile(contentPath, ContentNode.From(stream.Documents[0].RootNode), stamp);
         lock (_filesLock) _files[contentPath] = file;
         return file;
     }

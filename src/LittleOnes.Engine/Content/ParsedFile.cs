@@ -1,11 +1,10 @@
-using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
 /// <summary>A content file read once: its content path, its top node, and the stamp that tells when to read it again.</summary>
 internal sealed class ParsedFile
 {
-    public ParsedFile(string contentPath, YamlNode root, DateTime writeTimeUtc)
+    public ParsedFile(string contentPath, ContentNode root, DateTime writeTimeUtc)
     {
         ContentPath = contentPath;
         Root = root;
@@ -13,6 +12,6 @@ internal sealed class ParsedFile
     }
 
     public string ContentPath { get; }
-    public YamlNode Root { get; }
+    public ContentNode Root { get; }
     public DateTime WriteTimeUtc { get; }
 }

@@ -1,6 +1,5 @@
-using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
 /// <summary>A value written for a member of a component, read once every object it may refer to exists.</summary>
-internal sealed record PendingValue(Component Target, SettableMember Member, YamlNode Node, PathScope Scope);
+internal sealed record PendingValue(Component Target, SettableMember Member, ContentNode Node, PathScope Scope);

@@ -1,4 +1,3 @@
-using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
@@ -16,7 +15,7 @@ internal sealed class ProblemList
         if (_seen.Add((file, line, message))) _items.Add(new ContentProblem(file, line, objectPath, message));
     }
 
-    public void Add(string file, YamlNode node, string objectPath, string message) => Add(file, LineOf(node), objectPath, message);
+    public void Add(string file, ContentNode node, string objectPath, string message) => Add(file, LineOf(node), objectPath, message);
 
-    public static int LineOf(YamlNode node) => (int)node.Start.Line;
+    public static int LineOf(ContentNode node) => node.Line;
 }

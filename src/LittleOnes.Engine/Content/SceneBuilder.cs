@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Reflection;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
-using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
@@ -42,7 +41,7 @@ internal sealed class SceneBuilder
         var file = _library.Read(contentPath, _problems, out bool missing);
         if (missing) _problems.Add(contentPath, 0, "", "the file does not exist");
         if (file is null || Section(file, "objects") is not { } section) return roots;
-        if (section is not YamlSequenceNode entries)
+        if (section is not ContentSequence entries)
         {
             _problems.Add(contentPath, section, "", "'objects' must be a list of object entries");
             return roots;
@@ -68,15 +67,15 @@ internal sealed class SceneBuilder
     }
 
     /// <summary>A file loaded for itself is reported against its own first line.</summary>
-    private static YamlNode TopLevel(string contentPath, out ReadAt at)
+    private static ContentNode TopLevel(string contentPath, out ReadAt at)
     {
-        var reference = new YamlScalarNode(contentPath);
-        at = new ReadAt(PathScope.ForScene(new ParsedFile(contentPath, reference, default), []), "", "");
+        var reference = new ContentScalar(contentPath, false, 0);
+        at = ReadAt.For(PathScope.ForScene(new ParsedFile(contentPath, reference, default), []), null, "");
         return reference;
     }
 
     /// <summary>The detached, fully wired tree of a prefab or template file; one per file per load.</summary>
-    public SceneObject? LoadDetached(string contentPath, YamlNode reference, ReadAt at)
+    public SceneObject? LoadDetached(string contentPath, ContentNode reference, ReadAt at)
     {
         if (_detached.TryGetValue(contentPath, out var cached)) return cached;
         if (_building.Contains(contentPath))
@@ -96,7 +95,7 @@ internal sealed class SceneBuilder
     }
 
     /// <summary>A material file, shared by every field of this load that names it.</summary>
-    public Material? LoadMaterial(string contentPath, YamlNode reference, ReadAt at)
+    public Material? LoadMaterial(string contentPath, ContentNode reference, ReadAt at)
     {
         if (_materials.TryGetValue(contentPath, out var cached)) return cached;
         var file = _library.Read(contentPath, _problems, out bool missing);
@@ -104,10 +103,10 @@ internal sealed class SceneBuilder
         Material? material = null;
         if (file is not null)
         {
-            if (file.Root is YamlMappingNode map)
+            if (file.Root is ContentMapping map)
             {
                 material = new Material();
-                _values.ReadMembers(material, map, new ReadAt(PathScope.ForInstance(file), "", ""));
+                _values.ReadMembers(material, map, ReadAt.For(PathScope.ForInstance(file), null, ""));
             }
             else _problems.Add(contentPath, file.Root, "", "a material file is a mapping of material fields");
         }
@@ -115,14 +114,14 @@ internal sealed class SceneBuilder
         return material;
     }
 
-    private ParsedFile? ReadObjectFile(string contentPath, YamlNode reference, ReadAt at, out YamlNode? objectNode)
+    private ParsedFile? ReadObjectFile(string contentPath, ContentNode reference, ReadAt at, out ContentNode? objectNode)
     {
         objectNode = null;
         var file = _library.Read(contentPath, _problems, out bool missing);
         if (missing) _values.Fail(reference, at, $"file '{contentPath}' does not exist");
         if (file is null) return null;
         objectNode = Section(file, "object");
-        if (objectNode is not null and not YamlMappingNode)
+        if (objectNode is not null and not ContentMapping)
         {
             _problems.Add(contentPath, objectNode, "", "'object' must be one object entry");
             objectNode = null;
@@ -131,34 +130,34 @@ internal sealed class SceneBuilder
     }
 
     /// <summary>The one top-level key a file of this kind has.</summary>
-    private YamlNode? Section(ParsedFile file, string key)
+    private ContentNode? Section(ParsedFile file, string key)
     {
-        if (file.Root is not YamlMappingNode top)
+        if (file.Root is not ContentMapping top)
         {
             _problems.Add(file.ContentPath, file.Root, "", $"the file must be a mapping with '{key}' at the top");
             return null;
         }
-        YamlNode? found = null;
+        ContentNode? found = null;
         foreach (var (k, v) in top.Children)
         {
-            if (YamlNodes.Text(k) == key) found = v;
-            else _problems.Add(file.ContentPath, k, "", $"unknown top-level key '{YamlNodes.Text(k)}' (expected '{key}')");
+            if (ContentNodes.Text(k) == key) found = v;
+            else _problems.Add(file.ContentPath, k, "", $"unknown top-level key '{ContentNodes.Text(k)}' (expected '{key}')");
         }
         if (found is null) _problems.Add(file.ContentPath, top, "", $"'{key}' is missing");
         return found;
     }
 
-    private SceneObject? BuildObject(YamlNode node, PathScope scope, SceneObject? parent)
+    private SceneObject? BuildObject(ContentNode node, PathScope scope, SceneObject? parent)
     {
-        if (node is not YamlMappingNode map)
+        if (node is not ContentMapping map)
         {
-            _problems.Add(scope.File.ContentPath, node, parent?.Path ?? "", $"an object entry must be a mapping, got {YamlNodes.Describe(node)}");
+            _problems.Add(scope.File.ContentPath, node, parent?.Path ?? "", $"an object entry must be a mapping, got {ContentNodes.Describe(node)}");
             return null;
         }
         if (Get(map, "prefab") is { } prefab) return Instance(map, prefab, scope, parent);
 
         var nameNode = Get(map, "name");
-        var name = nameNode is null ? null : YamlNodes.Text(nameNode);
+        var name = nameNode is null ? null : ContentNodes.Text(nameNode);
         var obj = new SceneObject(name ?? "(no name)");
         parent?.AddChildForCopy(obj);
         if (!scope.IsScene) scope.InstanceRoot ??= obj;
@@ -166,7 +165,7 @@ internal sealed class SceneBuilder
 
         foreach (var (k, v) in map.Children)
         {
-            var key = YamlNodes.Text(k);
+            var key = ContentNodes.Text(k);
             switch (key)
             {
                 case "name": break;
@@ -182,13 +181,13 @@ internal sealed class SceneBuilder
         return obj;
     }
 
-    private SceneObject? Instance(YamlMappingNode map, YamlNode prefabNode, PathScope outer, SceneObject? parent)
+    private SceneObject? Instance(ContentMapping map, ContentNode prefabNode, PathScope outer, SceneObject? parent)
     {
-        var at = new ReadAt(outer, parent?.Path ?? "", "prefab");
-        var path = YamlNodes.Text(prefabNode);
+        var at = ReadAt.For(outer, parent, "prefab");
+        var path = ContentNodes.Text(prefabNode);
         if (path is null || !path.StartsWith("prefabs/", StringComparison.Ordinal) || !path.EndsWith(".yaml", StringComparison.Ordinal))
         {
-            _values.Fail(prefabNode, at, $"expected a prefab file (prefabs/....yaml), got {YamlNodes.Describe(prefabNode)}");
+            _values.Fail(prefabNode, at, $"expected a prefab file (prefabs/....yaml), got {ContentNodes.Describe(prefabNode)}");
             return null;
         }
         if (_building.Contains(path))
@@ -211,7 +210,7 @@ internal sealed class SceneBuilder
         var overrides = Get(map, "overrides") is { } o ? OverrideTargets(o, inner, outer, root) : [];
         foreach (var (k, v) in map.Children)
         {
-            var key = YamlNodes.Text(k);
+            var key = ContentNodes.Text(k);
             switch (key)
             {
                 case "prefab" or "overrides": break;
@@ -228,88 +227,88 @@ internal sealed class SceneBuilder
     }
 
     /// <summary>Finds every overridden object first, by the prefab's own names, so that renames cannot hide one another.</summary>
-    private List<(SceneObject, YamlMappingNode)> OverrideTargets(YamlNode node, PathScope inner, PathScope outer, SceneObject root)
+    private List<(SceneObject, ContentMapping)> OverrideTargets(ContentNode node, PathScope inner, PathScope outer, SceneObject root)
     {
-        var targets = new List<(SceneObject, YamlMappingNode)>();
-        if (node is not YamlMappingNode map)
+        var targets = new List<(SceneObject, ContentMapping)>();
+        if (node is not ContentMapping map)
         {
             _problems.Add(outer.File.ContentPath, node, root.Path, "'overrides' maps object paths inside the prefab to override blocks");
             return targets;
         }
         foreach (var (k, v) in map.Children)
         {
-            var path = YamlNodes.Text(k) ?? "";
+            var path = ContentNodes.Text(k) ?? "";
             var target = inner.Resolve(path, out var error);
             if (target is null) _problems.Add(outer.File.ContentPath, k, root.Path, $"override: {error}");
-            else if (v is not YamlMappingNode block) _problems.Add(outer.File.ContentPath, v, root.Path, $"override '{path}' must be a mapping");
+            else if (v is not ContentMapping block) _problems.Add(outer.File.ContentPath, v, root.Path, $"override '{path}' must be a mapping");
             else targets.Add((target, block));
         }
         return targets;
     }
 
-    private void ApplyOverride(SceneObject target, YamlMappingNode block, PathScope scope)
+    private void ApplyOverride(SceneObject target, ContentMapping block, PathScope scope)
     {
         foreach (var (k, v) in block.Children)
         {
-            var key = YamlNodes.Text(k);
+            var key = ContentNodes.Text(k);
             if (key == "components") OverrideComponents(target, v, scope);
             else if (Array.IndexOf(ObjectKeys, key) >= 0) ApplyObjectKey(target, key!, v, scope);
             else _problems.Add(scope.File.ContentPath, k, target.Path, $"unknown override key '{key}' (name, tag, layer, active, position, rotation, scale, components)");
         }
     }
 
-    private void OverrideComponents(SceneObject target, YamlNode node, PathScope scope)
+    private void OverrideComponents(SceneObject target, ContentNode node, PathScope scope)
     {
-        if (node is not YamlMappingNode map)
+        if (node is not ContentMapping map)
         {
             _problems.Add(scope.File.ContentPath, node, target.Path, "override 'components' maps component types to the fields to set");
             return;
         }
         foreach (var (k, v) in map.Children)
         {
-            var typeName = YamlNodes.Text(k) ?? "";
+            var typeName = ContentNodes.Text(k) ?? "";
             var type = Types.Find(typeName, out var error);
             var component = type is null ? null : target.GetComponent(type);
             if (type is null) _problems.Add(scope.File.ContentPath, k, target.Path, error!);
             else if (component is null) _problems.Add(scope.File.ContentPath, k, target.Path, $"there is no {typeName} here to override");
-            else if (v is not YamlMappingNode fields) _problems.Add(scope.File.ContentPath, v, target.Path, $"override of {typeName} must map field names to values");
+            else if (v is not ContentMapping fields) _problems.Add(scope.File.ContentPath, v, target.Path, $"override of {typeName} must map field names to values");
             else QueueFields(component, fields, scope, skipReserved: false);
         }
     }
 
-    private void AddComponents(SceneObject obj, YamlNode node, PathScope scope)
+    private void AddComponents(SceneObject obj, ContentNode node, PathScope scope)
     {
-        if (node is not YamlSequenceNode list)
+        if (node is not ContentSequence list)
         {
             _problems.Add(scope.File.ContentPath, node, obj.Path, "'components' must be a list of component entries");
             return;
         }
         foreach (var entry in list.Children)
         {
-            if (entry is not YamlMappingNode map)
+            if (entry is not ContentMapping map)
             {
                 _problems.Add(scope.File.ContentPath, entry, obj.Path, "a component entry must be a mapping with 'type'");
                 continue;
             }
             var typeNode = Get(map, "type");
-            var typeName = typeNode is null ? null : YamlNodes.Text(typeNode);
+            var typeName = typeNode is null ? null : ContentNodes.Text(typeNode);
             if (typeName is null)
             {
                 _problems.Add(scope.File.ContentPath, typeNode ?? map, obj.Path, "a component entry needs a 'type'");
                 continue;
             }
             if (Create(typeName, typeNode!, obj, scope) is not { } component) continue;
-            if (Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj.Path, $"{typeName}.enabled"), out var e))
+            if (Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj, typeName, "enabled"), out var e))
                 component.Enabled = (bool)e!;
             obj.AddComponent(component);
             QueueFields(component, map, scope, skipReserved: true);
         }
     }
 
-    private Component? Create(string typeName, YamlNode typeNode, SceneObject obj, PathScope scope)
+    private Component? Create(string typeName, ContentNode typeNode, SceneObject obj, PathScope scope)
     {
         var type = Types.Find(typeName, out var error);
-        if (type is not null && (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null))
+        if (type is not null && !ComponentTypes.CanMake(type))
             error = $"component type '{typeName}' cannot be made (it is abstract or has no constructor without parameters)";
         if (error is null)
         {
@@ -320,22 +319,22 @@ internal sealed class SceneBuilder
         return null;
     }
 
-    private void QueueFields(Component component, YamlMappingNode map, PathScope scope, bool skipReserved)
+    private void QueueFields(Component component, ContentMapping map, PathScope scope, bool skipReserved)
     {
         var type = component.GetType();
         var members = SettableMember.Of(type);
         foreach (var (k, v) in map.Children)
         {
-            var key = YamlNodes.Text(k) ?? "";
+            var key = ContentNodes.Text(k) ?? "";
             if (skipReserved && key is "type" or "enabled") continue;
             if (members.TryGetValue(key, out var member)) scope.Pending.Add(new PendingValue(component, member, v, scope));
             else _problems.Add(scope.File.ContentPath, k, component.Owner.Path, $"unknown field '{key}' on {type.Name}");
         }
     }
 
-    private void AddChildren(SceneObject obj, YamlNode node, PathScope scope)
+    private void AddChildren(SceneObject obj, ContentNode node, PathScope scope)
     {
-        if (node is not YamlSequenceNode list)
+        if (node is not ContentSequence list)
         {
             _problems.Add(scope.File.ContentPath, node, obj.Path, "'children' must be a list of object entries");
             return;
@@ -343,9 +342,9 @@ internal sealed class SceneBuilder
         foreach (var entry in list.Children) BuildObject(entry, scope, obj);
     }
 
-    private void ApplyObjectKey(SceneObject obj, string key, YamlNode value, PathScope scope)
+    private void ApplyObjectKey(SceneObject obj, string key, ContentNode value, PathScope scope)
     {
-        var at = new ReadAt(scope, obj.Path, key);
+        var at = ReadAt.For(scope, obj, key);
         switch (key)
         {
             case "name":
@@ -381,16 +380,16 @@ internal sealed class SceneBuilder
         // Reading a value may load a template, which queues in its own scope; this list does not grow meanwhile.
         foreach (var p in scope.Pending)
         {
-            var at = new ReadAt(p.Scope, p.Target.Owner.Path, $"{p.Target.GetType().Name}.{p.Member.Name}");
+            var at = new ReadAt(p.Scope, p.Target.Owner, p.Target.GetType().Name, p.Member.Name);
             if (_values.TryRead(p.Member.Type, p.Node, at, out var value)) _values.TrySet(p.Member, p.Target, value, p.Node, at);
         }
         scope.Pending.Clear();
     }
 
-    private static YamlNode? Get(YamlMappingNode map, string key)
+    private static ContentNode? Get(ContentMapping map, string key)
     {
         foreach (var (k, v) in map.Children)
-            if (k is YamlScalarNode { Value: var s } && s == key) return v;
+            if (k is ContentScalar { Value: var s } && s == key) return v;
         return null;
     }
 }

@@ -5,7 +5,6 @@ using System.Reflection;
 using LittleOnes.Engine.Bindings;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
-using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
@@ -23,21 +22,36 @@ internal sealed class ValueReader
         _bindings = new BindingReader(builder, this);
     }
 
-    public bool TryRead(Type type, YamlNode node, ReadAt at, out object? value)
+    public bool TryRead(Type type, ContentNode node, ReadAt at, out object? value)
+    {
+        if (node.TryGetConverted(type, out value)) return true;
+        var plain = Nullable.GetUnderlyingType(type) ?? type;
+        if (plain == typeof(string) || plain == typeof(bool) || plain.IsEnum || plain.IsPrimitive
+            || plain == typeof(Vector2) || plain == typeof(Vector3) || plain == typeof(Vector4) || plain == typeof(Quaternion) || plain == typeof(Color))
+        {
+            // Immutable once boxed: remembered on the node and shared by every later load.
+            if (!ReadPlain(type, plain, node, at, out value)) return false;
+            node.RememberConverted(type, value);
+            return true;
+        }
+        return ReadComposite(type, node, at, out value);
+    }
+
+    private bool ReadPlain(Type type, Type plain, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        if (Nullable.GetUnderlyingType(type) is { } inner)
-        {
-            if (YamlNodes.IsNull(node)) return true;
-            type = inner;
-        }
-        if (type == typeof(string)) return ReadString(node, at, out value);
-        if (type == typeof(bool)) return ReadBool(node, at, out value);
-        if (type.IsEnum) return ReadEnum(type, node, at, out value);
-        if (type.IsPrimitive) return ReadNumber(type, node, at, out value);
-        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion))
-            return ReadVector(type, node, at, out value);
-        if (type == typeof(Color)) return ReadColor(node, at, out value);
+        if (plain != type && ContentNodes.IsNull(node)) return true;
+        if (plain == typeof(string)) return ReadString(node, at, out value);
+        if (plain == typeof(bool)) return ReadBool(node, at, out value);
+        if (plain.IsEnum) return ReadEnum(plain, node, at, out value);
+        if (plain.IsPrimitive) return ReadNumber(plain, node, at, out value);
+        if (plain == typeof(Color)) return ReadColor(node, at, out value);
+        return ReadVector(plain, node, at, out value);
+    }
+
+    private bool ReadComposite(Type type, ContentNode node, ReadAt at, out object? value)
+    {
+        value = null;
         if (type == typeof(BindingList)) return ReadBindingList(node, at, out value);
         if (type == typeof(Binding)) return ReadBinding(node, at, out value);
         if (type == typeof(Material)) return ReadMaterial(node, at, out value);
@@ -47,27 +61,45 @@ internal sealed class ValueReader
         if (type.IsArray && type.GetArrayRank() == 1) return ReadArray(type.GetElementType()!, node, at, out value);
         if (IsGeneric(type, typeof(List<>))) return ReadList(type, node, at, out value);
         if (IsGeneric(type, typeof(Dictionary<,>)) && type.GetGenericArguments()[0] == typeof(string)) return ReadDictionary(type, node, at, out value);
+        if (IsPlainRecord(type)) return ReadRecord(type, node, at, out value);
         return Fail(node, at, $"members of type {type.Name} cannot be set from content");
     }
 
+    /// <summary>A plain class of public fields that a component holds (a conversation), written inline as a mapping.</summary>
+    private static bool IsPlainRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && type != typeof(object) && type != typeof(string)
+        && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type)
+        && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null;
+
+    private bool ReadRecord(Type type, ContentNode node, ReadAt at, out object? value)
+    {
+        value = null;
+        if (ContentNodes.IsNull(node)) return true;
+        if (node is not ContentMapping map) return Fail(node, at, $"expected a mapping of {type.Name} fields, got {ContentNodes.Describe(node)}");
+        var record = Activator.CreateInstance(type)!;
+        ReadMembers(record, map, at);
+        return Set(record, out value);
+    }
+
     /// <summary>Sets the members written in <paramref name="map"/> on <paramref name="target"/> at once (materials: no references inside).</summary>
-    public void ReadMembers(object target, YamlMappingNode map, ReadAt at)
+    public void ReadMembers(object target, ContentMapping map, ReadAt at)
     {
         var members = SettableMember.Of(target.GetType());
         foreach (var (keyNode, valueNode) in map.Children)
         {
-            var key = YamlNodes.Text(keyNode) ?? "";
+            var key = ContentNodes.Text(keyNode) ?? "";
             if (!members.TryGetValue(key, out var member))
             {
                 Fail(keyNode, at, $"{target.GetType().Name} has no public field or settable property '{key}'");
                 continue;
             }
-            if (TryRead(member.Type, valueNode, at.Member(key), out var v)) TrySet(member, target, v, valueNode, at.Member(key));
+            var memberAt = at.Member(key);
+            if (TryRead(member.Type, valueNode, memberAt, out var v)) TrySet(member, target, v, valueNode, memberAt);
         }
     }
 
     /// <summary>Sets a member; a property setter that throws is reported like any other bad value.</summary>
-    public bool TrySet(SettableMember member, object target, object? value, YamlNode node, ReadAt at)
+    public bool TrySet(SettableMember member, object target, object? value, ContentNode node, ReadAt at)
     {
         try
         {
@@ -80,9 +112,10 @@ internal sealed class ValueReader
         }
     }
 
-    public bool Fail(YamlNode node, ReadAt at, string message)
+    public bool Fail(ContentNode node, ReadAt at, string message)
     {
-        _problems.Add(at.Scope.File.ContentPath, node, at.ObjectPath, at.Label.Length == 0 ? message : $"{at.Label}: {message}");
+        var label = at.Label;
+        _problems.Add(at.Scope.File.ContentPath, node, at.ObjectPath, label.Length == 0 ? message : $"{label}: {message}");
         return false;
     }
 
@@ -94,37 +127,37 @@ internal sealed class ValueReader
 
     private static bool IsGeneric(Type type, Type definition) => type.IsGenericType && type.GetGenericTypeDefinition() == definition;
 
-    private bool ReadString(YamlNode node, ReadAt at, out object? value)
+    private bool ReadString(ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        if (YamlNodes.IsNull(node)) return Set("", out value);
-        if (YamlNodes.Text(node) is not { } text) return Fail(node, at, $"expected a text, got {YamlNodes.Describe(node)}");
+        if (ContentNodes.IsNull(node)) return Set("", out value);
+        if (ContentNodes.Text(node) is not { } text) return Fail(node, at, $"expected a text, got {ContentNodes.Describe(node)}");
         if (_builder.CheckAssets && AssetPaths.IsAssetPath(text) && !AssetPaths.Exists(_builder.ContentRoot, text))
             Fail(node, at, $"asset file '{text}' does not exist");
         return Set(text, out value);
     }
 
-    private bool ReadBool(YamlNode node, ReadAt at, out object? value)
+    private bool ReadBool(ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        var text = YamlNodes.IsQuoted(node) ? null : YamlNodes.Text(node);
+        var text = ContentNodes.IsQuoted(node) ? null : ContentNodes.Text(node);
         if (string.Equals(text, "true", StringComparison.OrdinalIgnoreCase)) return Set(true, out value);
         if (string.Equals(text, "false", StringComparison.OrdinalIgnoreCase)) return Set(false, out value);
-        return Fail(node, at, $"expected true or false, got {YamlNodes.Describe(node)}");
+        return Fail(node, at, $"expected true or false, got {ContentNodes.Describe(node)}");
     }
 
-    private bool ReadEnum(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadEnum(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        var text = YamlNodes.Text(node);
+        var text = ContentNodes.Text(node);
         if (text is not null && Array.IndexOf(Enum.GetNames(type), text) >= 0) return Set(Enum.Parse(type, text), out value);
-        return Fail(node, at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, got {YamlNodes.Describe(node)}");
+        return Fail(node, at, $"expected one of {string.Join(", ", Enum.GetNames(type))}, got {ContentNodes.Describe(node)}");
     }
 
-    private bool ReadNumber(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadNumber(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        var text = YamlNodes.IsQuoted(node) ? null : YamlNodes.Text(node);
+        var text = ContentNodes.IsQuoted(node) ? null : ContentNodes.Text(node);
         bool integral = type != typeof(float) && type != typeof(double);
         try
         {
@@ -137,10 +170,10 @@ internal sealed class ValueReader
         {
             return Fail(node, at, $"{text} does not fit in {type.Name}");
         }
-        return Fail(node, at, $"expected {(integral ? "a whole number" : "a number")}, got {YamlNodes.Describe(node)}");
+        return Fail(node, at, $"expected {(integral ? "a whole number" : "a number")}, got {ContentNodes.Describe(node)}");
     }
 
-    private bool ReadVector(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadVector(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
         int n = type == typeof(Vector2) ? 2 : type == typeof(Vector4) ? 4 : 3;
@@ -156,26 +189,26 @@ internal sealed class ValueReader
         return true;
     }
 
-    private bool ReadFloats(YamlNode node, ReadAt at, int min, int max, out float[] values)
+    private bool ReadFloats(ContentNode node, ReadAt at, int min, int max, out float[] values)
     {
         values = [];
         var count = min == max ? $"{min}" : $"{min} or {max}";
-        if (node is not YamlSequenceNode seq || seq.Children.Count < min || seq.Children.Count > max)
-            return Fail(node, at, $"expected a list of {count} numbers, got {YamlNodes.Describe(node)}");
-        values = new float[seq.Children.Count];
+        if (node is not ContentSequence seq || seq.Children.Length < min || seq.Children.Length > max)
+            return Fail(node, at, $"expected a list of {count} numbers, got {ContentNodes.Describe(node)}");
+        values = new float[seq.Children.Length];
         for (int i = 0; i < values.Length; i++)
         {
-            var t = YamlNodes.Text(seq.Children[i]);
+            var t = ContentNodes.Text(seq.Children[i]);
             if (t is null || !float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
-                return Fail(seq.Children[i], at, $"expected a list of {count} numbers, got {YamlNodes.Describe(seq.Children[i])} in it");
+                return Fail(seq.Children[i], at, $"expected a list of {count} numbers, got {ContentNodes.Describe(seq.Children[i])} in it");
         }
         return true;
     }
 
-    private bool ReadColor(YamlNode node, ReadAt at, out object? value)
+    private bool ReadColor(ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        if (YamlNodes.Text(node) is { } text)
+        if (ContentNodes.Text(node) is { } text)
             return text.StartsWith('#') && Color.TryParseHex(text, out var c)
                 ? Set(c, out value)
                 : Fail(node, at, $"expected a colour \"#rrggbb\" or \"#rrggbbaa\", got '{text}'");
@@ -183,14 +216,14 @@ internal sealed class ValueReader
         return Set(new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f), out value);
     }
 
-    private bool ReadBindingList(YamlNode node, ReadAt at, out object? value)
+    private bool ReadBindingList(ContentNode node, ReadAt at, out object? value)
     {
         value = null;
         var list = new BindingList();
-        if (YamlNodes.IsNull(node)) return Set(list, out value);
-        if (node is not YamlSequenceNode seq) return Fail(node, at, $"expected a list of bindings, got {YamlNodes.Describe(node)}");
+        if (ContentNodes.IsNull(node)) return Set(list, out value);
+        if (node is not ContentSequence seq) return Fail(node, at, $"expected a list of bindings, got {ContentNodes.Describe(node)}");
         bool ok = true;
-        for (int i = 0; i < seq.Children.Count; i++)
+        for (int i = 0; i < seq.Children.Length; i++)
         {
             if (_bindings.Read(seq.Children[i], at.Element(i)) is { } b) list.Add(b);
             else ok = false;
@@ -198,35 +231,35 @@ internal sealed class ValueReader
         return ok && Set(list, out value);
     }
 
-    private bool ReadBinding(YamlNode node, ReadAt at, out object? value)
+    private bool ReadBinding(ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        if (YamlNodes.IsNull(node)) return true;
+        if (ContentNodes.IsNull(node)) return true;
         return _bindings.Read(node, at) is { } b && Set(b, out value);
     }
 
-    private bool ReadMaterial(YamlNode node, ReadAt at, out object? value)
+    private bool ReadMaterial(ContentNode node, ReadAt at, out object? value)
     {
         value = null;
-        if (YamlNodes.IsNull(node)) return true;
-        if (node is YamlMappingNode map)
+        if (ContentNodes.IsNull(node)) return true;
+        if (node is ContentMapping map)
         {
             var m = new Material();
             ReadMembers(m, map, at);
             return Set(m, out value);
         }
-        var path = YamlNodes.Text(node);
+        var path = ContentNodes.Text(node);
         if (path is null || !path.StartsWith("materials/", StringComparison.Ordinal) || !path.EndsWith(".yaml", StringComparison.Ordinal))
-            return Fail(node, at, $"expected a material file (materials/....yaml) or a mapping of material fields, got {YamlNodes.Describe(node)}");
+            return Fail(node, at, $"expected a material file (materials/....yaml) or a mapping of material fields, got {ContentNodes.Describe(node)}");
         return _builder.LoadMaterial(path, node, at) is { } material && Set(material, out value);
     }
 
     /// <summary>An object by path, or the detached tree of a prefab or template file; null for an empty reference.</summary>
-    public bool ReadObject(YamlNode node, ReadAt at, out SceneObject? obj)
+    public bool ReadObject(ContentNode node, ReadAt at, out SceneObject? obj)
     {
         obj = null;
-        if (YamlNodes.IsNull(node)) return true;
-        if (YamlNodes.Text(node) is not { } path) return Fail(node, at, $"expected an object path, got {YamlNodes.Describe(node)}");
+        if (ContentNodes.IsNull(node)) return true;
+        if (ContentNodes.Text(node) is not { } path) return Fail(node, at, $"expected an object path, got {ContentNodes.Describe(node)}");
         if (AssetPaths.IsObjectFile(path))
         {
             obj = _builder.LoadDetached(path, node, at);
@@ -236,16 +269,16 @@ internal sealed class ValueReader
         return obj is not null || Fail(node, at, error!);
     }
 
-    private bool ReadComponent(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadComponent(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
         if (!ReadObject(node, at, out var obj)) return false;
         if (obj is null) return true;
         value = obj.GetComponent(type);
-        return value is not null || Fail(node, at, $"'{YamlNodes.Text(node)}' has no {type.Name}");
+        return value is not null || Fail(node, at, $"'{ContentNodes.Text(node)}' has no {type.Name}");
     }
 
-    private bool ReadArray(Type element, YamlNode node, ReadAt at, out object? value)
+    private bool ReadArray(Type element, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
         if (!ReadItems(element, node, at, out var items)) return false;
@@ -254,7 +287,7 @@ internal sealed class ValueReader
         return Set(array, out value);
     }
 
-    private bool ReadList(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadList(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
         if (!ReadItems(type.GetGenericArguments()[0], node, at, out var items)) return false;
@@ -263,13 +296,13 @@ internal sealed class ValueReader
         return Set(list, out value);
     }
 
-    private bool ReadItems(Type element, YamlNode node, ReadAt at, out List<object?> items)
+    private bool ReadItems(Type element, ContentNode node, ReadAt at, out List<object?> items)
     {
         items = new List<object?>();
-        if (YamlNodes.IsNull(node)) return true;
-        if (node is not YamlSequenceNode seq) return Fail(node, at, $"expected a list, got {YamlNodes.Describe(node)}");
+        if (ContentNodes.IsNull(node)) return true;
+        if (node is not ContentSequence seq) return Fail(node, at, $"expected a list, got {ContentNodes.Describe(node)}");
         bool ok = true;
-        for (int i = 0; i < seq.Children.Count; i++)
+        for (int i = 0; i < seq.Children.Length; i++)
         {
             ok &= TryRead(element, seq.Children[i], at.Element(i), out var item);
             items.Add(item);
@@ -277,17 +310,17 @@ internal sealed class ValueReader
         return ok;
     }
 
-    private bool ReadDictionary(Type type, YamlNode node, ReadAt at, out object? value)
+    private bool ReadDictionary(Type type, ContentNode node, ReadAt at, out object? value)
     {
         value = null;
         var dict = (IDictionary)Activator.CreateInstance(type)!;
-        if (YamlNodes.IsNull(node)) return Set(dict, out value);
-        if (node is not YamlMappingNode map) return Fail(node, at, $"expected a mapping, got {YamlNodes.Describe(node)}");
+        if (ContentNodes.IsNull(node)) return Set(dict, out value);
+        if (node is not ContentMapping map) return Fail(node, at, $"expected a mapping, got {ContentNodes.Describe(node)}");
         var valueType = type.GetGenericArguments()[1];
         bool ok = true;
         foreach (var (k, v) in map.Children)
         {
-            var key = YamlNodes.Text(k) ?? "";
+            var key = ContentNodes.Text(k) ?? "";
             if (TryRead(valueType, v, at.Member(key), out var item)) dict[key] = item;
             else ok = false;
         }

@@ -30,5 +30,7 @@ public sealed class HeadlessDevice : IDeviceService
         return true;
     }
 
+    public void Minimise() => _log.Info("Minimise (headless, no window)");
+
     public void Quit() => QuitRequested = true;
 }

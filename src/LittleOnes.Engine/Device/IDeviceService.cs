@@ -18,6 +18,9 @@ public interface IDeviceService
     /// <summary>Opens an http or https address in the system's browser; false (and a log line) for anything else.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>Minimises the game's window; nothing happens where there is no window.</summary>
+    void Minimise();
+
     /// <summary>Asks the host to end the run after this frame.</summary>
     void Quit();
 

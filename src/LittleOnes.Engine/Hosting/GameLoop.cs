@@ -1,5 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Navigation;
+using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Engine.Hosting;
@@ -21,6 +23,7 @@ public sealed class GameLoop
         world.SetService(Input);
         world.SetService(Ui);
         world.SetService(Gui);
+        if (world.GetService<IScriptNavigator>() is null) world.SetService<IScriptNavigator>(new ScriptNavigator());
     }
 
     public World World { get; }

@@ -50,6 +50,8 @@ public sealed class DesktopDevice : IDeviceService
         return Launch("xdg-open", url);
     }
 
+    public void Minimise() => Raylib.MinimizeWindow();
+
     public void Quit() => QuitRequested = true;
 
     private bool Launch(string program, params string[] arguments)

@@ -4,6 +4,8 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Speech;
+using LittleOnes.Speech;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
@@ -54,10 +56,14 @@ public sealed class DesktopWindow
         using var renderer = new SceneRenderer(world);
         using var painter = new UiPainter();
         var input = new RaylibInput();
+        using var speech = EspeakSpeech.FromPath(host.Log);
         world.SetService<IAudioService>(audio);
+        audio.Volume = host.Settings.Volume;
+        if (host.Settings.Fullscreen) ToggleFullscreen();
         world.SetService<IDeviceService>(device);
         world.SetService<IScreenshotTaker>(screenshots);
         world.SetService<IRenderService>(renderer);
+        world.SetService<ISpeechService>(speech);
         if (!host.Start()) return 1;
 
         while (!Raylib.WindowShouldClose() && !host.Finished)

@@ -138,7 +138,7 @@ public class ScriptRunnerTests
     [InlineData("expect-inactive /Canvas/Play", "the object is active")]
     [InlineData("expect-text \"Level 1\"", "no visible text shows it; shown: \"Play\" | \"Quit\"")]
     [InlineData("expect-log \"never\"", "no log line contains it")]
-    [InlineData("walk-to /Canvas/Play", "no IScriptNavigator is registered")]
+    [InlineData("walk-to /Canvas/Play", "there is no active 'Mother' to walk")]
     public void FailingStep_EndsTheRunWithExitCode1_NamingTheLine(string step, string reason)
     {
         var (loop, _) = Game();

@@ -22,7 +22,8 @@ public class GameContentTests
         var world = new World();
         var names = SceneFiles.RegisterAll(world, new ContentLibrary(Root, [GameAssembly.Assembly]));
         string[] catalogue = [ContentRoot.StartupScene, "Main Menu", "Mode Selection", "Customization", "LevelSelection",
-            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene"];
+            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene",
+            "Sandbox"]; // outside the game's screens: for trying the world out
         Assert.Subset(names.ToHashSet(), catalogue.ToHashSet());
         Assert.True(world.Scenes.Open(ContentRoot.StartupScene));
         Assert.NotEmpty(world.Roots);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using LittleOnes.Engine.Mathematics;
+
+namespace LittleOnes.Engine.Animation;
+
+/// <summary>
+/// Animates a character built of primitives from its <see cref="Animator"/>'s parameters (see
+/// <see cref="RigPoses"/>). The posture of the body (lean, sinking hips) is applied to all of the
+/// object's children about the hip point, then the head, arms and legs turn about their own pivots, each
+/// from the rest pose it had when the rig started. Showing any item (a drawn part) under
+/// <see cref="Carried"/> or <see cref="Hand"/> puts the arms into the carrying pose. While the animator
+/// has no state machine the rig leaves every part alone.
+/// </summary>
+public sealed class CharacterRig : Component
+{
+    public Transform? Head, LeftArm, RightArm, LeftLeg, RightLeg;
+
+    /// <summary>The node under which carried items (baby, plate, bag...) are shown.</summary>
+    public Transform? Carried;
+
+    /// <summary>The hand attachment point for items held in one hand; the rig does not move it itself.</summary>
+    public Transform? Hand;
+
+    /// <summary>Height of the hips above the object's origin, in its local units.</summary>
+    public float HipHeight = 0.9f;
+
+    /// <summary>How quickly a new posture is taken, per second.</summary>
+    public float Blend = 10f;
+
+    private Animator? _animator;
+    private readonly List<(Transform Part, Vector3 Position, Quaternion Rotation)> _rest = new();
+    private readonly Dictionary<Transform, Quaternion> _jointRest = new();
+    private RigPose _pose;
+    private float _time;
+    private float _cycle;
+
+    public RigPose CurrentPose => _pose;
+
+    protected internal override void OnStart()
+    {
+        _animator = GetComponent<Animator>();
+        foreach (var child in Owner.Children)
+            _rest.Add((child.Transform, child.Transform.LocalPosition, child.Transform.LocalRotation));
+        foreach (var joint in new[] { Head, LeftArm, RightArm, LeftLeg, RightLeg })
+            if (joint is not null) _jointRest[joint] = joint.LocalRotation;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (_animator is null || !_animator.HasController) return;
+        float dt = World.Time.DeltaTime;
+        _time += dt;
+        float cadence = RigPoses.IsRunning(_animator) ? RigPoses.RunCadence : RigPoses.WalkCadence;
+        _cycle = (_cycle + dt * cadence * 2 * MathF.PI) % (2 * MathF.PI);
+        var target = RigPoses.For(_animator, IsCarrying(), _time, _cycle);
+        _pose = RigPose.Lerp(_pose, target, MathUtil.Clamp01(Blend * dt));
+        Apply();
+    }
+
+    // Something shows in the arms or the hand: a drawn part under either is switched on.
+    private bool IsCarrying() => Shows(Carried) || Shows(Hand);
+
+    private static bool Shows(Transform? holder) =>
+        holder is not null && holder.Owner.IsAlive() && holder.Owner.GetComponentInChildren<Rendering.MeshRenderer>() is { Enabled: true };
+
+    private void Apply()
+    {
+        var lean = Rotation(_pose.BodyPitch, _pose.BodyRoll);
+        var hip = new Vector3(0, HipHeight, 0);
+        foreach (var (part, position, rotation) in _rest)
+        {
+            if (!part.Owner.IsAlive()) continue;
+            part.LocalPosition = hip + Vector3.Transform(position - hip, lean) - new Vector3(0, _pose.BodyDrop, 0);
+            part.LocalRotation = lean * rotation;
+        }
+        Turn(Head, _pose.HeadPitch, _pose.HeadRoll);
+        Turn(LeftArm, -_pose.LeftArmRaise, -_pose.LeftArmOut);
+        Turn(RightArm, -_pose.RightArmRaise, _pose.RightArmOut);
+        Turn(LeftLeg, -_pose.LeftLegRaise, 0);
+        Turn(RightLeg, -_pose.RightLegRaise, 0);
+    }
+
+    // A joint that is also a direct child already carries the body's lean; the joint's turn comes on top.
+    private void Turn(Transform? joint, float pitch, float roll)
+    {
+        if (joint is null || !joint.Owner.IsAlive() || !_jointRest.TryGetValue(joint, out var rest)) return;
+        var baseRotation = joint.Owner.Parent == Owner ? Rotation(_pose.BodyPitch, _pose.BodyRoll) * rest : rest;
+        joint.LocalRotation = baseRotation * Rotation(pitch, roll);
+    }
+
+    // NOTE: System.Numerics applies the right-hand operand first: roll, then pitch.
+    private static Quaternion Rotation(float pitchDegrees, float rollDegrees) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180) *
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathF.PI / 180);
+}

@@ -1,0 +1,182 @@
+namespace LittleOnes.Engine.Animation;
+
+/// <summary>
+/// What each animator parameter looks like on a primitive character. The base is idle, walking or
+/// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" (with
+/// "ActivityNo" 0-4) or "Action" (with "ActionType" 0-12, the dialogue gestures) replace it; carrying
+/// ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something ("useObj") set the
+/// arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time, <c>cycle</c> the
+/// step cycle in radians.
+/// </summary>
+public static class RigPoses
+{
+    public const int ActivityCount = 5;
+    public const int ActionCount = 13;
+
+    /// <summary>Step cycles per second when walking and running.</summary>
+    public const float WalkCadence = 1.6f, RunCadence = 2.6f;
+
+    public static bool IsMoving(Animator a) =>
+        a.GetBool("Walk") || a.GetBool("HoldWalk") || a.GetFloat("Speed") > 0.1f;
+
+    public static bool IsRunning(Animator a) => a.GetBool("IsRun") && IsMoving(a);
+
+    public static RigPose For(Animator a, bool carrying, float t, float cycle)
+    {
+        var p = new RigPose();
+        bool moving = IsMoving(a);
+        if (a.GetBool("Activity")) Activity(ref p, a.GetInteger("ActivityNo"), t);
+        else if (a.GetBool("Action")) Action(ref p, a.GetInteger("ActionType"), t);
+        else
+        {
+            if (moving) Stride(ref p, cycle, IsRunning(a));
+            else Idle(ref p, t);
+            if (a.GetBool("isWalker")) p.Arms(75, -8);
+            else if (carrying || a.GetBool("Holding") || a.GetBool("HoldWalk")) p.Arms(60, -12);
+            if (a.GetBool("useObj"))
+            {
+                p.RightArmRaise = 80 + 15 * MathF.Sin(t * 5);
+                p.RightArmOut = -10;
+            }
+        }
+        if (a.GetBool("sick")) Sick(ref p, t);
+        if (a.GetBool("Cry")) Cry(ref p, t);
+        return p;
+    }
+
+    private static void Idle(ref RigPose p, float t)
+    {
+        p.BodyPitch = 1.5f * MathF.Sin(t * 1.6f);
+        p.Arms(3, 6);
+    }
+
+    private static void Stride(ref RigPose p, float cycle, bool run)
+    {
+        float legs = run ? 45 : 25, arms = run ? 40 : 20;
+        float s = MathF.Sin(cycle);
+        p.LeftLegRaise = legs * s;
+        p.RightLegRaise = -legs * s;
+        p.LeftArmRaise = -arms * s;
+        p.RightArmRaise = arms * s;
+        p.LeftArmOut = p.RightArmOut = run ? 12 : 6;
+        p.BodyPitch = run ? 12 : 3;
+        p.BodyDrop = (run ? 0.06f : 0.03f) * MathF.Abs(MathF.Cos(cycle));
+    }
+
+    private static void Activity(ref RigPose p, int number, float t)
+    {
+        switch (number)
+        {
+            case 0: // cooking: stirring in front
+                p.Arms(70, -10);
+                p.RightArmOut = -10 + 15 * MathF.Sin(t * 4);
+                p.HeadPitch = 15;
+                break;
+            case 1: // cleaning: bent over, sweeping
+                p.BodyPitch = 25;
+                p.Arms(50 + 25 * MathF.Sin(t * 3), -5);
+                break;
+            case 2: // sitting
+                p.Seated();
+                p.Arms(30, 0);
+                break;
+            case 3: // lying down, asleep
+                p.BodyPitch = -90;
+                p.BodyDrop = 0.7f;
+                p.Arms(10, 10);
+                p.HeadRoll = 10 * MathF.Sin(t * 0.5f);
+                break;
+            default: // rocking a baby in the arms
+                p.Arms(60, -15);
+                p.BodyRoll = 5 * MathF.Sin(t * 2);
+                p.HeadPitch = 20;
+                break;
+        }
+    }
+
+    private static void Action(ref RigPose p, int type, float t)
+    {
+        switch (type)
+        {
+            case 0: // thinking: hand to the head
+                p.RightArmRaise = 150;
+                p.RightArmOut = -25;
+                p.HeadRoll = 12;
+                p.LeftArmRaise = 10;
+                break;
+            case 1: // shouting: both arms up
+                p.Arms(160 + 8 * MathF.Sin(t * 8), 20);
+                p.HeadPitch = -15;
+                break;
+            case 2: // placing something down
+                p.BodyPitch = 35;
+                p.Arms(70, -5);
+                break;
+            case 3: // dizzy
+                p.BodyRoll = 8 * MathF.Sin(t * 5);
+                p.HeadRoll = 15 * MathF.Sin(t * 5 + 1);
+                p.Arms(15, 25);
+                break;
+            case 4: // happy: jumping with arms up
+                p.Arms(160, 30);
+                p.BodyDrop = -0.15f * MathF.Abs(MathF.Sin(t * 6));
+                break;
+            case 5: // sitting
+                p.Seated();
+                p.Arms(20, 5);
+                break;
+            case 6: // carrying
+                p.Arms(60, -12);
+                break;
+            case 7: // conversation: talking with the hands
+                p.RightArmRaise = 50 + 20 * MathF.Sin(t * 3);
+                p.LeftArmRaise = 30 + 15 * MathF.Cos(t * 3);
+                p.RightArmOut = p.LeftArmOut = 10;
+                p.HeadRoll = 5 * MathF.Sin(t * 1.5f);
+                break;
+            case 8: // giving: one arm held out
+                p.RightArmRaise = 85;
+                p.BodyPitch = 10;
+                break;
+            case 9: // brushing teeth
+                p.RightArmRaise = 140;
+                p.RightArmOut = -35 + 8 * MathF.Sin(t * 16);
+                break;
+            case 10: // eating: hand to the mouth and back
+                p.RightArmRaise = 110 + 25 * MathF.Sin(t * 4);
+                p.RightArmOut = -20;
+                p.HeadPitch = 10;
+                break;
+            case 11: // driving
+                p.Seated();
+                p.Arms(75, -5);
+                p.LeftArmRaise += 5 * MathF.Sin(t * 2);
+                p.RightArmRaise -= 5 * MathF.Sin(t * 2);
+                break;
+            default: // having a meeting: seated, hands on the table, nodding
+                p.Seated();
+                p.Arms(55, -8);
+                p.HeadPitch = 8 + 6 * MathF.Sin(t * 2);
+                break;
+        }
+    }
+
+    private static void Cry(ref RigPose p, float t)
+    {
+        p.LeftArmRaise = 110 + 30 * MathF.Sin(t * 9);
+        p.RightArmRaise = 110 - 30 * MathF.Sin(t * 9);
+        p.LeftArmOut = p.RightArmOut = 25;
+        p.LeftLegRaise = 20 * MathF.Sin(t * 7);
+        p.RightLegRaise = -20 * MathF.Sin(t * 7);
+        p.HeadRoll = 10 * MathF.Sin(t * 6);
+        p.HeadPitch = -10;
+    }
+
+    private static void Sick(ref RigPose p, float t)
+    {
+        p.HeadPitch = 25;
+        p.HeadRoll = 8 + 4 * MathF.Sin(t * 0.8f);
+        p.BodyRoll = 5 * MathF.Sin(t * 0.8f);
+        p.Arms(0, 2);
+    }
+}

@@ -1,0 +1,3 @@
+namespace LittleOnes.Engine.Content;
+
+internal readonly record struct ContentEntry(ContentNode Key, ContentNode Value);

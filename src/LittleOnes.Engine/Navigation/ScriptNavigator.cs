@@ -1,0 +1,130 @@
+using System.Numerics;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Physics;
+using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Vehicles;
+
+namespace LittleOnes.Engine.Navigation;
+
+/// <summary>
+/// Steers for the play-script steps walk-to and drive-to with the player's own controls: it plans a way
+/// over the navigation grid and sets the walk input frame by frame, for the mother (the object named
+/// "Mother", else the one tagged "Player") through her walking component, or for the car (the object
+/// named "Car", else the vehicle that accepts input) as throttle and steering. The target counts as
+/// reached when the mover touches one of its trigger volumes, or, for a target without one, when it
+/// stands within reach of it; a car must also have braked to rest there.
+/// </summary>
+public sealed class ScriptNavigator : IScriptNavigator
+{
+    public const string MotherName = "Mother";
+    public const string CarName = "Car";
+
+    private const double ReplanSeconds = 1.0;
+    private const float WalkerRadius = 0.3f;
+    private const float CarRadius = 1.2f;
+
+    private readonly List<Vector3> _path = new();
+    private int _next;
+    private SceneObject? _target;
+    private double _plannedAt;
+    private double _stuckSince = double.NaN;
+    private double _reverseUntil = double.NegativeInfinity;
+
+    public bool Steer(World world, InputState input, SceneObject target, NavigationMode mode)
+    {
+        var mover = (mode == NavigationMode.Walk ? FindMother(world) : FindCar(world))
+            ?? throw new ScriptFailure(mode == NavigationMode.Walk ? $"there is no active '{MotherName}' to walk" : $"there is no car to drive (no active '{CarName}')");
+        var goal = GoalOf(target);
+        if (Arrived(world, mover, target, goal, mode)) return true;
+
+        double now = world.Time.Time;
+        if (target != _target || _path.Count == 0 || now - _plannedAt > ReplanSeconds)
+        {
+            _target = target;
+            _plannedAt = now;
+            _path.Clear();
+            _path.AddRange(NavigationService.For(world).FindPath(mover.Transform.Position, goal, mode == NavigationMode.Walk ? WalkerRadius : CarRadius));
+            if (_path.Count == 0) _path.Add(goal);
+            _next = Math.Min(1, _path.Count - 1);
+        }
+
+        var position = mover.Transform.Position;
+        float reach = mode == NavigationMode.Walk ? 0.3f : 1.5f;
+        while (_next < _path.Count - 1 && Flat(_path[_next] - position).Length() < reach) _next++;
+        var direction = Flat(_path[_next] - position);
+        if (direction.LengthSquared() < 1e-6f) direction = Flat(goal - position);
+        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.Zero;
+
+        input.KeyWalk = mode == NavigationMode.Walk
+            ? WalkInput(mover, direction)
+            : DriveInput(mover, direction, Flat(goal - position).Length(), now);
+        return false;
+    }
+
+    public void Stop(InputState input)
+    {
+        input.KeyWalk = Vector2.Zero;
+        _path.Clear();
+        _target = null;
+        _stuckSince = double.NaN;
+        _reverseUntil = double.NegativeInfinity;
+    }
+
+    private static SceneObject? FindMother(World world) => world.Find(MotherName) ?? world.FindWithTag("Player");
+
+    private static SceneObject? FindCar(World world) =>
+        world.Find(CarName) ?? world.FindComponents<VehicleController>().FirstOrDefault(v => v.AcceptInput)?.Owner;
+
+    /// <summary>The middle of the target's trigger volume, else its position.</summary>
+    private static Vector3 GoalOf(SceneObject target)
+    {
+        foreach (var c in target.GetComponentsInChildren<Collider>())
+            if (c.IsTrigger && c.IsActiveAndEnabled)
+            {
+                var (min, max) = c.Bounds;
+                return (min + max) / 2;
+            }
+        return target.Transform.Position;
+    }
+
+    private static bool Arrived(World world, SceneObject mover, SceneObject target, Vector3 goal, NavigationMode mode)
+    {
+        // A car has arrived once it has come to rest there, as a driver parks.
+        if (mode == NavigationMode.Drive && MathF.Abs(mover.GetComponent<VehicleController>()?.Speed ?? 0) > 0.5f) return false;
+        bool hasTrigger = target.GetComponentsInChildren<Collider>().Any(c => c.IsTrigger && c.IsActiveAndEnabled);
+        if (hasTrigger) return PhysicsWorld.For(world).AreTouching(mover, target);
+        return Flat(goal - mover.Transform.Position).Length() < (mode == NavigationMode.Walk ? 0.75f : 2.5f);
+    }
+
+    private static Vector2 WalkInput(SceneObject mother, Vector3 direction) =>
+        mother.GetComponent<IWalkSteering>() is { } steering ? steering.WalkToward(direction) : new Vector2(direction.X, direction.Z);
+
+    private Vector2 DriveInput(SceneObject car, Vector3 direction, float distanceLeft, double now)
+    {
+        var forward = Flat(car.Transform.Forward);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        float angle = MathF.Atan2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)) * 180 / MathF.PI;
+        float steer = Math.Clamp(angle / 25f, -1, 1);
+        float speed = car.GetComponent<VehicleController>()?.Speed ?? 0;
+        // Slow for sharp turns and for the end of the way, so the car comes to rest on its goal.
+        float wanted = MathF.Min(MathF.Abs(angle) > 75 ? 3f : 10f, distanceLeft * 0.8f);
+        float throttle = wanted - speed > 0.5f ? 1 : speed - wanted > 0.5f ? -1 : 0;
+
+        // A car pressed against a wall backs off, turning the other way, then tries again.
+        if (now < _reverseUntil) return new Vector2(-steer, -1);
+        if (throttle > 0 && MathF.Abs(speed) < 0.3f)
+        {
+            if (double.IsNaN(_stuckSince)) _stuckSince = now;
+            else if (now - _stuckSince > 1.0)
+            {
+                _reverseUntil = now + 1.2;
+                _stuckSince = double.NaN;
+            }
+        }
+        else _stuckSince = double.NaN;
+        return new Vector2(steer, throttle);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,8 @@
+namespace LittleOnes.Engine.Physics;
+
+internal enum TriggerEvent
+{
+    Entered,
+    Stayed,
+    Left,
+}

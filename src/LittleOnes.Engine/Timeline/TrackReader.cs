@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Numerics;
+using LittleOnes.Engine.Mathematics;
+using YamlDotNet.RepresentationModel;
+
+namespace LittleOnes.Engine.Timeline;
+
+/// <summary>Reads one track entry of a timeline file: its type, target and keys.</summary>
+internal sealed class TrackReader
+{
+    private readonly TimelineValues _v;
+
+    public TrackReader(TimelineValues values) => _v = values;
+
+    public TimelineTrack? Read(YamlNode node)
+    {
+        var map = _v.Mapping(node, "a track");
+        if (map is null) return null;
+        string? type = null, target = null, speakerText = null;
+        YamlNode? items = null;
+        string itemsKey = "";
+        foreach (var (key, value) in map.Children)
+        {
+            switch (TimelineValues.Text(key))
+            {
+                case "type": type = TimelineValues.Text(value); break;
+                case "target": target = _v.Path(value); break;
+                case "speakerText": speakerText = _v.Path(value); break;
+                case "intervals" or "keys" or "lines":
+                    items = value;
+                    itemsKey = TimelineValues.Text(key)!;
+                    break;
+                default: _v.Problem(key, $"unknown track key '{TimelineValues.Text(key)}' (type, target, speakerText, intervals, keys, lines)"); break;
+            }
+        }
+        if (target is null)
+        {
+            _v.Problem(map, "a track needs a target (an object path such as /CutsceneAssets/Mom)");
+            return null;
+        }
+        string expected = type switch { "activation" => "intervals", "caption" => "lines", _ => "keys" };
+        if (items is not null && itemsKey != expected)
+            _v.Problem(items, $"a {type} track lists its {expected}, not {itemsKey}");
+        if (speakerText is not null && type != "caption") _v.Problem(map, "only a caption track has a speakerText");
+        var list = _v.List(items, expected);
+        switch (type)
+        {
+            case "activation": return new ActivationTrack(target, list.Select(ReadInterval).OfType<ActivationInterval>().ToArray());
+            case "transform":
+                var pose = ReadPoseKeys(list, allowFieldOfView: false);
+                return new TransformTrack(target, KeyframeCurves.Positions(pose.Positions), KeyframeCurves.Rotations(pose.Rotations));
+            case "camera":
+                var shot = ReadPoseKeys(list, allowFieldOfView: true);
+                return new CameraTrack(target, KeyframeCurves.Positions(shot.Positions), KeyframeCurves.Rotations(shot.Rotations), KeyframeCurves.Numbers(shot.FieldsOfView));
+            case "animation": return new AnimationTrack(target, list.Select(ReadAnimationKey).OfType<AnimationKey>().ToArray());
+            case "caption": return new CaptionTrack(target, speakerText, ReadLines(list));
+            case "sound": return new SoundTrack(target, list.Select(ReadSoundKey).OfType<SoundKey>().ToArray());
+            default:
+                _v.Problem(map, $"unknown track type '{type}' (activation, transform, animation, camera, caption, sound)");
+                return null;
+        }
+    }
+
+    private ActivationInterval? ReadInterval(YamlNode node)
+    {
+        if (node is not YamlSequenceNode { Children.Count: 2 } pair)
+        {
+            _v.Problem(node, "an interval is [start, end] in seconds");
+            return null;
+        }
+        var start = _v.Time(pair.Children[0], "an interval's start");
+        var end = _v.Time(pair.Children[1], "an interval's end");
+        if (start is null || end is null) return null;
+        if (end <= start)
+        {
+            _v.Problem(node, "an interval must end after it starts");
+            return null;
+        }
+        return new ActivationInterval(start.Value, end.Value);
+    }
+
+    private sealed class PoseKeys
+    {
+        public List<Keyframe<Vector3>> Positions { get; } = new();
+        public List<Keyframe<Quaternion>> Rotations { get; } = new();
+        public List<Keyframe<float>> FieldsOfView { get; } = new();
+    }
+
+    private PoseKeys ReadPoseKeys(IReadOnlyList<YamlNode> nodes, bool allowFieldOfView)
+    {
+        var keys = new PoseKeys();
+        foreach (var node in nodes)
+        {
+            var map = _v.Mapping(node, "a key");
+            if (map is null) continue;
+            double? time = null;
+            Vector3? position = null, rotation = null;
+            double? fov = null;
+            var ease = Ease.Linear;
+            foreach (var (key, value) in map.Children)
+            {
+                switch (TimelineValues.Text(key))
+                {
+                    case "time": time = _v.Time(value, "a key's time"); break;
+                    case "position": position = _v.Vector(value, "a position"); break;
+                    case "rotation": rotation = _v.Vector(value, "a rotation (Euler degrees)"); break;
+                    case "fov" when allowFieldOfView: fov = _v.Number(value, "a field of view (degrees)"); break;
+                    case "ease": ease = _v.ReadEase(value); break;
+                    default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, position, rotation{(allowFieldOfView ? ", fov" : "")}, ease)"); break;
+                }
+            }
+            if (time is not { } t)
+            {
+                _v.Problem(map, "a key needs a time");
+                continue;
+            }
+            if (position is null && rotation is null && fov is null) _v.Problem(map, "a key sets a position, a rotation or a field of view");
+            if (position is { } p) keys.Positions.Add(new(t, p, ease));
+            if (rotation is { } r) keys.Rotations.Add(new(t, MathUtil.FromEulerDegrees(r), ease));
+            if (fov is { } f) keys.FieldsOfView.Add(new(t, (float)f, ease));
+        }
+        return keys;
+    }
+
+    private AnimationKey? ReadAnimationKey(YamlNode node)
+    {
+        var map = _v.Mapping(node, "a key");
+        if (map is null) return null;
+        double? time = null;
+        string? parameter = null;
+        bool isBool = false;
+        YamlNode? valueNode = null;
+        foreach (var (key, value) in map.Children)
+        {
+            switch (TimelineValues.Text(key))
+            {
+                case "time": time = _v.Time(value, "a key's time"); break;
+                case "bool" or "int":
+                    if (parameter is not null) _v.Problem(key, "a key sets one parameter");
+                    parameter = TimelineValues.Text(value);
+                    isBool = TimelineValues.Text(key) == "bool";
+                    break;
+                case "value": valueNode = value; break;
+                default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, bool or int, value)"); break;
+            }
+        }
+        if (time is null || string.IsNullOrEmpty(parameter) || valueNode is null)
+        {
+            _v.Problem(map, "an animation key needs a time, a parameter (bool: Name or int: Name) and a value");
+            return null;
+        }
+        var text = TimelineValues.Text(valueNode);
+        if (isBool)
+        {
+            if (text is "true" or "false") return new AnimationKey(time.Value, parameter, true, text == "true" ? 1 : 0);
+            _v.Problem(valueNode, $"'{parameter}' is a boolean: true or false");
+            return null;
+        }
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return new AnimationKey(time.Value, parameter, false, n);
+        _v.Problem(valueNode, $"'{parameter}' is an integer");
+        return null;
+    }
+
+    private List<CaptionLine> ReadLines(IReadOnlyList<YamlNode> nodes)
+    {
+        var read = new List<(double Start, double? End, string Speaker, string Text)>();
+        foreach (var node in nodes)
+        {
+            var map = _v.Mapping(node, "a line");
+            if (map is null) continue;
+            double? start = null, end = null;
+            string speaker = "";
+            string? text = null;
+            foreach (var (key, value) in map.Children)
+            {
+                switch (TimelineValues.Text(key))
+                {
+                    case "time": start = _v.Time(value, "a line's time"); break;
+                    case "end": end = _v.Time(value, "a line's end"); break;
+                    case "speaker": speaker = TimelineValues.Text(value) ?? ""; break;
+                    case "text": text = TimelineValues.Text(value); break;
+                    default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, end, speaker, text)"); break;
+                }
+            }
+            if (start is null || text is null)
+            {
+                _v.Problem(map, "a line needs a time and a text");
+                continue;
+            }
+            if (end <= start) _v.Problem(map, "a line must end after it starts");
+            read.Add((start.Value, end, speaker, text));
+        }
+        // A line without an end lasts until the next line starts, or until the timeline ends.
+        read.Sort((a, b) => a.Start.CompareTo(b.Start));
+        var lines = new List<CaptionLine>();
+        for (int i = 0; i < read.Count; i++)
+        {
+            double end = read[i].End ?? (i + 1 < read.Count ? read[i + 1].Start : _v.Duration);
+            lines.Add(new CaptionLine(read[i].Start, end, read[i].Speaker, read[i].Text));
+        }
+        return lines;
+    }
+
+    private SoundKey? ReadSoundKey(YamlNode node)
+    {
+        var map = _v.Mapping(node, "a key");
+        if (map is null) return null;
+        double? time = null, volume = 1;
+        string? clip = null;
+        foreach (var (key, value) in map.Children)
+        {
+            switch (TimelineValues.Text(key))
+            {
+                case "time": time = _v.Time(value, "a key's time"); break;
+                case "clip": clip = TimelineValues.Text(value); break;
+                case "volume": volume = _v.Number(value, "a volume"); break;
+                default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, clip, volume)"); break;
+            }
+        }
+        if (time is null || string.IsNullOrEmpty(clip) || volume is null)
+        {
+            _v.Problem(map, "a sound key needs a time and a clip (sounds/....wav)");
+            return null;
+        }
+        return new SoundKey(time.Value, clip, (float)Math.Clamp(volume.Value, 0, 1));
+    }
+}

@@ -1,0 +1,14 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Speech;
+
+namespace LittleOnes.Game.Cutscenes;
+
+/// <summary>Reads a text aloud through the platform's speech engine, as the speaking widgets do; silent when there is none.</summary>
+internal static class SpokenText
+{
+    public static void Speak(World world, string text, string voiceName)
+    {
+        if (world.GetService<ISpeechService>() is not { } speech) return;
+        speech.Speak(text, null, speech.FindVoice(voiceName), speakImmediately: true, rate: 1f, pitch: 1f, volume: 1f, outputFile: "");
+    }
+}

@@ -1,0 +1,35 @@
+using System.Collections;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Routines;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Episode1;
+
+namespace LittleOnes.Game.Cutscenes;
+
+/// <summary>Types the current Episode 1 level's mission title into its text widget, one letter per <see cref="typingSpeed"/> seconds.</summary>
+public class Typing : Component
+{
+    public Text? txt;
+    public string story = "";
+    public float typingSpeed = 0.01f; // seconds per letter
+    public int currentLevel;
+
+    protected override void OnStart()
+    {
+        currentLevel = World.GetService<IProgressStore>()?.Read("CurentLevel") ?? 0;
+        txt = GetComponent<Text>()!;
+        story = GameManager.instance!.Tasks[currentLevel];
+        txt.Content = "";
+        StartRoutine(nameof(PlayText));
+    }
+
+    public IEnumerator PlayText()
+    {
+        foreach (char unit in story)
+        {
+            txt!.Content += unit;
+            yield return Wait.Seconds(typingSpeed);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Input;
+
+namespace LittleOnes.Game.Frontend;
+
+/// <summary>Closes the panel it sits on when the back key (Escape) is let go.</summary>
+public sealed class GoAwayAtEscapeKey : Component
+{
+    protected override void OnFrame()
+    {
+        if (World.GetService<InputState>()?.GetKeyUp("Escape") == true) Owner.SetActive(false);
+    }
+}

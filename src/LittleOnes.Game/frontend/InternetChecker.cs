@@ -1,0 +1,15 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Frontend;
+
+/// <summary>Shows its panel while the network cannot be reached; the screen goes on behind it.</summary>
+public sealed class InternetChecker : Component
+{
+    public SceneObject? internetPanel;
+
+    protected override void OnFrame() => internetPanel.Live()?.SetActive(!Network.IsReachable(World));
+
+    public void Application_Quit() => World.GetService<IDeviceService>()?.Quit();
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Routines;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Frontend;
+
+/// <summary>
+/// The Episode 1 level selection: levels up to "UnlockedLevel" are playable, the next one shows its
+/// lock. A chosen level is stored (and flushed at once) before its scene opens 3 s later.
+/// </summary>
+public sealed class LevelSelection : Component
+{
+    /// <summary>Game seconds between choosing a level and its scene opening.</summary>
+    public const double PlayDelay = 3;
+
+    public static LevelSelection? instance;
+
+    public SceneObject? loading;
+    public Text? LoadingText;
+    public SceneObject? levels;
+    public int selectedLevel = 1;
+    public int unlockLevelNum;
+    public IAsyncOperation? asynLoading;
+    public bool calladsOnce = true;
+
+    private IProgressStore Store => World.Service<IProgressStore>();
+
+    protected override void OnStart()
+    {
+        instance = this;
+        World.Time.TimeScale = 1;
+        unlockLevelNum = Store.Read("UnlockedLevel");
+        World.Log.Info("Unlocked Level : " + unlockLevelNum);
+        ShowUnlocked(withNextMarker: true);
+        GoogleAnalytics.instance.Live()?.LogScreen("Level Selection EP1");
+    }
+
+    public void purchasingwork() => ShowUnlocked(withNextMarker: false);
+
+    public void UnlockLvlOnWatch(int i)
+    {
+        Store.Write("UnlockedLevel", i);
+        ShowUnlocked(withNextMarker: true);
+        GoogleAnalytics.instance.Live()?.LogScreen(" RV Level " + (i + 1) + " EP1");
+    }
+
+    public void PlayLevel(int lvl)
+    {
+        Store.Write("CurentLevel", lvl);
+        Store.Flush();
+        loading.Live()?.SetActive(true);
+        Schedule(nameof(LOAD), PlayDelay);
+    }
+
+    public void LOAD() => World.Scenes.Load("Game Play");
+
+    public void BackButton()
+    {
+        loading.Live()?.SetActive(true);
+        World.Scenes.Load("Customization");
+    }
+
+    public IEnumerator Loading(string levelName) => SceneLoading.Run(World, levelName, 0, asynLoading, null, null);
+
+    public void Rate() { }
+
+    /// <summary>Only ever unlocks: buttons beyond the next one keep what the scene gave them.</summary>
+    private void ShowUnlocked(bool withNextMarker)
+    {
+        if (!levels.IsAlive() || levels.ChildCount == 0)
+        {
+            World.Log.Warning($"LevelSelection on '{Owner.Path}': no level buttons under 'levels'");
+            return;
+        }
+        var buttons = levels.GetChild(0);
+        int unlocked = Store.Read("UnlockedLevel");
+        for (int index = 0; index <= unlocked && index < buttons.ChildCount; index++)
+        {
+            var button = buttons.GetChild(index);
+            if (button.GetComponent<Button>() is { } widget) widget.Interactable = true;
+            LockMarker(button)?.SetActive(false);
+            if (withNextMarker && index + 1 < buttons.ChildCount) LockMarker(buttons.GetChild(index + 1))?.SetActive(true);
+        }
+    }
+
+    private static SceneObject? LockMarker(SceneObject button) => button.ChildCount > 0 ? button.GetChild(0) : null;
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Routines;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Frontend;
+
+/// <summary>
+/// The episode choice. Episode 1 goes on to the wardrobe. Episode 2 starts locked under a video badge:
+/// the first press unlocks it for good and stays here, later presses open its level selection.
+/// </summary>
+public sealed class ModeSelection : Component
+{
+    /// <summary>Game seconds the loading panel shows before the load starts.</summary>
+    public const double LoadingWait = 1.5;
+
+    public SceneObject? loading;
+    public SceneObject? video;
+    public Slider? loadingSlider;
+    public Text? LoadingText;
+    public IAsyncOperation? asynLoading;
+    public Button? EP2;
+
+    private IProgressStore Store => World.Service<IProgressStore>();
+
+    protected override void OnStart()
+    {
+        if (Store.Read("epv") == 1) ShowUnlocked();
+        LogScreen("Mode Selection");
+    }
+
+    public void LoadEpisode1()
+    {
+        StartRoutine(Loading("Customization"));
+        LogScreen("EP 1 Selected");
+    }
+
+    public void LoadEpisode2()
+    {
+        if (Store.Read("epv") != 0)
+        {
+            StartRoutine(Loading("LevelSelectionEp2"));
+            LogScreen("EP 2 Selected");
+            return;
+        }
+        ShowUnlocked();
+        Store.Write("epv", 1);
+        LogScreen("EP 2 Unlocked after RV");
+    }
+
+    public void EP2_Decesion() => Store.Read("epv");
+
+    public void Back() => StartRoutine(Loading("Main Menu"));
+
+    public void Rate() { }
+
+    public IEnumerator Loading(string levelName)
+    {
+        loading.Live()?.SetActive(true);
+        return SceneLoading.Run(World, levelName, LoadingWait, asynLoading, loadingSlider, LoadingText);
+    }
+
+    private void ShowUnlocked()
+    {
+        video.Live()?.SetActive(false);
+        if (EP2.IsAlive()) EP2.Interactable = true;
+    }
+
+    private static void LogScreen(string title) => GoogleAnalytics.instance.Live()?.LogScreen(title);
+}

@@ -1,0 +1,9 @@
+using LittleOnes.Engine;
+
+namespace LittleOnes.Game.Frontend;
+
+/// <summary>A button's plain way to another screen, by scene name, at the end of the frame.</summary>
+public sealed class SceneSwitch : Component
+{
+    public void Open(string sceneName) => World.Scenes.Load(sceneName);
+}

@@ -1,0 +1,41 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Frontend;
+
+#pragma warning disable CS8981 // the start-up scene knows this component by its lower-case name
+/// <summary>
+/// The start-up gate: holds the player on the first screen, with the no-network panel up, until the
+/// network can be reached; the main menu opens 5 s after the first frame that finds it.
+/// </summary>
+public sealed class splash : Component
+#pragma warning restore CS8981
+{
+    /// <summary>Game seconds from the network being found to the main menu.</summary>
+    public const double MenuDelay = 5;
+
+    public SceneObject? internetPanel;
+
+    protected override void OnStart()
+    {
+        // Held for the rest of the run, whatever screen comes next.
+        if (World.GetService<IDeviceService>() is { } device) device.SleepTimeout = IDeviceService.NeverSleep;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Network.IsReachable(World))
+        {
+            internetPanel.Live()?.SetActive(true);
+            return;
+        }
+        internetPanel.Live()?.SetActive(false);
+        // Every reachable frame adds a call: the first one due opens the menu, losing the network again does not stop it.
+        Schedule(nameof(wait), MenuDelay);
+    }
+
+    public void wait() => World.Scenes.Load("Main Menu");
+
+    public void Application_Quit() => World.GetService<IDeviceService>()?.Quit();
+}

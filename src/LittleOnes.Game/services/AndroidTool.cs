@@ -1,0 +1,113 @@
+using System.Globalization;
+using LittleOnes.Engine;
+
+namespace LittleOnes.Game.Services;
+
+/// <summary>
+/// The one bridge to the host activity: sends it requests by method name and takes its answer that a
+/// rewarded video was watched to the end, running the callback that the requester registered for that
+/// reward kind. It lives on its own object, "AndroidObj", from first use to the end of the run.
+/// </summary>
+public sealed class AndroidTool : Component
+{
+    public static AndroidTool? _single;
+
+    public HostPlayer? jc;
+    public IHostActivity? jo;
+
+    /// <summary>The object the host addresses its answers to.</summary>
+    public const string objName = "AndroidObj";
+    public const string gameVideo1 = "GameVideo1";
+    public const string gameVideo2 = "ChaPing";
+
+    /// <summary>Reward kind to the callback waiting for it; a slot may be empty.</summary>
+    public Dictionary<int, AdCallBack?> actions = new();
+
+    /// <summary>The bridge of this world, made on first use.</summary>
+    public static AndroidTool single(World world)
+    {
+        if (_single.IsAlive() && _single.Owner.World == world) return _single;
+        var obj = new SceneObject(objName);
+        world.Attach(obj);
+        world.Scenes.KeepAcrossLoads(obj);
+        _single = obj.AddComponent<AndroidTool>();
+        return _single;
+    }
+
+    protected override void OnCreate()
+    {
+        actions = new Dictionary<int, AdCallBack?>();
+        foreach (var kind in Enum.GetValues<AndroidToolEnum>()) actions.Add((int)kind, null);
+        jc = World.GetService<HostPlayer>();
+        jo = jc?.currentActivity;
+    }
+
+    /// <summary>Registers the callback for the kind, replacing the one before, and asks for a rewarded video.</summary>
+    public void CallAdEvent(int type, AdCallBack callBack)
+    {
+        actions[type] = callBack;
+        Ad1Func(type);
+    }
+
+    public void Ad1Func(int i)
+    {
+        World.Log.Info($"视频广告{KindName(i)}");
+        jo?.Call(gameVideo1, i.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void Ad2Func()
+    {
+        World.Log.Info("插屏广告");
+        jo?.Call(gameVideo2);
+    }
+
+    public void KeFu()
+    {
+        World.Log.Info("Kefu");
+        jo?.Call("KeFu");
+    }
+
+    public void MoreGame()
+    {
+        World.Log.Info("MoreGame");
+        jo?.Call("MoreGame");
+    }
+
+    public void Hide()
+    {
+        World.Log.Info("Hide");
+        jo?.Call("Hide");
+    }
+
+    /// <summary>Ending the application is the host's business, after whatever confirmation it wants.</summary>
+    public void QuitGame()
+    {
+        World.Log.Info("QuitGame");
+        jo?.Call("QuitGame");
+    }
+
+    /// <summary>The host's answer: the video of this kind (decimal text) was watched to the end.</summary>
+    public void AdSuccessCallBack(string iStr)
+    {
+        int kind = int.Parse(iStr, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        if (!actions.TryGetValue(kind, out var callBack))
+            throw new KeyNotFoundException($"No reward slot for kind {kind}");
+        if (callBack is null) throw new InvalidOperationException($"此委托没有数据{KindName(kind)}");
+        // The requesting screen may have closed since it asked; its callback must not run against it.
+        if (!callBack.IsLive)
+        {
+            World.Log.Info($"Reward {KindName(kind)} not given: {callBack} belongs to a screen that has closed");
+            return;
+        }
+        callBack.Invoke();
+    }
+
+    /// <summary>Empties the slot of the kind when it holds this very callback; otherwise leaves it.</summary>
+    public void RemoveEvent(int type, AdCallBack callBack)
+    {
+        if (!actions.TryGetValue(type, out var current)) throw new KeyNotFoundException($"No reward slot for kind {type}");
+        if (callBack.Equals(current)) actions[type] = null;
+    }
+
+    private static string KindName(int kind) => ((AndroidToolEnum)kind).ToString();
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using LittleOnes.Engine.Diagnostics;
+
+namespace LittleOnes.Game.Services;
+
+/// <summary>
+/// The player's and the maker's settings, kept in settings.json in the data folder. A missing file is
+/// created with the defaults; a file that cannot be read is left alone and the defaults are used for
+/// this run. <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+
+    // A settings file is a few hundred bytes; anything this large is not one.
+    private const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    public static GameSettings Defaults { get; } = new();
+
+    /// <summary>The analytics collector, the whole address up to and including /collect.</summary>
+    public string AnalyticsEndpoint { get; set; } = "https://analytics.example.com/collect";
+    public bool AnalyticsEnabled { get; set; } = true;
+
+    /// <summary>The cross-promotion catalogue (a JSON descriptor).</summary>
+    public string MoreAppsUrl { get; set; } = "https://apps.example.com/moreapps.json";
+
+    /// <summary>Global sound volume, 0 to 1.</summary>
+    public float Volume { get; set; } = 1f;
+    public bool Fullscreen { get; set; }
+
+    public string AdmobBannerId { get; set; } = "ca-app-pub-0000000000000000/0000000000";
+    public string AdmobInterstitialId { get; set; } = "ca-app-pub-0000000000000000/0000000001";
+    public string UnityAdId { get; set; } = "0000000";
+    public string FBBanner { get; set; } = "0000000000000000_0000000000000000";
+    public string FBInit { get; set; } = "0000000000000000_0000000000000001";
+    public string FBNative { get; set; } = "0000000000000000_0000000000000002";
+    public string propertyID { get; set; } = "UA-000000000-1";
+    public string MoreGamesURL { get; set; } = "https://store.example.com/apps/developer?id=0000000000000000000";
+    public string ChartbostApp { get; set; } = "";
+    public string ChartboostSig { get; set; } = "";
+
+    /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none.</summary>
+    public static GameSettings Load(string folder, Log log)
+    {
+        string path = Path.Combine(folder, FileName);
+        if (!File.Exists(path)) return CreateFile(path, log);
+        try
+        {
+            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
+            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json)
+                ?? throw new InvalidDataException("the file holds null");
+            settings.ClampVolume(log);
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
+        {
+            log.Error($"Settings file '{path}' could not be read ({e.Message}); using the default settings and leaving the file as it is");
+            return new GameSettings();
+        }
+    }
+
+    private static GameSettings CreateFile(string path, Log log)
+    {
+        var settings = new GameSettings();
+        try
+        {
+            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json) + "\n");
+            log.Info($"Settings file '{path}' created with the defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings file '{path}' could not be created ({e.Message}); using the defaults");
+        }
+        return settings;
+    }
+
+    /// <summary>Applies <c>--set</c> overrides in order; a name or value that does not fit is logged and skipped.</summary>
+    public void ApplyOverrides(IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+    {
+        foreach (var (name, value) in overrides)
+        {
+            if (Property(name) is not { } property)
+            {
+                log.Error($"--set {name}={value} ignored: there is no setting '{name}' (settings: {string.Join(", ", Settable().Select(p => p.Name))})");
+                continue;
+            }
+            if (!TryConvert(value, property.PropertyType, out var converted))
+            {
+                log.Error($"--set {name}={value} ignored: '{value}' is not a {Describe(property.PropertyType)}");
+                continue;
+            }
+            property.SetValue(this, converted);
+        }
+        ClampVolume(log);
+    }
+
+    private void ClampVolume(Log log)
+    {
+        if (Volume is >= 0 and <= 1) return;
+        float clamped = float.IsNaN(Volume) ? 1f : Math.Clamp(Volume, 0f, 1f);
+        log.Warning($"Setting Volume {Volume.ToString(CultureInfo.InvariantCulture)} is outside 0 to 1; using {clamped.ToString(CultureInfo.InvariantCulture)}");
+        Volume = clamped;
+    }
+
+    private static IEnumerable<PropertyInfo> Settable() =>
+        typeof(GameSettings).GetProperties(BindingFlags.Instance | BindingFlags.Public).Where(p => p.CanWrite);
+
+    private static PropertyInfo? Property(string name) =>
+        Settable().FirstOrDefault(p => p.Name == name) ?? Settable().FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    private static bool TryConvert(string text, Type type, out object? value)
+    {
+        value = null;
+        if (type == typeof(string)) value = text;
+        else if (type == typeof(bool) && bool.TryParse(text, out bool b)) value = b;
+        else if (type == typeof(float) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) value = f;
+        return value is not null;
+    }
+
+    private static string Describe(Type type) => type == typeof(bool) ? "true or false" : type == typeof(float) ? "number" : "text";
+}

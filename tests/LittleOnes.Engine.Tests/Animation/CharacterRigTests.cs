@@ -1,0 +1,161 @@
+using System.Numerics;
+using LittleOnes.Engine.Animation;
+
+namespace LittleOnes.Engine.Tests.Animation;
+
+public class CharacterRigTests
+{
+    private readonly TestScene _scene = new();
+    private readonly Animator _animator;
+    private readonly CharacterRig _rig;
+    private readonly SceneObject _character;
+
+    public CharacterRigTests()
+    {
+        _character = _scene.World.CreateObject("Mother");
+        _animator = _character.AddComponent<Animator>();
+        _animator.Controller = "character";
+        _rig = _character.AddComponent<CharacterRig>();
+        _rig.Head = Part("Head", 1.6f);
+        _rig.LeftArm = Part("LeftArm", 1.4f);
+        _rig.RightArm = Part("RightArm", 1.4f);
+        _rig.LeftLeg = Part("LeftLeg", 0.9f);
+        _rig.RightLeg = Part("RightLeg", 0.9f);
+        _rig.Carried = Part("Carried", 1.1f);
+    }
+
+    private Transform Part(string name, float height)
+    {
+        var o = _scene.World.CreateObject(name, _character);
+        o.Transform.LocalPosition = new Vector3(0, height, 0);
+        return o.Transform;
+    }
+
+    private static float Angle(Transform t) => 2 * MathF.Acos(MathF.Min(1, MathF.Abs(t.LocalRotation.W))) * 180 / MathF.PI;
+
+    // Where a hanging arm's hand points, in the character's frame.
+    private static Vector3 HandDirection(Transform arm) => Vector3.Transform(-Vector3.UnitY, arm.LocalRotation);
+
+    [Fact]
+    public void Walking_SwingsTheLegsInTurn_AndIdleLetsThemHang()
+    {
+        _scene.Runner.Advance(1);
+        Assert.True(Angle(_rig.LeftLeg!) < 2);
+
+        _animator.SetBool("Walk", true);
+        float most = 0;
+        bool opposite = true;
+        for (int i = 0; i < 60; i++)
+        {
+            _scene.Runner.Frames(1);
+            float left = HandDirection(_rig.LeftLeg!).Z, right = HandDirection(_rig.RightLeg!).Z;
+            most = MathF.Max(most, MathF.Abs(left));
+            if (MathF.Abs(left) > 0.1f && MathF.Sign(left) == MathF.Sign(right)) opposite = false;
+        }
+        Assert.True(most > 0.3f, "the legs swing forward and back");
+        Assert.True(opposite, "one leg forward while the other is back");
+    }
+
+    [Fact]
+    public void Running_SwingsFurtherThanWalking()
+    {
+        float Swing(bool run)
+        {
+            _animator.SetBool("Walk", true);
+            _animator.SetBool("IsRun", run);
+            float most = 0;
+            for (int i = 0; i < 90; i++)
+            {
+                _scene.Runner.Frames(1);
+                most = MathF.Max(most, Angle(_rig.LeftLeg!));
+            }
+            return most;
+        }
+        float walk = Swing(run: false), run = Swing(run: true);
+        Assert.True(run > walk + 10, $"run {run}, walk {walk}");
+    }
+
+    [Theory]
+    [InlineData("Holding")]
+    [InlineData("HoldWalk")]
+    [InlineData("isWalker")]
+    [InlineData("item")]
+    public void CarryingAndPushing_HoldTheArmsForward(string how)
+    {
+        var bags = _scene.World.CreateObject("ShoppingBags", _rig.Carried!.Owner);
+        var bag = _scene.World.CreateObject("Bag1", bags);
+        bag.AddComponent<Engine.Rendering.MeshRenderer>();
+        bag.SetActive(false);
+        _scene.Runner.Advance(1);
+        Assert.True(HandDirection(_rig.LeftArm!).Z < 0.3f, "an empty holder is not carrying");
+
+        if (how == "item") bag.SetActive(true);
+        else _animator.SetBool(how, true);
+
+        _scene.Runner.Advance(1);
+
+        Assert.True(HandDirection(_rig.LeftArm!).Z > 0.7f);
+        Assert.True(HandDirection(_rig.RightArm!).Z > 0.7f);
+    }
+
+    [Fact]
+    public void EveryGestureAndActivity_HasAPostureOfItsOwn()
+    {
+        var postures = new List<string>();
+        void Sample(string parameter, string number, int value)
+        {
+            _animator.SetBool("Action", parameter == "Action");
+            _animator.SetBool("Activity", parameter == "Activity");
+            _animator.SetInteger(number, value);
+            _scene.Runner.Advance(1.5);
+            var p = _rig.CurrentPose;
+            postures.Add(string.Join(",", new[] { p.BodyPitch, p.BodyDrop * 100, p.HeadPitch, p.LeftArmRaise, p.RightArmRaise, p.RightArmOut, p.LeftLegRaise }
+                .Select(v => MathF.Round(v / 5).ToString())));
+        }
+        for (int i = 0; i < RigPoses.ActionCount; i++) Sample("Action", "ActionType", i);
+        for (int i = 0; i < RigPoses.ActivityCount; i++) Sample("Activity", "ActivityNo", i);
+        Sample("", "", 0);
+
+        Assert.Equal(postures.Count, postures.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("Cry")]
+    [InlineData("sick")]
+    public void TheBabiesCryAndLookSick(string parameter)
+    {
+        _scene.Runner.Advance(1);
+        var head = _rig.Head!.LocalRotation;
+        _animator.SetBool(parameter, true);
+
+        _scene.Runner.Advance(1);
+
+        Assert.True(Quaternion.Dot(head, _rig.Head.LocalRotation) < 0.995f);
+    }
+
+    [Fact]
+    public void WithoutAStateMachine_NothingMoves_AndSwappingItBackAnimatesAgain()
+    {
+        _animator.Controller = "";
+        _animator.SetBool("Walk", true);
+        _scene.Runner.Advance(1);
+        Assert.Equal(Quaternion.Identity, _rig.LeftLeg!.LocalRotation);
+
+        _animator.Controller = "character";
+        _scene.Runner.Advance(0.3);
+        Assert.NotEqual(Quaternion.Identity, _rig.LeftLeg.LocalRotation);
+    }
+
+    [Fact]
+    public void LyingDown_TurnsTheWholeBodyAboutTheHips()
+    {
+        _animator.SetBool("Activity", true);
+        _animator.SetInteger("ActivityNo", 3);
+
+        _scene.Runner.Advance(2);
+
+        var head = _rig.Head!.LocalPosition;
+        Assert.True(head.Y < 0.5f, $"the head comes down ({head})");
+        Assert.True(head.Z < -0.4f, "behind the hips: on her back");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Scripting;
+
+namespace LittleOnes.Engine.Tests.Navigation;
+
+/// <summary>The sandbox scene of the game's content, played through scripts as a player would.</summary>
+public class SandboxTests
+{
+    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
+        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
+
+    private readonly World _world = new(randomSeed: 1);
+    private readonly MemoryLogSink _log = new();
+    private readonly GameLoop _loop;
+
+    public SandboxTests()
+    {
+        _world.Log.AddSink(_log);
+        SceneFiles.RegisterAll(_world, new ContentLibrary(Root, []));
+        _loop = new GameLoop(_world);
+        Assert.True(_world.Scenes.Open("Sandbox"));
+        _loop.Frame(0.02);
+    }
+
+    private ScriptResult Play(string script) =>
+        new ScriptRunner(ScriptParser.Parse(script, "sandbox.script"), _loop, _log).RunHeadless(1.0 / 60);
+
+    [Fact]
+    public void WalkTo_TakesTheMotherRoundTheWallIntoTheZone_WhichLogsHerEntering()
+    {
+        var result = Play("walk-to Zone\nexpect-log \"Zone: Mother entered\"");
+
+        Assert.True(result.Succeeded, result.Message);
+        var mother = _world.Find("Mother")!;
+        Assert.True(mother.Transform.Position.Z > 5, "she is beyond the wall");
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void DriveTo_TakesTheCarRoundTheWallIntoItsZone_AndParksItThere()
+    {
+        var result = Play("drive-to CarZone\nexpect-log \"CarZone: Car entered\"\nwait 2");
+
+        Assert.True(result.Succeeded, result.Message);
+        Assert.True(_world.Find("Car")!.Transform.Position.Z > 5);
+        Assert.False(_log.Contains("CarZone: Car left"));
+    }
+
+    [Fact]
+    public void WalkTo_AZoneWalledIn_FailsAfterTheTimeLimit_AndLetsGoOfTheStick()
+    {
+        var zone = _world.Find("Zone")!.Transform.Position;
+        foreach (var (offset, size) in new[] { (new Vector3(0, 0, 2.5f), new Vector3(5, 2, 0.3f)), (new Vector3(0, 0, -2.5f), new Vector3(5, 2, 0.3f)),
+                     (new Vector3(2.5f, 0, 0), new Vector3(0.3f, 2, 5)), (new Vector3(-2.5f, 0, 0), new Vector3(0.3f, 2, 5)) })
+            Physics.PhysicsFixture.Box(_world, "Fence", zone + offset, size);
+
+        var result = Play("walk-to Zone");
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("'/Zone' was not reached within 60 s", result.Message);
+        Assert.Equal(Vector2.Zero, _loop.Input.KeyWalk);
+        Assert.False(_log.Contains("Zone: Mother entered"));
+    }
+
+    [Fact]
+    public void TheHusbandFollowsTheMother_AndHerFigureChangesWithBlendShapeZero()
+    {
+        var result = Play("stick 0 1 3\nwait 4");
+        Assert.True(result.Succeeded, result.Message);
+        var mother = _world.Find("Mother")!;
+        var husband = _world.Find("Husband")!;
+        Assert.InRange(Vector3.Distance(mother.Transform.Position, husband.Transform.Position), 1, 2.2f);
+
+        var belly = mother.Find("Belly")!;
+        var before = belly.Transform.LocalScale;
+        belly.GetComponent<SkinnedMeshRenderer>()!.SetBlendShapeWeight(0, 100);
+        Assert.True(belly.Transform.LocalScale.Z > before.Z * 2);
+    }
+}

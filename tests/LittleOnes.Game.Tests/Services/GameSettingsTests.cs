@@ -1,0 +1,126 @@
+using System.Text.Json;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Tests.Services;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly Log _log = new();
+    private readonly MemoryLogSink _lines = new();
+
+    public GameSettingsTests() => _log.AddSink(_lines);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void FirstStart_CreatesTheFileWithEveryDefault_AndReadsItBack()
+    {
+        var created = GameSettings.Load(_folder.Path, _log);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
+        var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
+            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig"], names);
+        Assert.EndsWith("/collect", created.AnalyticsEndpoint);
+        Assert.True(created.AnalyticsEnabled);
+
+        File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
+        var read = GameSettings.Load(_folder.Path, _log);
+        Assert.False(read.AnalyticsEnabled);
+        Assert.Equal(0.25f, read.Volume);
+        Assert.Equal("UA-123456789-2", read.propertyID);
+        Assert.Equal(created.MoreAppsUrl, read.MoreAppsUrl);
+    }
+
+    [Fact]
+    public void Defaults_HaveTheIdentifierForms()
+    {
+        var d = new GameSettings();
+        Assert.Matches(@"^ca-app-pub-\d{16}/\d{10}$", d.AdmobBannerId);
+        Assert.Matches(@"^ca-app-pub-\d{16}/\d{10}$", d.AdmobInterstitialId);
+        Assert.Matches(@"^\d{7}$", d.UnityAdId);
+        Assert.All(new[] { d.FBBanner, d.FBInit, d.FBNative }, id => Assert.Matches(@"^\d{16}_\d{16}$", id));
+        Assert.Matches(@"^UA-\d{9}-\d+$", d.propertyID);
+        Assert.Matches(@"^https://[^?]+\?id=\w+$", d.MoreGamesURL);
+        Assert.Equal("", d.ChartbostApp);
+        Assert.Equal("", d.ChartboostSig);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "Volume": "loud" }""")]
+    [InlineData("null")]
+    public void AFileThatCannotBeRead_GivesTheDefaults_AndIsLeftAsItWas(string content)
+    {
+        File.WriteAllText(_folder.File("settings.json"), content);
+
+        var settings = GameSettings.Load(_folder.Path, _log);
+
+        Assert.Equal(new GameSettings().AnalyticsEndpoint, settings.AnalyticsEndpoint);
+        Assert.Equal(1f, settings.Volume);
+        Assert.Equal(content, File.ReadAllText(_folder.File("settings.json")));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read") && l.Message.Contains("settings.json"));
+    }
+
+    [Fact]
+    public void Overrides_SetAnySetting_AndSkipWhatDoesNotFit()
+    {
+        var settings = new GameSettings();
+        settings.ApplyOverrides(
+        [
+            new("AnalyticsEndpoint", "http://127.0.0.1:9/collect"),
+            new("analyticsenabled", "false"),
+            new("Volume", "0.5"),
+            new("Fullscreen", "yes"),
+            new("Colour", "red"),
+            new("propertyID", "UA-111111111-1"),
+        ], _log);
+
+        Assert.Equal("http://127.0.0.1:9/collect", settings.AnalyticsEndpoint);
+        Assert.False(settings.AnalyticsEnabled);
+        Assert.Equal(0.5f, settings.Volume);
+        Assert.False(settings.Fullscreen);
+        Assert.Equal("UA-111111111-1", settings.propertyID);
+        Assert.Contains(_lines.Messages, m => m.StartsWith("--set Fullscreen=yes ignored"));
+        Assert.Contains(_lines.Messages, m => m.StartsWith("--set Colour=red ignored: there is no setting 'Colour'"));
+    }
+
+    [Theory]
+    [InlineData("3", 1f)]
+    [InlineData("-1", 0f)]
+    public void AVolumeOutsideZeroToOne_IsBroughtInside(string volume, float expected)
+    {
+        var settings = new GameSettings();
+        settings.ApplyOverrides([new("Volume", volume)], _log);
+        Assert.Equal(expected, settings.Volume);
+    }
+
+    [Fact]
+    public void TheIdentifierTable_TakesItsValuesFromTheSettings()
+    {
+        var settings = new GameSettings { propertyID = "UA-222222222-3", MoreGamesURL = "https://example.com/dev?id=7" };
+        try
+        {
+            AddIds.Apply(settings);
+            Assert.Equal("UA-222222222-3", AddIds.propertyID);
+            Assert.Equal("https://example.com/dev?id=7", AddIds.MoreGamesURL);
+        }
+        finally { AddIds.Apply(GameSettings.Defaults); }
+    }
+
+    [Fact]
+    public void DeviceId_IsMadeOnce_AndKept()
+    {
+        var first = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
+        var again = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
+        Assert.Matches("^[0-9a-f]{32}$", first.Value);
+        Assert.Equal(first.Value, again.Value);
+
+        File.WriteAllText(_folder.File("device-id"), "garbage");
+        var remade = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
+        Assert.NotEqual(first.Value, remade.Value);
+        Assert.Equal(remade.Value, DeviceIdentifier.LoadOrCreate(_folder.Path, _log).Value);
+    }
+}

@@ -1,0 +1,131 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Speech;
+using LittleOnes.Engine.Timeline;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Cutscenes;
+
+namespace LittleOnes.Game.Tests.Cutscenes;
+
+/// <summary>The demonstration scene played headless, as a player would click through it.</summary>
+public sealed class CutsceneDemoTests : IDisposable
+{
+    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
+        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
+
+    private readonly GameScene _scene = new();
+    private readonly SilentSpeech _speech = new();
+
+    public CutsceneDemoTests()
+    {
+        var content = new ContentLibrary(Root, [GameAssembly.Assembly]);
+        SceneFiles.RegisterAll(_scene.World, content);
+        _scene.World.SetService(new TimelineLibrary(Root));
+        _scene.World.SetService<ISpeechService>(_speech);
+        Assert.True(_scene.World.Scenes.Open("CutsceneDemo"));
+        _scene.Runner.Frames(1);
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private SceneObject Find(string path) => ObjectPaths.Find(_scene.World, path) ?? throw new InvalidOperationException($"no {path}");
+
+    private void Click(string path) => Find(path).GetComponent<Button>()!.OnClick.Invoke(_scene.World);
+
+    private CutscenePlayer Player => Find("/Director").GetComponent<CutscenePlayer>()!;
+
+    [Fact]
+    public void OpensInGameplayMode_AndGreetsAloud()
+    {
+        Assert.False(Find("/CutsceneCamera").ActiveSelf);
+        Assert.False(Find("/Canvas/SkipButton").ActiveSelf);
+        Assert.True(Find("/Canvas/Controls").ActiveSelf);
+        Assert.False(Find("/AllCutscenes/Breakfast").ActiveSelf);
+        Assert.Equal("Zira", Assert.Single(_speech.Spoken).Voice?.Name);
+        Assert.Equal(0, _scene.World.FaultCount);
+    }
+
+    [Fact]
+    public void Breakfast_PlaysInCutsceneMode_AndASkipStillGivesTheControlsBack()
+    {
+        Click("/Canvas/Controls/BreakfastButton");
+        _scene.Runner.Advance(1);
+
+        Assert.True(Find("/CutsceneCamera").ActiveSelf);
+        Assert.True(Find("/Canvas/SkipButton").ActiveSelf);
+        Assert.False(Find("/Canvas/Controls").ActiveSelf);
+        Assert.Equal("Mom: Good morning, little ones!", Find("/Canvas/Subtitles").GetComponent<Text>()!.Content);
+        Assert.Equal("", Find("/Mom").GetComponent<Animator>()!.Controller);
+        Assert.True(Find("/Mom").GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
+
+        Click("/Canvas/SkipButton");
+        Assert.Equal(5, Player.Time, 9);
+        Assert.True(Find("/AllCutscenes/Breakfast/Bowl").ActiveSelf);
+        _scene.Runner.Advance(1.1);
+
+        Assert.False(Player.IsPlaying);
+        Assert.True(Find("/Canvas/Controls").ActiveSelf);
+        Assert.False(Find("/CutsceneCamera").ActiveSelf);
+        Assert.Equal("Mom", Find("/Mom").GetComponent<Animator>()!.Controller);
+        Assert.False(Find("/Mom").GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
+        Assert.True(Find("/Mom").GetComponent<Engine.Physics.CapsuleCollider>()!.Enabled);
+        Assert.Equal(0, _scene.World.FaultCount);
+        Assert.Equal(0, _scene.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void BathTime_GoesThroughTheHandle_ShowsItsLinesInTheDialogueBox_AndItsSkipLeavesAFifthOfASecond()
+    {
+        Click("/Canvas/Controls/BathButton");
+        _scene.Runner.Advance(3);
+        Assert.Equal("Baby", Find("/Canvas/DialogueBox/Panel/Name").GetComponent<Text>()!.Content);
+        Assert.True(Find("/AllCutscenes/Bath/Bubbles").ActiveSelf);
+        Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+
+        Click("/Canvas/SkipButton");
+        Assert.Equal(4.8, Player.Time, 6);
+        _scene.Runner.Advance(0.3);
+
+        Assert.False(Player.IsPlaying);
+        Assert.True(Find("/Canvas/Controls").ActiveSelf);
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        Assert.Equal(0, _scene.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void SkippingTheTalk_FiresWhatTheRemainingAdvancesWouldHave()
+    {
+        Click("/Canvas/Controls/TalkButton");
+        _scene.Runner.Frames(3);
+
+        Click("/Canvas/DialogueBox/Panel/SkipTalk");
+
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        Assert.Equal("timelines/demo/breakfast.yaml", Player.Asset?.Name);
+        Assert.Equal(0, _scene.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TalkingToMom_TypesEachSentence_AndTheLastNextStartsBreakfast()
+    {
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        Click("/Canvas/Controls/TalkButton");
+        _scene.Runner.Advance(1);
+        Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        var sentence = Find("/Canvas/DialogueBox/Panel/Sentence").GetComponent<Text>()!;
+        Assert.Equal("Good morning, sweetheart!", sentence.Content);
+        Assert.Equal("Mom", Find("/Canvas/DialogueBox/Panel/Name").GetComponent<Text>()!.Content);
+        Assert.Equal((int)Actions.Happy, Find("/Mom").GetComponent<Animator>()!.GetInteger("ActionType"));
+
+        Click("/Canvas/DialogueBox/Panel/Next");
+        Click("/Canvas/DialogueBox/Panel/Next");
+        Assert.False(Player.IsPlaying);
+        Click("/Canvas/DialogueBox/Panel/Next");
+
+        Assert.False(Find("/Canvas/DialogueBox").GetComponent<DialogueManager>()!.isDialoging);
+        Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
+        Assert.True(Player.IsPlaying);
+        Assert.Equal("timelines/demo/breakfast.yaml", Player.Asset!.Name);
+    }
+}
