@@ -29,7 +29,7 @@ public sealed class DesktopDevice : IDeviceService
         {
             _sleepTimeout = value;
             bool inhibit = value == IDeviceService.NeverSleep;
-            if (inhibit == _inhibiting || !OperatingSystem.IsLinux()) return;
+            if (inhibit == _inhibiting || !OperatingSystem.IsLinux() || !OnPath("xdg-screensaver")) return;
             unsafe
             {
                 string window = ((ulong)Raylib.GetWindowHandle()).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -53,6 +53,10 @@ public sealed class DesktopDevice : IDeviceService
     public void Minimise() => Raylib.MinimizeWindow();
 
     public void Quit() => QuitRequested = true;
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
 
     private bool Launch(string program, params string[] arguments)
     {
