@@ -68,9 +68,8 @@ internal sealed class BindingReader
         var method = ContentNodes.Text(methodNode) ?? "";
         if (componentType is not null && (argNode is null || argumentType is not null))
         {
-            var probe = pass ? typeof(object) : argumentType;
-            if (!Callable.GetOrAdd((componentType, method, probe), k => Binding.ResolveMethod(k.Item1, k.Item2, k.Item3) is not null))
-                ok = _values.Fail(methodNode, at, Explain(componentType, method, probe, argNode is not null));
+            if (CallProblem(componentType, method, pass ? typeof(object) : argumentType, argNode is not null) is { } problem)
+                ok = _values.Fail(methodNode, at, problem);
         }
         return ok ? new Binding(target, componentName, method, argument) { PassEventValue = pass } : null;
     }
@@ -119,6 +118,15 @@ internal sealed class BindingReader
         type = componentType;
         return value is not null || _values.Fail(componentNode, at, $"'{obj.Path}' has no {componentType.Name}");
     }
+
+    /// <summary>
+    /// Why a binding cannot call <paramref name="method"/> on <paramref name="type"/> with an argument of
+    /// <paramref name="argumentType"/> (null: none; object: the event's value), or null when it can.
+    /// </summary>
+    public static string? CallProblem(Type type, string method, Type? argumentType, bool hasArg) =>
+        Callable.GetOrAdd((type, method, argumentType), k => Binding.ResolveMethod(k.Item1, k.Item2, k.Item3) is not null)
+            ? null
+            : Explain(type, method, argumentType, hasArg);
 
     private static string Explain(Type type, string method, Type? argumentType, bool hasArg)
     {

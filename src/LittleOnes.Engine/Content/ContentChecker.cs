@@ -3,7 +3,7 @@ using System.Reflection;
 namespace LittleOnes.Engine.Content;
 
 /// <summary>
-/// Loads every scene, prefab, template and material file of a content folder and reports every problem at
+/// Loads every scene, prefab, template, material and timeline file of a content folder and reports every problem at
 /// once, each with its file, line and object path. Run by a test over the game's content and by the
 /// executable's <c>--check-content</c>.
 /// </summary>
@@ -22,6 +22,8 @@ public static class ContentChecker
             new SceneBuilder(library, problems, checkAssets: true).BuildObjectFile(path);
         foreach (var path in Files(library, "materials"))
             new SceneBuilder(library, problems, checkAssets: true).BuildMaterialFile(path);
+        foreach (var path in Files(library, "timelines"))
+            new TimelineChecker(library, problems).Check(path);
         return problems.Items.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line).ToList();
     }
 

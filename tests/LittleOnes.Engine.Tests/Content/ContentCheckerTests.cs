@@ -46,6 +46,15 @@ public class ContentCheckerTests
     [InlineData("prefabs/loop.yaml", "prefab-cycle", "/Loop", "'prefabs/loop.yaml' instances itself")]
     [InlineData("templates/absolute.yaml", "absolute-in-template", "/Car", "paths in templates/absolute.yaml are relative to its root")]
     [InlineData("materials/odd.yaml", "material-field", "", "Material has no public field or settable property 'Colour'")]
+    [InlineData("scenes/Broken.yaml", "missing-timeline", "/Holder", "Everything.Names[1]: asset file 'timelines/missing.yaml' does not exist")]
+    [InlineData("timelines/broken.yaml", "late-interval", "", "an interval's end")]
+    [InlineData("timelines/broken.yaml", "unknown-track-type", "", "unknown track type 'wobble'")]
+    [InlineData("timelines/broken.yaml", "unknown-event-key", "", "unknown event key 'colour'")]
+    [InlineData("timelines/calls.yaml", "event-type", "", "event Nope.Ping: unknown component type 'Nope'")]
+    [InlineData("timelines/calls.yaml", "event-method", "", "event Receiver.Pong: Receiver has no operation 'Pong'")]
+    [InlineData("timelines/calls.yaml", "event-arg", "", "Receiver.TakeInt takes (Int32), but the binding passes a value of type String")]
+    [InlineData("timelines/calls.yaml", "event-no-arg", "", "Receiver.TakeInt takes (Int32), but the binding passes no argument")]
+    [InlineData("timelines/calls.yaml", "event-ref", "", "event Receiver.TakeText, its argument: unknown component type 'Nada'")]
     public void Checker_ReportsEachProblem_WithFileLineAndObjectPath(string file, string mark, string objectPath, string message)
     {
         int line = LineOf(file, mark);
@@ -57,6 +66,7 @@ public class ContentCheckerTests
     {
         Assert.Contains(BrokenProblems, p => p is { File: "scenes/Malformed.yaml", Line: 3 } && p.Message.StartsWith("not valid YAML"));
         Assert.Contains(BrokenProblems, p => p.File == "scenes/Startup.yaml" && p.Message == "the start-up scene is missing");
+        Assert.Contains(BrokenProblems, p => p is { File: "timelines/malformed.yaml", Line: 3 });
     }
 
     [Fact]

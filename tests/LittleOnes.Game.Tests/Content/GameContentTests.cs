@@ -3,14 +3,14 @@ using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Tests.Content;
 
-/// <summary>The game's own content folder: every file must load cleanly, so a broken scene fails the build.</summary>
+/// <summary>The game's own content folder: every file must load cleanly, so a broken scene or timeline fails the build.</summary>
 public class GameContentTests
 {
     private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
 
     [Fact]
-    public void EveryScenePrefabTemplateAndMaterial_HasNoProblems()
+    public void EveryScenePrefabTemplateMaterialAndTimeline_HasNoProblems()
     {
         var problems = ContentChecker.Check(Root, [GameAssembly.Assembly]);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
