@@ -116,7 +116,7 @@ public sealed class CutsceneDemoTests : IDisposable
         var sentence = Find("/Canvas/DialogueBox/Panel/Sentence").GetComponent<Text>()!;
         Assert.Equal("Good morning, sweetheart!", sentence.Content);
         Assert.Equal("Mom", Find("/Canvas/DialogueBox/Panel/Name").GetComponent<Text>()!.Content);
-        Assert.Equal((int)Actions.Happy, Find("/Mom").GetComponent<Animator>()!.GetInteger("ActionType"));
+        Assert.Equal((int)Actions.Happy, Find("/Mom/Model").GetComponent<Animator>()!.GetInteger("ActionType"));
 
         Click("/Canvas/DialogueBox/Panel/Next");
         Click("/Canvas/DialogueBox/Panel/Next");
