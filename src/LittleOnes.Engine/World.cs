@@ -53,6 +53,15 @@ public sealed class World
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public T Service<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this world");
 
+    /// <summary>The registered service of this type, or the one <paramref name="create"/> makes and registers on first use.</summary>
+    public T GetOrAddService<T>(Func<T> create) where T : class
+    {
+        if (GetService<T>() is { } existing) return existing;
+        var service = create();
+        SetService(service);
+        return service;
+    }
+
     /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 

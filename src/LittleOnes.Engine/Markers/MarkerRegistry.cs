@@ -5,11 +5,5 @@ internal sealed class MarkerRegistry
 {
     public List<NavigationMarker> Markers { get; } = new();
 
-    public static MarkerRegistry For(World world)
-    {
-        if (world.GetService<MarkerRegistry>() is { } existing) return existing;
-        var registry = new MarkerRegistry();
-        world.SetService(registry);
-        return registry;
-    }
+    public static MarkerRegistry For(World world) => world.GetOrAddService(() => new MarkerRegistry());
 }

@@ -15,13 +15,7 @@ public sealed class NavigationService
 
     private NavigationService(PhysicsWorld physics) => _physics = physics;
 
-    public static NavigationService For(World world)
-    {
-        if (world.GetService<NavigationService>() is { } existing) return existing;
-        var service = new NavigationService(PhysicsWorld.For(world));
-        world.SetService(service);
-        return service;
-    }
+    public static NavigationService For(World world) => world.GetOrAddService(() => new NavigationService(PhysicsWorld.For(world)));
 
     /// <summary>Cell size of new grids, metres.</summary>
     public float CellSize { get; set; } = 0.25f;

@@ -18,16 +18,7 @@ public sealed class RenderScene
     public IReadOnlyList<Light> Lights => _lights;
     public int StaticVersion { get; private set; }
 
-    public static RenderScene Of(World world)
-    {
-        var scene = world.GetService<RenderScene>();
-        if (scene is null)
-        {
-            scene = new RenderScene();
-            world.SetService(scene);
-        }
-        return scene;
-    }
+    public static RenderScene Of(World world) => world.GetOrAddService(() => new RenderScene());
 
     internal void Add(MeshRenderer r)
     {

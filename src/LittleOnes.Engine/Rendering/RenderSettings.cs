@@ -29,14 +29,5 @@ public sealed class RenderSettings
     /// <summary>The camera that is drawing right now, for "about to be rendered" callbacks; null outside drawing.</summary>
     public Camera? CurrentCamera { get; set; }
 
-    public static RenderSettings Of(World world)
-    {
-        var settings = world.GetService<RenderSettings>();
-        if (settings is null)
-        {
-            settings = new RenderSettings();
-            world.SetService(settings);
-        }
-        return settings;
-    }
+    public static RenderSettings Of(World world) => world.GetOrAddService(() => new RenderSettings());
 }
