@@ -223,21 +223,21 @@ public sealed class World
     }
 
     /// <summary>An active object by name, or by path ("Canvas/Panel/Button", a leading slash allowed).</summary>
-    public SceneObject? Find(string nameOrPath)
+    public SceneObject? Find(string nameOrPath) =>
+        nameOrPath.Contains('/') ? FindByPath(nameOrPath, includeInactive: false) : FirstActive(o => o.Name == nameOrPath);
+
+    /// <summary>The first object at "/Root/Child" (the leading slash optional) under a root of that name, or null.</summary>
+    internal SceneObject? FindByPath(string path, bool includeInactive)
     {
-        if (nameOrPath.Contains('/'))
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var root in _roots)
         {
-            var parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0) return null;
-            foreach (var root in _roots)
-            {
-                if (root.IsDestroyed || root.Name != parts[0]) continue;
-                var found = parts.Length == 1 ? root : root.Find(string.Join('/', parts, 1, parts.Length - 1));
-                if (found is { ActiveInHierarchy: true }) return found;
-            }
-            return null;
+            if (root.IsDestroyed || root.Name != parts[0]) continue;
+            var found = parts.Length == 1 ? root : root.Find(string.Join('/', parts, 1, parts.Length - 1));
+            if (found is not null && (includeInactive || found.ActiveInHierarchy)) return found;
         }
-        return FirstActive(o => o.Name == nameOrPath);
+        return null;
     }
 
     public SceneObject? FindWithTag(string tag) => FirstActive(o => o.Tag == tag);
