@@ -78,20 +78,28 @@ internal sealed class SceneBuilder
     public SceneObject? LoadDetached(string contentPath, ContentNode reference, ReadAt at)
     {
         if (_detached.TryGetValue(contentPath, out var cached)) return cached;
-        if (_building.Contains(contentPath))
-        {
-            _values.Fail(reference, at, $"'{contentPath}' refers back to itself while it is being made");
-            return null;
-        }
-        var file = ReadObjectFile(contentPath, reference, at, out var objectNode);
-        if (file is null || objectNode is null) return null;
-        var scope = PathScope.ForInstance(file);
-        _building.Add(contentPath);
-        var root = BuildObject(objectNode, scope, null);
-        _building.Remove(contentPath);
+        var (root, scope) = BuildFileObject(contentPath, reference, at, null, $"'{contentPath}' refers back to itself while it is being made");
+        if (scope is null) return null;
         _detached[contentPath] = root;
         if (root is not null) ResolvePending(scope);
         return root;
+    }
+
+    /// <summary>The object of a prefab or template file with the scope its own paths resolve in; no scope when the file could not be read or is already being built further up.</summary>
+    private (SceneObject? Root, PathScope? Scope) BuildFileObject(string contentPath, ContentNode reference, ReadAt at, SceneObject? parent, string cycleProblem)
+    {
+        if (_building.Contains(contentPath))
+        {
+            _values.Fail(reference, at, cycleProblem);
+            return (null, null);
+        }
+        var file = ReadObjectFile(contentPath, reference, at, out var objectNode);
+        if (file is null || objectNode is null) return (null, null);
+        var scope = PathScope.ForInstance(file);
+        _building.Add(contentPath);
+        var root = BuildObject(objectNode, scope, parent);
+        _building.RemoveAt(_building.Count - 1);
+        return (root, scope);
     }
 
     /// <summary>A material file, shared by every field of this load that names it.</summary>
@@ -190,19 +198,8 @@ internal sealed class SceneBuilder
             _values.Fail(prefabNode, at, $"expected a prefab file (prefabs/....yaml), got {ContentNodes.Describe(prefabNode)}");
             return null;
         }
-        if (_building.Contains(path))
-        {
-            _values.Fail(prefabNode, at, $"'{path}' instances itself");
-            return null;
-        }
-        var file = ReadObjectFile(path, prefabNode, at, out var objectNode);
-        if (file is null || objectNode is null) return null;
-
-        var inner = PathScope.ForInstance(file);
-        _building.Add(path);
-        var root = BuildObject(objectNode, inner, parent);
-        _building.RemoveAt(_building.Count - 1);
-        if (root is null) return null;
+        var (root, inner) = BuildFileObject(path, prefabNode, at, parent, $"'{path}' instances itself");
+        if (root is null || inner is null) return null;
         if (!outer.IsScene) outer.InstanceRoot ??= root;
         // The prefab's own values name its own objects, before the scene renames any of them.
         ResolvePending(inner);
