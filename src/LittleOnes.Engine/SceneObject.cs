@@ -91,8 +91,8 @@ public sealed class SceneObject : EngineObject
     public void SetParent(SceneObject? newParent, bool keepWorldPose = true)
     {
         if (newParent == Parent || IsDestroyed) return;
-        for (var p = newParent; p is not null; p = p.Parent)
-            if (p == this) throw new InvalidOperationException($"'{Path}' cannot become a child of its own descendant '{newParent!.Path}'");
+        if (newParent is not null && newParent.IsWithin(this))
+            throw new InvalidOperationException($"'{Path}' cannot become a child of its own descendant '{newParent.Path}'");
 
         Vector3 worldPos = Transform.Position;
         Quaternion worldRot = Transform.Rotation;
@@ -203,6 +203,14 @@ public sealed class SceneObject : EngineObject
         for (var o = this; o is not null; o = o.Parent)
             if (o.GetComponent<T>() is { } found) return found;
         return null;
+    }
+
+    /// <summary>Whether this object is <paramref name="ancestor"/> or lies somewhere under it.</summary>
+    internal bool IsWithin(SceneObject ancestor)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
     }
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;

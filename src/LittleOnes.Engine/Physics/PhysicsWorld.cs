@@ -174,12 +174,7 @@ public sealed class PhysicsWorld
     }
 
     // A body never collides with what rides on it (a mother seated in the car).
-    private static bool Carries(Rigidbody body, Collider c)
-    {
-        for (var o = c.Owner; o is not null; o = o.Parent)
-            if (o == body.Owner) return true;
-        return false;
-    }
+    private static bool Carries(Rigidbody body, Collider c) => c.Owner.IsWithin(body.Owner);
 
     private void FindTriggerPairs()
     {
@@ -288,15 +283,8 @@ public sealed class PhysicsWorld
         foreach (var p in _pairs)
         {
             if (!p.IsCurrent) continue;
-            if ((IsWithin(p.A.Owner, a) && IsWithin(p.B.Owner, b)) || (IsWithin(p.A.Owner, b) && IsWithin(p.B.Owner, a))) return true;
+            if ((p.A.Owner.IsWithin(a) && p.B.Owner.IsWithin(b)) || (p.A.Owner.IsWithin(b) && p.B.Owner.IsWithin(a))) return true;
         }
-        return false;
-    }
-
-    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o == ancestor) return true;
         return false;
     }
 }

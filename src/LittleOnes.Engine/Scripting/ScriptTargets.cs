@@ -50,7 +50,7 @@ internal sealed class ScriptTargets
         if (handler is Button { Interactable: false }) throw new ScriptFailure($"'{obj.Path}' is not interactable");
         var centre = element.Rect.Center;
         var hit = _ui.HitTest(centre) ?? throw new ScriptFailure($"'{obj.Path}' does not take the pointer");
-        bool reaches = handler is not null ? UiSystem.HandlerOf(hit.Object) == handler : IsWithin(hit.Object, obj);
+        bool reaches = handler is not null ? UiSystem.HandlerOf(hit.Object) == handler : hit.Object.IsWithin(obj);
         if (!reaches) throw new ScriptFailure($"'{obj.Path}' is covered by '{hit.Object.Path}'");
         return centre;
     }
@@ -81,13 +81,6 @@ internal sealed class ScriptTargets
     {
         foreach (var t in button.GetComponentsInChildren<Text>(includeHidden))
             if ((includeHidden || t.IsActiveAndEnabled) && t.Content.Trim() == label) return true;
-        return false;
-    }
-
-    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o == ancestor) return true;
         return false;
     }
 
