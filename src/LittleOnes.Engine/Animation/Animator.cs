@@ -27,10 +27,6 @@ public sealed class Animator : Component
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
-    public IReadOnlyDictionary<string, bool> Bools => _bools;
-    public IReadOnlyDictionary<string, int> Integers => _ints;
-    public IReadOnlyDictionary<string, float> Floats => _floats;
-
     // NOTE: a copy of an object starts as a member-wise clone, which would share these tables with the
     // original; each animator takes its own when it is created.
     protected internal override void OnCreate()

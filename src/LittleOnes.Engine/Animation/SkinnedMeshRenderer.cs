@@ -18,8 +18,6 @@ public sealed class SkinnedMeshRenderer : Component
     private Vector3 _restScale = Vector3.One;
     private bool _restKnown;
 
-    public int BlendShapeCount => BlendShapeScales.Length;
-
     public float GetBlendShapeWeight(int index) => (uint)index < (uint)_weights.Length ? _weights[index] : 0;
 
     public void SetBlendShapeWeight(int index, float weight)

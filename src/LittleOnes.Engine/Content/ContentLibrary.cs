@@ -46,15 +46,6 @@ public sealed class ContentLibrary
         return roots;
     }
 
-    /// <summary>The detached tree of a prefab or template file, for code that copies it.</summary>
-    public SceneObject LoadObject(string contentPath)
-    {
-        var problems = new ProblemList();
-        var root = new SceneBuilder(this, problems, checkAssets: false).BuildObjectFile(contentPath);
-        ThrowIfAny(contentPath, problems);
-        return root!;
-    }
-
     /// <summary>
     /// Parses every scene, prefab and template file now, so that later loads only build (a large scene's
     /// first parse costs far more than its build). Safe to call from another thread; returns the problems found.

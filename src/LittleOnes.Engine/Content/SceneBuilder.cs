@@ -53,7 +53,7 @@ internal sealed class SceneBuilder
         return roots;
     }
 
-    /// <summary>A prefab or template file on its own, as the checker and code that copies it load it.</summary>
+    /// <summary>A prefab or template file on its own, as the content checker loads it.</summary>
     public SceneObject? BuildObjectFile(string contentPath)
     {
         var reference = TopLevel(contentPath, out var at);

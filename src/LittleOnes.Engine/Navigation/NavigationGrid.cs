@@ -38,8 +38,6 @@ public sealed class NavigationGrid
 
     public bool IsWalkable(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && _walkable[z * Width + x];
 
-    public float GroundAt(int x, int z) => _ground[z * Width + x];
-
     /// <summary>The search memory for a new path search over this grid.</summary>
     internal SearchScratch Scratch() => (_scratch ??= new SearchScratch(Width * Depth)).Begin();
 

@@ -263,20 +263,6 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    /// <summary>True when a box overlaps any static solid collider (one on no body) on the layers of the mask.</summary>
-    public bool CheckStaticBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask = AllLayers)
-    {
-        var box = ColliderShape.Box(center, rotation, halfExtents);
-        foreach (var c in _colliders)
-        {
-            if (c.IsTrigger || (layerMask & (1 << c.Owner.Layer)) == 0) continue;
-            c.RefreshShape();
-            if (!c.Shape.BoundsOverlap(box) || c.AttachedBody is not null) continue;
-            if (ShapeContacts.Overlaps(box, c.Shape)) return true;
-        }
-        return false;
-    }
-
     /// <summary>True when a collider of <paramref name="a"/> (or its descendants) overlapped one of <paramref name="b"/> in the last step's trigger check.</summary>
     public bool AreTouching(SceneObject a, SceneObject b)
     {

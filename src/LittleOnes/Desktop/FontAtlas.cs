@@ -25,8 +25,6 @@ public sealed class FontAtlas : IDisposable
         _fileType = Path.GetExtension(file).ToLowerInvariant();
     }
 
-    public int CodepointCount => _codepoints.Count;
-
     /// <summary>Makes sure the next <see cref="Font"/> has every character of the text.</summary>
     public void Require(string text)
     {

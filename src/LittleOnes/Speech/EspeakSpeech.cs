@@ -39,12 +39,10 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
     /// <summary>Speech through the espeak-ng found on the PATH, if any.</summary>
     public static EspeakSpeech FromPath(Log log) => new(log, FindOnPath("espeak-ng"));
 
-    public bool IsAvailable => _program is not null;
-
     /// <summary>The game's voice names go to an English female or male voice; other names find nothing and speak with the default.</summary>
     public SpeechVoice? FindVoice(string name) => EngineVoiceFor(name) is { } voice ? new SpeechVoice(name, voice) : null;
 
-    public static string? EngineVoiceFor(string name)
+    private static string? EngineVoiceFor(string name)
     {
         if (name.Contains("Zira", StringComparison.OrdinalIgnoreCase)) return FemaleVoice;
         if (name.Contains("David", StringComparison.OrdinalIgnoreCase)) return MaleVoice;
