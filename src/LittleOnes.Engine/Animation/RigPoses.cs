@@ -16,7 +16,7 @@ public static class RigPoses
     /// <summary>Step cycles per second when walking and running.</summary>
     public const float WalkCadence = 1.6f, RunCadence = 2.6f;
 
-    public static bool IsMoving(Animator a) =>
+    private static bool IsMoving(Animator a) =>
         a.GetBool("Walk") || a.GetBool("HoldWalk") || a.GetFloat("Speed") > 0.1f;
 
     public static bool IsRunning(Animator a) => a.GetBool("IsRun") && IsMoving(a);

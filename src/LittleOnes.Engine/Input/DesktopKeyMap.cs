@@ -31,7 +31,7 @@ public sealed class DesktopKeyMap
     /// Each axis is -1, 0 or 1; a diagonal is not shortened, so walking forward while turning still reads
     /// as a full forward input.
     /// </summary>
-    public static Vector2 WalkOf(IReadOnlySet<string> held)
+    private static Vector2 WalkOf(IReadOnlySet<string> held)
     {
         static float Axis(IReadOnlySet<string> h, string plus, string plusAlt, string minus, string minusAlt) =>
             (h.Contains(plus) || h.Contains(plusAlt) ? 1 : 0) - (h.Contains(minus) || h.Contains(minusAlt) ? 1 : 0);

@@ -110,7 +110,7 @@ public static class PathFinder
     /// True when every cell a straight walk from a to b crosses is walkable; the cell of a itself may be
     /// blocked (an agent brushing an obstacle may leave it).
     /// </summary>
-    public static bool ClearLine(NavigationGrid grid, Vector3 a, Vector3 b)
+    private static bool ClearLine(NavigationGrid grid, Vector3 a, Vector3 b)
     {
         var flat = new Vector2(b.X - a.X, b.Z - a.Z);
         int steps = (int)MathF.Ceiling(flat.Length() / (grid.CellSize * 0.25f));

@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Storage;
 /// </summary>
 internal static class AtomicFile
 {
-    public static string TempPathFor(string path) => path + ".tmp";
+    private static string TempPathFor(string path) => path + ".tmp";
 
     public static void Replace(string path, byte[] content)
     {

@@ -29,7 +29,7 @@ public static class SceneLoading
     }
 
     /// <summary>How full the bar is at a load progress: full from 0.9 on (a progress summed up to 0.9 in floats included).</summary>
-    public static float Fraction(float progress) => progress >= 0.9f - 1e-6f ? 1f : Math.Clamp(progress / 0.9f, 0f, 1f);
+    private static float Fraction(float progress) => progress >= 0.9f - 1e-6f ? 1f : Math.Clamp(progress / 0.9f, 0f, 1f);
 
     /// <summary>A fraction 0 to 1 as a whole percentage: 0.46 reads 46%.</summary>
     public static string Percent(float fraction) => (fraction * 100f).ToString("f0", CultureInfo.InvariantCulture) + "%";
