@@ -55,36 +55,16 @@ public sealed class AndroidTool : Component
         jo?.Call(gameVideo1, i.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void Ad2Func()
-    {
-        World.Log.Info("插屏广告");
-        jo?.Call(gameVideo2);
-    }
+    public void Ad2Func() => Request("插屏广告", gameVideo2);
 
-    public void KeFu()
-    {
-        World.Log.Info("Kefu");
-        jo?.Call("KeFu");
-    }
+    public void KeFu() => Request("Kefu", "KeFu");
 
-    public void MoreGame()
-    {
-        World.Log.Info("MoreGame");
-        jo?.Call("MoreGame");
-    }
+    public void MoreGame() => Request("MoreGame", "MoreGame");
 
-    public void Hide()
-    {
-        World.Log.Info("Hide");
-        jo?.Call("Hide");
-    }
+    public void Hide() => Request("Hide", "Hide");
 
     /// <summary>Ending the application is the host's business, after whatever confirmation it wants.</summary>
-    public void QuitGame()
-    {
-        World.Log.Info("QuitGame");
-        jo?.Call("QuitGame");
-    }
+    public void QuitGame() => Request("QuitGame", "QuitGame");
 
     /// <summary>The host's answer: the video of this kind (decimal text) was watched to the end.</summary>
     public void AdSuccessCallBack(string iStr)
@@ -107,6 +87,13 @@ public sealed class AndroidTool : Component
     {
         if (!actions.TryGetValue(type, out var current)) throw new KeyNotFoundException($"No reward slot for kind {type}");
         if (callBack.Equals(current)) actions[type] = null;
+    }
+
+    /// <summary>Every request is logged, so a run without a host still shows what it asked for.</summary>
+    private void Request(string logLine, string method)
+    {
+        World.Log.Info(logLine);
+        jo?.Call(method);
     }
 
     private static string KindName(int kind) => ((AndroidToolEnum)kind).ToString();
