@@ -48,7 +48,7 @@ public sealed class World
     /// <summary>Number of faults (exceptions in callbacks) logged so far.</summary>
     public int FaultCount { get; private set; }
 
-    // Services: the store, input, audio, physics and the like register themselves by type.
+    // Services (the store, input, audio, physics and the like) are kept one per type, so callers need no wiring to reach them.
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public T Service<T>() where T : class => GetService<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this world");
