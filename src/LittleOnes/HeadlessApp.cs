@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using LittleOnes.Engine.Headless;
 
 namespace LittleOnes;
@@ -14,17 +13,9 @@ public static class HeadlessApp
     {
         using var host = new GameHost(options);
         if (!host.Start()) return 1;
-        using var interrupted = new CancellationTokenSource();
-        void Stop(PosixSignalContext context)
-        {
-            // The run ends after the frame in progress, so that progress is saved.
-            context.Cancel = true;
-            interrupted.Cancel();
-        }
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var stop = new StopSignals();
         if (host.Script is null) host.Log.Info("Running headless; Ctrl+C stops");
-        while (!host.Finished && !interrupted.IsCancellationRequested) host.Frame(HeadlessRunner.DefaultFrameDuration);
+        while (!host.Finished && !stop.Requested) host.Frame(HeadlessRunner.DefaultFrameDuration);
         return host.ExitCode;
     }
 }

@@ -12,8 +12,8 @@ namespace LittleOnes.Desktop;
 
 /// <summary>
 /// The game in a native window: 1280x720 to start, resizable, vsync at 60 frames per second. F11 or
-/// Alt+Enter toggles fullscreen, F12 saves a screenshot to the data folder. Closing the window ends the
-/// run after the frame, and the host saves progress.
+/// Alt+Enter toggles fullscreen, F12 saves a screenshot to the data folder. Closing the window, Ctrl+C or
+/// SIGTERM ends the run after the frame, and the host saves progress.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -66,7 +66,8 @@ public sealed class DesktopWindow
         world.SetService<ISpeechService>(speech);
         if (!host.Start()) return 1;
 
-        while (!Raylib.WindowShouldClose() && !host.Finished)
+        using var stop = new StopSignals();
+        while (!Raylib.WindowShouldClose() && !host.Finished && !stop.Requested)
         {
             HandleWindowKeys(screenshots, host.DataFolder);
             // While a script plays, the pointer is the script's.

@@ -16,41 +16,57 @@ namespace LittleOnes.Game.Tests.PlayThroughs;
 /// <summary>The front end played from a fresh start through the real scene files and the desktop host, as a person would.</summary>
 public sealed class PlayThroughTests : IDisposable
 {
-    private sealed class Online : INetworkReachability
+    private sealed class Reachability(bool reachable) : INetworkReachability
     {
-        public bool IsReachable => true;
+        public bool IsReachable => reachable;
     }
 
     private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
 
     private readonly TempFolder _data = new();
+    private readonly HeadlessDevice _device;
+    private readonly MemoryLogSink _log = new();
+    private readonly World _world = new(randomSeed: 1);
+
+    public PlayThroughTests()
+    {
+        AndroidTool._single = null;
+        GoogleAnalytics.instance = null;
+        _world.Log.AddSink(_log);
+        _device = new HeadlessDevice(_world.Log);
+    }
 
     public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
-    public void FreshStart(string script)
+    public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
+
+    [Fact]
+    public void MainMenuWithoutNetworkOffersOnlyQuitting()
     {
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
-        var log = new MemoryLogSink();
-        var world = new World(randomSeed: 1);
-        world.Log.AddSink(log);
-        var loop = new GameLoop(world);
-        world.SetService<IProgressStore>(new MemoryProgressStore());
-        SceneFiles.RegisterAll(world, new ContentLibrary(Content, [GameAssembly.Assembly]));
-        world.SetService<IDeviceService>(new HeadlessDevice(world.Log));
-        FrontEndServices.Register(world, _data.Path, LaunchOptions.Parse(["--set", "AnalyticsEnabled=false"]));
-        world.SetService<INetworkReachability>(new Online());
-        Assert.True(world.Scenes.Open(ContentRoot.StartupScene));
+        Play("main-menu-offline.script", "Main Menu", online: false);
+
+        Assert.True(_device.QuitRequested);
+    }
+
+    private void Play(string script, string firstScene, bool online)
+    {
+        var loop = new GameLoop(_world);
+        _world.SetService<IProgressStore>(new MemoryProgressStore());
+        SceneFiles.RegisterAll(_world, new ContentLibrary(Content, [GameAssembly.Assembly]));
+        _world.SetService<IDeviceService>(_device);
+        FrontEndServices.Register(_world, _data.Path, LaunchOptions.Parse(["--set", "AnalyticsEnabled=false"]));
+        _world.SetService<INetworkReachability>(new Reachability(online));
+        Assert.True(_world.Scenes.Open(firstScene));
 
         var path = Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script);
-        var result = new ScriptRunner(ScriptParser.ParseFile(path), loop, log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
+        var result = new ScriptRunner(ScriptParser.ParseFile(path), loop, _log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
 
         Assert.True(result.Succeeded, result.Message);
-        Assert.Equal(0, log.ErrorCount);
-        Assert.Equal(0, world.FaultCount);
+        Assert.Equal(0, _log.ErrorCount);
+        Assert.Equal(0, _world.FaultCount);
     }
 }
