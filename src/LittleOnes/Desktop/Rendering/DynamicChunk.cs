@@ -13,11 +13,12 @@ namespace LittleOnes.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class DynamicChunk : IDisposable
 {
+    // The detail of a member that no camera sees, which is left out.
+    private const sbyte Hidden = -1;
+
     private readonly MeshRenderer[] _members;
     private readonly int[] _versions;
     private readonly Engine.Color[] _colors;
-    private const sbyte Hidden = -1;
-
     private readonly sbyte[] _details;
     private readonly float[] _positions, _normals, _uvs;
     private readonly byte[] _vertexColors;

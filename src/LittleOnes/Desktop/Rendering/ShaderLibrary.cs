@@ -35,8 +35,8 @@ public sealed class ShaderLibrary : IDisposable
 
     /// <summary>
     /// The standard surface compiled for one look, its switches fixed in the source: a software
-    /// rasteriser runs both sides of a branch on a uniform, so a program that has only the side it needs
-    /// costs far less per pixel and per triangle. The uniforms it was compiled without are simply absent.
+    /// rasteriser pays for branches on uniforms on every vertex and pixel, and a program that has only the
+    /// side it needs hands fewer values from vertex to pixel. The uniforms it was compiled without are simply absent.
     /// </summary>
     public ShaderProgram Standard(bool lit, bool vertexLit, bool fog, bool textured)
     {
