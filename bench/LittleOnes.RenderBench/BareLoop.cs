@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Desktop;
 using LittleOnes.Desktop.Rendering;
+using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Rendering;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
@@ -11,13 +12,15 @@ namespace LittleOnes.RenderBench;
 /// <summary>
 /// What a programmer would write by hand with raylib for the same picture: the same meshes (at one
 /// level of detail for all) and lit shader, one DrawMesh per primitive with its matrix worked out in
-/// place, a rectangle and a DrawTextEx per widget. No scene, no components, no culling, no sky.
+/// place, a rectangle and a DrawTextEx per widget. No scene, no components, no culling, no sky. The
+/// shader is the very program the game draws these primitives with.
 /// </summary>
 public sealed unsafe class BareLoop : IDisposable
 {
     private readonly int _count;
     private readonly bool _moving;
     private readonly GpuMesh[] _meshes;
+    private readonly ShaderLibrary _shaders = new(new Log());
     private readonly Shader _shader;
     private readonly Font _font;
     private readonly bool _texts;
@@ -30,7 +33,7 @@ public sealed unsafe class BareLoop : IDisposable
         _moving = moving;
         _texts = texts;
         _meshes = StressScene.Shapes.Select(s => new GpuMesh(PrimitiveMeshes.Get(s, detail))).ToArray();
-        _shader = Raylib.LoadShader(ContentFiles.Resolve("shaders/lit.vs"), ContentFiles.Resolve("shaders/lit.fs"));
+        _shader = _shaders.Standard(lit: true, vertexLit: false, fog: false, textured: false).Shader;
         _font = Raylib.LoadFontEx(ContentFiles.Resolve("fonts/default.ttf")!, 18, null, 0);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -38,7 +41,6 @@ public sealed unsafe class BareLoop : IDisposable
         Set("lightColor", Vector3.One);
         Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
         Set("ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
-        SetInt("lit", 1);
     }
 
     public void Frame()
@@ -81,7 +83,6 @@ public sealed unsafe class BareLoop : IDisposable
     }
 
     private void Set(string name, Vector3 v) => Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, name), v, ShaderUniformDataType.Vec3);
-    private void SetInt(string name, int v) => Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, name), v, ShaderUniformDataType.Int);
 
     public void Dispose()
     {
@@ -89,6 +90,6 @@ public sealed unsafe class BareLoop : IDisposable
         Raylib.UnloadFont(_font);
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
-        Raylib.UnloadShader(_shader);
+        _shaders.Dispose();
     }
 }

@@ -12,10 +12,18 @@ uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform vec3 ambientSky;
 uniform vec3 ambientGround;
+uniform vec3 eyePosition;
+#ifdef FIXED_LOOK
+// Compiled for one look: the branches below fold away.
+const int lit = LIT;
+const int vertexLit = VERTEX_LIT;
+const int fogOn = FOG;
+#else
 uniform int vertexLit;
 uniform int lit;            // 0: the surface shows its colour as it is
-uniform vec3 eyePosition;
 uniform int fogOn;
+#define TEXTURED 1
+#endif
 uniform vec3 fogColor;
 uniform vec2 fogRange;      // start and end distance
 
@@ -23,7 +31,11 @@ out vec4 finalColor;
 
 void main()
 {
+#if TEXTURED
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#else
+    vec4 albedo = colDiffuse * fragColor;
+#endif
     vec3 color = albedo.rgb;
     if (lit == 1)
     {

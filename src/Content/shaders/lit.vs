@@ -13,7 +13,11 @@ uniform vec3 lightDir;      // the way the light travels, world space
 uniform vec3 lightColor;
 uniform vec3 ambientSky;
 uniform vec3 ambientGround;
+#ifdef FIXED_LOOK
+const int vertexLit = VERTEX_LIT;
+#else
 uniform int vertexLit;      // 1: light per vertex (no per-pixel lights allowed)
+#endif
 
 out vec2 fragTexCoord;
 out vec4 fragColor;

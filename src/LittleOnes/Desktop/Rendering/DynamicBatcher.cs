@@ -12,7 +12,7 @@ namespace LittleOnes.Desktop.Rendering;
 public sealed class DynamicBatcher : IDisposable
 {
     /// <summary>Bigger meshes cost more to move on the CPU than their draw call saves.</summary>
-    public const int MaxMemberVertices = 300;
+    public const int MaxMemberVertices = 600;
 
     private readonly List<DynamicChunk> _chunks = new();
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
@@ -28,13 +28,22 @@ public sealed class DynamicBatcher : IDisposable
         && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0
         && PrimitiveMeshes.Get(r.Shape).VertexCount <= MaxMemberVertices;
 
-    /// <summary>Once a frame, before drawing; <paramref name="detailOf"/> picks each member's detail for the frame.</summary>
-    public void Update(RenderScene scene, Func<MeshRenderer, MeshDetail> detailOf)
+    /// <summary>
+    /// Once a frame, before drawing; <paramref name="detailOf"/> picks each member's detail for the frame,
+    /// or null to leave out a member that no camera sees.
+    /// </summary>
+    public void Update(RenderScene scene, Func<MeshRenderer, MeshDetail?> detailOf)
     {
         _current.Clear();
         foreach (var r in scene.Meshes)
             if (CanMerge(r)) _current.Add(new Member(r, r.Shape, r.Owner.Layer, r.Material.Texture, r.Material.Lit));
         if (!_current.SequenceEqual(_layout)) Rebuild();
+        Refresh(detailOf);
+    }
+
+    /// <summary>Writes the chunks again where their members moved or changed; the grouping stays.</summary>
+    public void Refresh(Func<MeshRenderer, MeshDetail?> detailOf)
+    {
         foreach (var chunk in _chunks) chunk.Refresh(detailOf);
     }
 

@@ -31,6 +31,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private int _depth;
     private RlMaterial _material;
 
+    // The views the merged moving meshes were cut for this frame: what none of them sees is left out.
+    private readonly List<(Camera Camera, Matrix4x4 WorldToClip)> _cullViews = new();
+    private readonly Func<MeshRenderer, MeshDetail?> _visibleDetailOf, _detailOf;
+    private Camera? _detailCamera;
+
     // The view that decides levels of detail: each camera's own while it draws.
     private Matrix4x4 _detailView;
     private float _detailPixelsPerUnit;
@@ -44,6 +49,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _shaders = new ShaderLibrary(world.Log);
         _textures = new TextureLibrary(world.Log);
         _material = Raylib.LoadMaterialDefault();
+        _visibleDetailOf = VisibleDetailOf;
+        _detailOf = r => DetailOf(r);
     }
 
     public TextureLibrary Textures => _textures;
@@ -55,10 +62,12 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _meshes.FreeDestroyed();
         _statics.Update(_scene);
         var cameras = _scene.CamerasInDrawOrder();
-        // Merged moving meshes are cut once a frame, for the main view.
-        if ((Camera.Main(_world) ?? cameras.FirstOrDefault(c => c.TargetTexture is null)) is { } main)
-            UseDetailView(main, main.WorldToCameraMatrix, main.ProjectionMatrix, main.PixelSize.Y);
-        _dynamics.Update(_scene, DetailOf);
+        // Merged moving meshes are cut once a frame, for the main view, and only where some camera looks.
+        _detailCamera = Camera.Main(_world) ?? cameras.FirstOrDefault(c => c.TargetTexture is null);
+        UseMainDetailView();
+        _cullViews.Clear();
+        foreach (var camera in cameras) _cullViews.Add((camera, camera.WorldToCameraMatrix * camera.ProjectionMatrix));
+        _dynamics.Update(_scene, _visibleDetailOf);
         if (!cameras.Any(c => c.TargetTexture is null)) Raylib.ClearBackground(RlColor.Black);
         foreach (var camera in cameras) Render(camera);
     }
@@ -74,6 +83,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         {
             var worldToCamera = camera.WorldToCameraMatrix;
             var projection = camera.ProjectionMatrix;
+            if (_cullViews.Count > 0 && !_cullViews.Contains((camera, worldToCamera * projection))) Uncull();
             Collect(pass, camera, worldToCamera * projection);
             // Callbacks first: a mirror draws its own view from here, before this camera binds its target.
             if (_world.HasWillRenderCalls) _world.CallWillRender(pass.Drawn.Contains);
@@ -199,7 +209,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         foreach (var batch in _statics.Batches)
         {
             if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Center, batch.Radius)) continue;
-            var program = _shaders.Get(batch.Shader);
+            var program = Surface(batch.Shader, batch.Lit, batch.Texture);
             Prepare(program, eye);
             program.Set("lit", batch.Lit ? 1 : 0);
             // Detail for a prop of about one unit at the patch's nearest point.
@@ -208,10 +218,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         }
         foreach (var chunk in _dynamics.Chunks)
         {
-            if (((mask >> chunk.Layer) & 1) == 0) continue;
-            Prepare(_shaders.Lit, eye);
-            _shaders.Lit.Set("lit", chunk.Lit ? 1 : 0);
-            DrawMesh(chunk.Mesh, _shaders.Lit, EngineColor.White, _textures.Get(chunk.Texture), Matrix4x4.Identity);
+            if (((mask >> chunk.Layer) & 1) == 0 || chunk.IsEmpty) continue;
+            var program = Surface("", chunk.Lit, chunk.Texture);
+            Prepare(program, eye);
+            program.Set("lit", chunk.Lit ? 1 : 0);
+            DrawMesh(chunk.Mesh, program, EngineColor.White, _textures.Get(chunk.Texture), Matrix4x4.Identity);
         }
         pass.Transparent.Clear();
         foreach (var r in pass.Visible)
@@ -243,7 +254,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void DrawRenderer(MeshRenderer r, Vector3 eye)
     {
         var mat = r.Material;
-        var program = _shaders.Get(mat.Shader);
+        var program = Surface(mat.Shader, mat.Lit, mat.Texture);
         Prepare(program, eye);
         program.Set("lit", mat.Lit ? 1 : 0);
         int extra = BindProperties(program, mat);
@@ -253,13 +264,32 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     private void DrawSprite(SpriteRenderer s, Vector3 eye)
     {
-        var program = _shaders.Lit;
+        var program = Surface("", false, s.Sprite);
         Prepare(program, eye);
         program.Set("lit", 0);
         Rlgl.DisableBackfaceCulling();
         var size = Matrix4x4.CreateScale(s.Size.X, s.Size.Y, 1f);
         DrawMesh(_meshes.Primitive(PrimitiveShape.Quad).Mesh, program, s.Color, _textures.Get(s.Sprite), size * s.Transform.LocalToWorld);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// A camera the merged meshes were not cut for is about to draw (one drawn from a callback, or moved
+    /// since the frame began): every member goes back in for the rest of the frame.
+    /// </summary>
+    private void Uncull()
+    {
+        _cullViews.Clear();
+        var (view, pixels, orthographic) = (_detailView, _detailPixelsPerUnit, _detailOrthographic);
+        UseMainDetailView();
+        _dynamics.Refresh(_detailOf);
+        (_detailView, _detailPixelsPerUnit, _detailOrthographic) = (view, pixels, orthographic);
+    }
+
+    private void UseMainDetailView()
+    {
+        if (_detailCamera is { IsDestroyed: false } main)
+            UseDetailView(main, main.WorldToCameraMatrix, main.ProjectionMatrix, main.PixelSize.Y);
     }
 
     private void UseDetailView(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection, float viewportPixelsHigh)
@@ -275,11 +305,36 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     private MeshDetail DetailOf(MeshRenderer r)
     {
+        var (center, radius) = WorldBounds(r);
+        return DetailAt(center, radius);
+    }
+
+    private MeshDetail? VisibleDetailOf(MeshRenderer r)
+    {
+        var (center, radius) = WorldBounds(r);
+        foreach (var (_, worldToClip) in _cullViews)
+            if (CameraMath.SphereVisible(worldToClip, center, radius)) return DetailAt(center, radius);
+        return null;
+    }
+
+    private MeshDetail DetailAt(Vector3 center, float radius)
+    {
+        float depth = Vector3.Transform(center, _detailView).Z - radius;
+        return PrimitiveMeshes.DetailFor(PixelsAcross(2f * radius, depth));
+    }
+
+    private (Vector3 Center, float Radius) WorldBounds(MeshRenderer r)
+    {
         var full = _meshes.For(r);
         var m = r.Transform.LocalToWorld;
-        float radius = full.Radius * MaxScale(m);
-        float depth = Vector3.Transform(Vector3.Transform(full.Center, m), _detailView).Z - radius;
-        return PrimitiveMeshes.DetailFor(PixelsAcross(2f * radius, depth));
+        return (Vector3.Transform(full.Center, m), full.Radius * MaxScale(m));
+    }
+
+    /// <summary>A material's own program, or the standard surface compiled for exactly this look.</summary>
+    private ShaderProgram Surface(string shader, bool lit, string texture)
+    {
+        var program = _shaders.Get(shader);
+        return program == _shaders.Lit ? _shaders.Standard(lit, _settings.PixelLightCount <= 0, _settings.Fog, texture.Length > 0) : program;
     }
 
     /// <summary>Named textures go to material slots 1 and up, named matrices straight to their uniforms. Returns the slots used.</summary>

@@ -15,6 +15,7 @@ public sealed class ShaderLibrary : IDisposable
 
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(bool, bool, bool, bool), ShaderProgram> _standard = new();
 
     public ShaderLibrary(Log log)
     {
@@ -30,6 +31,37 @@ public sealed class ShaderLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(path)) return Lit;
         return _programs.TryGetValue(path, out var p) ? p : Load(path) ?? Remember(path, Lit);
+    }
+
+    /// <summary>
+    /// The standard surface compiled for one look, its switches fixed in the source: a software
+    /// rasteriser pays for branches on uniforms on every vertex and pixel, and a program that has only the
+    /// side it needs hands fewer values from vertex to pixel. The uniforms it was compiled without are simply absent.
+    /// </summary>
+    public ShaderProgram Standard(bool lit, bool vertexLit, bool fog, bool textured)
+    {
+        var key = (lit, vertexLit, fog, textured);
+        if (_standard.TryGetValue(key, out var program)) return program;
+        string defines = $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n";
+        var shader = Raylib.LoadShaderFromMemory(WithDefines(File.ReadAllText(ContentFiles.Resolve(LitPath + ".vs")!), defines),
+                                                 WithDefines(File.ReadAllText(ContentFiles.Resolve(LitPath + ".fs")!), defines));
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            _log.Error($"Shader '{LitPath}' did not compile for {defines.Replace('\n', ' ')}; the switchable one is used instead");
+            program = Lit;
+        }
+        else program = new ShaderProgram(shader);
+        _standard[key] = program;
+        return program;
+
+        static int B(bool b) => b ? 1 : 0;
+    }
+
+    // Defines must come after the version line.
+    private static string WithDefines(string source, string defines)
+    {
+        int end = source.IndexOf('\n');
+        return end < 0 ? source + "\n" + defines : source[..(end + 1)] + defines + source[(end + 1)..];
     }
 
     private ShaderProgram? Load(string path)
@@ -58,7 +90,8 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Distinct()) p.Dispose();
+        foreach (var p in _programs.Values.Concat(_standard.Values).Distinct()) p.Dispose();
         _programs.Clear();
+        _standard.Clear();
     }
 }
