@@ -31,8 +31,8 @@ public sealed class DesktopHostActivityTests
     {
         _game.World.SetService<IDeviceService>(new RecordingDevice(_platform));
         _host = new DesktopHostActivity(_game.World);
-        _game.EmptyScenes("A", "B");
-        _game.Open("A");
+        _game.EmptyScenes(SceneNames.MainMenu, SceneNames.GameEpisode2);
+        _game.Open(SceneNames.MainMenu);
     }
 
     private bool IsOpen(string overlay) => _game.World.Find(overlay) is not null;
@@ -68,7 +68,7 @@ public sealed class DesktopHostActivityTests
     public void TheHelpPanel_StaysAcrossScenes_UntilClosed()
     {
         _host.Call("KeFu");
-        _game.World.Scenes.Load("B");
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
         _game.Frames(2);
         Assert.True(IsOpen(DesktopHostActivity.HelpName));
 
@@ -78,7 +78,7 @@ public sealed class DesktopHostActivityTests
     }
 
     [Fact]
-    public void AnInterstitial_ClosesByItself_AndShowsAtMostOnceAMinute()
+    public void AnInterstitial_OnAMenu_ClosesByItself_AndShowsAtMostOnceInFiveMinutes()
     {
         _host.Call("ChaPing");
         Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
@@ -87,9 +87,36 @@ public sealed class DesktopHostActivityTests
 
         _host.Call("ChaPing");
         Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
-        _game.Advance(DesktopHostActivity.InterstitialPause);
+        Assert.Contains("Host: interstitial passed over (one was shown less than five minutes ago)", _game.Lines);
+        _game.Advance(DesktopHostActivity.InterstitialPause - DesktopHostActivity.InterstitialSeconds);
         _host.Call("ChaPing");
         Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileALevelRuns()
+    {
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
+        _game.Frames(1);
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (\"GameEpisode2\" is not a menu screen)", _game.Lines);
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileACutscenePlays()
+    {
+        var timelines = new Engine.Timeline.TimelineLibrary();
+        timelines.Add("timelines/a.yaml", Engine.Timeline.TimelineReader.Read("timelines/a.yaml", "duration: 5"));
+        _game.World.SetService(timelines);
+        var director = new Engine.SceneObject("Director");
+        var player = director.AddComponent<Engine.Timeline.CutscenePlayer>();
+        _game.World.Attach(director);
+        player.Play("timelines/a.yaml");
+
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (a cutscene is playing)", _game.Lines);
     }
 
     [Fact]
