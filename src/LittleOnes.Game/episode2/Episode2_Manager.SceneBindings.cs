@@ -93,7 +93,10 @@ public sealed partial class Episode2_Manager
 
     public void Timer_Start(bool a) => TimeCounter = a;
 
-    /// <summary>Shows or hides the player's controls and the brief, and runs or stops the countdown. Hidden controls leave the keyboard idle too.</summary>
+    /// <summary>
+    /// Shows or hides the player's controls, the brief and the markers over the goals, and runs or stops the
+    /// countdown. Hidden controls leave the keyboard idle too.
+    /// </summary>
     public void Player_Cntrls(bool a)
     {
         for (int i = 0; i < 2 && i < PlayerControls.Length; i++)
@@ -105,6 +108,7 @@ public sealed partial class Episode2_Manager
             briefPanel.GetComponent<Animator>()?.SetBool(AnimationParameters.MissionAnim, a);
         }
         if (player.Live()?.GetComponent<CharacterController>() is { } walking) walking.AcceptInput = a;
+        if (player.Live()?.GetComponent<NavigationMarkerSystem>() is { } markers) markers.Enabled = a;
         TimeCounter = a;
     }
 
