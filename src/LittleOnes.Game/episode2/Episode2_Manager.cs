@@ -101,7 +101,12 @@ public sealed partial class Episode2_Manager : Component
         anim = player.Live()?.GetComponent<Animator>();
         currentLvl = PlayableLevel(Store.Read(ProgressKeys.Ep2CurrentLvl));
         Env.Live()?.SetActive(true);
-        if (MissionBrief.IsAlive()) MissionBrief.Content = TaskInfo[currentLvl];
+        if (MissionBrief.IsAlive())
+        {
+            MissionBrief.Content = TaskInfo[currentLvl];
+            // The brief panel opens in the state the controller keeps for it: shown.
+            MissionBrief.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimationParameters.MissionAnim, Briefanim);
+        }
         if (TaskHeading() is { } heading) heading.Content = MainTasks[currentLvl];
         if (timerText.IsAlive()) timerText.Content = CountdownText.Plain(times[currentLvl]);
 
