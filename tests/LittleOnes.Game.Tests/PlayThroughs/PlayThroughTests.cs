@@ -37,7 +37,12 @@ public sealed class PlayThroughTests : IDisposable
         _device = new HeadlessDevice(_world.Log);
     }
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        // The last scene's director and controllers must not outlive the test as class-wide instances.
+        foreach (var root in _world.Roots.ToArray()) _world.DestroyImmediately(root);
+        _data.Dispose();
+    }
 
     [Theory]
     [InlineData("episode2-video-unlock.script")]
