@@ -55,4 +55,5 @@ void Compare(string title, int count, bool moving)
 
 Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
 Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+Episode2Level.Run(Time);
 Raylib.CloseWindow();
