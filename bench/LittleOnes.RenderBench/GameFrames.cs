@@ -7,20 +7,28 @@ using Raylib_cs;
 
 namespace LittleOnes.RenderBench;
 
-/// <summary>The game's own frame over a stress scene: the loop, the world's components, the renderer and the canvas painter.</summary>
+/// <summary>The game's own frame over a scene (the stress scene unless given another): the loop, the world's components, the renderer and the canvas painter.</summary>
 public sealed class GameFrames : IDisposable
 {
     private readonly GameLoop _loop;
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _painter = new();
 
-    public GameFrames(int count, bool moving)
+    public GameFrames(int count, bool moving) : this(StressLoop(count, moving)) { }
+
+    /// <summary>The frames of whatever scene the loop's world has open.</summary>
+    public GameFrames(GameLoop loop)
     {
-        var world = new World();
-        _loop = new GameLoop(world);
-        world.Scenes.Register("Stress", new DelegateSceneSource(() => StressScene.Build(count, moving)));
-        world.Scenes.Open("Stress");
-        _renderer = new SceneRenderer(world);
+        _loop = loop;
+        _renderer = new SceneRenderer(loop.World);
+    }
+
+    private static GameLoop StressLoop(int count, bool moving)
+    {
+        var loop = new GameLoop(new World());
+        loop.World.Scenes.Register("Stress", new DelegateSceneSource(() => StressScene.Build(count, moving)));
+        loop.World.Scenes.Open("Stress");
+        return loop;
     }
 
     public void Frame() => _loop.Frame(1.0 / 60.0, () =>
