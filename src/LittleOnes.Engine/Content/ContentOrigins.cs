@@ -9,7 +9,13 @@ internal sealed class ContentOrigins
     /// <summary>Every component made in this load, in the order they were made.</summary>
     public IReadOnlyList<Component> Components => _components;
 
-    public void Object(SceneObject obj, string file, int line) => _at[obj] = (file, line);
+    /// <summary>Off for a plain load: only the checker's rules point at objects.</summary>
+    public bool RecordsObjects { get; init; }
+
+    public void Object(SceneObject obj, string file, int line)
+    {
+        if (RecordsObjects) _at[obj] = (file, line);
+    }
 
     public void Made(Component component, string file, int line)
     {

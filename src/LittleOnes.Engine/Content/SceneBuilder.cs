@@ -27,6 +27,7 @@ internal sealed class SceneBuilder
         _library = library;
         _problems = problems;
         CheckAssets = checkAssets;
+        Origins = new ContentOrigins { RecordsObjects = checkAssets };
         _values = new ValueReader(this, problems);
     }
 
@@ -37,7 +38,7 @@ internal sealed class SceneBuilder
     public ComponentTypes Types => _library.Types;
 
     /// <summary>Where every object and component of this load was written.</summary>
-    public ContentOrigins Origins { get; } = new();
+    public ContentOrigins Origins { get; }
 
     /// <summary>The scene catalogue, for texts that name scenes.</summary>
     public IReadOnlySet<string> SceneNames => _sceneNames ??= _library.SceneNames().ToHashSet(StringComparer.Ordinal);
