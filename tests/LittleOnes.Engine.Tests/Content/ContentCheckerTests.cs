@@ -120,4 +120,14 @@ public class ContentCheckerTests
         }
         Assert.Contains(scene.Errors, e => e.Contains("unknown component type 'Nope'"));
     }
+
+    [Fact]
+    public void SceneMissingARequiredReference_DoesNotLoad_AndSaysWhereItIsMissing()
+    {
+        var library = Fixtures.Library("Broken");
+
+        var error = Assert.Throws<SceneBuildException>(() => library.BuildScene(ContentLibrary.ScenePath("Stage")));
+
+        Assert.Contains($"scenes/Stage.yaml:{LineOf("scenes/Stage.yaml", "required-missing")}: /Director: Needy.Label is required but not set", error.Message);
+    }
 }
