@@ -45,11 +45,11 @@ public sealed class CharacterCustomization : Component
     // In panel order: shirts, trousers, hair, hats, shoes.
     private static readonly Category[] Categories =
     [
-        new(ProgressKeys.ShirtOwnPrefix, ProgressKeys.ShirtNo, " Shirts", "shirt no is :"),
-        new(ProgressKeys.PentOwnPrefix, ProgressKeys.PentNo, " Pents", "pent no is :"),
-        new(ProgressKeys.HairOwnPrefix, ProgressKeys.HairNo, " Hairs", "hair no is :"),
-        new(ProgressKeys.HatOwnPrefix, ProgressKeys.HatNo, " Hats", "hat no is :"),
-        new(ProgressKeys.ShoesOwnPrefix, ProgressKeys.ShoeNo, " Shoes", "shoe no is :"),
+        new(ProgressKeys.ShirtOwn, ProgressKeys.ShirtNo, " Shirts", "shirt no is :"),
+        new(ProgressKeys.PentOwn, ProgressKeys.PentNo, " Pents", "pent no is :"),
+        new(ProgressKeys.HairOwn, ProgressKeys.HairNo, " Hairs", "hair no is :"),
+        new(ProgressKeys.HatOwn, ProgressKeys.HatNo, " Hats", "hat no is :"),
+        new(ProgressKeys.ShoesOwn, ProgressKeys.ShoeNo, " Shoes", "shoe no is :"),
     ];
 
     private const int ShirtsCategory = 0, PentsCategory = 1, HairCategory = 2, HatsCategory = 3, ShoesCategory = 4;
@@ -131,7 +131,7 @@ public sealed class CharacterCustomization : Component
         {
             var category = Categories[open];
             int k = PreviewIndex(open);
-            Store.Write(category.OwnedPrefix + k, 1);
+            Store.Write(category.OwnedKey(k), 1);
             Store.Write(category.WornKey, k);
             GoogleAnalytics.instance.Live()?.LogScreen(k + category.AnalyticsSuffix);
         }
@@ -172,12 +172,12 @@ public sealed class CharacterCustomization : Component
         foreach (var node in nodes) ShowVariant(node, i);
     }
 
-    private bool IsOwned(int category, int i) => Store.Read(Categories[category].OwnedPrefix + i) == 1;
+    private bool IsOwned(int category, int i) => Store.Read(Categories[category].OwnedKey(i)) == 1;
 
     private void Wear(int category, int i)
     {
         var c = Categories[category];
-        Store.Write(c.OwnedPrefix + i, 1);
+        Store.Write(c.OwnedKey(i), 1);
         Store.Write(c.WornKey, i);
         World.Log.Info(c.LogLine + Store.Read(c.WornKey));
         UnlockPanel.Live()?.SetActive(false);
@@ -217,5 +217,5 @@ public sealed class CharacterCustomization : Component
     private static SceneObject? Child(SceneObject? parent, int index) =>
         parent.IsAlive() && index >= 0 && index < parent.ChildCount ? parent.GetChild(index) : null;
 
-    private sealed record Category(string OwnedPrefix, string WornKey, string AnalyticsSuffix, string LogLine);
+    private sealed record Category(Func<int, string> OwnedKey, string WornKey, string AnalyticsSuffix, string LogLine);
 }
