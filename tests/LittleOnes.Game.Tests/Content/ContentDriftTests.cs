@@ -76,6 +76,17 @@ public class ContentDriftTests
     }
 
     [Fact]
+    public void Checker_WantsEveryParameterTheGameSets_DeclaredByAnAnimatorFile()
+    {
+        using var copy = new ContentCopy(Root);
+        copy.Edit("animators/adult.yaml", "number: [Speed]", "number: [Sped]");
+
+        var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly]);
+
+        Assert.Contains(problems, p => p.Message == "AnimatorParameters names 'Speed', which no animator file declares");
+    }
+
+    [Fact]
     public void Checker_LetsAGoodLevelLayoutThrough()
     {
         using var copy = new ContentCopy(Root);
