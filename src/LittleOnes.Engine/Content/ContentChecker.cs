@@ -70,7 +70,7 @@ public static class ContentChecker
 
     /// <summary>The game's own conventions: every public <see cref="IContentRule"/> with a constructor without parameters.</summary>
     private static IEnumerable<IContentRule> Rules(IEnumerable<Assembly> assemblies) =>
-        assemblies.Distinct().SelectMany(a => a.GetExportedTypes())
+        assemblies.Distinct().SelectMany(ComponentTypes.ExportedTypes)
             .Where(t => typeof(IContentRule).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) is not null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal)
             .Select(t => (IContentRule)Activator.CreateInstance(t)!);

@@ -17,7 +17,8 @@ internal static class TimelineUses
         foreach (var component in obj.Components)
             foreach (var member in SettableMember.Of(component.GetType()).Values)
             {
-                IEnumerable<string?> texts = member.Get(component) switch
+                if (member.Type != typeof(string) && !typeof(IEnumerable<string>).IsAssignableFrom(member.Type)) continue;
+                IEnumerable<string?> texts = Value(member, component) switch
                 {
                     string one => [one],
                     IEnumerable<string?> many => many,
@@ -27,5 +28,12 @@ internal static class TimelineUses
                     if (text is not null && text.StartsWith(Folder, StringComparison.Ordinal)) found.Add(text);
             }
         foreach (var child in obj.Children) Collect(child, found);
+    }
+
+    // A property of a component that is in no world yet may not be readable; it names no timeline then.
+    private static object? Value(SettableMember member, Component component)
+    {
+        try { return member.Get(component); }
+        catch (System.Reflection.TargetInvocationException) { return null; }
     }
 }
