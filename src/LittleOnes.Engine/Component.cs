@@ -70,6 +70,7 @@ public abstract class Component : EngineObject
     internal bool Created;
     internal bool Started;
     internal bool Live;
+    internal bool HoldsInstance;
     internal int[] ListSlots = NewSlots();
     internal List<Routine>? Routines;
     internal List<ScheduledCall>? Scheduled;
@@ -118,7 +119,7 @@ public abstract class Component : EngineObject
     {
         var copy = (Component)MemberwiseClone();
         copy.Owner = null!;
-        copy.Created = copy.Started = copy.Live = false;
+        copy.Created = copy.Started = copy.Live = copy.HoldsInstance = false;
         copy.IsDestroyed = false;
         copy.ListSlots = NewSlots();
         copy.Routines = null;

@@ -20,12 +20,6 @@ public sealed class FrontEndWorld
 {
     public FrontEndWorld()
     {
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
-        LevelSelection.instance = null;
-        LevelSelectionEP2.instance = null;
-        CharacterCustomization.instance = null;
-
         World = new World(randomSeed: 1);
         World.Log.AddSink(Log);
         Loop = new GameLoop(World);

@@ -18,19 +18,13 @@ public sealed class GoogleAnalytics : Component
     public string bundleID = "";
     public string appName = "";
     public string appVersion = "";
-    public static GoogleAnalytics? instance;
+    public static GoogleAnalytics? instance => ClassInstances.Current<GoogleAnalytics>();
     public string screenRes = "";
     public string clientID = "";
 
     protected override void OnCreate()
     {
-        if (instance.IsAlive() && instance.Owner.World == World)
-        {
-            World.DestroyImmediately(Owner);
-            return;
-        }
-        World.Scenes.KeepAcrossLoads(Owner);
-        instance = this;
+        if (World.Instances.Register(this, InstanceRule.FirstStays)) World.Scenes.KeepAcrossLoads(Owner);
     }
 
     protected override void OnStart()
@@ -42,11 +36,6 @@ public sealed class GoogleAnalytics : Component
         var device = World.GetService<IDeviceService>();
         screenRes = string.Create(CultureInfo.InvariantCulture, $"{device?.ScreenWidth ?? 0}x{device?.ScreenHeight ?? 0}");
         clientID = World.GetService<DeviceIdentifier>()?.Value ?? "";
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     public void LogScreen(string title) => Send("appview", ("cd", Escape(title)));

@@ -31,8 +31,6 @@ public sealed class PlayThroughTests : IDisposable
 
     public PlayThroughTests()
     {
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
         _world.Log.AddSink(_log);
         _device = new HeadlessDevice(_world.Log);
     }
