@@ -131,7 +131,10 @@ public sealed class World : IDisposable
         Scenes.EndOfFrame();
     }
 
-    /// <summary>A whole frame without drawing: what the headless runner does.</summary>
+    /// <summary>
+    /// The world's share of a frame and its end, without the user interface's pass or the GUI: what the
+    /// engine's own tests and the core benchmark step. Hosts and game tests run <c>GameLoop.Frame</c>.
+    /// </summary>
     public void RunFrame(double realSeconds)
     {
         Step(realSeconds);

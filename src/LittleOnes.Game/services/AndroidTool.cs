@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Hosting;
 using System.Globalization;
 using LittleOnes.Engine;
 

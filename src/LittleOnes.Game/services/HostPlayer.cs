@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Hosting;
 namespace LittleOnes.Game.Services;
 
 /// <summary>

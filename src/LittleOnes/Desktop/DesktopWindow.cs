@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Desktop.Rendering;
+using LittleOnes.Host;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;

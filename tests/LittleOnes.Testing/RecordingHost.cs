@@ -1,8 +1,8 @@
-using LittleOnes.Game.Services;
+using LittleOnes.Engine.Hosting;
 
-namespace LittleOnes.Game.Tests;
+namespace LittleOnes.Testing;
 
-/// <summary>A host activity that only writes down what it was asked.</summary>
+/// <summary>A host activity that only writes down what it was asked: "Method" or "Method(arg,arg)".</summary>
 public sealed class RecordingHost : IHostActivity
 {
     public List<string> Calls { get; } = new();

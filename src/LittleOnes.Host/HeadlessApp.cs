@@ -1,6 +1,6 @@
 using LittleOnes.Engine.Headless;
 
-namespace LittleOnes;
+namespace LittleOnes.Host;
 
 /// <summary>
 /// The game without a window or GPU: fixed frames of 1/60 s, as fast as the processor allows. A run with

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace LittleOnes;
+namespace LittleOnes.Host;
 
 /// <summary>
 /// Turns Ctrl+C and SIGTERM into a request to end the run after the frame in progress, so that the

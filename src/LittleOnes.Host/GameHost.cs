@@ -10,9 +10,9 @@ using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Services;
-using LittleOnes.Host;
+using LittleOnes.Engine.Web;
 
-namespace LittleOnes;
+namespace LittleOnes.Host;
 
 /// <summary>
 /// Start-up shared by the window and headless runs: the data folder, the log, the world and its loop,
@@ -26,6 +26,7 @@ public sealed class GameHost : IDisposable
     private readonly FileLogSink _fileLog;
     private readonly MemoryLogSink? _scriptLog;
     private readonly FileProgressStore _store;
+    private readonly HttpWebService _web = new();
 
     public GameHost(LaunchOptions options)
     {
@@ -50,7 +51,9 @@ public sealed class GameHost : IDisposable
         World.SetService<ISpeechService>(new SilentSpeech());
         RenderSettings.Of(World);
         RenderScene.Of(World);
-        Settings = FrontEndServices.Register(World, DataFolder, options);
+        World.SetService<IDataFiles>(new DataFolderFiles(DataFolder));
+        World.SetService<IWebService>(_web);
+        Settings = GameServices.Register(World, new DesktopHostActivity(World), new NetworkReachability(options.Offline), options.Settings);
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>
@@ -118,6 +121,7 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         _store.Dispose();
+        _web.Dispose();
         Log.RemoveSink(_fileLog);
         _fileLog.Dispose();
     }

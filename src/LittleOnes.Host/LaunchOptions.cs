@@ -1,4 +1,4 @@
-namespace LittleOnes;
+namespace LittleOnes.Host;
 
 /// <summary>The command line of the game. Unknown options are reported, never ignored silently.</summary>
 public sealed class LaunchOptions

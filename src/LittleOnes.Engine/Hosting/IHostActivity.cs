@@ -1,4 +1,4 @@
-namespace LittleOnes.Game.Services;
+namespace LittleOnes.Engine.Hosting;
 
 /// <summary>
 /// The host application's activity, as the game sees it: operations called by name with text

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Hosting;
 using System.Numerics;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Device;
