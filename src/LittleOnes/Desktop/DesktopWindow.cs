@@ -79,7 +79,7 @@ public sealed class DesktopWindow
             {
                 Raylib.BeginDrawing();
                 renderer.RenderFrame();
-                painter.Paint(world, host.Loop.ScreenSize);
+                painter.Paint(world);
                 screenshots.WritePending();
                 Raylib.EndDrawing();
             });
