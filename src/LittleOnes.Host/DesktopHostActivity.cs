@@ -1,8 +1,8 @@
-using LittleOnes.Engine.Hosting;
 using System.Numerics;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Hosting;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Host;

@@ -9,16 +9,16 @@ using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Services;
 using LittleOnes.Engine.Web;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Host;
 
 /// <summary>
 /// Start-up shared by the window and headless runs: the data folder, the log, the world and its loop,
 /// the progress store, the data-folder files and the web, the game's own services (composed by
-/// <see cref="GameServices"/>), the scene catalogue, the play script and the first scene. The platform host registers its own audio, device and drawing services
-/// over the silent ones, calls <see cref="Start"/>, then runs <see cref="Frame"/> until
+/// <see cref="GameServices"/>), the scene catalogue, the play script and the first scene. The platform
+/// host registers its own audio, device and drawing services over the silent ones, calls <see cref="Start"/>, then runs <see cref="Frame"/> until
 /// <see cref="Finished"/>. Disposing saves progress.
 /// </summary>
 public sealed class GameHost : IDisposable

@@ -1,6 +1,6 @@
-using LittleOnes.Engine.Hosting;
 using System.Globalization;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Hosting;
 
 namespace LittleOnes.Game.Services;
 

@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Hosting;
+
 namespace LittleOnes.Game.Services;
 
 /// <summary>
