@@ -6,7 +6,6 @@ using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
-using LittleOnes.Speech;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;

@@ -4,7 +4,7 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Speech;
 
-namespace LittleOnes.Speech;
+namespace LittleOnes.Host;
 
 /// <summary>
 /// Speaks through the espeak-ng program (Debian package espeak-ng). Each line is its own process, started

@@ -5,7 +5,7 @@ using LittleOnes.Engine.Web;
 using WebRequest = LittleOnes.Engine.Web.WebRequest;
 using LittleOnes.Host;
 
-namespace LittleOnes.Game.Tests.Host;
+namespace LittleOnes.Host.Tests;
 
 /// <summary>The host's web service against a small server on 127.0.0.1 that answers by path.</summary>
 public sealed class HttpWebServiceTests : IDisposable

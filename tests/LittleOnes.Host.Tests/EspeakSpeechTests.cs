@@ -1,8 +1,8 @@
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Speech;
-using LittleOnes.Speech;
+using LittleOnes.Host;
 
-namespace LittleOnes.Tests.Speech;
+namespace LittleOnes.Host.Tests;
 
 public class EspeakSpeechTests
 {

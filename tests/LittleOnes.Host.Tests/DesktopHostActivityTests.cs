@@ -1,11 +1,12 @@
+using LittleOnes.Engine;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services;
 using LittleOnes.Host;
 
-namespace LittleOnes.Game.Tests.Host;
+namespace LittleOnes.Host.Tests;
 
-public sealed class DesktopHostActivityTests
+public sealed class DesktopHostActivityTests : IDisposable
 {
     /// <summary>Writes down what the host asked of the machine.</summary>
     private sealed class RecordingDevice(List<string> calls) : IDeviceService
@@ -23,7 +24,7 @@ public sealed class DesktopHostActivityTests
         public void Quit() => calls.Add("quit");
     }
 
-    private readonly FrontEndWorld _game = new();
+    private readonly TestWorld _game = new();
     private readonly List<string> _platform = new();
     private readonly DesktopHostActivity _host;
 
@@ -31,9 +32,11 @@ public sealed class DesktopHostActivityTests
     {
         _game.World.SetService<IDeviceService>(new RecordingDevice(_platform));
         _host = new DesktopHostActivity(_game.World);
-        _game.EmptyScenes("A", "B");
+        foreach (var name in new[] { "A", "B" }) _game.Scene(name, () => [new SceneObject(name + " Root")]);
         _game.Open("A");
     }
+
+    public void Dispose() => _game.Dispose();
 
     private bool IsOpen(string overlay) => _game.World.Find(overlay) is not null;
 
