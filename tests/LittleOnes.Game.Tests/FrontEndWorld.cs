@@ -25,7 +25,6 @@ public sealed class FrontEndWorld : IDisposable
         public bool IsReachable => true;
     }
 
-    public TestWorld Test => _test;
     public World World => _test.World;
     public Engine.Hosting.GameLoop Loop => _test.Loop;
     public Engine.Storage.MemoryProgressStore Store => _test.Store;
