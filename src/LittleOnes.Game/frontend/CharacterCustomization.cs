@@ -13,7 +13,7 @@ public sealed class CharacterCustomization : Component
 {
     private const int Variants = 5;
 
-    public static CharacterCustomization? instance;
+    public static CharacterCustomization? instance => ClassInstances.Current<CharacterCustomization>();
 
     public SceneObject? Camera;
     public SceneObject? CamMovePoints;
@@ -56,7 +56,7 @@ public sealed class CharacterCustomization : Component
     protected override void OnStart()
     {
         World.Time.TimeScale = 1;
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         shirtno = Store.Read("ShirtNo");
         pentno = Store.Read("PentNo");
         hairno = Store.Read("HairNo");

@@ -16,7 +16,7 @@ public sealed class LevelSelection : Component
     /// <summary>Game seconds between choosing a level and its scene opening.</summary>
     public const double PlayDelay = 3;
 
-    public static LevelSelection? instance;
+    public static LevelSelection? instance => ClassInstances.Current<LevelSelection>();
 
     public SceneObject? loading;
     public Text? LoadingText;
@@ -30,7 +30,7 @@ public sealed class LevelSelection : Component
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         World.Time.TimeScale = 1;
         unlockLevelNum = Store.Read("UnlockedLevel");
         World.Log.Info("Unlocked Level : " + unlockLevelNum);
