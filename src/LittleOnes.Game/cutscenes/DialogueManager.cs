@@ -18,8 +18,6 @@ public class DialogueManager : Component
 {
     private const float GestureSwitchPause = 0.1f; // seconds with "Action" off before the next gesture
 
-    private static DialogueManager? _Instance;
-
     [Required] public Text nameText = null!;
     [Required] public Text dialogueText = null!;
     [Required] public Animator DialogueBoxAnimator = null!;
@@ -30,11 +28,11 @@ public class DialogueManager : Component
     public Animator? m_Animator;
     public bool singleAction;
 
-    public static DialogueManager? Instance => _Instance;
+    public static DialogueManager? Instance => ClassInstances.Current<DialogueManager>();
 
     protected override void OnCreate()
     {
-        if (!_Instance.IsAlive()) _Instance = this;
+        World.Instances.Register(this, InstanceRule.FirstLiveStays);
     }
 
     public void Init()

@@ -21,9 +21,17 @@ public sealed class DirectorListRule : IContentRule
                 if (list.Count != cutscenes.Length)
                     content.Report(scene, director, $"TimelineManager.Custscens holds {list.Count} timelines; it needs one per Cutscene value, {cutscenes.Length}");
                 for (int i = 0; i < Math.Min(list.Count, cutscenes.Length); i++)
-                    if (Plain(Path.GetFileNameWithoutExtension(list[i])) != Plain(cutscenes[i].ToString()))
+                    if (Plain(FileName(list[i])) != Plain(cutscenes[i].ToString()))
                         content.Report(scene, director, $"TimelineManager.Custscens[{i}] is '{list[i]}', but entry {i} plays Cutscene.{cutscenes[i]}");
             }
+    }
+
+    /// <summary>"timelines/episode2/Fridge.yaml" gives "Fridge".</summary>
+    private static string FileName(string contentPath)
+    {
+        var name = contentPath[(contentPath.LastIndexOf('/') + 1)..];
+        int dot = name.LastIndexOf('.');
+        return dot > 0 ? name[..dot] : name;
     }
 
     private static string Plain(string name) => new(name.Where(char.IsLetterOrDigit).Select(char.ToLowerInvariant).ToArray());

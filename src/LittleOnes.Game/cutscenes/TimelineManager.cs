@@ -13,8 +13,6 @@ namespace LittleOnes.Game.Cutscenes;
 /// </summary>
 public class TimelineManager : Component
 {
-    private static TimelineManager? _Instance;
-
     public Camera? CutsceneCamera;
     [Required] public Button? SkipButton;
     [Required] public CutscenePlayer? cutscenePlayer;
@@ -26,11 +24,11 @@ public class TimelineManager : Component
     public SceneObject?[] CutscenesShowObject = [];
     public SceneObject?[] CutscenesHideObjects = [];
 
-    public static TimelineManager? Instance => _Instance;
+    public static TimelineManager? Instance => ClassInstances.Current<TimelineManager>();
 
     protected override void OnCreate()
     {
-        if (!_Instance.IsAlive()) _Instance = this;
+        World.Instances.Register(this, InstanceRule.FirstLiveStays);
     }
 
     public void Init() => isTimeLine(false);

@@ -14,7 +14,7 @@ public sealed class CharacterCustomization : Component
     /// <summary>Variants in every wardrobe category.</summary>
     public const int Variants = 5;
 
-    public static CharacterCustomization? instance;
+    public static CharacterCustomization? instance => ClassInstances.Current<CharacterCustomization>();
 
     public SceneObject? Camera;
     public SceneObject? CamMovePoints;
@@ -57,7 +57,7 @@ public sealed class CharacterCustomization : Component
     protected override void OnStart()
     {
         World.Time.TimeScale = 1;
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         shirtno = Store.Read(ProgressKeys.ShirtNo);
         pentno = Store.Read(ProgressKeys.PentNo);
         hairno = Store.Read(ProgressKeys.HairNo);

@@ -17,7 +17,7 @@ public sealed class LevelSelection : Component
     /// <summary>Game seconds between choosing a level and its scene opening.</summary>
     public const double PlayDelay = 3;
 
-    public static LevelSelection? instance;
+    public static LevelSelection? instance => ClassInstances.Current<LevelSelection>();
 
     public SceneObject? loading;
     public Text? LoadingText;
@@ -31,7 +31,7 @@ public sealed class LevelSelection : Component
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         World.Time.TimeScale = 1;
         unlockLevelNum = Store.Read(ProgressKeys.UnlockedLevel);
         World.Log.Info("Unlocked Level : " + unlockLevelNum);

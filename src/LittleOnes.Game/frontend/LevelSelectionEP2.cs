@@ -24,7 +24,7 @@ public sealed class LevelSelectionEP2 : Component
     /// <summary>The unlock-by-video index of stages 2 to 5.</summary>
     private static readonly int[] VideoIndices = [4, 5, 6, 9];
 
-    public static LevelSelectionEP2? instance;
+    public static LevelSelectionEP2? instance => ClassInstances.Current<LevelSelectionEP2>();
 
     public SceneObject? loading;
     public Text? LoadingText;
@@ -42,7 +42,7 @@ public sealed class LevelSelectionEP2 : Component
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         World.Time.TimeScale = 1;
         UnLevelLocks();
         BtnLock();

@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests.Animation;
 
 public class CharacterRigTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly Animator _animator;
     private readonly CharacterRig _rig;
     private readonly SceneObject _character;

@@ -105,7 +105,7 @@ public class ContentCheckerTests
     [Fact]
     public void BrokenScene_NeverReplacesTheOpenScene()
     {
-        var scene = new TestScene();
+        var scene = new TestWorld();
         var library = Fixtures.Library("Broken");
         SceneFiles.RegisterAll(scene.World, library);
         scene.World.Scenes.Register("Menu", new DelegateSceneSource(() => [new SceneObject("Menu")]));
