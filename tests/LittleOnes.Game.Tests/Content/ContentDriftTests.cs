@@ -32,6 +32,24 @@ public class ContentDriftTests
             - { name: TaskPoint, tag: ActionContinue, components: [{ type: BoxCollider, IsTrigger: true }] }
         """;
 
+    // Appended to the Episode 2 stand-in: a level whose untagged zone is misnamed, which Episode 2 would ignore.
+    private const string Episode2Levels = """
+
+        - name: Host
+          components:
+          - type: Episode2LevelHost
+            levels: /Levels
+        - name: Levels
+          children:
+          - name: Level0
+            children:
+            - name: Start
+            - name: CarStart
+            - { name: ReachCar, components: [{ type: BoxCollider, IsTrigger: true }] }
+            - { name: ReachCarr, components: [{ type: BoxCollider, IsTrigger: true }] }
+            - { name: Fridge, tag: Trigger, components: [{ type: BoxCollider, IsTrigger: true }] }
+        """;
+
     // Appended to the Episode 2 stand-in: a director that lists two timelines of the wrong cutscenes.
     private const string Director = """
 
@@ -64,6 +82,7 @@ public class ContentDriftTests
     [InlineData("scenes/Game Play.yaml", "", Levels, "scenes/Game Play.yaml", "zone name 'babby' is none the code knows")]
     [InlineData("scenes/Game Play.yaml", "", Levels, "scenes/Game Play.yaml", "zone tag 'Acton' is none the code knows")]
     [InlineData("scenes/Game Play.yaml", "", Levels, "scenes/Game Play.yaml", "level 1 of LevelHost.levels: child 0 must be the mother's start pose")]
+    [InlineData("scenes/GameEpisode2.yaml", "", Episode2Levels, "scenes/GameEpisode2.yaml", "zone name 'ReachCarr' is none the code knows")]
     public void Checker_CatchesTheDrift(string file, string find, string replace, string reportedIn, string message)
     {
         using var copy = new ContentCopy(Root);
