@@ -10,6 +10,7 @@ using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Web;
+using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Host;
@@ -91,7 +92,10 @@ public sealed class GameHost : IDisposable
             Log.Error($"Unknown scene '{first}'. Known scenes: {string.Join(", ", World.Scenes.Names.Order(StringComparer.Ordinal))}");
             return false;
         }
-        return World.Scenes.Open(first);
+        if (!World.Scenes.Open(first)) return false;
+        // The director registers as the scene opens; the cutscene starts with the first frame, as a button would start it.
+        if (Options.Cutscene is { } cutscene) World.Post(() => CutscenePreview.Play(World, cutscene));
+        return true;
     }
 
     /// <summary>One frame: the script's input for it, the game, and the store's write-behind clock.</summary>

@@ -6,6 +6,9 @@ public sealed class LaunchOptions
     public string? DataDir { get; private set; }
     public bool Headless { get; private set; }
     public string? Scene { get; private set; }
+
+    /// <summary><c>--cutscene N</c>: a cutscene of the director's list (its number or <c>Cutscene</c> name) to play once the scene is open.</summary>
+    public string? Cutscene { get; private set; }
     public string? Script { get; private set; }
     public bool CheckContent { get; private set; }
     public bool Offline { get; private set; }
@@ -32,6 +35,7 @@ public sealed class LaunchOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Value(); break;
+                case "--cutscene": o.Cutscene = Value(); break;
                 case "--script": o.Script = Value(); break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--offline": o.Offline = true; break;

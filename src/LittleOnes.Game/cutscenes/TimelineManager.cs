@@ -2,6 +2,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Cutscenes;
 
@@ -13,8 +14,8 @@ namespace LittleOnes.Game.Cutscenes;
 public class TimelineManager : Component
 {
     public Camera? CutsceneCamera;
-    public Button? SkipButton;
-    public CutscenePlayer? cutscenePlayer;
+    [Required] public Button? SkipButton;
+    [Required] public CutscenePlayer? cutscenePlayer;
 
     /// <summary>Content paths of the cutscene timelines, in <see cref="Cutscene"/> order.</summary>
     public List<string> Custscens = new();

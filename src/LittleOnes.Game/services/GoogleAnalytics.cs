@@ -33,7 +33,7 @@ public sealed class GoogleAnalytics : Component
         propertyID = AddIds.propertyID;
         bundleID = "1";
         appName = "1";
-        appVersion = World.GetService<IProgressStore>()?.Read("AmazonAds") == 1 ? "Amazon" : "Android";
+        appVersion = World.GetService<IProgressStore>()?.Read(ProgressKeys.AmazonAds) == 1 ? "Amazon" : "Android";
         var device = World.GetService<IDeviceService>();
         screenRes = string.Create(CultureInfo.InvariantCulture, $"{device?.ScreenWidth ?? 0}x{device?.ScreenHeight ?? 0}");
         clientID = World.GetService<DeviceIdentifier>()?.Value ?? "";

@@ -248,4 +248,30 @@ public sealed class TimelineManagerTests : IDisposable
         Assert.Equal(["start"], calls);
         Assert.Null(bare.OnTimelineEnd);
     }
+
+    [Theory]
+    [InlineData("2", "timelines/2.yaml")]
+    [InlineData("Fridge", "timelines/7.yaml")]
+    public void Preview_PlaysTheCutsceneNamedOnTheCommandLine(string cutscene, string played)
+    {
+        Director(25);
+
+        Assert.True(CutscenePreview.Play(_scene.World, cutscene));
+
+        Assert.Equal(played, _player.Asset?.Name);
+        Assert.True(_player.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("25", "the director lists 25")]
+    [InlineData("Fridgee", "the director lists 25")]
+    public void Preview_OfNoSuchCutscene_PlaysNothingAndSaysWhy(string cutscene, string reason)
+    {
+        Director(25);
+
+        Assert.False(CutscenePreview.Play(_scene.World, cutscene));
+
+        Assert.False(_player.IsPlaying);
+        Assert.Contains(_scene.Log.Lines, l => l.Message.Contains(reason));
+    }
 }
