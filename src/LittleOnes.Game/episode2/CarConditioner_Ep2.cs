@@ -1,3 +1,4 @@
+using LittleOnes.Game.Services;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Vehicles;
@@ -36,24 +37,24 @@ public sealed class CarConditioner_Ep2 : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var zone = other.Owner;
-        if (zone.Tag != ZoneNames.ParkTag) return;
+        if (zone.Tag != Episode2Tags.Park) return;
         if (Vehicle() is { } vehicle) vehicle.AcceptInput = false;
         if (GetComponent<Rigidbody>() is { } body) body.Velocity = default;
 
-        if (Episode2_Manager.instance.Live() is not { } manager)
+        if (World.Instances.Get<Episode2_Manager>() is not { } manager)
         {
             World.Log.Error($"'{Owner.Path}' stopped in '{zone.Path}' but there is no Episode2_Manager to tell");
             return;
         }
         switch (zone.Name)
         {
-            case ZoneNames.HospitalLvl1:
+            case Episode2ZoneNames.HospitalLvl1:
                 manager.Play(Cutscene.EnteringHospital);
                 break;
-            case ZoneNames.Home:
+            case Episode2ZoneNames.Home:
                 manager.LevelCompletefunction();
                 break;
-            case ZoneNames.Stop:
+            case Episode2ZoneNames.Stop:
                 manager.Play(Cutscene.ExitCar_Player);
                 zone.SetActive(false);
                 carEnterPoint.Live()?.SetActive(false);
@@ -70,7 +71,7 @@ public sealed class CarConditioner_Ep2 : Component
         if (level is not (7 or 8)) return;
         manager.ShowLevelChild(3);
         manager.player.Live()?.GetComponent<Player_Ep2_Conditioner>()?.pram.Live()?.SetActive(true);
-        manager.anim?.SetBool(AnimationParameters.IsWalker, true);
+        manager.anim?.SetBool(AnimatorParameters.IsWalker, true);
         if (level == 8) manager.PramBabies_Sad();
     }
 }

@@ -24,6 +24,6 @@ public sealed class CheckBabies_Pajamas : Component
             pajama.Live()?.SetActive(true);
             body.Live()?.SetActive(false);
         }
-        if (level == SickLevel) GetComponent<Animator>()?.SetBool(AnimationParameters.Sick, true);
+        if (level == SickLevel) GetComponent<Animator>()?.SetBool(AnimatorParameters.Sick, true);
     }
 }

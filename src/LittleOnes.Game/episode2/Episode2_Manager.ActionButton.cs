@@ -34,72 +34,72 @@ public sealed partial class Episode2_Manager
         var mother = MotherHandler();
         switch (zone.Name)
         {
-            case ZoneNames.EnterCar:
+            case Episode2ZoneNames.EnterCar:
                 Play(Cutscene.EnterCar_Player);
                 CarHandler()?.GetIn();
                 if (currentLvl == 3) ShowLevelChild(4);
                 break;
-            case ZoneNames.Fridge:
+            case Episode2ZoneNames.Fridge:
                 Play(Cutscene.Fridge);
                 SetBrief("现在热牛奶在烤箱里!");
                 break;
-            case ZoneNames.Oven:
+            case Episode2ZoneNames.Oven:
                 Play(Cutscene.Oven);
                 SetBrief("现在把牛奶给宝宝们喝!");
                 break;
-            case ZoneNames.BabiesCry:
+            case Episode2ZoneNames.BabiesCry:
                 Play(currentLvl == 9 ? Cutscene.BabiesMilk_Sleep_Lvl9 : Cutscene.BabiesMilk);
                 break;
-            case ZoneNames.Trali:
+            case Episode2ZoneNames.Trali:
                 zone.SetActive(false);
                 mother?.trali.Live()?.SetActive(true);
-                anim?.SetBool(AnimationParameters.IsWalker, true);
+                anim?.SetBool(AnimatorParameters.IsWalker, true);
                 SetBrief("现在去给孩子们拿衣服!");
                 ShowLevelChild(2);
                 break;
-            case ZoneNames.BabyClothes:
+            case Episode2ZoneNames.BabyClothes:
                 zone.SetActive(false);
                 if (mother?.trali.Live() is { ChildCount: > 0 } trolley) trolley.GetChild(0).SetActive(true);
                 ShowLevelChild(3);
                 SetBrief("现在把这些衣服拿到柜台去!");
                 break;
-            case ZoneNames.Counter:
+            case Episode2ZoneNames.Counter:
                 zone.SetActive(false);
                 Player_Cntrls(false);
                 LevelCompleteAfterTime();
                 break;
-            case ZoneNames.Toys:
+            case Episode2ZoneNames.Toys:
                 Schedule(nameof(Player_Toys_Active), 1);
-                anim?.SetBool(AnimationParameters.UseObj, true);
+                anim?.SetBool(AnimatorParameters.UseObj, true);
                 SetBrief("把玩具给婴儿!");
                 break;
-            case ZoneNames.Baby2:
+            case Episode2ZoneNames.Baby2:
                 Play(Cutscene.BabyToys1);
                 SetBrief("拿另一个玩具给另一个孩子。!");
-                SetBabyBool(bedBaby1, AnimationParameters.Cry, true);
+                SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
                 break;
-            case ZoneNames.Baby1:
+            case Episode2ZoneNames.Baby1:
                 Play(Cutscene.BabyToys2_Lvl5End);
                 break;
-            case ZoneNames.BabiesInTub:
+            case Episode2ZoneNames.BabiesInTub:
                 Play(Cutscene.BabiesBath_Continue);
                 break;
-            case ZoneNames.CookFood:
+            case Episode2ZoneNames.CookFood:
                 Play(Cutscene.Cooking);
                 SetBrief("现在把婴儿食品给婴儿们!");
                 break;
-            case ZoneNames.Tray:
+            case Episode2ZoneNames.Tray:
                 if (LevelChild(3) is { ChildCount: > 0 } counter) counter.GetChild(0).SetActive(false);
                 ShowLevelChild(2);
-                anim?.SetBool(AnimationParameters.Holding, true);
+                anim?.SetBool(AnimatorParameters.Holding, true);
                 mother?.tray.Live()?.SetActive(true);
                 break;
-            case ZoneNames.BabiesFood:
+            case Episode2ZoneNames.BabiesFood:
                 Play(Cutscene.BabiesFood);
                 mother?.tray.Live()?.SetActive(false);
-                anim?.SetBool(AnimationParameters.Holding, false);
+                anim?.SetBool(AnimatorParameters.Holding, false);
                 break;
-            case ZoneNames.Fade2:
+            case Episode2ZoneNames.Fade2:
                 Play(Cutscene.Fade2);
                 break;
         }
@@ -119,7 +119,7 @@ public sealed partial class Episode2_Manager
             mother?.toy1.Live()?.SetActive(true);
             colObj.GetChild(1).SetActive(false);
             ShowLevelChild(3);
-            SetBabyBool(bedBaby1, AnimationParameters.Cry, true);
+            SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
         }
         else if (toys_Given == 1)
         {

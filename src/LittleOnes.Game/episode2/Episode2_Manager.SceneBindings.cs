@@ -105,19 +105,19 @@ public sealed partial class Episode2_Manager
         if (MissionBrief.Live()?.Owner.Parent is { } briefPanel)
         {
             briefPanel.SetActive(a);
-            briefPanel.GetComponent<Animator>()?.SetBool(AnimationParameters.MissionAnim, a);
+            briefPanel.GetComponent<Animator>()?.SetBool(AnimatorParameters.MissionAnim, a);
         }
         if (player.Live()?.GetComponent<CharacterController>() is { } walking) walking.AcceptInput = a;
         if (player.Live()?.GetComponent<NavigationMarkerSystem>() is { } markers) markers.Enabled = a;
         TimeCounter = a;
     }
 
-    public void Player_Run(bool run) => anim?.SetBool(AnimationParameters.IsRun, run);
+    public void Player_Run(bool run) => anim?.SetBool(AnimatorParameters.IsRun, run);
 
     public void BriefInfoAnim()
     {
         Briefanim = !Briefanim;
-        MissionBrief.Live()?.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimationParameters.MissionAnim, Briefanim);
+        MissionBrief.Live()?.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimatorParameters.MissionAnim, Briefanim);
     }
 
     public void MomStuffOnOff(bool a)
@@ -176,13 +176,13 @@ public sealed partial class Episode2_Manager
         else if (i == 1) Play(Cutscene.BabiesBath3_Finished);
     }
 
-    public void BedBaby_CryTrue() => SetBabyBool(bedBaby1, AnimationParameters.Cry, true);
+    public void BedBaby_CryTrue() => SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
 
     /// <summary>At the sick babies' level the babies in the pram look sick too.</summary>
     public void PramBabies_Sad()
     {
         if (currentLvl != 8 || MotherHandler()?.pram is not { } pram || !pram.IsAlive()) return;
         for (int i = 0; i < 2 && i < pram.ChildCount; i++)
-            pram.GetChild(i).GetComponent<Animator>()?.SetBool(AnimationParameters.Sick, true);
+            pram.GetChild(i).GetComponent<Animator>()?.SetBool(AnimatorParameters.Sick, true);
     }
 }

@@ -1,6 +1,7 @@
 using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
@@ -16,7 +17,7 @@ namespace LittleOnes.Game.Episode2;
 /// and handles game over, pause, completion with earnings and unlocks, skip, restart and the way back to
 /// the menu. The action button's steps live in <c>Episode2_Manager.ActionButton.cs</c>, the operations
 /// that cutscenes and buttons bind to in <c>Episode2_Manager.SceneBindings.cs</c>. The newest one is
-/// the instance.
+/// the instance, from its creation.
 /// </summary>
 public sealed partial class Episode2_Manager : Component
 {
@@ -29,7 +30,7 @@ public sealed partial class Episode2_Manager : Component
     /// <summary>Game time crawls rather than stops while paused or over, so the countdown creeps on.</summary>
     public const double CrawlTimeScale = 0.001;
 
-    public static Episode2_Manager? instance;
+    public static Episode2_Manager? instance => ClassInstances.Current<Episode2_Manager>();
 
     public SceneObject? Env;
     public SceneObject? pauseDailog;
@@ -51,14 +52,15 @@ public sealed partial class Episode2_Manager : Component
     public SceneObject? moretime;
     public bool timeup;
     public Text? timerText;
-    public SceneObject? player;
+    [Required] public SceneObject? player;
     public SceneObject? husband;
     public SceneObject? Doctor;
     public SceneObject? PlayerCar;
     public SceneObject? bedBaby1;
     public SceneObject? bedBaby2;
     public SceneObject? tubBabies;
-    public SceneObject? levels;
+    [LevelContainers(typeof(Episode2Tags), typeof(Episode2ZoneNames), UntaggedZonesActByName = true)]
+    [Required] public SceneObject? levels;
     public Image?[] PlayerControls = [];
     public Text? Earnings;
     public Text? GamePlayEarnings;
@@ -93,11 +95,10 @@ public sealed partial class Episode2_Manager : Component
 
     private IProgressStore Store => World.Service<IProgressStore>();
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => World.Instances.Register(this, InstanceRule.NewestWins);
 
     protected override void OnStart()
     {
-        instance = this;
         anim = player.Live()?.GetComponent<Animator>();
         currentLvl = PlayableLevel(Store.Read(ProgressKeys.Ep2CurrentLvl));
         Env.Live()?.SetActive(true);
@@ -105,7 +106,7 @@ public sealed partial class Episode2_Manager : Component
         {
             MissionBrief.Content = TaskInfo[currentLvl];
             // The brief panel opens in the state the controller keeps for it: shown.
-            MissionBrief.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimationParameters.MissionAnim, Briefanim);
+            MissionBrief.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimatorParameters.MissionAnim, Briefanim);
         }
         if (TaskHeading() is { } heading) heading.Content = MainTasks[currentLvl];
         if (timerText.IsAlive()) timerText.Content = CountdownText.Plain(times[currentLvl]);
@@ -178,15 +179,15 @@ public sealed partial class Episode2_Manager : Component
             case 2:
             case 9:
                 Play(Cutscene.BabiesCry_Lvl3Start);
-                SetBabyBool(bedBaby1, AnimationParameters.Cry, true);
-                SetBabyBool(bedBaby2, AnimationParameters.Cry, true);
+                SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
+                SetBabyBool(bedBaby2, AnimatorParameters.Cry, true);
                 break;
             case 3:
                 CarHandler()?.carEnterPoint.Live()?.SetActive(true);
                 break;
             case 4:
                 Play(Cutscene.BabyCry_Lvl5Start);
-                SetBabyBool(bedBaby2, AnimationParameters.Cry, true);
+                SetBabyBool(bedBaby2, AnimatorParameters.Cry, true);
                 break;
             case 5:
                 tubBabies.Live()?.SetActive(true);
@@ -202,11 +203,11 @@ public sealed partial class Episode2_Manager : Component
                 bedBaby2.Live()?.SetActive(false);
                 bedBaby1.Live()?.SetActive(false);
                 MotherHandler()?.pram.Live()?.SetActive(true);
-                anim?.SetBool(AnimationParameters.IsWalker, true);
+                anim?.SetBool(AnimatorParameters.IsWalker, true);
                 break;
             case 8:
-                SetBabyBool(bedBaby2, AnimationParameters.Sick, true);
-                SetBabyBool(bedBaby1, AnimationParameters.Sick, true);
+                SetBabyBool(bedBaby2, AnimatorParameters.Sick, true);
+                SetBabyBool(bedBaby1, AnimatorParameters.Sick, true);
                 Play(Cutscene.Babies_Sick_Lvl9Start);
                 break;
         }
@@ -239,8 +240,8 @@ public sealed partial class Episode2_Manager : Component
             if (timerText.IsAlive()) timerText.Content = CountdownText.Format(t);
         }
 
-        if (MotherHandler()?.pram is { ActiveInHierarchy: true } && anim is not null && !anim.GetBool(AnimationParameters.IsWalker))
-            anim.SetBool(AnimationParameters.IsWalker, true);
+        if (MotherHandler()?.pram is { ActiveInHierarchy: true } && anim is not null && !anim.GetBool(AnimatorParameters.IsWalker))
+            anim.SetBool(AnimatorParameters.IsWalker, true);
     }
 
     /// <summary>Asks the host for a rewarded video; only one watched to the end adds the time.</summary>

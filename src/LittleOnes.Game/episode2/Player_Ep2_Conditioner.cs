@@ -22,20 +22,20 @@ public sealed class Player_Ep2_Conditioner : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (Episode2_Manager.instance.Live() is not { } manager)
+        if (World.Instances.Get<Episode2_Manager>() is not { } manager)
         {
             World.Log.Error($"'{Owner.Path}' entered '{other.Owner.Path}' but there is no Episode2_Manager to tell");
             return;
         }
         var zone = other.Owner;
-        if (zone.Tag == ZoneNames.TriggerTag)
+        if (zone.Tag == Episode2Tags.Trigger)
         {
             manager.ActionBtn.Live()?.SetActive(true);
             colObj = other;
         }
         switch (zone.Name)
         {
-            case ZoneNames.ReachCar:
+            case Episode2ZoneNames.ReachCar:
                 var car = manager.PlayerCar.Live()?.GetComponent<CarConditioner_Ep2>();
                 car?.carBabies.Live()?.SetActive(true);
                 manager.Play(Cutscene.FadeCar);
@@ -44,17 +44,17 @@ public sealed class Player_Ep2_Conditioner : Component
                 reach++;
                 zone.SetActive(false);
                 break;
-            case ZoneNames.ReachPark:
+            case Episode2ZoneNames.ReachPark:
                 manager.ShowLevelChild(4);
                 zone.SetActive(false);
                 manager.SetBrief("Enter the park and take your babies near the play Ground.");
                 break;
-            case ZoneNames.ReachPark2:
+            case Episode2ZoneNames.ReachPark2:
                 manager.Play(Cutscene.Park_Stuff);
                 zone.SetActive(false);
                 manager.SetBrief("Return home back with Babies.");
                 break;
-            case ZoneNames.ReachHospital:
+            case Episode2ZoneNames.ReachHospital:
                 manager.Play(Cutscene.DrCheckUp_Lvl9);
                 zone.SetActive(false);
                 break;

@@ -27,7 +27,7 @@ public sealed class PlayThroughTests : IDisposable
     private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
 
-    private readonly TempFolder _data = new();
+    private readonly TempDataFolder _data = new();
     private readonly HeadlessDevice _device;
     private readonly MemoryLogSink _log = new();
     private readonly MemoryProgressStore _store = new();
@@ -35,16 +35,13 @@ public sealed class PlayThroughTests : IDisposable
 
     public PlayThroughTests()
     {
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
         _world.Log.AddSink(_log);
         _device = new HeadlessDevice(_world.Log);
     }
 
     public void Dispose()
     {
-        // The last scene's director and controllers must not outlive the test as class-wide instances.
-        foreach (var root in _world.Roots.ToArray()) _world.DestroyImmediately(root);
+        _world.Dispose();
         _data.Dispose();
     }
 
@@ -82,12 +79,12 @@ public sealed class PlayThroughTests : IDisposable
 
     private void Play(string script, string firstScene, bool online)
     {
-        var loop = new GameLoop(_world);
+        var loop = GameLoop.Of(_world);
         _world.SetService<IProgressStore>(_store);
         SceneFiles.RegisterAll(_world, new ContentLibrary(Content, [GameAssembly.Assembly]));
         _world.SetService<IDeviceService>(_device);
-        FrontEndServices.Register(_world, _data.Path, LaunchOptions.Parse(["--set", "AnalyticsEnabled=false"]));
-        _world.SetService<INetworkReachability>(new Reachability(online));
+        _world.SetService<IDataFiles>(new DataFolderFiles(_data.Path));
+        GameServices.Register(_world, new DesktopHostActivity(_world), new Reachability(online), [new("AnalyticsEnabled", "false")]);
         Assert.True(_world.Scenes.Open(firstScene));
 
         var path = Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script);

@@ -305,6 +305,6 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Manager.Play_BabyBathTimelines(2);
         Assert.False(level.Director.IsPlaying);
         level.Manager.Play_BabyBathTimelines(1);
-        Assert.Equal("timelines/episode2/placeholder-babies-bath3-finished.yaml", level.Director.Asset!.Name);
+        Assert.Equal("timelines/episode2/BabiesBath3_Finished.yaml", level.Director.Asset!.Name);
     }
 }

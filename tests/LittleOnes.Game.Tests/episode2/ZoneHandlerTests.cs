@@ -5,6 +5,7 @@ using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Episode2;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests.Episode2;
 
@@ -41,7 +42,7 @@ public sealed class ZoneHandlerTests : IDisposable
     public void ATriggerZone_OffersTheActionButton_WhichStaysAfterSheWalksOut()
     {
         var level = Start(2);
-        var zone = ZoneAt("Anything", ZoneNames.TriggerTag, level.Object("/player"));
+        var zone = ZoneAt("Anything", Episode2Tags.Trigger, level.Object("/player"));
         Assert.True(level.IsShown("/Canvas/HUD/ActionBtn"));
 
         zone.SetActive(false);
@@ -65,7 +66,7 @@ public sealed class ZoneHandlerTests : IDisposable
     public void AZoneWithAnUnknownName_GetsTheCommonStepsOnly()
     {
         var level = Start(2);
-        var zone = ZoneAt("Sofa", ZoneNames.TriggerTag, level.Object("/player"));
+        var zone = ZoneAt("Sofa", Episode2Tags.Trigger, level.Object("/player"));
         level.Game.Click(level.Game.Find<Engine.UI.Button>("/Canvas/HUD/ActionBtn"));
 
         Assert.Contains("Sofamingzi", level.Game.Lines);
@@ -75,12 +76,12 @@ public sealed class ZoneHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "timelines/episode2/babies-milk.yaml")]
-    [InlineData(9, "timelines/episode2/placeholder-babies-milk-sleep-lvl9.yaml")]
+    [InlineData(2, "timelines/episode2/BabiesMilk.yaml")]
+    [InlineData(9, "timelines/episode2/BabiesMilk_Sleep_Lvl9.yaml")]
     public void TheCryingBabiesStep_PlaysTheMilkCutsceneOfTheLevel(int index, string timeline)
     {
         var level = Start(index);
-        ZoneAt(ZoneNames.BabiesCry, ZoneNames.TriggerTag, level.Object("/player"));
+        ZoneAt(Episode2ZoneNames.BabiesCry, Episode2Tags.Trigger, level.Object("/player"));
         level.Manager.ActionBtnFunc();
         Assert.Equal(timeline, level.Director.Asset!.Name);
     }
@@ -100,7 +101,7 @@ public sealed class ZoneHandlerTests : IDisposable
 
         Assert.False(car.carEnterPoint.ActiveSelf);
         Assert.Same(car.sitPoint2, car.sitPoint);
-        Assert.Equal("timelines/episode2/enter-car.yaml", level.Director.Asset!.Name);
+        Assert.Equal("timelines/episode2/EnterCar_Player.yaml", level.Director.Asset!.Name);
         Assert.Equal(shown + (revealed ? 1 : 0), Container.Children.Count(c => c.ActiveSelf));
         if (revealed) Assert.True(Container.GetChild(4).ActiveSelf);
     }
@@ -113,13 +114,13 @@ public sealed class ZoneHandlerTests : IDisposable
         Container.GetChild(7).SetActive(false);
         var mother = level.Object("/player");
 
-        var first = ZoneAt(ZoneNames.ReachCar, SceneObject.Untagged, mother);
+        var first = ZoneAt(Episode2ZoneNames.ReachCar, SceneObject.Untagged, mother);
         Assert.False(first.ActiveSelf);
         Assert.True(level.IsShown("/PlayerCar/CarSeats"));
         Assert.True(level.Object("/PlayerCar").GetComponent<VehicleController>()!.AcceptInput);
         Assert.False(Container.GetChild(7).ActiveSelf);
 
-        ZoneAt(ZoneNames.ReachCar, SceneObject.Untagged, mother);
+        ZoneAt(Episode2ZoneNames.ReachCar, SceneObject.Untagged, mother);
         Assert.True(Container.GetChild(7).ActiveSelf);
         Assert.Equal(2, mother.GetComponent<Player_Ep2_Conditioner>()!.reach);
     }
@@ -131,7 +132,7 @@ public sealed class ZoneHandlerTests : IDisposable
         var car = level.Object("/PlayerCar");
         car.GetComponent<VehicleController>()!.AcceptInput = true;
         car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 5);
-        ZoneAt("Lamppost", ZoneNames.ParkTag, car);
+        ZoneAt("Lamppost", Episode2Tags.Park, car);
 
         Assert.False(car.GetComponent<VehicleController>()!.AcceptInput);
         Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f);
@@ -147,14 +148,14 @@ public sealed class ZoneHandlerTests : IDisposable
         var level = Start(index);
         while (Container.ChildCount <= revealed) new SceneObject("Next" + Container.ChildCount).SetParent(Container, keepWorldPose: false);
         Container.GetChild(revealed).SetActive(false);
-        var stop = ZoneAt(ZoneNames.Stop, ZoneNames.ParkTag, level.Object("/PlayerCar"));
+        var stop = ZoneAt(Episode2ZoneNames.Stop, Episode2Tags.Park, level.Object("/PlayerCar"));
 
         Assert.False(stop.ActiveSelf);
-        Assert.Equal("timelines/episode2/exit-car.yaml", level.Director.Asset!.Name);
+        Assert.Equal("timelines/episode2/ExitCar_Player.yaml", level.Director.Asset!.Name);
         Assert.True(Container.GetChild(revealed).ActiveSelf);
         Assert.Equal(pram, level.Object("/player/Pram").ActiveSelf);
-        Assert.Equal(pram, MotherAnimator.GetBool(AnimationParameters.IsWalker));
-        Assert.Equal(sickPramBabies, level.Object("/player/Pram/PramBaby1").GetComponent<Animator>()!.GetBool(AnimationParameters.Sick));
+        Assert.Equal(pram, MotherAnimator.GetBool(AnimatorParameters.IsWalker));
+        Assert.Equal(sickPramBabies, level.Object("/player/Pram/PramBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Sick));
     }
 
     [Fact]
@@ -162,23 +163,23 @@ public sealed class ZoneHandlerTests : IDisposable
     {
         var level = Start(3);
         var car = level.Object("/PlayerCar");
-        var home = ZoneAt(ZoneNames.Home, ZoneNames.ParkTag, car);
+        var home = ZoneAt(Episode2ZoneNames.Home, Episode2Tags.Park, car);
         home.SetActive(false);
         level.Game.Frames(2);
         home.SetActive(true);
         level.Game.Frames(3);
 
         Assert.True(level.IsShown("/Canvas/gameWinDailog"));
-        Assert.Equal(400, level.Game.Store.Read(LittleOnes.Game.Services.ProgressKeys.Points));
+        Assert.Equal(400, level.Game.Store.Read(ProgressKeys.Points));
     }
 
     [Fact]
     public void AToyStep_OnAZoneThatIsNoToyBox_IsLogged()
     {
         var level = Start(4);
-        ZoneAt(ZoneNames.Toys, ZoneNames.TriggerTag, level.Object("/player"));
+        ZoneAt(Episode2ZoneNames.Toys, Episode2Tags.Trigger, level.Object("/player"));
         level.Manager.ActionBtnFunc();
-        Assert.True(MotherAnimator.GetBool(AnimationParameters.UseObj));
+        Assert.True(MotherAnimator.GetBool(AnimatorParameters.UseObj));
         level.Game.Advance(1.1);
 
         Assert.Contains(level.Game.Lines, l => l.StartsWith("A toy step needs a zone with three children", StringComparison.Ordinal));
@@ -191,7 +192,7 @@ public sealed class ZoneHandlerTests : IDisposable
     {
         var level = Start(4);
         while (Container.ChildCount < 5) new SceneObject("Baby" + Container.ChildCount).SetParent(Container, keepWorldPose: false);
-        var box = ZoneAt(ZoneNames.Toys, ZoneNames.TriggerTag, level.Object("/player"));
+        var box = ZoneAt(Episode2ZoneNames.Toys, Episode2Tags.Trigger, level.Object("/player"));
         for (int i = 0; i < 3; i++) new SceneObject("Toy" + i).SetParent(box, keepWorldPose: false);
         box.AddComponent<NavigationMarker>();
 
@@ -199,7 +200,7 @@ public sealed class ZoneHandlerTests : IDisposable
         level.Game.Advance(1.1);
         Assert.True(level.Object("/player/Carried/Toys/Ball").ActiveSelf);
         Assert.True(box.ActiveSelf);
-        Assert.True(level.Object("/bedBaby1").GetComponent<Animator>()!.GetBool(AnimationParameters.Cry));
+        Assert.True(level.Object("/bedBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Cry));
 
         level.Manager.ActionBtnFunc();
         level.Game.Advance(1.1);
@@ -225,7 +226,7 @@ public sealed class ZoneHandlerTests : IDisposable
             Assert.Equal(pyjamas, baby.Find("Pajama")!.ActiveSelf);
             Assert.Equal(!pyjamas, baby.Find("Diaper")!.ActiveSelf);
             Assert.Equal(!pyjamas, baby.Find("Body")!.ActiveSelf);
-            Assert.Equal(sick, baby.GetComponent<Animator>()!.GetBool(AnimationParameters.Sick));
+            Assert.Equal(sick, baby.GetComponent<Animator>()!.GetBool(AnimatorParameters.Sick));
         }
     }
 }

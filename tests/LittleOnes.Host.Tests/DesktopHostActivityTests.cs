@@ -1,0 +1,146 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Services;
+using LittleOnes.Host;
+
+namespace LittleOnes.Host.Tests;
+
+public sealed class DesktopHostActivityTests : IDisposable
+{
+    /// <summary>Writes down what the host asked of the machine.</summary>
+    private sealed class RecordingDevice(List<string> calls) : IDeviceService
+    {
+        public int ScreenWidth => 1280;
+        public int ScreenHeight => 720;
+        public int SleepTimeout { get; set; }
+        public bool QuitRequested => calls.Contains("quit");
+        public bool OpenUrl(string url)
+        {
+            calls.Add("open " + url);
+            return true;
+        }
+        public void Minimise() => calls.Add("minimise");
+        public void Quit() => calls.Add("quit");
+    }
+
+    private readonly TestWorld _game = new();
+    private readonly List<string> _platform = new();
+    private readonly DesktopHostActivity _host;
+
+    public DesktopHostActivityTests()
+    {
+        _game.World.SetService<IDeviceService>(new RecordingDevice(_platform));
+        _host = new DesktopHostActivity(_game.World);
+        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.GameEpisode2 }) _game.Scene(name, () => [new SceneObject(name + " Root")]);
+        _game.Open(SceneNames.MainMenu);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private bool IsOpen(string overlay) => _game.World.Find(overlay) is not null;
+
+    private void Click(string overlay, string button) => _game.Click(_game.Find<Button>($"/{overlay}/Backdrop/Panel/{button}"));
+
+    [Fact]
+    public void MoreGames_OpensTheMakersPageFromTheSettings_AndHideMinimises()
+    {
+        _host.Call("MoreGame");
+        _host.Call("Hide");
+        Assert.Equal(["open " + AddIds.MoreGamesURL, "minimise"], _platform);
+    }
+
+    [Fact]
+    public void Quitting_AsksFirst()
+    {
+        _host.Call("QuitGame");
+        _game.Frames(1);
+        Assert.True(IsOpen(DesktopHostActivity.QuitName));
+
+        Click(DesktopHostActivity.QuitName, "Stay");
+        _game.Frames(1);
+        Assert.False(IsOpen(DesktopHostActivity.QuitName));
+        Assert.Empty(_platform);
+
+        _host.Call("QuitGame");
+        Click(DesktopHostActivity.QuitName, "Quit");
+        Assert.Equal(["quit"], _platform);
+    }
+
+    [Fact]
+    public void TheHelpPanel_StaysAcrossScenes_UntilClosed()
+    {
+        _host.Call("KeFu");
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
+        _game.Frames(2);
+        Assert.True(IsOpen(DesktopHostActivity.HelpName));
+
+        Click(DesktopHostActivity.HelpName, "Close");
+        _game.Frames(1);
+        Assert.False(IsOpen(DesktopHostActivity.HelpName));
+    }
+
+    [Fact]
+    public void AnInterstitial_OnAMenu_ClosesByItself_AndShowsAtMostOnceInFiveMinutes()
+    {
+        _host.Call("ChaPing");
+        Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
+        _game.Advance(DesktopHostActivity.InterstitialSeconds + 0.1);
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (one was shown less than five minutes ago)", _game.Lines);
+        _game.Advance(DesktopHostActivity.InterstitialPause - DesktopHostActivity.InterstitialSeconds);
+        _host.Call("ChaPing");
+        Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileALevelRuns()
+    {
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
+        _game.Frames(1);
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (\"GameEpisode2\" is not a menu screen)", _game.Lines);
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileACutscenePlays()
+    {
+        var timelines = new Engine.Timeline.TimelineLibrary();
+        timelines.Add("timelines/a.yaml", Engine.Timeline.TimelineReader.Read("timelines/a.yaml", "duration: 5"));
+        _game.World.SetService(timelines);
+        var director = new Engine.SceneObject("Director");
+        var player = director.AddComponent<Engine.Timeline.CutscenePlayer>();
+        _game.World.Attach(director);
+        player.Play("timelines/a.yaml");
+
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (a cutscene is playing)", _game.Lines);
+    }
+
+    [Fact]
+    public void TheVideoCountsDownInRealTime_EvenWhileTheGameCrawls()
+    {
+        _host.Call("GameVideo1", "2");
+        var countdown = _game.Find<Text>($"/{DesktopHostActivity.VideoName}/Backdrop/Panel/Countdown");
+        Assert.Equal("5", countdown.Content);
+        _game.World.Time.TimeScale = 0.001;
+        _game.Advance(2.5);
+        Assert.Equal("3", countdown.Content);
+
+        _host.Call("GameVideo1", "2");
+        Assert.Single(_game.World.Roots, r => r.Name == DesktopHostActivity.VideoName);
+    }
+
+    [Fact]
+    public void AnUnknownRequest_IsLoggedAndIgnored()
+    {
+        _host.Call("Dance", "now");
+        Assert.Contains("Host: no method Dance taking 1 argument(s)", _game.Lines);
+        Assert.Empty(_platform);
+    }
+}
