@@ -116,7 +116,7 @@ public sealed class ZoneHandlerTests : IDisposable
 
         var first = ZoneAt(Episode2ZoneNames.ReachCar, SceneObject.Untagged, mother);
         Assert.False(first.ActiveSelf);
-        Assert.True(level.IsShown("/PlayerCar/CarSeats"));
+        Assert.True(level.IsShown("/PlayerCar/carBabies"));
         Assert.True(level.Object("/PlayerCar").GetComponent<VehicleController>()!.AcceptInput);
         Assert.False(Container.GetChild(7).ActiveSelf);
 
@@ -153,9 +153,9 @@ public sealed class ZoneHandlerTests : IDisposable
         Assert.False(stop.ActiveSelf);
         Assert.Equal("timelines/episode2/ExitCar_Player.yaml", level.Director.Asset!.Name);
         Assert.True(Container.GetChild(revealed).ActiveSelf);
-        Assert.Equal(pram, level.Object("/player/Pram").ActiveSelf);
+        Assert.Equal(pram, level.Object("/player/pram").ActiveSelf);
         Assert.Equal(pram, MotherAnimator.GetBool(AnimatorParameters.IsWalker));
-        Assert.Equal(sickPramBabies, level.Object("/player/Pram/PramBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Sick));
+        Assert.Equal(sickPramBabies, level.Object("/player/pram/PramBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Sick));
     }
 
     [Fact]
@@ -198,13 +198,13 @@ public sealed class ZoneHandlerTests : IDisposable
 
         level.Manager.ActionBtnFunc();
         level.Game.Advance(1.1);
-        Assert.True(level.Object("/player/Carried/Toys/Ball").ActiveSelf);
+        Assert.True(level.Object("/player/Carried/Toys/toy1").ActiveSelf);
         Assert.True(box.ActiveSelf);
         Assert.True(level.Object("/bedBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Cry));
 
         level.Manager.ActionBtnFunc();
         level.Game.Advance(1.1);
-        Assert.True(level.Object("/player/Carried/Toys/Block").ActiveSelf);
+        Assert.True(level.Object("/player/Carried/Toys/toy2").ActiveSelf);
         Assert.Equal(2, level.Manager.toys_Given);
         Assert.False(box.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(box.GetComponent<NavigationMarker>()!.Enabled);
@@ -218,7 +218,7 @@ public sealed class ZoneHandlerTests : IDisposable
     public void TheBabies_AreDressedForTheLevelWhenShown_PyjamasFromLevel7_SickAtLevel9(int index, bool pyjamas, bool sick)
     {
         var level = Start(index);
-        foreach (var path in new[] { "/bedBaby1", "/tubBabies/TubBaby2", "/player/Pram/PramBaby1", "/PlayerCar/CarSeats/CarBaby2" })
+        foreach (var path in new[] { "/bedBaby1", "/tubBabies/TubBaby2", "/player/pram/PramBaby1", "/PlayerCar/carBabies/CarBaby2" })
         {
             var baby = level.Object(path);
             for (var o = baby; o is not null; o = o.Parent) o.SetActive(true);
