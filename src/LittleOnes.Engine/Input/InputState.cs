@@ -67,6 +67,7 @@ public sealed class InputState
     public void SetAxis(string name, float value) => _axes[name] = value;
 
     public bool GetKey(string key) => _held.Contains(key);
+    public bool GetKey(KeyCode key) => GetKey(DesktopKeyMap.NameOf(key));
     public bool GetKeyDown(string key) => _down.Contains(key);
     public bool GetKeyUp(string key) => _up.Contains(key);
     public float GetAxis(string name) => _axes.GetValueOrDefault(name);
