@@ -15,16 +15,6 @@ public sealed class DesktopKeyMap
 
     private HashSet<string> _held = new(StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>The name a numbered key is held under; empty for <see cref="KeyCode.None"/> and numbers of no key.</summary>
-    public static string NameOf(KeyCode code) => code switch
-    {
-        KeyCode.UpArrow => "Up",
-        KeyCode.DownArrow => "Down",
-        KeyCode.RightArrow => "Right",
-        KeyCode.LeftArrow => "Left",
-        _ => "",
-    };
-
     public void Apply(IEnumerable<string> heldKeys, InputState input)
     {
         var now = new HashSet<string>(heldKeys, StringComparer.OrdinalIgnoreCase);

@@ -24,9 +24,6 @@ public sealed class SmoothCameraAdvanced : Component
     // Squared world units: a camera this close to its goal has arrived and stays as it is.
     private const float ArrivedSquared = 1e-10f;
 
-    private static SmoothCameraAdvanced? instance;
-    private static World? instanceWorld;
-
     public Transform? ourCameraTransform;
     public Transform? target;
     public CameraBumper? bumper;
@@ -41,19 +38,20 @@ public sealed class SmoothCameraAdvanced : Component
     public float damping = 5f;          // per second
     public float rotationDamping = 10f; // per second
 
-    /// <summary>The scene's follow camera, found again in the world of the last one when it was destroyed; null when that world has none and no main camera.</summary>
-    public static SmoothCameraAdvanced? Instance =>
-        instance.IsAlive() || instanceWorld is null ? instance.Live() : InstanceIn(instanceWorld);
+    /// <summary>The follow camera of the current world (see <see cref="InstanceIn"/>).</summary>
+    public static SmoothCameraAdvanced? Instance => World.Current is { } world ? InstanceIn(world) : null;
 
-    /// <summary>The follow camera of <paramref name="world"/>: the one known, one of its objects, or a new one on its main camera; null without any.</summary>
+    /// <summary>
+    /// The follow camera of <paramref name="world"/>: the one known, else one found among its objects, else a
+    /// new one on its main camera; null when it has neither. A destroyed one is looked for again.
+    /// </summary>
     public static SmoothCameraAdvanced? InstanceIn(World world)
     {
-        if (!instance.IsAlive() || instance.Owner.World != world)
-            instance = world.FindComponent<SmoothCameraAdvanced>();
-        if (instance is null && Engine.Rendering.Camera.Main(world) is { } main)
-            instance = main.Owner.AddComponent<SmoothCameraAdvanced>();
-        instanceWorld = world;
-        return instance;
+        if (world.Instances.Get<SmoothCameraAdvanced>() is { } known) return known;
+        var found = world.FindComponent<SmoothCameraAdvanced>()
+            ?? Engine.Rendering.Camera.Main(world)?.Owner.AddComponent<SmoothCameraAdvanced>();
+        if (found is not null) world.Instances.Register(found, InstanceRule.NewestWins);
+        return found;
     }
 
     public static Transform CameraTransform => Required.CameraTransformOfThis;
@@ -116,17 +114,12 @@ public sealed class SmoothCameraAdvanced : Component
         controls.Add(new CameraControl(TargetEnum.Distance, MouseCodeEnum.ScrollWheel, 2f));
         controls.Add(new CameraControl(TargetEnum.Height, MouseCodeEnum.ScrollWheel, 1f));
         controls.Add(new CameraControl(TargetEnum.PanY, MouseCodeEnum.ScrollWheel, 0.5f));
-        controls.Add(new CameraControl(TargetEnum.PanX, KeyCode.LeftArrow, -1f));
-        controls.Add(new CameraControl(TargetEnum.PanX, KeyCode.RightArrow, 1f));
+        controls.Add(new CameraControl(TargetEnum.PanX, KeyCode.Left, -1f));
+        controls.Add(new CameraControl(TargetEnum.PanX, KeyCode.Right, 1f));
     }
 
     protected override void OnCreate()
     {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-            instanceWorld = World;
-        }
         if (target is not null && target.Owner.IsAlive()) FocusOnTarget(target);
     }
 

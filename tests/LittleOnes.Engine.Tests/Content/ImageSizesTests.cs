@@ -16,7 +16,7 @@ public class ImageSizesTests
     [InlineData("", 0, 0)]
     public void SizeOf_ReadsThePngHeader(string path, int width, int height)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         string content = folder["content"];
         Directory.CreateDirectory(Path.Combine(content, "textures"));
         var header = PngHeader(33, 17);

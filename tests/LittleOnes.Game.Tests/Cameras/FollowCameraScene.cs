@@ -20,7 +20,6 @@ public sealed class FollowCameraScene : IDisposable
     {
         World = new World(new Log());
         World.Log.AddSink(Log);
-        World.SetService(Input);
         Runner = new HeadlessRunner(World, frameSeconds);
         CameraObject = World.CreateObject("Main Camera");
         CameraObject.Tag = Engine.Rendering.Camera.MainCameraTag;
@@ -37,7 +36,7 @@ public sealed class FollowCameraScene : IDisposable
 
     public World World { get; }
     public MemoryLogSink Log { get; } = new();
-    public InputState Input { get; } = new();
+    public InputState Input => Runner.Loop.Input;
     public HeadlessRunner Runner { get; }
     public SceneObject CameraObject { get; }
     public CameraBumper Bumper { get; }

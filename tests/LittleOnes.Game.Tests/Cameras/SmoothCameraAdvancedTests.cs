@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Cameras;
@@ -125,8 +126,8 @@ public class SmoothCameraAdvancedTests
         var camera = scene.AddFollowCamera();
         camera.distance.Current = start;
         camera.Reset();
-        camera.controls.Add(new CameraControl(TargetEnum.Distance, Engine.Input.KeyCode.RightArrow, 1f));
-        camera.controls.Add(new CameraControl(TargetEnum.Pivot, Engine.Input.KeyCode.RightArrow, 100f));
+        camera.controls.Add(new CameraControl(TargetEnum.Distance, KeyCode.Right, 1f));
+        camera.controls.Add(new CameraControl(TargetEnum.Pivot, KeyCode.Right, 100f));
         scene.Runner.Frames(1); // the start frame
         scene.Input.SetAxis("Mouse ScrollWheel", -0.1f);
         scene.Input.SetKey("Right", true);
@@ -143,10 +144,10 @@ public class SmoothCameraAdvancedTests
         var camera = new SmoothCameraAdvanced();
         camera.Reset();
         Assert.Equal(
-            [(TargetEnum.Distance, MouseCodeEnum.ScrollWheel, 0, 2f), (TargetEnum.Height, MouseCodeEnum.ScrollWheel, 0, 1f),
-             (TargetEnum.PanY, MouseCodeEnum.ScrollWheel, 0, 0.5f), (TargetEnum.PanX, MouseCodeEnum.None, 276, -1f),
-             (TargetEnum.PanX, MouseCodeEnum.None, 275, 1f)],
-            camera.controls.Select(c => (c.Target, c.MouseCode, (int)c.KeyCode, c.StepSize)));
+            [(TargetEnum.Distance, MouseCodeEnum.ScrollWheel, KeyCode.None, 2f), (TargetEnum.Height, MouseCodeEnum.ScrollWheel, KeyCode.None, 1f),
+             (TargetEnum.PanY, MouseCodeEnum.ScrollWheel, KeyCode.None, 0.5f), (TargetEnum.PanX, MouseCodeEnum.None, KeyCode.Left, -1f),
+             (TargetEnum.PanX, MouseCodeEnum.None, KeyCode.Right, 1f)],
+            camera.controls.Select(c => (c.Target, c.MouseCode, c.KeyCode, c.StepSize)));
     }
 
     [Fact]
