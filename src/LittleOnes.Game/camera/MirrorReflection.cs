@@ -148,6 +148,7 @@ public sealed class MirrorReflection : Component
         }
 
         if (m_ReflectionCameras.GetValueOrDefault(currentCamera).Live() is { } known) return (known, texture);
+        ForgetGoneCameras();
         var obj = World.CreateObject("Mirror Refl Camera id" + InstanceId + " for " + currentCamera.InstanceId);
         // It draws only when told to, so it stays off the list of cameras that draw every frame.
         var reflectionCamera = (RenderCamera)obj.AddComponent(new RenderCamera { Enabled = false });
@@ -155,6 +156,17 @@ public sealed class MirrorReflection : Component
         obj.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
         m_ReflectionCameras[currentCamera] = reflectionCamera;
         return (reflectionCamera, texture);
+    }
+
+    // A drawing camera that was destroyed takes its reflection camera and texture with it.
+    private void ForgetGoneCameras()
+    {
+        foreach (var gone in m_ReflectionCameras.Keys.Where(c => c.IsDestroyed).ToList())
+        {
+            if (m_ReflectionCameras[gone].Owner.IsAlive()) World.DestroyImmediately(m_ReflectionCameras[gone].Owner);
+            m_ReflectionCameras.Remove(gone);
+            if (m_ReflectionTextures.Remove(gone, out var texture)) texture.Release();
+        }
     }
 
     /// <summary>Gives <paramref name="dest"/> the clear mode, sky and lens of <paramref name="src"/>, and this mirror's far plane.</summary>

@@ -164,6 +164,14 @@ public class MirrorReflectionTests
         Assert.Equal(2, scene.Renderer.Draws.Select(d => d.Camera).Distinct().Count());
         // The material holds the reflection of the camera about to draw the mirror.
         Assert.Same(mirror.ReflectionTextureFor(scene.Main), mirror.GetComponent<MeshRenderer>()!.Material.TextureProperties[MirrorReflection.ReflectionTextureProperty]);
+
+        // A camera that goes takes its reflection with it once another camera is first served.
+        var secondTexture = mirror.ReflectionTextureFor(second)!;
+        var secondReflection = mirror.ReflectionCameraFor(second)!;
+        scene.World.DestroyImmediately(second.Owner);
+        scene.DrawThrough(scene.AddCamera("Third", new Vector3(-2, 4, 2), Vector3.Zero));
+        Assert.True(secondTexture.IsReleased);
+        Assert.True(secondReflection.Owner.IsDestroyed);
     }
 
     [Fact]
