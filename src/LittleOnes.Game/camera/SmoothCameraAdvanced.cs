@@ -49,9 +49,18 @@ public sealed class SmoothCameraAdvanced : Component
     {
         if (world.Instances.Get<SmoothCameraAdvanced>() is { } known) return known;
         var found = world.FindComponent<SmoothCameraAdvanced>()
-            ?? Engine.Rendering.Camera.Main(world)?.Owner.AddComponent<SmoothCameraAdvanced>();
+            ?? (Engine.Rendering.Camera.Main(world)?.Owner is { } main ? AddTo(main) : null);
         if (found is not null) world.Instances.Register(found, InstanceRule.NewestWins);
         return found;
+    }
+
+    // A camera made at run time starts as one added in a scene does: the default bindings, and a bumper.
+    private static SmoothCameraAdvanced AddTo(SceneObject cameraObject)
+    {
+        var camera = new SmoothCameraAdvanced { bumper = cameraObject.GetComponent<CameraBumper>() ?? cameraObject.AddComponent<CameraBumper>() };
+        camera.Reset();
+        cameraObject.AddComponent(camera);
+        return camera;
     }
 
     public static Transform CameraTransform => Required.CameraTransformOfThis;
@@ -108,7 +117,7 @@ public sealed class SmoothCameraAdvanced : Component
 
     private Vector3 RuntimeOffsetOfThis => new(panX.Current, panY.Current, 0f);
 
-    /// <summary>The bindings a new camera starts with: the scroll wheel zooms, rises and tilts together; the arrow keys pan.</summary>
+    /// <summary>Appends the bindings a new camera starts with: the scroll wheel zooms, rises and tilts together; the arrow keys pan.</summary>
     public void Reset()
     {
         controls.Add(new CameraControl(TargetEnum.Distance, MouseCodeEnum.ScrollWheel, 2f));

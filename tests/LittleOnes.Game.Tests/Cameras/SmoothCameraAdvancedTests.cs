@@ -52,6 +52,8 @@ public class SmoothCameraAdvancedTests
         var made = SmoothCameraAdvanced.InstanceIn(scene.World);
         Assert.NotNull(made);
         Assert.Same(scene.CameraObject, made.Owner);
+        Assert.Same(scene.Bumper, made.bumper);
+        Assert.Equal(5, made.controls.Count); // the default bindings, as for one added in a scene
         Assert.Same(made, SmoothCameraAdvanced.InstanceIn(scene.World));
         Assert.Same(made, SmoothCameraAdvanced.Instance);
 
