@@ -3,7 +3,8 @@ namespace LittleOnes.Engine.Animation;
 /// <summary>
 /// What each animator parameter looks like on a primitive character. The base is idle, walking or
 /// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" (with
-/// "ActivityNo" 0-4) or "Action" (with "ActionType" 0-12, the dialogue gestures) replace it; carrying
+/// "ActivityNo" 0-4, done standing: walking puts it aside until she stops) or "Action" (with "ActionType"
+/// 0-12, the dialogue gestures) replace it; carrying
 /// ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something ("useObj") set the
 /// arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time, <c>cycle</c> the
 /// step cycle in radians.
@@ -25,7 +26,7 @@ public static class RigPoses
     {
         var p = new RigPose();
         bool moving = IsMoving(a);
-        if (a.GetBool("Activity")) Activity(ref p, a.GetInteger("ActivityNo"), t);
+        if (a.GetBool("Activity") && !moving) Activity(ref p, a.GetInteger("ActivityNo"), t);
         else if (a.GetBool("Action")) Action(ref p, a.GetInteger("ActionType"), t);
         else
         {
