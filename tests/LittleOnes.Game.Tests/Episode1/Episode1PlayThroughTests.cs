@@ -1,3 +1,5 @@
+using LittleOnes.Game.Services;
+
 namespace LittleOnes.Game.Tests.Episode1;
 
 /// <summary>Episode 1 levels played through the real scene with the player's own controls.</summary>
@@ -9,9 +11,12 @@ public sealed class Episode1PlayThroughTests
     [InlineData(0, 0, "episode1-level1.script")]
     [InlineData(2, 2, "episode1-level3.script")]
     [InlineData(4, 4, "episode1-level5.script")]
-    public void ALevelIsWon(int level, int unlocked, string script)
+    [InlineData(1, 0, "episode1-timeout.script")]
+    [InlineData(1, 1, "episode1-more-time.script")]
+    [InlineData(8, 8, "episode1-next.script")]
+    public void ALevelIsPlayed(int level, int unlocked, string script)
     {
-        _game.Store.Write("UnlockedLevel", unlocked);
+        _game.Store.Write(ProgressKeys.UnlockedLevel, unlocked);
         _game.Open(level);
         _game.Play(script);
         _game.AssertClean();
