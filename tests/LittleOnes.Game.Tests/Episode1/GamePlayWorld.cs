@@ -5,6 +5,7 @@ using LittleOnes.Engine.Headless;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Services;
 
@@ -62,7 +63,8 @@ public sealed class GamePlayWorld
 
     public void Advance(double seconds) => Frames((int)Math.Ceiling(seconds / HeadlessRunner.DefaultFrameDuration - 1e-9));
 
-    public SceneObject Find(string path) => World.Find(path) ?? throw new InvalidOperationException($"no object '{path}'");
+    /// <summary>The object at a path, switched on or not.</summary>
+    public SceneObject Find(string path) => ObjectPaths.Find(World, path) ?? throw new InvalidOperationException($"no object '{path}'");
 
     /// <summary>Plays a script of the play-through folder from the open scene; fails the test at its first failing step.</summary>
     public void Play(string script)
