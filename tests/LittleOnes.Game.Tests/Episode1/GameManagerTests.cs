@@ -16,13 +16,19 @@ public sealed class GameManagerTests
 
     [Theory]
     [InlineData(0, false)]
+    [InlineData(1, false)]
     [InlineData(2, false)]
+    [InlineData(3, false)]
     [InlineData(4, true)]
+    [InlineData(5, false)]
     [InlineData(6, true)]
+    [InlineData(7, false)]
+    [InlineData(8, false)]
     [InlineData(9, false)]
-    public void SetUp_PlacesTheMother_ShowsTheLevel_AndCreatesTheCarOnlyForDriving(int level, bool car)
+    public void EveryLevel_StartsCleanly_WithTheMotherInPlace_AndTheCarOnlyForDriving(int level, bool car)
     {
         _game.Open(level);
+        _game.Advance(2);
 
         var start = _game.Find($"/levels/level{level + 1}").GetChild(0).Transform.Position;
         Assert.True(Vector3.Distance(start, _game.Find("/player").Transform.Position) < 0.1f);
