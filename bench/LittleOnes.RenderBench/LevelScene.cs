@@ -40,7 +40,7 @@ public sealed class LevelScene : IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.RenderFrame();
-        _painter.Paint(_loop.World, _loop.ScreenSize);
+        _painter.Paint(_loop.World);
         Raylib.EndDrawing();
     });
 

@@ -11,7 +11,7 @@ namespace LittleOnes.Game.Episode1;
 /// </summary>
 public sealed class ArrowLookAt : Component
 {
-    public static ArrowLookAt? instance;
+    public static ArrowLookAt? instance => ClassInstances.Current<ArrowLookAt>();
 
     public Transform? Target;
 
@@ -19,7 +19,7 @@ public sealed class ArrowLookAt : Component
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         int level = World.Service<IProgressStore>().Read(ProgressKeys.CurentLevel);
         if (GameManager.instance.Live()?.LevelNode(level) is { ChildCount: > 1 } node) Target = node.GetChild(1).Transform;
     }

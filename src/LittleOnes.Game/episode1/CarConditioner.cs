@@ -1,5 +1,6 @@
 using LittleOnes.Engine;
 using LittleOnes.Engine.Physics;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
 
@@ -19,13 +20,13 @@ public sealed class CarConditioner : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != Episode1Names.ParkPointTag) return;
+        if (other.Owner.Tag != Episode1Tags.ParkPoint) return;
         Level?.ParkFill.Live()?.Owner.SetActive(true);
     }
 
     protected override void OnTriggerStayed(Collider other)
     {
-        if (other.Owner.Tag != Episode1Names.ParkPointTag || Level?.ParkFill.Live() is not { } ring) return;
+        if (other.Owner.Tag != Episode1Tags.ParkPoint || Level?.ParkFill.Live() is not { } ring) return;
         bool wasFull = ring.FillAmount >= 1;
         ring.FillAmount = Math.Clamp(ring.FillAmount + ParkRate * World.Time.DeltaTime, 0, 1);
         if (!wasFull && ring.FillAmount >= 1) Level.LevelCompletefunction();
@@ -33,7 +34,7 @@ public sealed class CarConditioner : Component
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.Owner.Tag != Episode1Names.ParkPointTag || Level?.ParkFill.Live() is not { } ring) return;
+        if (other.Owner.Tag != Episode1Tags.ParkPoint || Level?.ParkFill.Live() is not { } ring) return;
         ring.Owner.SetActive(false);
         ring.FillAmount = 0;
     }

@@ -2,6 +2,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
 
@@ -40,36 +41,36 @@ internal sealed class ErrandSteps(GameManager level)
         var zone = Mother?.CollInfo.Live();
         switch (zone?.Name)
         {
-            case Episode1Names.Baby:
+            case Episode1ZoneNames.Baby:
                 Show(Mother!.BabyChild);
                 SetActivity(true);
                 PickUp(zone, BabyHint);
                 break;
-            case Episode1Names.DropPointBaby:
+            case Episode1ZoneNames.DropPointBaby:
                 Hide(Mother!.BabyChild);
                 Deliver(zone);
                 break;
-            case Episode1Names.DropPointBreakFast:
+            case Episode1ZoneNames.DropPointBreakFast:
                 Hide(Mother!.BreakFastPlate);
                 Hide(Mother.Feeder);
                 World.Destroy(Mother.BreakFastPlate.Live());
                 Deliver(zone);
                 break;
-            case Episode1Names.DropPointBag:
+            case Episode1ZoneNames.DropPointBag:
                 Hide(Mother!.Bag);
                 World.Destroy(Mother.Bag.Live());
                 Deliver(zone);
                 break;
-            case Episode1Names.Pickable:
+            case Episode1ZoneNames.Pickable:
                 Show(Mother!.Bag);
-                level.anim?.SetInteger(Episode1Names.ActivityNo, 2);
+                level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)Activities.HoldingItem);
                 SetActivity(true);
                 PickUp(zone, BagHint);
                 break;
-            case Episode1Names.ObjectCount:
+            case Episode1ZoneNames.ObjectCount:
                 Shop(zone);
                 break;
-            case Episode1Names.ReachPoint:
+            case Episode1ZoneNames.ReachPoint:
                 Reach(zone);
                 break;
         }
@@ -79,7 +80,7 @@ internal sealed class ErrandSteps(GameManager level)
     public void Drive()
     {
         var zone = Mother?.CollInfo.Live();
-        if (zone?.Name != Episode1Names.EnterPoint) return;
+        if (zone?.Name != Episode1ZoneNames.EnterPoint) return;
         if (level.CarClone.Live() is not { } car)
         {
             World.Log.Warning($"Level {level.currentLevel} has a drive zone but no car to get into");
@@ -110,15 +111,15 @@ internal sealed class ErrandSteps(GameManager level)
     {
         Show(level.ActionFill?.Owner);
         level.ActionFilling = true;
-        int activity = Mother?.CollInfo.Live()?.Name switch
+        Activities? activity = Mother?.CollInfo.Live()?.Name switch
         {
-            Episode1Names.CookPoint or Episode1Names.CookPoint2 => 1,
-            Episode1Names.TaskPoint => 3,
-            Episode1Names.TaskPoint2 => 4,
-            _ => -1,
+            Episode1ZoneNames.CookPoint or Episode1ZoneNames.CookPoint2 => Activities.Cooking,
+            Episode1ZoneNames.TaskPoint => Activities.Cleaning,
+            Episode1ZoneNames.TaskPoint2 => Activities.Rocking,
+            _ => null,
         };
-        if (activity < 0 || Fill >= 1) return;
-        level.anim?.SetInteger(Episode1Names.ActivityNo, activity);
+        if (activity is null || Fill >= 1) return;
+        level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)activity);
         SetActivity(true);
     }
 
@@ -131,13 +132,13 @@ internal sealed class ErrandSteps(GameManager level)
         var zone = Mother?.CollInfo.Live();
         switch (zone?.Name)
         {
-            case Episode1Names.CookPoint:
+            case Episode1ZoneNames.CookPoint:
                 Show(Mother!.BreakFastPlate);
-                FinishCooking(zone, activityAfter: 0, PlateHint);
+                FinishCooking(zone, Activities.Carrying, PlateHint);
                 break;
-            case Episode1Names.CookPoint2:
+            case Episode1ZoneNames.CookPoint2:
                 Show(Mother!.Feeder);
-                FinishCooking(zone, activityAfter: 2, FeederHint);
+                FinishCooking(zone, Activities.HoldingItem, FeederHint);
                 break;
         }
         if (HoldCompletesLevels.Contains(level.currentLevel)) level.LevelCompletefunction();
@@ -219,10 +220,10 @@ internal sealed class ErrandSteps(GameManager level)
         level.AdvanceTrail(0, 1);
     }
 
-    private void FinishCooking(SceneObject zone, int activityAfter, string hint)
+    private void FinishCooking(SceneObject zone, Activities after, string hint)
     {
         Hide(level.ActionContinueBtn);
-        level.anim?.SetInteger(Episode1Names.ActivityNo, activityAfter);
+        level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)after);
         SetHint(hint);
         var next = level.Target(2);
         Aim(Mother!.arrow, next);
@@ -231,7 +232,7 @@ internal sealed class ErrandSteps(GameManager level)
         Hide(level.ActionFill?.Owner);
     }
 
-    private void SetActivity(bool on) => level.anim?.SetBool(Episode1Names.Activity, on);
+    private void SetActivity(bool on) => level.anim?.SetBool(AnimatorParameters.Activity, on);
 
     private void SetHint(string hint)
     {

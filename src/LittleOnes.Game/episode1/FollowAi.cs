@@ -2,6 +2,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
 
@@ -38,16 +39,16 @@ public sealed class FollowAi : Component
             return;
         }
         if (agent is not null) agent.Destination = Target.Position;
-        anim?.SetBool(Episode1Names.Walk, System.Numerics.Vector3.Distance(Transform.Position, Target.Position) > WalkDistance);
+        anim?.SetBool(AnimatorParameters.Walk, System.Numerics.Vector3.Distance(Transform.Position, Target.Position) > WalkDistance);
     }
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag == Episode1Names.PlayerTag && agent is not null) agent.Speed = 0;
+        if (other.Owner.Tag == Tags.Player && agent is not null) agent.Speed = 0;
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.Owner.Tag == Episode1Names.PlayerTag && agent is not null) agent.Speed = FollowSpeed;
+        if (other.Owner.Tag == Tags.Player && agent is not null) agent.Speed = FollowSpeed;
     }
 }

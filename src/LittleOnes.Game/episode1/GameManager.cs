@@ -2,6 +2,7 @@ using System.Collections;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
@@ -29,7 +30,7 @@ public sealed class GameManager : Component
     /// <summary>The levels on which the family car is created at set-up.</summary>
     public static readonly int[] CarLevels = [4, 6];
 
-    public static GameManager? instance;
+    public static GameManager? instance => ClassInstances.Current<GameManager>();
 
     public SceneObject? Env;
     public SceneObject? pauseDailog;
@@ -59,7 +60,7 @@ public sealed class GameManager : Component
     public bool timeup;
     public Text? timerText;
     public SceneObject? player;
-    public SceneObject? levels;
+    [LevelContainers(typeof(Episode1Tags), typeof(Episode1ZoneNames))] public SceneObject? levels;
     public Material? carMat;
     public Image[] PlayerControls = [];
     public Image? ActionFill;
@@ -97,7 +98,7 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         currentLevel = LevelProgress.StoredLevel(Store, World.Log);
         Env.Live()?.SetActive(true);
     }
@@ -118,7 +119,7 @@ public sealed class GameManager : Component
 
         anim = player.Live()?.GetComponentInChildren<Animator>();
         MissionAnim = MissionBrief2.Live()?.GetComponent<Animator>();
-        MissionAnim?.SetBool(Episode1Names.MissionAnim, true);
+        MissionAnim?.SetBool(AnimatorParameters.MissionAnim, true);
         if (MissionBrief.IsAlive()) MissionBrief.Content = At(Tasks, currentLevel);
         if (HintText is { } hint) hint.Content = At(TaskInfo, currentLevel);
 
@@ -207,7 +208,7 @@ public sealed class GameManager : Component
         StartRoutine(Loading(SceneNames.MainMenu));
     }
 
-    public IEnumerator Loading(string levelName)
+    public IEnumerator Loading([SceneName] string levelName)
     {
         World.Time.TimeScale = 1;
         loading.Live()?.SetActive(true);

@@ -24,7 +24,7 @@ public sealed class Move : Component, IWalkSteering
     /// <summary>How far the ray that finds the ground reaches below her feet.</summary>
     public const float GroundRay = 0.05f;
 
-    public static Move? instance;
+    public static Move? instance => ClassInstances.Current<Move>();
 
     public bool TutDone;
     public float forwardValue;
@@ -55,7 +55,7 @@ public sealed class Move : Component, IWalkSteering
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         rb = GetComponent<Rigidbody>();
         anim = GetComponentInChildren<Animator>();
     }
@@ -64,7 +64,7 @@ public sealed class Move : Component, IWalkSteering
     public void PlayerWalk(float vertical)
     {
         forwardValue = vertical;
-        anim?.SetBool(Level?.holding == true ? Episode1Names.HoldWalk : Episode1Names.Walk, vertical == 1.0f);
+        anim?.SetBool(Level?.holding == true ? AnimatorParameters.HoldWalk : AnimatorParameters.Walk, vertical == 1.0f);
         if (TutDone) return;
         if (World.Service<IProgressStore>().Read(ProgressKeys.CurentLevel) != 0)
             Level?.LeftRightBaloon.Live()?.SetActive(false);
@@ -88,7 +88,7 @@ public sealed class Move : Component, IWalkSteering
 
         float forward = MathF.Max(0, forwardValue);
         Transform.Position += Transform.Forward * (forward * WalkSpeed * dt);
-        anim?.SetFloat(Episode1Names.Speed, forward * WalkSpeed);
+        anim?.SetFloat(AnimatorParameters.Speed, forward * WalkSpeed);
 
         float wanted = SidewaysInput() * TurnSpeed;
         float step = TurnEasing * dt;

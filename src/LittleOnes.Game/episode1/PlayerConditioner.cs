@@ -2,6 +2,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
@@ -15,7 +16,7 @@ public sealed class PlayerConditioner : Component
 {
     public const string PressAndHoldHint = "Press and Hold";
 
-    public static PlayerConditioner? instance;
+    public static PlayerConditioner? instance => ClassInstances.Current<PlayerConditioner>();
 
     public SceneObject? CollInfo;
     public SceneObject? LevelUpParticles;
@@ -26,12 +27,12 @@ public sealed class PlayerConditioner : Component
     public SceneObject? Feeder;
     public SceneObject? ShopingBags;
     public SceneObject? Guitar;
-    public SceneObject? Shirts;
-    public SceneObject? Pents;
-    public SceneObject? Hair;
-    public SceneObject? Hats;
-    public SceneObject? Shoes1;
-    public SceneObject? Shoes2;
+    [WardrobeCategory] public SceneObject? Shirts;
+    [WardrobeCategory] public SceneObject? Pents;
+    [WardrobeCategory] public SceneObject? Hair;
+    [WardrobeCategory] public SceneObject? Hats;
+    [WardrobeCategory] public SceneObject? Shoes1;
+    [WardrobeCategory] public SceneObject? Shoes2;
     public int shirtno;
     public int pentno;
     public int hairno;
@@ -42,7 +43,7 @@ public sealed class PlayerConditioner : Component
 
     protected override void OnCreate()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         Dress();
     }
 
@@ -51,22 +52,22 @@ public sealed class PlayerConditioner : Component
         var zone = other.Owner;
         switch (zone.Tag)
         {
-            case Episode1Names.ActionTag:
+            case Episode1Tags.Action:
                 Show(Level?.ActionBtn);
                 CollInfo = zone;
                 break;
-            case Episode1Names.EnterPointTag:
+            case Episode1Tags.EnterPoint:
                 Show(Level?.DriveBtn);
                 CollInfo = zone;
                 break;
-            case Episode1Names.ActionContinueTag:
+            case Episode1Tags.ActionContinue:
                 Show(Level?.ActionContinueBtn);
                 Show(Level?.Baloon2);
                 if (Level?.Baloon2 is { IsDestroyed: false, ChildCount: > 0 } balloon && balloon.GetChild(0).GetComponent<Text>() is { } text)
                     text.Content = PressAndHoldHint;
                 CollInfo = zone;
                 break;
-            case Episode1Names.EndPointTag:
+            case Episode1Tags.EndPoint:
                 Level?.LevelCompletefunction();
                 break;
         }
@@ -77,14 +78,14 @@ public sealed class PlayerConditioner : Component
         var zone = other.Owner;
         switch (zone.Tag)
         {
-            case Episode1Names.ActionTag:
+            case Episode1Tags.Action:
                 Hide(Level?.ActionBtn);
                 break;
-            case Episode1Names.EnterPointTag:
+            case Episode1Tags.EnterPoint:
                 Hide(Level?.DriveBtn);
                 CollInfo = zone;
                 break;
-            case Episode1Names.ActionContinueTag:
+            case Episode1Tags.ActionContinue:
                 Hide(Level?.ActionContinueBtn);
                 Hide(Level?.Baloon2);
                 CollInfo = zone;

@@ -3,6 +3,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Physics;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
 
@@ -29,12 +30,12 @@ public sealed class openable_door : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag == Episode1Names.HandTag) enter = true;
+        if (other.Owner.Tag == Tags.Hand) enter = true;
     }
 
     protected override void OnTriggerLeft(Collider other)
     {
-        if (other.Owner.Tag == Episode1Names.HandTag) enter = false;
+        if (other.Owner.Tag == Tags.Hand) enter = false;
     }
 
     public void Main() { }

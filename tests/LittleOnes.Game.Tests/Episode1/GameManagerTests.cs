@@ -134,7 +134,7 @@ public sealed class GameManagerTests
     public void TheDriveButton_OnALevelWithoutACar_IsLoggedNotThrown()
     {
         _game.Open(0);
-        PlayerConditioner.instance!.CollInfo = new SceneObject(Episode1Names.EnterPoint);
+        PlayerConditioner.instance!.CollInfo = new SceneObject(Episode1ZoneNames.EnterPoint);
 
         _game.Level.DriveBtnFun();
 

@@ -13,8 +13,7 @@ namespace LittleOnes.Game.Tests.Episode1;
 
 /// <summary>
 /// The real "Game Play" scene from the content files, in a world with a game loop, a memory progress
-/// store and a log to read; frames are stepped by hand at 60 per second. Class-wide instances of
-/// earlier tests are cleared.
+/// store and a log to read; frames are stepped by hand at 60 per second.
 /// </summary>
 public sealed class GamePlayWorld
 {
@@ -28,12 +27,6 @@ public sealed class GamePlayWorld
 
     public GamePlayWorld(bool online = true)
     {
-        GameManager.instance = null;
-        PlayerConditioner.instance = null;
-        Move.instance = null;
-        ArrowLookAt.instance = null;
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
         World.Log.AddSink(Log);
         Loop = new GameLoop(World);
         World.SetService<IProgressStore>(Store);

@@ -80,7 +80,7 @@ public sealed class MotherTests
         _game.Advance(1);
 
         Assert.InRange(Vector3.Distance(from, mother.Position), speed - 0.05f, speed + 0.05f);
-        Assert.Equal(walkAnimation, mother.Owner.GetComponent<Animator>()!.GetBool(Episode1Names.Walk));
+        Assert.Equal(walkAnimation, mother.Owner.GetComponent<Animator>()!.GetBool(AnimatorParameters.Walk));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Game.Episode1;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests.Episode1;
 
@@ -167,7 +168,7 @@ public sealed class PropTests
 
         Frames(2);
 
-        Assert.Equal(walks, follower.GetComponent<Animator>()!.GetBool(Episode1Names.Walk));
+        Assert.Equal(walks, follower.GetComponent<Animator>()!.GetBool(AnimatorParameters.Walk));
     }
 
     [Fact]
