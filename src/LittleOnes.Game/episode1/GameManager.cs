@@ -113,7 +113,7 @@ public sealed class GameManager : Component
             player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         }
         level?.SetActive(true);
-        Trail(currentLevel)?.SetActive(true);
+        FirstTrailLeg(currentLevel)?.SetActive(true);
         PlayerCam.Live()?.GetComponent<FollowCamera>()?.Snap();
         if (currentLevel == 0) LeftRightBaloon.Live()?.SetActive(true);
 
@@ -315,7 +315,7 @@ public sealed class GameManager : Component
         return null;
     }
 
-    internal SceneObject? Trail(int level) =>
+    private SceneObject? FirstTrailLeg(int level) =>
         level >= 0 && level < Trails.Length && Trails[level].IsAlive() && Trails[level].ChildCount > 0 ? Trails[level].GetChild(0) : null;
 
     /// <summary>Leg <paramref name="from"/> of the stored level's trail off, leg <paramref name="to"/> on.</summary>
@@ -328,7 +328,7 @@ public sealed class GameManager : Component
         if (to < trail.ChildCount) trail.GetChild(to).SetActive(true);
     }
 
-    internal void Analytics(string title) => GoogleAnalytics.instance.Live()?.LogScreen(title);
+    private void Analytics(string title) => GoogleAnalytics.instance.Live()?.LogScreen(title);
 
     private void CreateCar(SceneObject? level)
     {
