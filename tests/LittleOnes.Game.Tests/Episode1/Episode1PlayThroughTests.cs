@@ -21,4 +21,13 @@ public sealed class Episode1PlayThroughTests
         _game.Play(script);
         _game.AssertClean();
     }
+
+    [Fact]
+    public void FromTheLevelSelection_TheFirstErrandIsWon_InTheWardrobesClothes()
+    {
+        _game.Store.Write(ProgressKeys.ShirtNo, 3);
+        _game.Open(null, SceneNames.LevelSelection);
+        _game.Play("episode1-from-selection.script");
+        _game.AssertClean();
+    }
 }

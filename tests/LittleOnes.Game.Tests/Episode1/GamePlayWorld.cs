@@ -41,11 +41,11 @@ public sealed class GamePlayWorld
 
     public GameManager Level => GameManager.instance ?? throw new InvalidOperationException("no level controller");
 
-    /// <summary>Opens the level scene on the stored level and lets its first frame run.</summary>
-    public void Open(int? level)
+    /// <summary>Opens the level scene (or another) on the stored level and lets its first frame run.</summary>
+    public void Open(int? level, string scene = SceneNames.GamePlay)
     {
         if (level is { } l) Store.Write(ProgressKeys.CurentLevel, l);
-        Assert.True(World.Scenes.Open(SceneNames.GamePlay));
+        Assert.True(World.Scenes.Open(scene));
         Frames(1);
     }
 
