@@ -20,6 +20,7 @@ public sealed class RaylibInput
 
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
+    private bool _cursorShown = true;
 
     public void Poll(InputState input, bool pointer)
     {
@@ -47,5 +48,14 @@ public sealed class RaylibInput
         var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         if (stick.Length() < StickDeadZone) return;
         input.KeyWalk = stick.Length() > 1 ? System.Numerics.Vector2.Normalize(stick) : stick;
+    }
+
+    /// <summary>Shows or hides the system pointer as the game last asked, telling the window only of changes.</summary>
+    public void ApplyCursor(PointerCursor cursor)
+    {
+        if (cursor.Visible == _cursorShown) return;
+        _cursorShown = cursor.Visible;
+        if (_cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 }
