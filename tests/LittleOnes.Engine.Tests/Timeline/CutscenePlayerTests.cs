@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Testing;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
@@ -228,15 +229,6 @@ public class CutscenePlayerTests
 
         scene.Runner.Advance(1);
         Assert.Equal("", line.Content);
-    }
-
-    private sealed class RecordingAudio : IAudioService
-    {
-        public List<string> Played { get; } = new();
-        public float Volume { get; set; } = 1;
-        public void Play(AudioSource source) => Played.Add($"{source.Clip} {source.Volume}");
-        public void Stop(AudioSource source) { }
-        public bool IsPlaying(AudioSource source) => false;
     }
 
     [Fact]
