@@ -64,14 +64,15 @@ public sealed class MusicPlayer : Component
             return;
         }
         // A track that is still fading out comes back from where it is rather than starting again.
-        Current = _voices.Find(v => v.Clip == wanted.Track) ?? Start(wanted.Track);
+        Current = _voices.Find(v => v.Clip == wanted.Track) ?? Start(wanted.Track, wanted.Volume);
         Current.Volume = wanted.Volume;
     }
 
-    private AudioSource Start(string track)
+    private AudioSource Start(string track, float volume)
     {
         var voice = World.CreateObject("Track", Owner).AddComponent<AudioSource>();
         voice.Clip = track;
+        voice.Volume = volume;
         voice.Loop = true;
         voice.Category = AudioCategory.Music;
         voice.Fade = 0f;

@@ -1,5 +1,4 @@
 using LittleOnes.Engine.Audio;
-using LittleOnes.Testing;
 
 namespace LittleOnes.Engine.Tests.Audio;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
-using LittleOnes.Testing;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
