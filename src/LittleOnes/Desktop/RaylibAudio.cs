@@ -15,6 +15,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     /// <summary>One-shots sounding at once beyond this are dropped: a burst of clicks should not pile up.</summary>
     private const int MaxOneShots = 16;
 
+    /// <summary>Frames per half of a stream's buffer: at the game's rates about half a second, so a slow frame never starves the music.</summary>
+    private const int StreamBufferFrames = 8192;
+
     private readonly ClipCache<SoundClip> _sounds;
     private readonly ClipCache<string> _streams;
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
@@ -23,11 +26,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public RaylibAudio(Log log)
     {
+        _sounds = new ClipCache<SoundClip>(log, Resolve, LoadSound);
+        _streams = new ClipCache<string>(log, Resolve, CheckStream);
         Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) log.Warning("No audio device: the game runs silently");
-        _sounds = new ClipCache<SoundClip>(log, Resolve, LoadSound);
-        _streams = new ClipCache<string>(log, Resolve, CheckStream);
     }
 
     public bool Available { get; }
@@ -144,6 +147,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
         public static Voice Streamed(string clip, string file)
         {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             var stream = Raylib.LoadMusicStream(file);
             stream.Looping = true;
             return new Voice(clip, default, stream, streamed: true);
