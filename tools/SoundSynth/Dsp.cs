@@ -66,20 +66,27 @@ internal static class Dsp
         return x;
     }
 
-    /// <summary>A plucked string (Karplus-Strong), its first burst softened so it sounds like nylon rather than steel.</summary>
+    /// <summary>
+    /// A plucked string (Karplus-Strong), its first burst softened so it sounds like nylon rather than steel. The
+    /// loop reads between samples: a whole-sample delay would leave high notes a quarter-tone out of tune.
+    /// </summary>
     public static float[] Pluck(int rate, double f, double seconds, Random rng)
     {
-        int period = Math.Max(2, (int)Math.Round(rate / f));
-        var ring = LowPass(Noise(rate, (double)period / rate, rng), rate, 2500);
+        double delay = rate / f - 0.5;          // the averaging adds half a sample
+        var burst = LowPass(Noise(rate, Math.Ceiling(delay) / rate, rng), rate, 2500);
         var x = new float[(int)(seconds * rate)];
-        for (int i = 0; i < x.Length; i++)
-        {
-            int k = i % period;
-            x[i] = ring[k];
-            ring[k] = 0.497f * (ring[k] + ring[(k + 1) % period]);
-        }
+        for (int n = 0; n < x.Length; n++)
+            x[n] = n < burst.Length ? burst[n] : 0.497f * (At(x, n - delay) + At(x, n - delay - 1));
         FadeOut(x, rate, 0.05);
         return x;
+    }
+
+    private static float At(float[] x, double t)
+    {
+        if (t < 0) return 0;
+        int i = (int)t;
+        float frac = (float)(t - i);
+        return x[i] + frac * (x[Math.Min(i + 1, x.Length - 1)] - x[i]);
     }
 
     public static float[] Noise(int rate, double seconds, Random rng)

@@ -16,7 +16,7 @@ public sealed class MusicPlayer : Component
     public float FadeSeconds = 1.5f;
 
     private readonly List<AudioSource> _voices = new();
-    private MusicTrack? _wanted;
+    private readonly List<MusicTrack> _tracks = new();
 
     /// <summary>The voice of the track wanted now, or null while none is.</summary>
     public AudioSource? Current { get; private set; }
@@ -35,16 +35,19 @@ public sealed class MusicPlayer : Component
         return player;
     }
 
-    public void Request(MusicTrack track) => _wanted = track;
-
-    public void Release(MusicTrack track)
+    /// <summary>The newest request is heard; when it lets go, the one before it comes back.</summary>
+    public void Request(MusicTrack track)
     {
-        if (_wanted == track) _wanted = null;
+        _tracks.Remove(track);
+        _tracks.Add(track);
     }
+
+    public void Release(MusicTrack track) => _tracks.Remove(track);
 
     protected internal override void OnFrame()
     {
-        Follow(_wanted is { IsDestroyed: false, Track.Length: > 0 } wanted ? wanted : null);
+        _tracks.RemoveAll(t => t.IsDestroyed);
+        Follow(_tracks.Count > 0 && _tracks[^1].Track.Length > 0 ? _tracks[^1] : null);
         float step = FadeSeconds > 0f ? World.Time.UnscaledDeltaTime / FadeSeconds : 1f;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {

@@ -121,4 +121,19 @@ public sealed class MusicPlayerTests : IDisposable
         Assert.Equal(MenuMusic, Assert.Single(Player.Voices).Clip);
         Assert.Equal([$"{MenuMusic} 0.7", $"{LevelMusic} 1"], _audio.Played);
     }
+
+    [Fact]
+    public void A_Panel_WithItsOwnMusic_TakesOver_AndSwitchedOff_GivesTheSceneItsMusicBack()
+    {
+        _test.Open("Menu");
+        _test.Advance(2);
+        var panel = WithMusic("Panel", LevelMusic, 1f);
+        _test.World.Attach(panel);
+        _test.Advance(2);
+        Assert.Equal(LevelMusic, Assert.Single(Player.Voices).Clip);
+
+        panel.SetActive(false);
+        _test.Advance(2);
+        Assert.Equal(MenuMusic, Assert.Single(Player.Voices).Clip);
+    }
 }
