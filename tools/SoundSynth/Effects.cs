@@ -88,8 +88,9 @@ internal static class Effects
                 + 0.25 * Math.Sin(2 * Math.PI * 165 * s) + 0.1 * Math.Sin(2 * Math.PI * 220 * s)));
         }
         t.Add(0, x);
-        var rumble = Dsp.Looped(Dsp.LowPass(Dsp.Noise(Rate, length + 0.2, rng), Rate, 300), Rate, 0.2);
-        t.Add(0, rumble, 1.5f);
+        var noise = Dsp.Noise(Rate, length + 0.2, rng);
+        for (int pass = 0; pass < 3; pass++) noise = Dsp.LowPass(noise, Rate, 250);
+        t.Add(0, Dsp.Looped(noise, Rate, 0.2), 3f);
         return t.Master(0.35f);
     }
 
@@ -114,13 +115,14 @@ internal static class Effects
             phase += 2 * Math.PI * pitch(s) / Rate;
             double v = 0;
             for (int h = 1; h <= 10; h++) v += Math.Sin(h * phase) / (h * h * 0.6 + 0.4);
-            source[i] = (float)(level(s) * (v + 0.15 * (rng.NextDouble() * 2 - 1)));
+            // Breath is strongest at the start of a sound, as in "ha", and only a trace after.
+            source[i] = (float)(level(s) * (v + (0.03 + 0.3 * Math.Exp(-s * 30)) * (rng.NextDouble() * 2 - 1)));
         }
         var a = Dsp.BandPass(source, Rate, f1, 3);
         var b = Dsp.BandPass(source, Rate, f2, 4);
         var y = new float[source.Length];
         for (int i = 0; i < y.Length; i++) y[i] = 0.3f * source[i] + a[i] + 0.6f * b[i];
-        return Dsp.LowPass(y, Rate, 3500);
+        return Dsp.LowPass(Dsp.LowPass(y, Rate, 3200), Rate, 3200);
     }
 
     private static float[] Laugh(Random rng)
