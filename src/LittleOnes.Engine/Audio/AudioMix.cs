@@ -17,13 +17,16 @@ public sealed class AudioMix
         set => _master = Clamped(value);
     }
 
+    /// <summary>Silences everything without touching the settings, for a moment that must be quiet (an advert playing).</summary>
+    public bool Muted { get; set; }
+
     public float this[AudioCategory category]
     {
         get => _categories[(int)category];
         set => _categories[(int)category] = Clamped(value);
     }
 
-    public float VolumeOf(AudioCategory category, float volume) => _master * this[category] * Clamped(volume);
+    public float VolumeOf(AudioCategory category, float volume) => Muted ? 0f : _master * this[category] * Clamped(volume);
 
     /// <summary>A source's volume as heard: the mix, its own volume and the fade the music player gives it.</summary>
     public float VolumeOf(AudioSource source) => VolumeOf(source.Category, source.Volume) * source.Fade;

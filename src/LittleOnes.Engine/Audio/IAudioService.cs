@@ -6,6 +6,13 @@ public interface IAudioService
     /// <summary>The volume settings, applied to every sound from the next frame on.</summary>
     AudioMix Mix { get; }
 
+    /// <summary>The overall volume in [0, 1], the mix's <see cref="AudioMix.Master"/>.</summary>
+    float Volume
+    {
+        get => Mix.Master;
+        set => Mix.Master = value;
+    }
+
     void Play(AudioSource source);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);

@@ -30,4 +30,19 @@ public class AudioMixTests
         Assert.Equal(0.3f, mix.VolumeOf(AudioCategory.Speech, 0.5f), 5);
         Assert.Equal(1f, mix[AudioCategory.Music]);
     }
+
+    [Fact]
+    public void Muting_SilencesEverything_AndUnmuting_KeepsTheSettings()
+    {
+        IAudioService audio = new SilentAudio();
+        audio.Volume = 0.4f;
+        audio.Mix[AudioCategory.Music] = 0.5f;
+
+        audio.Mix.Muted = true;
+        Assert.Equal(0f, audio.Mix.VolumeOf(AudioCategory.Music, 1f));
+
+        audio.Mix.Muted = false;
+        Assert.Equal(0.2f, audio.Mix.VolumeOf(AudioCategory.Music, 1f), 5);
+        Assert.Equal(0.4f, audio.Mix.Master);
+    }
 }
