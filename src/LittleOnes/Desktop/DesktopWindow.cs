@@ -59,7 +59,7 @@ public sealed class DesktopWindow
         var input = new RaylibInput();
         using var speech = EspeakSpeech.FromPath(host.Log);
         world.SetService<IAudioService>(audio);
-        audio.Volume = host.Settings.Volume;
+        audio.Mix.Master = host.Settings.Volume;
         if (host.Settings.Fullscreen) ToggleFullscreen();
         world.SetService<IDeviceService>(device);
         world.SetService<IScreenshotTaker>(screenshots);
