@@ -69,6 +69,19 @@ public sealed class PlayThroughTests : IDisposable
         Play(script, SceneNames.GameEpisode2, online: true);
     }
 
+    [Theory]
+    [InlineData("episode2-level7.script", 6)]
+    [InlineData("episode2-level8.script", 7)]
+    [InlineData("episode2-level9.script", 8)]
+    [InlineData("episode2-level10.script", 9)]
+    public void Episode2_LevelIsWonFromWhereTheSelectionLeavesIt(string script, int level)
+    {
+        // The selection stores the level it starts; this player has reached it, so winning it unlocks the next.
+        _store.Write(ProgressKeys.Ep2CurrentLvl, level);
+        _store.Write(ProgressKeys.Ep2UnlockedLevel, level);
+        Play(script, SceneNames.GameEpisode2, online: true);
+    }
+
     [Fact]
     public void MainMenuWithoutNetworkOffersOnlyQuitting()
     {
