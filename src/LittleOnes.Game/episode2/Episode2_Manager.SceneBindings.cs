@@ -127,7 +127,10 @@ public sealed partial class Episode2_Manager
             if (i < player.ChildCount && player.GetChild(i).GetComponent<SkinnedMeshRenderer>() is { } mesh) mesh.Enabled = a;
     }
 
-    /// <summary>Seats the mother in the car (true) and hands the car to the player, or lets her out where she is.</summary>
+    /// <summary>
+    /// Seats the mother in the car (true), at the wheel, and hands the car to the player; or lets her out where she
+    /// is, on her feet.
+    /// </summary>
     public void Set_Player_Parent(bool car)
     {
         if (!player.IsAlive()) return;
@@ -141,12 +144,15 @@ public sealed partial class Episode2_Manager
             }
             player.SetParent(seat);
             player.Transform.SetPositionAndRotation(seat.Transform.Position, seat.Transform.Rotation);
+            anim?.SetInteger(AnimatorParameters.ActionType, (int)Actions.Driving);
+            anim?.SetBool(AnimatorParameters.Action, true);
             if (markers is not null) markers.ReferenceCamera = RigCamera(CarCam);
             if (handler.Vehicle() is { } vehicle) vehicle.AcceptInput = true;
         }
         else
         {
             player.SetParent(null);
+            anim?.SetBool(AnimatorParameters.Action, false);
             if (markers is not null) markers.ReferenceCamera = RigCamera(PlayerCam);
         }
     }

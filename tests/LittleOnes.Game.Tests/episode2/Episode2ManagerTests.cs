@@ -307,4 +307,22 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Manager.Play_BabyBathTimelines(1);
         Assert.Equal("timelines/episode2/BabiesBath3_Finished.yaml", level.Director.Asset!.Name);
     }
+
+    [Fact]
+    public void SeatingTheMother_PutsHerAtTheWheel_AndLettingHerOut_PutsHerOnHerFeet()
+    {
+        var level = Start(7);
+        level.FinishCutscene();
+        var mother = level.Manager.player!;
+        var anim = mother.GetComponent<Animator>()!;
+
+        level.Manager.Set_Player_Parent(true);
+        Assert.Same(level.Object("/PlayerCar/sitPoint"), mother.Parent);
+        Assert.True(anim.GetBool(AnimatorParameters.Action));
+        Assert.Equal((int)Game.Cutscenes.Actions.Driving, anim.GetInteger(AnimatorParameters.ActionType));
+
+        level.Manager.Set_Player_Parent(false);
+        Assert.Null(mother.Parent);
+        Assert.False(anim.GetBool(AnimatorParameters.Action));
+    }
 }
