@@ -4,13 +4,17 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- --shot DIR]
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR]]
+// "level" runs the level-sized scene alone (0, 1 and 2 mirrors, a level opening, a static prop switched);
+// its last line is the one a build server compares.
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
 // against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
 // lowest detail (the cheapest a loop of one draw call per primitive can be). With --shot, saves one frame
 // of each case as a PNG. No multisampling: a software rasteriser would spend most of the frame on it.
 const int Frames = 300;
-string? shotFolder = args.Length == 2 && args[0] == "--shot" ? args[1] : null;
+bool levelOnly = args.Contains("level");
+int shotAt = Array.IndexOf(args, "--shot");
+string? shotFolder = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Little Ones render benchmark");
@@ -53,6 +57,76 @@ void Compare(string title, int count, bool moving)
     }
 }
 
-Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
-Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+// Bytes the measured frames allocated on this thread, per frame.
+double BytesPerFrame(Action frame)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < Frames; i++) frame();
+    return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+}
+
+string Level(int mirrors)
+{
+    Console.WriteLine();
+    Console.WriteLine($"== level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: 1,500 static props, 4 characters of 12 parts, 20 HUD texts");
+    Timings ours;
+    double bytes;
+    using (var game = new GameFrames(() => LevelScene.Build(mirrors)))
+    {
+        ours = Time("game renderer", game.Frame, $"level-{mirrors}-game.png");
+        bytes = BytesPerFrame(game.Frame);
+    }
+    Timings bare;
+    using (var loop = new LevelBareLoop(mirrors)) bare = Time("bare raylib loop (batched cubes, a mesh per round shape)", loop.Frame, $"level-{mirrors}-bare.png");
+    double ratio = ours.Median / bare.Median;
+    Console.WriteLine($"  {"ratio game / bare",-44} median {ratio:F2}x, p99 {ours.Percentile(99) / bare.Percentile(99):F2}x");
+    Console.WriteLine($"  {"allocated by a game frame",-44} {bytes:F0} bytes");
+    return $"level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: median {ours.Median:F2} ms, p99 {ours.Percentile(99):F2} ms, bare ratio {ratio:F2}";
+}
+
+// The longest frames of opening the level: the scene is built in one frame, its static geometry merges over the next ones.
+void LevelOpening()
+{
+    Console.WriteLine();
+    Console.WriteLine("== level opening: the frames from the load until every static patch is merged");
+    using var game = new GameFrames(() => LevelScene.Build(2));
+    var t = new Timings(600);
+    int frames = 0;
+    while (frames++ < 600 && (frames < 3 || game.Renderer.PendingStaticPatches > 0)) t.Measure(game.Frame);
+    var scene = new LittleOnes.Engine.Scenes.DelegateSceneSource(() => LevelScene.Build(2));
+    var open = new Timings(600);
+    game.World.Scenes.Register("Again", scene);
+    game.World.Scenes.Load("Again");
+    frames = 0;
+    while (frames++ < 600 && (frames < 3 || game.Renderer.PendingStaticPatches > 0)) open.Measure(game.Frame);
+    Console.WriteLine($"  {"opened over a level (replaced)",-44} {open.Count} frames, longest {open.Percentile(100):F1} ms, median {open.Median:F1} ms");
+}
+
+// One static prop switched off and on every 30 frames: only its patch merges again.
+void StaticSwitch()
+{
+    Console.WriteLine();
+    Console.WriteLine("== level, a static prop switched every 30 frames");
+    using var game = new GameFrames(() => LevelScene.Build(0));
+    var prop = game.World.Find("/Level/Prop700")!;
+    int frame = 0;
+    void Switching()
+    {
+        if (++frame % 30 == 0) prop.SetActive(!prop.ActiveSelf);
+        game.Frame();
+    }
+    Time("game renderer", Switching, "level-switch-game.png");
+    Console.WriteLine($"  {"allocated by a frame",-44} {BytesPerFrame(Switching):F0} bytes");
+}
+
+if (!levelOnly)
+{
+    Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
+    Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+}
+LevelOpening();
+StaticSwitch();
+var summaries = new[] { 0, 1, 2 }.Select(Level).ToList();
+Console.WriteLine();
+foreach (var line in summaries) Console.WriteLine(line);
 Raylib.CloseWindow();

@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Diagnostics;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Rendering;
 
@@ -9,6 +9,9 @@ namespace LittleOnes.Desktop.Rendering;
 /// ground, into a few large meshes, so that thousands of walls and props cost a handful of draw calls
 /// and a patch out of view or far away costs little. Transparent materials and materials with their own
 /// shader properties stay separate: they need their own state per draw.
+/// A renderer that comes, goes or moves rebuilds only its own patch; a level that opens merges its
+/// patches over several frames, within a time budget, and a patch not yet merged is drawn renderer by
+/// renderer meanwhile. A static renderer that moves anyway is handed over to the moving batches.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
@@ -17,46 +20,123 @@ public sealed class StaticBatcher : IDisposable
 
     private static readonly MeshDetail[] Details = Enum.GetValues<MeshDetail>();
 
+    private readonly Dictionary<PatchKey, Patch> _patches = new();
+    private readonly List<Patch> _unbuilt = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
-    private int _builtVersion = -1;
+    private readonly HashSet<MeshRenderer> _moved = new(ReferenceEqualityComparer.Instance);
+    private readonly Stopwatch _clock = new();
+    private int _groupedVersion = -1;
+    private bool _batchesChanged;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
+    /// <summary>Patches whose merge is still to come (a level opening spreads them over frames).</summary>
+    public int PendingPatches => _unbuilt.Count;
+
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    public static bool CanMerge(MeshRenderer r) =>
-        r.Static && !r.Material.Transparent && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0;
+    /// <summary>Static and never moved since it came: the moving batches leave it to this batcher.</summary>
+    public bool IsStill(MeshRenderer renderer) => renderer.Static && !_moved.Contains(renderer);
 
-    /// <summary>Rebuilds the batches when static geometry came or went since the last build.</summary>
-    public void Update(RenderScene scene)
+    public bool CanMerge(MeshRenderer r) =>
+        IsStill(r) && !r.Material.Transparent && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0;
+
+    /// <summary>
+    /// Once a frame, before drawing: regroups when static geometry came, went or moved, then merges
+    /// waiting patches until <paramref name="budgetSeconds"/> is spent (at least one patch a frame).
+    /// </summary>
+    public void Update(RenderScene scene, double budgetSeconds)
     {
-        if (scene.StaticVersion == _builtVersion) return;
-        _builtVersion = scene.StaticVersion;
-        Clear();
-        var groups = scene.Meshes.Where(CanMerge).GroupBy(r =>
+        if (FindMoved() || scene.StaticVersion != _groupedVersion) Regroup(scene);
+        _clock.Restart();
+        while (_unbuilt.Count > 0)
         {
-            var p = r.Transform.Position;
-            return (r.Owner.Layer, r.Material.Texture, r.Material.Shader, r.Material.Lit,
-                (int)MathF.Floor(p.X / PatchSize), (int)MathF.Floor(p.Z / PatchSize));
-        });
-        foreach (var group in groups)
+            var patch = _unbuilt[^1];
+            _unbuilt.RemoveAt(_unbuilt.Count - 1);
+            Build(patch);
+            if (_clock.Elapsed.TotalSeconds >= budgetSeconds) break;
+        }
+        if (!_batchesChanged) return;
+        _batchesChanged = false;
+        _batches.Clear();
+        foreach (var patch in _patches.Values) _batches.AddRange(patch.Batches);
+    }
+
+    /// <summary>Merged renderers whose pose changed since their merge leave the static batches for good.</summary>
+    private bool FindMoved()
+    {
+        bool any = false;
+        foreach (var patch in _patches.Values)
         {
-            var members = new List<MeshRenderer>();
-            int vertices = 0;
-            foreach (var r in group)
+            if (patch.Batches.Count == 0) continue;
+            for (int i = 0; i < patch.Members.Count; i++)
             {
-                int n = PrimitiveMeshes.For(r).VertexCount;
-                if (vertices + n > GpuMesh.MaxVertices) Flush(members, group.Key, ref vertices);
-                members.Add(r);
-                vertices += n;
-                _merged.Add(r);
+                var r = patch.Members[i];
+                if (r.Transform.Version == patch.Versions[i]) continue;
+                _moved.Add(r);
+                any = true;
             }
-            Flush(members, group.Key, ref vertices);
+        }
+        return any;
+    }
+
+    private void Regroup(RenderScene scene)
+    {
+        _groupedVersion = scene.StaticVersion;
+        _moved.RemoveWhere(r => !r.IsActiveAndEnabled);
+        var groups = new Dictionary<PatchKey, List<MeshRenderer>>();
+        foreach (var r in scene.Meshes)
+        {
+            if (!CanMerge(r)) continue;
+            var key = PatchKey.Of(r);
+            if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<MeshRenderer>();
+            members.Add(r);
+        }
+        foreach (var (key, patch) in _patches.ToList())
+        {
+            if (groups.TryGetValue(key, out var members) && members.SequenceEqual(patch.Members)) continue;
+            Drop(patch);
+            _patches.Remove(key);
+        }
+        foreach (var (key, members) in groups)
+        {
+            if (_patches.ContainsKey(key)) continue;
+            var patch = new Patch(key, members);
+            _patches[key] = patch;
+            _unbuilt.Add(patch);
         }
     }
 
-    private void Flush(List<MeshRenderer> members, (int Layer, string Texture, string Shader, bool Lit, int, int) key, ref int vertices)
+    private void Drop(Patch patch)
+    {
+        foreach (var b in patch.Batches)
+            foreach (var level in b.Levels) level.Dispose();
+        patch.Batches.Clear();
+        foreach (var r in patch.Members) _merged.Remove(r);
+        _unbuilt.Remove(patch);
+        _batchesChanged = true;
+    }
+
+    private void Build(Patch patch)
+    {
+        var members = new List<MeshRenderer>();
+        int vertices = 0;
+        for (int i = 0; i < patch.Members.Count; i++)
+        {
+            var r = patch.Members[i];
+            patch.Versions[i] = r.Transform.Version;
+            int n = PrimitiveMeshes.For(r).VertexCount;
+            if (vertices + n > GpuMesh.MaxVertices) Flush(patch, members, ref vertices);
+            members.Add(r);
+            vertices += n;
+            _merged.Add(r);
+        }
+        Flush(patch, members, ref vertices);
+        _batchesChanged = true;
+    }
+
+    private static void Flush(Patch patch, List<MeshRenderer> members, ref int vertices)
     {
         if (members.Count > 0)
         {
@@ -67,19 +147,38 @@ public sealed class StaticBatcher : IDisposable
                 return new GpuMesh(data);
             }).ToArray();
             var high = levels[^1];
-            _batches.Add(new StaticBatch(levels, high.Center, high.Radius, key.Layer, key.Texture, key.Shader, key.Lit));
+            var key = patch.Key;
+            patch.Batches.Add(new StaticBatch(levels, high.Center, high.Radius, key.Layer, key.Texture, key.Shader, key.Lit));
         }
         members.Clear();
         vertices = 0;
     }
 
-    private void Clear()
+    public void Dispose()
     {
-        foreach (var b in _batches)
-            foreach (var level in b.Levels) level.Dispose();
+        foreach (var patch in _patches.Values) Drop(patch);
+        _patches.Clear();
         _batches.Clear();
-        _merged.Clear();
+        _moved.Clear();
+        _groupedVersion = -1;
     }
 
-    public void Dispose() => Clear();
+    private readonly record struct PatchKey(int Layer, string Texture, string Shader, bool Lit, int X, int Z)
+    {
+        public static PatchKey Of(MeshRenderer r)
+        {
+            var p = r.Transform.Position;
+            return new PatchKey(r.Owner.Layer, r.Material.Texture, r.Material.Shader, r.Material.Lit,
+                (int)MathF.Floor(p.X / PatchSize), (int)MathF.Floor(p.Z / PatchSize));
+        }
+    }
+
+    // The renderers of one patch, the poses they were merged at, and their merged meshes once built.
+    private sealed class Patch(PatchKey key, List<MeshRenderer> members)
+    {
+        public PatchKey Key { get; } = key;
+        public List<MeshRenderer> Members { get; } = members;
+        public int[] Versions { get; } = new int[members.Count];
+        public List<StaticBatch> Batches { get; } = new();
+    }
 }
