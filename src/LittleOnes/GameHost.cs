@@ -80,7 +80,10 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public bool Start()
     {
-        SceneFiles.RegisterAll(World, new ContentLibrary(ContentRoot.Find(), ContentAssemblies));
+        var library = new ContentLibrary(ContentRoot.Find(), ContentAssemblies);
+        SceneFiles.RegisterAll(World, library);
+        // Every scene and prefab parses on a worker meanwhile, so that no level's first opening waits for it.
+        Task.Run(library.Preload);
         if (Options.Script is { } path && !LoadScript(path)) return false;
         string first = Options.Scene ?? ContentRoot.StartupScene;
         if (!World.Scenes.Contains(first))

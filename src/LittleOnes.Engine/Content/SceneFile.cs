@@ -16,4 +16,6 @@ public sealed class SceneFile : ISceneSource
     public string ContentPath { get; }
 
     public IReadOnlyList<SceneObject> Build() => _library.BuildScene(ContentPath);
+
+    public void Prepare() => _library.Preload(ContentPath);
 }
