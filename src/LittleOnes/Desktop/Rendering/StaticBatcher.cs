@@ -11,7 +11,8 @@ namespace LittleOnes.Desktop.Rendering;
 /// shader properties stay separate: they need their own state per draw.
 /// A renderer that comes, goes or moves rebuilds only its own patch; a level that opens merges its
 /// patches over several frames, within a time budget, and a patch not yet merged is drawn renderer by
-/// renderer meanwhile. A static renderer that moves anyway is handed over to the moving batches.
+/// renderer meanwhile. A static renderer that moves or changes its look anyway (its colours are baked in)
+/// is handed over to the moving batches for good, and its patch merges again without it.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
@@ -24,7 +25,7 @@ public sealed class StaticBatcher : IDisposable
     private readonly List<Patch> _unbuilt = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<MeshRenderer> _moved = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _handedOver = new(ReferenceEqualityComparer.Instance);
     private readonly Stopwatch _clock = new();
     private int _groupedVersion = -1;
     private bool _batchesChanged;
@@ -36,8 +37,8 @@ public sealed class StaticBatcher : IDisposable
 
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    /// <summary>Static and never moved since it came: the moving batches leave it to this batcher.</summary>
-    public bool IsStill(MeshRenderer renderer) => renderer.Static && !_moved.Contains(renderer);
+    /// <summary>Static and never moved or changed since it came: the moving batches leave it to this batcher.</summary>
+    public bool IsStill(MeshRenderer renderer) => renderer.Static && !_handedOver.Contains(renderer);
 
     public bool CanMerge(MeshRenderer r) =>
         IsStill(r) && !r.Material.Transparent && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0;
@@ -48,7 +49,7 @@ public sealed class StaticBatcher : IDisposable
     /// </summary>
     public void Update(RenderScene scene, double budgetSeconds)
     {
-        if (FindMoved() || scene.StaticVersion != _groupedVersion) Regroup(scene);
+        if (FindChanged() || scene.StaticVersion != _groupedVersion) Regroup(scene);
         _clock.Restart();
         while (_unbuilt.Count > 0)
         {
@@ -63,8 +64,8 @@ public sealed class StaticBatcher : IDisposable
         foreach (var patch in _patches.Values) _batches.AddRange(patch.Batches);
     }
 
-    /// <summary>Merged renderers whose pose changed since their merge leave the static batches for good.</summary>
-    private bool FindMoved()
+    /// <summary>Merged renderers whose pose or look changed since their merge leave the static batches for good.</summary>
+    private bool FindChanged()
     {
         bool any = false;
         foreach (var patch in _patches.Values)
@@ -73,8 +74,8 @@ public sealed class StaticBatcher : IDisposable
             for (int i = 0; i < patch.Members.Count; i++)
             {
                 var r = patch.Members[i];
-                if (r.Transform.Version == patch.Versions[i]) continue;
-                _moved.Add(r);
+                if (MergedAs.Of(r) == patch.Merged[i]) continue;
+                _handedOver.Add(r);
                 any = true;
             }
         }
@@ -84,7 +85,7 @@ public sealed class StaticBatcher : IDisposable
     private void Regroup(RenderScene scene)
     {
         _groupedVersion = scene.StaticVersion;
-        _moved.RemoveWhere(r => !r.IsActiveAndEnabled);
+        _handedOver.RemoveWhere(r => r.IsDestroyed);
         var groups = new Dictionary<PatchKey, List<MeshRenderer>>();
         foreach (var r in scene.Meshes)
         {
@@ -125,7 +126,7 @@ public sealed class StaticBatcher : IDisposable
         for (int i = 0; i < patch.Members.Count; i++)
         {
             var r = patch.Members[i];
-            patch.Versions[i] = r.Transform.Version;
+            patch.Merged[i] = MergedAs.Of(r);
             int n = PrimitiveMeshes.For(r).VertexCount;
             if (vertices + n > GpuMesh.MaxVertices) Flush(patch, members, ref vertices);
             members.Add(r);
@@ -159,7 +160,7 @@ public sealed class StaticBatcher : IDisposable
         foreach (var patch in _patches.Values) Drop(patch);
         _patches.Clear();
         _batches.Clear();
-        _moved.Clear();
+        _handedOver.Clear();
         _groupedVersion = -1;
     }
 
@@ -173,12 +174,18 @@ public sealed class StaticBatcher : IDisposable
         }
     }
 
-    // The renderers of one patch, the poses they were merged at, and their merged meshes once built.
+    // What of a renderer its merged copy was made from.
+    private readonly record struct MergedAs(int Pose, Material Material, Color Color, string Texture, PrimitiveShape Shape)
+    {
+        public static MergedAs Of(MeshRenderer r) => new(r.Transform.Version, r.Material, r.Material.Color, r.Material.Texture, r.Shape);
+    }
+
+    // The renderers of one patch, what they were merged as, and their merged meshes once built.
     private sealed class Patch(PatchKey key, List<MeshRenderer> members)
     {
         public PatchKey Key { get; } = key;
         public List<MeshRenderer> Members { get; } = members;
-        public int[] Versions { get; } = new int[members.Count];
+        public MergedAs[] Merged { get; } = new MergedAs[members.Count];
         public List<StaticBatch> Batches { get; } = new();
     }
 }
