@@ -37,6 +37,9 @@ public sealed class GameSettings
     public float Volume { get; set; } = 1f;
     public bool Fullscreen { get; set; }
 
+    /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
+    public bool Multisampling { get; set; }
+
     public string AdmobBannerId { get; set; } = "ca-app-pub-0000000000000000/0000000000";
     public string AdmobInterstitialId { get; set; } = "ca-app-pub-0000000000000000/0000000001";
     public string UnityAdId { get; set; } = "0000000";

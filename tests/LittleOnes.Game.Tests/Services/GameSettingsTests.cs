@@ -21,10 +21,11 @@ public sealed class GameSettingsTests : IDisposable
 
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
+        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsUrl", "Volume", "Fullscreen", "Multisampling", "AdmobBannerId", "AdmobInterstitialId",
             "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
+        Assert.False(created.Multisampling); // a software rasteriser pays double a frame for it
 
         File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
         var read = GameSettings.Load(_folder.Path, _log);
