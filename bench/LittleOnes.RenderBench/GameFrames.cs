@@ -1,6 +1,7 @@
 using LittleOnes.Desktop;
 using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scenes;
 using Raylib_cs;
@@ -18,11 +19,19 @@ public sealed class GameFrames : IDisposable
 
     public GameFrames(Func<IReadOnlyList<SceneObject>> build)
     {
-        var world = new World();
-        _loop = new GameLoop(world);
-        world.Scenes.Register("Bench", new DelegateSceneSource(build));
-        world.Scenes.Open("Bench");
-        _renderer = new SceneRenderer(world);
+        _loop = new GameLoop(new World());
+        World.Scenes.Register("Bench", new DelegateSceneSource(build));
+        World.Scenes.Open("Bench");
+        _renderer = new SceneRenderer(World);
+    }
+
+    /// <summary>Over a content folder's scenes, opening <paramref name="first"/>.</summary>
+    public GameFrames(ContentLibrary library, string first)
+    {
+        _loop = new GameLoop(new World());
+        SceneFiles.RegisterAll(World, library);
+        World.Scenes.Open(first);
+        _renderer = new SceneRenderer(World);
     }
 
     public World World => _loop.World;

@@ -84,22 +84,29 @@ string Level(int mirrors)
     return $"level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: median {ours.Median:F2} ms, p99 {ours.Percentile(99):F2} ms, bare ratio {ratio:F2}";
 }
 
-// The longest frames of opening the level: the scene is built in one frame, its static geometry merges over the next ones.
+// The frames of opening the level from its file, the way a level selection does: the files parsed ahead
+// on a worker at start-up, then an asynchronous load from a lobby (the scene built on the loading screen's
+// worker), up to 10 frames after it opened, while finer levels of detail merge. Twice: the first time also
+// compiles the code that builds and merges, which the game has done on its menus before any level.
 void LevelOpening()
 {
     Console.WriteLine();
-    Console.WriteLine("== level opening: the frames from the load until every static patch is merged");
-    using var game = new GameFrames(() => LevelScene.Build(2));
-    var t = new Timings(600);
-    int frames = 0;
-    while (frames++ < 600 && (frames < 3 || game.Renderer.PendingStaticPatches > 0)) t.Measure(game.Frame);
-    var scene = new LittleOnes.Engine.Scenes.DelegateSceneSource(() => LevelScene.Build(2));
-    var open = new Timings(600);
-    game.World.Scenes.Register("Again", scene);
-    game.World.Scenes.Load("Again");
-    frames = 0;
-    while (frames++ < 600 && (frames < 3 || game.Renderer.PendingStaticPatches > 0)) open.Measure(game.Frame);
-    Console.WriteLine($"  {"opened over a level (replaced)",-44} {open.Count} frames, longest {open.Percentile(100):F1} ms, median {open.Median:F1} ms");
+    Console.WriteLine("== level opening: from the load request to 10 frames after (1,500 props from a scene file)");
+    using var files = new LevelFile();
+    var preload = Task.Run(files.Library.Preload);
+    using var game = new GameFrames(files.Library, LevelFile.Lobby);
+    while (!preload.IsCompleted) game.Frame();
+    foreach (var label in new[] { "first opening of the run", "opened again" })
+    {
+        for (int i = 0; i < 30; i++) game.Frame();
+        var open = new Timings(600);
+        var load = game.World.Scenes.LoadAsync(LevelFile.Level);
+        while (!load.IsDone) open.Measure(game.Frame);
+        for (int i = 0; i < 10; i++) open.Measure(game.Frame);
+        Console.WriteLine($"  {label,-44} {open.Count} frames, longest {open.Percentile(100):F1} ms, median {open.Median:F1} ms{(load.Failed ? " (FAILED)" : "")}");
+        var back = game.World.Scenes.LoadAsync(LevelFile.Lobby);
+        while (!back.IsDone) game.Frame();
+    }
 }
 
 // One static prop switched off and on every 30 frames: only its patch merges again.

@@ -32,9 +32,9 @@ public sealed class DynamicBatcher : IDisposable
 
     /// <param name="isStill">whether the static batches hold a renderer: those are not merged here</param>
     public static bool CanMerge(MeshRenderer r, Func<MeshRenderer, bool> isStill) =>
-        r.Parts.Count == 0 && !r.Material.Transparent && r.Material.Shader.Length == 0
+        !isStill(r) && r.Parts.Count == 0 && !r.Material.Transparent && r.Material.Shader.Length == 0
         && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0
-        && PrimitiveMeshes.Get(r.Shape).VertexCount <= MaxMemberVertices && !isStill(r);
+        && PrimitiveMeshes.Get(r.Shape).VertexCount <= MaxMemberVertices;
 
     /// <summary>Once a frame, before drawing; <paramref name="detailOf"/> picks each member's detail for the frame.</summary>
     public void Update(RenderScene scene, Func<MeshRenderer, bool> isStill, Func<MeshRenderer, MeshDetail> detailOf)

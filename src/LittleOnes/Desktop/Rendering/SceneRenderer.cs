@@ -55,12 +55,9 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     public TextureLibrary Textures => _textures;
 
-    /// <summary>Patches of static geometry still waiting for their merge; 0 once a level has settled.</summary>
-    public int PendingStaticPatches => _statics.PendingPatches;
-
     /// <summary>
-    /// Time a frame may spend merging the static geometry of a level that just opened; the rest waits for
-    /// the next frames, drawn renderer by renderer meanwhile.
+    /// Time a frame may spend merging finer levels of detail of static geometry; what is left waits for
+    /// the next frames, a coarser level drawn meanwhile.
     /// </summary>
     public double StaticMergeBudgetSeconds { get; set; } = 0.008;
 
@@ -69,12 +66,12 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         _textures.FreeReleased();
         _meshes.FreeDestroyed();
-        _statics.Update(_scene, StaticMergeBudgetSeconds);
         _scene.CamerasInDrawOrder(_cameras);
         // Levels of detail of merged geometry follow the main view; every camera then culls the merged
         // meshes as they are, so a camera drawn from a callback (a mirror's) rewrites nothing.
         _detailCamera = Camera.Main(_world) ?? FirstOnScreen(_cameras);
         UseMainDetailView();
+        _statics.Update(_scene, StaticMergeBudgetSeconds);
         _dynamics.Update(_scene, _isStill, _detailOf);
         if (FirstOnScreen(_cameras) is null) Raylib.ClearBackground(RlColor.Black);
         foreach (var camera in _cameras) Render(camera);
@@ -244,7 +241,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             program.Set("lit", batch.Lit ? 1 : 0);
             // Detail for a prop of about one unit at the patch's nearest point.
             var detail = PrimitiveMeshes.DetailFor(PixelsAcross(1f, Vector3.Transform(batch.Center, _detailView).Z - batch.Radius));
-            DrawMesh(batch.Levels[(int)detail].Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
+            DrawMesh(_statics.LevelFor(batch, detail).Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
         }
         foreach (var chunk in _dynamics.Chunks)
         {

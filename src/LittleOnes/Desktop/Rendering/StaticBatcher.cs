@@ -9,31 +9,26 @@ namespace LittleOnes.Desktop.Rendering;
 /// ground, into a few large meshes, so that thousands of walls and props cost a handful of draw calls
 /// and a patch out of view or far away costs little. Transparent materials and materials with their own
 /// shader properties stay separate: they need their own state per draw.
-/// A renderer that comes, goes or moves rebuilds only its own patch; a level that opens merges its
-/// patches over several frames, within a time budget, and a patch not yet merged is drawn renderer by
-/// renderer meanwhile. A static renderer that moves or changes its look anyway (its colours are baked in)
-/// is handed over to the moving batches for good, and its patch merges again without it.
+/// A renderer that comes, goes or moves rebuilds only its own patch. A patch merges at its coarsest
+/// detail at once (that costs less than drawing its members one by one); the finer details follow when a
+/// camera comes near enough to need them, within a time budget a frame, the coarser one standing in. A
+/// static renderer that moves or changes its look anyway (its colours are baked in) is handed over to the
+/// moving batches for good, and its patch merges again without it.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
     /// <summary>Side of a patch of ground, world units.</summary>
     public const float PatchSize = 16f;
 
-    private static readonly MeshDetail[] Details = Enum.GetValues<MeshDetail>();
-
     private readonly Dictionary<PatchKey, Patch> _patches = new();
-    private readonly List<Patch> _unbuilt = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshRenderer> _handedOver = new(ReferenceEqualityComparer.Instance);
-    private readonly Stopwatch _clock = new();
+    private double _budgetSeconds, _spentSeconds;
     private int _groupedVersion = -1;
     private bool _batchesChanged;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
-
-    /// <summary>Patches whose merge is still to come (a level opening spreads them over frames).</summary>
-    public int PendingPatches => _unbuilt.Count;
 
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
@@ -44,20 +39,16 @@ public sealed class StaticBatcher : IDisposable
         IsStill(r) && !r.Material.Transparent && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0;
 
     /// <summary>
-    /// Once a frame, before drawing: regroups when static geometry came, went or moved, then merges
-    /// waiting patches until <paramref name="budgetSeconds"/> is spent (at least one patch a frame).
+    /// Once a frame, before drawing: regroups when static geometry came, went or moved, and merges the
+    /// patches that changed; finer levels merged later this frame keep to <paramref name="budgetSeconds"/>
+    /// in all.
     /// </summary>
     public void Update(RenderScene scene, double budgetSeconds)
     {
+        long start = Stopwatch.GetTimestamp();
         if (FindChanged() || scene.StaticVersion != _groupedVersion) Regroup(scene);
-        _clock.Restart();
-        while (_unbuilt.Count > 0)
-        {
-            var patch = _unbuilt[^1];
-            _unbuilt.RemoveAt(_unbuilt.Count - 1);
-            Build(patch);
-            if (_clock.Elapsed.TotalSeconds >= budgetSeconds) break;
-        }
+        _budgetSeconds = budgetSeconds;
+        _spentSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (!_batchesChanged) return;
         _batchesChanged = false;
         _batches.Clear();
@@ -105,17 +96,15 @@ public sealed class StaticBatcher : IDisposable
             if (_patches.ContainsKey(key)) continue;
             var patch = new Patch(key, members);
             _patches[key] = patch;
-            _unbuilt.Add(patch);
+            Build(patch);
         }
     }
 
     private void Drop(Patch patch)
     {
-        foreach (var b in patch.Batches)
-            foreach (var level in b.Levels) level.Dispose();
+        foreach (var b in patch.Batches) b.Dispose();
         patch.Batches.Clear();
         foreach (var r in patch.Members) _merged.Remove(r);
-        _unbuilt.Remove(patch);
         _batchesChanged = true;
     }
 
@@ -127,7 +116,7 @@ public sealed class StaticBatcher : IDisposable
         {
             var r = patch.Members[i];
             patch.Merged[i] = MergedAs.Of(r);
-            int n = PrimitiveMeshes.For(r).VertexCount;
+            int n = StaticBatch.ShapeOf(r, MeshDetail.High).VertexCount;
             if (vertices + n > GpuMesh.MaxVertices) Flush(patch, members, ref vertices);
             members.Add(r);
             vertices += n;
@@ -141,18 +130,28 @@ public sealed class StaticBatcher : IDisposable
     {
         if (members.Count > 0)
         {
-            var levels = Details.Select(detail =>
-            {
-                var data = new MeshData();
-                foreach (var r in members) data.Append(r.Parts.Count == 0 ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r), r.Transform.LocalToWorld, r.Material.Color);
-                return new GpuMesh(data);
-            }).ToArray();
-            var high = levels[^1];
             var key = patch.Key;
-            patch.Batches.Add(new StaticBatch(levels, high.Center, high.Radius, key.Layer, key.Texture, key.Shader, key.Lit));
+            var batch = new StaticBatch(members, key.Layer, key.Texture, key.Shader, key.Lit);
+            batch.Build(MeshDetail.Low);
+            patch.Batches.Add(batch);
         }
         members.Clear();
         vertices = 0;
+    }
+
+    /// <summary>
+    /// The mesh to draw a batch with at a detail: merged now while this frame's budget lasts, otherwise
+    /// the nearest level there is, until a later frame merges the one asked for.
+    /// </summary>
+    public GpuMesh LevelFor(StaticBatch batch, MeshDetail detail)
+    {
+        if (!batch.Has(detail) && _spentSeconds < _budgetSeconds)
+        {
+            long start = Stopwatch.GetTimestamp();
+            batch.Build(detail);
+            _spentSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+        return batch.Nearest(detail);
     }
 
     public void Dispose()
