@@ -3,6 +3,7 @@ using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scenes;
 using Raylib_cs;
 
@@ -22,7 +23,7 @@ public sealed class GameFrames : IDisposable
         _loop = new GameLoop(new World());
         World.Scenes.Register("Bench", new DelegateSceneSource(build));
         World.Scenes.Open("Bench");
-        _renderer = new SceneRenderer(World);
+        _renderer = ServeRenderer();
     }
 
     /// <summary>Over a content folder's scenes, opening <paramref name="first"/>.</summary>
@@ -31,7 +32,15 @@ public sealed class GameFrames : IDisposable
         _loop = new GameLoop(new World());
         SceneFiles.RegisterAll(World, library);
         World.Scenes.Open(first);
-        _renderer = new SceneRenderer(World);
+        _renderer = ServeRenderer();
+    }
+
+    // As the window does: a mirror draws through the renderer.
+    private SceneRenderer ServeRenderer()
+    {
+        var renderer = new SceneRenderer(World);
+        World.SetService<IRenderService>(renderer);
+        return renderer;
     }
 
     public World World => _loop.World;
@@ -41,7 +50,7 @@ public sealed class GameFrames : IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.RenderFrame();
-        _painter.Paint(_loop.World, _loop.ScreenSize);
+        _painter.Paint(_loop.World);
         Raylib.EndDrawing();
     });
 

@@ -36,7 +36,7 @@ public sealed unsafe class LevelBareLoop : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _plain = Raylib.LoadMaterialDefault();
-        _targets = Enumerable.Range(0, mirrors).Select(_ => Raylib.LoadRenderTexture(LevelScene.MirrorTextureSize, LevelScene.MirrorTextureSize)).ToArray();
+        _targets = Enumerable.Range(0, mirrors).Select(_ => Raylib.LoadRenderTexture(LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize)).ToArray();
         Set("lightDir", StressScene.SunDirection);
         Set("lightColor", Vector3.One);
         Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
@@ -49,23 +49,23 @@ public sealed unsafe class LevelBareLoop : IDisposable
         Raylib.BeginDrawing();
         for (int m = 0; m < _mirrors; m++)
         {
-            var (eye, lookAt) = LevelScene.ReflectedView(LevelScene.Mirrors[m]);
+            var (eye, lookAt) = LevelSizedScene.ReflectedView(LevelSizedScene.Mirrors[m]);
             Raylib.BeginTextureMode(_targets[m]);
             Raylib.ClearBackground(new Color(200, 220, 240, 255));
-            DrawWorld(eye, lookAt, LevelScene.MirrorTextureSize, LevelScene.MirrorTextureSize);
+            DrawWorld(eye, lookAt, LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize);
             Raylib.EndTextureMode();
         }
         Raylib.ClearBackground(new Color(200, 220, 240, 255));
-        DrawWorld(LevelScene.Eye, LevelScene.LookAt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        for (int i = 0; i < LevelScene.HudTexts; i++)
-            Raylib.DrawTextEx(_font, LevelScene.HudLabel(i), LevelScene.HudCorner(i) + new Vector2(4, 5), 18, 0, Color.White);
+        DrawWorld(LevelSizedScene.Eye, LevelSizedScene.LookAt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        for (int i = 0; i < LevelSizedScene.HudTexts; i++)
+            Raylib.DrawTextEx(_font, LevelSizedScene.HudLabel(i), LevelSizedScene.HudCorner(i) + new Vector2(4, 5), 18, 0, Color.White);
         Raylib.EndDrawing();
     }
 
     private void DrawWorld(Vector3 eye, Vector3 lookAt, int width, int height)
     {
         var view = CameraMath.WorldToCamera(eye, Engine.Mathematics.MathUtil.LookRotation(lookAt - eye));
-        var projection = CameraMath.Perspective(LevelScene.FieldOfView, width / (float)height, 0.3f, LevelScene.FarClip);
+        var projection = CameraMath.Perspective(LevelSizedScene.FieldOfView, width / (float)height, 0.3f, LevelSizedScene.FarClip);
         float pixelsPerUnit = projection.M22 * height * 0.5f;
         Rlgl.DrawRenderBatchActive();
         var projection2D = Rlgl.GetMatrixProjection();
@@ -75,19 +75,19 @@ public sealed unsafe class LevelBareLoop : IDisposable
         Rlgl.EnableDepthTest();
         Set("eyePosition", eye);
 
-        Draw(PrimitiveShape.Plane, MeshDetail.High, Matrix4x4.CreateScale(LevelScene.GroundSize / 10f, 1, LevelScene.GroundSize / 10f), new EngineColor(0.45f, 0.6f, 0.35f));
-        foreach (var p in LevelScene.Props) Shape(p.Shape, p.Matrix, p.Color, view, pixelsPerUnit);
-        for (int c = 0; c < LevelScene.Characters; c++)
+        Draw(PrimitiveShape.Plane, MeshDetail.High, Matrix4x4.CreateScale(LevelSizedScene.GroundSize / 10f, 1, LevelSizedScene.GroundSize / 10f), new EngineColor(0.45f, 0.6f, 0.35f));
+        foreach (var p in LevelSizedScene.Props) Shape(p.Shape, p.Matrix, p.Color, view, pixelsPerUnit);
+        for (int c = 0; c < LevelSizedScene.Characters; c++)
         {
-            var body = LevelScene.CharacterPose(c, _time);
-            foreach (var part in LevelScene.CharacterParts)
-                Shape(part.Shape, LevelScene.PartPose(part, c, _time) * body, part.Color, view, pixelsPerUnit);
+            var body = LevelSizedScene.CharacterPose(c, _time);
+            foreach (var part in LevelSizedScene.CharacterParts)
+                Shape(part.Shape, LevelSizedScene.PartPose(part, c, _time) * body, part.Color, view, pixelsPerUnit);
         }
         for (int m = 0; m < _mirrors; m++)
         {
-            _plain.Maps[0].Color = ToRl(LevelScene.MirrorColor);
+            _plain.Maps[0].Color = ToRl(LevelSizedScene.MirrorColor);
             var quad = Mesh(PrimitiveShape.Quad, MeshDetail.High);
-            Raylib.DrawMesh(quad.Mesh, _plain, Matrix4x4.Transpose(Matrix4x4.CreateScale(LevelScene.MirrorSize) * Matrix4x4.CreateTranslation(LevelScene.Mirrors[m])));
+            Raylib.DrawMesh(quad.Mesh, _plain, Matrix4x4.Transpose(Matrix4x4.CreateScale(LevelSizedScene.MirrorSize) * Matrix4x4.CreateTranslation(LevelSizedScene.Mirrors[m])));
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();

@@ -30,7 +30,7 @@ public sealed class LevelFile : IDisposable
     private static string V(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"[{v.X:0.###}, {v.Y:0.###}, {v.Z:0.###}]");
 
     private static string Camera() =>
-        $"  - name: Main Camera\n    tag: MainCamera\n    position: {V(LevelScene.Eye)}\n    components:\n      - type: Camera\n        FieldOfView: {LevelScene.FieldOfView}\n        FarClip: {LevelScene.FarClip}\n";
+        $"  - name: Main Camera\n    tag: MainCamera\n    position: {V(LevelSizedScene.Eye)}\n    components:\n      - type: Camera\n        FieldOfView: {LevelSizedScene.FieldOfView}\n        FarClip: {LevelSizedScene.FarClip}\n";
 
     private static string LevelText()
     {
@@ -38,11 +38,11 @@ public sealed class LevelFile : IDisposable
         text.Append(Camera());
         text.Append($"  - name: Sun\n    rotation: {V(StressScene.SunAngles)}\n    components:\n      - type: Light\n");
         text.Append("  - name: Level\n    children:\n");
-        text.Append($"      - name: Ground\n        scale: {V(new Vector3(LevelScene.GroundSize / 10, 1, LevelScene.GroundSize / 10))}\n");
+        text.Append($"      - name: Ground\n        scale: {V(new Vector3(LevelSizedScene.GroundSize / 10, 1, LevelSizedScene.GroundSize / 10))}\n");
         text.Append("        components:\n          - type: MeshRenderer\n            Shape: Plane\n            Material: { Color: \"#73995a\" }\n");
-        for (int i = 0; i < LevelScene.Props.Count; i++)
+        for (int i = 0; i < LevelSizedScene.Props.Count; i++)
         {
-            var p = LevelScene.Props[i];
+            var p = LevelSizedScene.Props[i];
             var c = p.Color;
             string hex = $"#{(int)(c.R * 255):x2}{(int)(c.G * 255):x2}{(int)(c.B * 255):x2}";
             text.Append($"      - name: Prop{i}\n        position: {V(p.Position)}\n        rotation: {V(new Vector3(0, p.Turn * 180 / MathF.PI, 0))}\n        scale: {V(p.Scale)}\n");

@@ -4,17 +4,25 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR]]
-// "level" runs the level-sized scene alone (0, 1 and 2 mirrors, a level opening, a static prop switched);
-// its last line is the one a build server compares.
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR] [--only NAME]]
+// "level" runs the level-sized scene alone (a level opening, a static prop switched, 0, 1 and 2 mirrors);
+// its last line, always the last of a run, is the one a build server compares.
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
 // against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
-// lowest detail (the cheapest a loop of one draw call per primitive can be). With --shot, saves one frame
-// of each case as a PNG. No multisampling: a software rasteriser would spend most of the frame on it.
+// lowest detail (the cheapest a loop of one draw call per primitive can be), a room with two mirrors
+// against the same room with the mirrors switched off, and the Episode 1 level scene's loads and frames.
+// With --shot, saves one frame of each case as a PNG; with --only NAME, runs only the cases whose name
+// starts with NAME. No multisampling: a software rasteriser would spend most of the frame on it.
 const int Frames = 300;
+string? shotFolder = OptionValue("--shot");
+string only = OptionValue("--only") ?? "";
 bool levelOnly = args.Contains("level");
-int shotAt = Array.IndexOf(args, "--shot");
-string? shotFolder = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
+
+string? OptionValue(string option)
+{
+    int at = Array.IndexOf(args, option);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Little Ones render benchmark");
@@ -57,6 +65,43 @@ void Compare(string title, int count, bool moving)
     }
 }
 
+void Level(int level)
+{
+    const int Loads = 8;
+    Console.WriteLine();
+    Console.WriteLine($"== game-play: the Episode 1 level scene with level {level + 1} (index {level}) active");
+    // One untimed load first, so the parser and the builders are compiled before any load is timed.
+    new LevelScene(level, LevelScene.NewLibrary()).Dispose();
+    var firstRead = new Timings(Loads);
+    var build = new Timings(Loads);
+    var firstFrame = new Timings(Loads);
+    for (int i = 0; i < Loads; i++)
+    {
+        var library = LevelScene.NewLibrary();
+        LevelScene? scene = null;
+        firstRead.Measure(() => scene = new LevelScene(level, library));
+        firstFrame.Measure(scene!.Frame);
+        scene.Dispose();
+        build.Measure(() => scene = new LevelScene(level, library));
+        scene.Dispose();
+    }
+    Console.WriteLine($"  {"load, first read, to the first frame",-44} {firstRead.Summary()}");
+    Console.WriteLine($"  {"load, parsed files, to the first frame",-44} {build.Summary()}");
+    Console.WriteLine($"  {"the second frame",-44} {firstFrame.Summary()}");
+    using var playing = new LevelScene(level, LevelScene.NewLibrary());
+    Time("frame", playing.Frame, $"game-play-level{level + 1}.png");
+}
+
+void CompareMirrors()
+{
+    Console.WriteLine();
+    Console.WriteLine($"== render-mirrors: a room of {MirrorScene.Furniture} static and {MirrorScene.Movers} moving primitives with two mirrors in view");
+    Timings on, off;
+    using (var game = new GameFrames(() => MirrorScene.Build(mirrorsOn: true))) on = Time("two mirrors", game.Frame, "render-mirrors-on.png");
+    using (var game = new GameFrames(() => MirrorScene.Build(mirrorsOn: false))) off = Time("the mirrors switched off", game.Frame, "render-mirrors-off.png");
+    Console.WriteLine($"  {"ratio mirrors / switched off",-44} median {on.Median / off.Median:F2}x, p99 {on.Percentile(99) / off.Percentile(99):F2}x");
+}
+
 // Bytes the measured frames allocated on this thread, per frame.
 double BytesPerFrame(Action frame)
 {
@@ -65,13 +110,13 @@ double BytesPerFrame(Action frame)
     return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
 }
 
-string Level(int mirrors)
+string LevelSized(int mirrors)
 {
     Console.WriteLine();
     Console.WriteLine($"== level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: 1,500 static props, 4 characters of 12 parts, 20 HUD texts");
     Timings ours;
     double bytes;
-    using (var game = new GameFrames(() => LevelScene.Build(mirrors)))
+    using (var game = new GameFrames(() => LevelSizedScene.Build(mirrors)))
     {
         ours = Time("game renderer", game.Frame, $"level-{mirrors}-game.png");
         bytes = BytesPerFrame(game.Frame);
@@ -85,8 +130,8 @@ string Level(int mirrors)
 }
 
 // The frames of opening the level from its file, the way a level selection does: the files parsed ahead
-// on a worker at start-up, then an asynchronous load from a lobby (the scene built on the loading screen's
-// worker), up to 10 frames after it opened, while finer levels of detail merge. Twice: the first time also
+// on a worker at start-up, then an asynchronous load from a lobby, up to 10 frames after it opened, while
+// finer levels of detail merge. Twice: the first time also
 // compiles the code that builds and merges, which the game has done on its menus before any level.
 void LevelOpening()
 {
@@ -114,7 +159,7 @@ void StaticSwitch()
 {
     Console.WriteLine();
     Console.WriteLine("== level, a static prop switched every 30 frames");
-    using var game = new GameFrames(() => LevelScene.Build(0));
+    using var game = new GameFrames(() => LevelSizedScene.Build(0));
     var prop = game.World.Find("/Level/Prop700")!;
     int frame = 0;
     void Switching()
@@ -126,14 +171,22 @@ void StaticSwitch()
     Console.WriteLine($"  {"allocated by a frame",-44} {BytesPerFrame(Switching):F0} bytes");
 }
 
-if (!levelOnly)
+bool Runs(string name) => !levelOnly && name.StartsWith(only);
+
+if (Runs("render-stress")) Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
+if (Runs("render-static")) Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+if (Runs("render-mirrors")) CompareMirrors();
+if (Runs("game-play"))
 {
-    Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
-    Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+    Level(0);
+    Level(4);
 }
-LevelOpening();
-StaticSwitch();
-var summaries = new[] { 0, 1, 2 }.Select(Level).ToList();
-Console.WriteLine();
-foreach (var line in summaries) Console.WriteLine(line);
+if (levelOnly || "level".StartsWith(only))
+{
+    LevelOpening();
+    StaticSwitch();
+    var summaries = new[] { 0, 1, 2 }.Select(LevelSized).ToList();
+    Console.WriteLine();
+    foreach (var line in summaries) Console.WriteLine(line);
+}
 Raylib.CloseWindow();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Game.Services;
 
@@ -52,14 +53,14 @@ public sealed class GameSettings
     public string ChartboostSig { get; set; } = "";
 
     /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none.</summary>
-    public static GameSettings Load(string folder, Log log)
+    public static GameSettings Load(IDataFiles files, Log log)
     {
-        string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return CreateFile(path, log);
+        string path = files.Describe(FileName);
+        if (!files.Exists(FileName)) return CreateFile(files, log);
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json)
+            if (files.SizeOf(FileName) > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
+            var settings = JsonSerializer.Deserialize<GameSettings>(files.ReadText(FileName), Json)
                 ?? throw new InvalidDataException("the file holds null");
             settings.ClampVolume(log);
             return settings;
@@ -71,12 +72,13 @@ public sealed class GameSettings
         }
     }
 
-    private static GameSettings CreateFile(string path, Log log)
+    private static GameSettings CreateFile(IDataFiles files, Log log)
     {
         var settings = new GameSettings();
+        string path = files.Describe(FileName);
         try
         {
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json) + "\n");
+            files.WriteText(FileName, JsonSerializer.Serialize(settings, Json) + "\n");
             log.Info($"Settings file '{path}' created with the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,7 +9,7 @@ using Image = LittleOnes.Engine.UI.Image;
 namespace LittleOnes.Desktop;
 
 /// <summary>
-/// Draws every canvas of the world over the 3D view, in hierarchy order, then what the immediate-mode
+/// Draws every canvas of the world over the 3D view, in the order of the frame's layout, then what the immediate-mode
 /// GUI drew this frame (running the GUI pass first if the frame has not had it). Call between
 /// BeginDrawing and EndDrawing, after the 3D view. A text's lines (split, wrapped, in UTF-8 for raylib)
 /// are kept from frame to frame, so a steady frame allocates nothing for its texts.
@@ -24,14 +24,16 @@ public sealed unsafe class UiPainter : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Dictionary<TextKey, byte[][]> _lines = new();
 
-    public void Paint(World world, Vector2 windowSize)
+    public void Paint(World world)
     {
         var gui = world.GetService<ImmediateGui>();
         gui?.RunOnce(world);
         if (_lines.Count > 512) _lines.Clear();
 
-        foreach (var element in UiLayout.Build(world, windowSize))
+        // The frame's one layout, made by the UI pass; what the world step switched off since is left out.
+        foreach (var element in world.GetService<UiSystem>()?.Elements ?? [])
         {
+            if (!element.Object.ActiveInHierarchy) continue;
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
             var components = element.Object.Components;
             for (int i = 0; i < components.Count; i++)

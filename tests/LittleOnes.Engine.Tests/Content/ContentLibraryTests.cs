@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Tests.Content;
 
 public class ContentLibraryTests
 {
-    private static void WriteTitleScene(TempFolder folder, string title, DateTime stamp)
+    private static void WriteTitleScene(TempDataFolder folder, string title, DateTime stamp)
     {
         Directory.CreateDirectory(folder["scenes"]);
         var file = folder[Path.Combine("scenes", "Menu.yaml")];
@@ -20,7 +20,7 @@ public class ContentLibraryTests
     [Fact]
     public void RepeatedLoads_UseTheParsedFile_UntilTheFileChanges()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var stamp = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         WriteTitleScene(folder, "first", stamp);
         var library = new ContentLibrary(folder.Path, []);
@@ -55,7 +55,7 @@ public class ContentLibraryTests
     [InlineData("        Static: true\n", true)]
     public void MeshRenderers_FromFiles_AreStaticUnlessTheFileSaysOtherwise(string field, bool expected)
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder["scenes"]);
         File.WriteAllText(folder[Path.Combine("scenes", "Yard.yaml")], "objects:\n  - name: Crate\n    components:\n      - type: MeshRenderer\n" + field);
         var crate = new ContentLibrary(folder.Path, []).BuildScene(ContentLibrary.ScenePath("Yard")).Single();

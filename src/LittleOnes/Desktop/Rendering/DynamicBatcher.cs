@@ -30,18 +30,21 @@ public sealed class DynamicBatcher : IDisposable
 
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    /// <param name="isStill">whether the static batches hold a renderer: those are not merged here</param>
-    public static bool CanMerge(MeshRenderer r, Func<MeshRenderer, bool> isStill) =>
-        !isStill(r) && r.Parts.Count == 0 && !r.Material.Transparent && r.Material.Shader.Length == 0
+    /// <summary>A primitive small enough, of a look that can be merged: opaque, the standard surface, no shader properties.</summary>
+    public static bool CanMerge(MeshRenderer r) =>
+        r.Parts.Count == 0 && !r.Material.Transparent && r.Material.Shader.Length == 0
         && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0
         && PrimitiveMeshes.Get(r.Shape).VertexCount <= MaxMemberVertices;
 
-    /// <summary>Once a frame, before drawing; <paramref name="detailOf"/> picks each member's detail for the frame.</summary>
+    /// <summary>
+    /// Once a frame, before drawing; <paramref name="isStill"/> tells the renderers the static batches
+    /// hold, which are not merged here, and <paramref name="detailOf"/> picks each member's detail for the frame.
+    /// </summary>
     public void Update(RenderScene scene, Func<MeshRenderer, bool> isStill, Func<MeshRenderer, MeshDetail> detailOf)
     {
         _current.Clear();
         foreach (var r in scene.Meshes)
-            if (CanMerge(r, isStill)) _current.Add(new Member(r, r.Shape, r.Owner.Layer, r.Material.Texture, r.Material.Lit));
+            if (!isStill(r) && CanMerge(r)) _current.Add(new Member(r, r.Shape, r.Owner.Layer, r.Material.Texture, r.Material.Lit));
         _framesSinceRegroup++;
         bool motionChanged = _framesSinceRegroup >= MotionRegroupFrames && _chunks.Exists(c => c.MotionChanged);
         if (motionChanged || !_current.SequenceEqual(_layout)) Rebuild();

@@ -35,8 +35,11 @@ public sealed class StaticBatcher : IDisposable
     /// <summary>Static and never moved or changed since it came: the moving batches leave it to this batcher.</summary>
     public bool IsStill(MeshRenderer renderer) => renderer.Static && !_handedOver.Contains(renderer);
 
-    public bool CanMerge(MeshRenderer r) =>
-        IsStill(r) && !r.Material.Transparent && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0;
+    /// <summary>Static, and of a look that can be merged: opaque, with no shader properties of its own.</summary>
+    public static bool CanMerge(MeshRenderer r) =>
+        r.Static && !r.Material.Transparent && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0;
+
+    private bool Merges(MeshRenderer r) => IsStill(r) && CanMerge(r);
 
     /// <summary>
     /// Once a frame, before drawing: regroups when static geometry came, went or moved, and merges the
@@ -80,7 +83,7 @@ public sealed class StaticBatcher : IDisposable
         var groups = new Dictionary<PatchKey, List<MeshRenderer>>();
         foreach (var r in scene.Meshes)
         {
-            if (!CanMerge(r)) continue;
+            if (!Merges(r)) continue;
             var key = PatchKey.Of(r);
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<MeshRenderer>();
             members.Add(r);
