@@ -85,7 +85,8 @@ public sealed unsafe class LevelBareLoop : IDisposable
         }
         for (int m = 0; m < _mirrors; m++)
         {
-            _plain.Maps[0].Color = ToRl(LevelSizedScene.MirrorColor);
+            // The mirror shows its picture: the texture drawn for it this frame.
+            _plain.Maps[0].Texture = _targets[m].Texture;
             var quad = Mesh(PrimitiveShape.Quad, MeshDetail.High);
             Raylib.DrawMesh(quad.Mesh, _plain, Matrix4x4.Transpose(Matrix4x4.CreateScale(LevelSizedScene.MirrorSize) * Matrix4x4.CreateTranslation(LevelSizedScene.Mirrors[m])));
         }
@@ -136,6 +137,7 @@ public sealed unsafe class LevelBareLoop : IDisposable
         Raylib.UnloadFont(_font);
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+        _plain.Maps[0].Texture = default;
         Raylib.UnloadMaterial(_plain);
         _shaders.Dispose();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;
+using LittleOnes.Game.Cameras;
 
 namespace LittleOnes.RenderBench;
 
@@ -82,14 +83,13 @@ public static class LevelSizedScene
         return Matrix4x4.CreateScale(part.Scale) * swing * Matrix4x4.CreateTranslation(part.Offset);
     }
 
-    /// <summary>The mirrors: upright 3 by 4 panels facing the camera (a quad faces -z).</summary>
+    /// <summary>The mirrors: upright 3 by 4 panels facing the camera, drawing their reflections into 512 by 512 textures.</summary>
     public static readonly Vector3[] Mirrors = [new(-7, 2, 14), new(7, 2, 14)];
     public static readonly Vector3 MirrorSize = new(3, 4, 1);
-    public static readonly Color MirrorColor = new(0.75f, 0.8f, 0.85f);
 
     /// <summary>
-    /// A plain camera standing in for a reflection: the main eye reflected in the mirror's plane (z = the
-    /// mirror's), looking at the reflected point the main camera looks at.
+    /// The bare loop's reflection: the main eye reflected in the mirror's plane (z = the mirror's), looking
+    /// at the reflected point the main camera looks at.
     /// </summary>
     public static (Vector3 Eye, Vector3 LookAt) ReflectedView(Vector3 mirror)
     {
@@ -163,27 +163,21 @@ public static class LevelSizedScene
 
     private static SceneObject Mirror(int m)
     {
-        var obj = new SceneObject($"Mirror{m}");
-        obj.Transform.LocalPosition = Mirrors[m];
-        obj.Transform.LocalScale = MirrorSize;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Shape = PrimitiveShape.Quad;
-        r.Material = new Material { Color = MirrorColor, Lit = false };
-        r.Static = true;
-
-        var viewObject = new SceneObject("Reflection Camera");
-        viewObject.SetParent(obj, keepWorldPose: false);
-        var view = viewObject.AddComponent<Camera>();
-        view.FieldOfView = FieldOfView;
-        view.FarClip = FarClip;
-        view.TargetTexture = new RenderTexture(MirrorTextureSize, MirrorTextureSize);
-        var (eye, lookAt) = ReflectedView(Mirrors[m]);
-        viewObject.Transform.Position = eye;
-        viewObject.Transform.LookAt(lookAt);
-        // Drawn by the mirror itself, from the main camera's callbacks, like a reflection pass.
-        view.Enabled = false;
-        obj.AddComponent<StandInMirror>().View = view;
-        return obj;
+        // A mirror faces its glass's up axis: the glass is turned to stand upright, facing the camera (-z).
+        var mirror = new SceneObject($"Mirror{m}");
+        mirror.Transform.LocalPosition = Mirrors[m];
+        mirror.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        var glass = new SceneObject("Glass");
+        glass.SetParent(mirror, keepWorldPose: false);
+        glass.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        glass.AddComponent(new MeshRenderer
+        {
+            // The plane is 10 by 10: this makes it MirrorSize across and up.
+            Parts = [new MeshPart { Shape = PrimitiveShape.Plane, Scale = new Vector3(MirrorSize.X / 10, 1, MirrorSize.Y / 10) }],
+            Material = new Material { Shader = "shaders/mirror", Lit = false },
+        });
+        glass.AddComponent(new MirrorReflection { m_TextureSize = MirrorTextureSize });
+        return mirror;
     }
 
     private static SceneObject Hud()
@@ -227,24 +221,6 @@ public static class LevelSizedScene
                 child.LocalRotation = rotation;
                 child.LocalPosition = position;
             }
-        }
-    }
-
-    /// <summary>
-    /// Stands in for a mirror until the real reflection pass is in: once a frame, when the main camera
-    /// is about to draw it, it draws its reflection camera into its texture.
-    /// </summary>
-    public sealed class StandInMirror : Component
-    {
-        public Camera? View;
-        private long _drawnFrame = -1;
-
-        protected override void OnWillRender()
-        {
-            var current = RenderSettings.Of(World).CurrentCamera;
-            if (View is null || current is null || current != Camera.Main(World) || _drawnFrame == World.Time.FrameCount) return;
-            _drawnFrame = World.Time.FrameCount;
-            View.Render();
         }
     }
 }
