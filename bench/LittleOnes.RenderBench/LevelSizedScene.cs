@@ -16,7 +16,8 @@ public static class LevelSizedScene
 {
     public const int PropCount = 1500, Characters = 4, PartsPerCharacter = 12, HudTexts = 20;
     public const float GroundSize = 96f;
-    public const int MirrorTextureSize = 512;
+    /// <summary>Pixels across a reflection, as the game's mirrors draw them (the mirror component's own default).</summary>
+    public const int MirrorTextureSize = 256;
 
     public static readonly Vector3 Eye = new(0, 14, -34), LookAt = new(0, 0, 6);
     public const float FieldOfView = 60, FarClip = 150;
@@ -83,7 +84,7 @@ public static class LevelSizedScene
         return Matrix4x4.CreateScale(part.Scale) * swing * Matrix4x4.CreateTranslation(part.Offset);
     }
 
-    /// <summary>The mirrors: upright 3 by 4 panels facing the camera, drawing their reflections into 512 by 512 textures.</summary>
+    /// <summary>The mirrors: upright 3 by 4 panels facing the camera, drawing their reflections into textures of the game mirrors' size.</summary>
     public static readonly Vector3[] Mirrors = [new(-7, 2, 14), new(7, 2, 14)];
     public static readonly Vector3 MirrorSize = new(3, 4, 1);
 
