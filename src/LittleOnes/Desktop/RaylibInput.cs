@@ -1,21 +1,52 @@
+using System.Numerics;
 using LittleOnes.Engine.Input;
+using LittleOnes.Engine.UI;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
 
-/// <summary>Copies the window's mouse and keyboard into the game's input state once a frame; the key map does the naming and walking.</summary>
+/// <summary>
+/// Copies the window's mouse, keyboard and first gamepad into the game's input state once a frame; the
+/// key map does the naming and walking. Presses that began and ended between two frames are not lost:
+/// raylib queues key presses, and a tap shows as a touch gesture though the button is already up again,
+/// so such a key or click is delivered as a press followed by a release, in that order.
+/// <para>
+/// The gamepad stands in for keys: the D-pad and the left stick (past half way) for the arrows, A for
+/// Enter and the action key, B for the back key, Start for the pause key, the triggers for throttle and
+/// brake. The left stick and the triggers also set the walk control directly, so walking and steering
+/// follow the stick's deflection; the right stick moves the camera like the mouse does.
+/// </para>
+/// </summary>
 public sealed class RaylibInput
 {
+    private const int Gamepad = 0;
+    private const float StickDeadZone = 0.2f;
+    private const float StickAsKey = 0.5f;
+
+    // Right-stick pixels per frame at full deflection, as if the mouse moved that far.
+    private const float StickCameraSpeed = 12f;
+
     private static readonly (KeyboardKey Key, string Name)[] Keys =
     [
         (KeyboardKey.Escape, "Escape"), (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.Tab, "Tab"),
         (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
         (KeyboardKey.LeftShift, "LeftShift"), (KeyboardKey.RightShift, "RightShift"), (KeyboardKey.LeftControl, "LeftControl"),
-        (KeyboardKey.Backspace, "Backspace"),
+        (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.KpEnter, "Enter"),
+    ];
+
+    private static readonly (GamepadButton Button, string[] Names)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, ["Up"]), (GamepadButton.LeftFaceDown, ["Down"]),
+        (GamepadButton.LeftFaceLeft, ["Left"]), (GamepadButton.LeftFaceRight, ["Right"]),
+        (GamepadButton.RightFaceDown, ["Enter", DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
+        (GamepadButton.MiddleRight, [BackAction.PauseKey]),
     ];
 
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
+    private readonly List<string> _tapped = new();
+    private bool _mouseSeenDown;
+    private bool _focused = true;
 
     public void Poll(InputState input, bool pointer)
     {
@@ -26,12 +57,92 @@ public sealed class RaylibInput
             if (Raylib.IsKeyDown(k)) _held.Add(((char)k).ToString());
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
             if (Raylib.IsKeyDown(k)) _held.Add(((char)k).ToString());
+        var pad = PollGamepad();
         _keyMap.Apply(_held, input);
+        DeliverTaps(input);
+        if (pad is { } walk) input.KeyWalk = walk;
 
-        if (pointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (pointer) PollPointer(input);
         var delta = Raylib.GetMouseDelta();
-        input.SetAxis("Mouse X", delta.X);
-        input.SetAxis("Mouse Y", -delta.Y); // up is positive, as the game expects
+        var look = Raylib.IsGamepadAvailable(Gamepad)
+            ? new Vector2(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * StickCameraSpeed
+            : Vector2.Zero;
+        input.SetAxis("Mouse X", delta.X + look.X);
+        input.SetAxis("Mouse Y", -(delta.Y + look.Y)); // up is positive, as the game expects
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
+
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused && !focused) input.FocusLost = true;
+        _focused = focused;
+    }
+
+    /// <summary>Keys raylib saw go down this frame that are already up again: a press and a release, in order.</summary>
+    private void DeliverTaps(InputState input)
+    {
+        _tapped.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (NameOf((KeyboardKey)code) is { } name && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
+        foreach (var name in _tapped)
+        {
+            bool action = name is "Space" or "E";
+            input.SetKey(name, true);
+            if (action) input.SetKey(DesktopKeyMap.ActionKey, true);
+            input.SetKey(name, false);
+            if (action) input.SetKey(DesktopKeyMap.ActionKey, false);
+        }
+    }
+
+    // NOTE: raylib keeps only the button's state at the end of its event poll, so a click shorter than a
+    // frame never shows as down; its tap gesture still does.
+    private void PollPointer(InputState input)
+    {
+        var at = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var gesture = Raylib.GetGestureDetected();
+        // Other buttons make taps as well; only one of theirs that is seen in the same frame can be told apart.
+        bool otherButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right)
+            || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonReleased(MouseButton.Middle);
+        bool tapped = gesture is Gesture.Tap or Gesture.DoubleTap && !otherButton;
+        if (!down && !_mouseSeenDown && tapped && !input.PointerHeld)
+        {
+            input.SetPointer(at, true);
+            input.SetPointer(at, false);
+            return;
+        }
+        _mouseSeenDown = down;
+        input.SetPointer(at, down);
+    }
+
+    /// <summary>Holds the gamepad's keys; returns the stick's walk vector when it is deflected.</summary>
+    private Vector2? PollGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return null;
+        foreach (var (button, names) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(Gamepad, button)) _held.AddRange(names);
+        var stick = new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
+        if (stick.X > StickAsKey) _held.Add("Right");
+        if (stick.X < -StickAsKey) _held.Add("Left");
+        if (stick.Y > StickAsKey) _held.Add("Up");
+        if (stick.Y < -StickAsKey) _held.Add("Down");
+        // Triggers rest at -1 and read 1 when pulled all the way.
+        float throttle = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) + 1) / 2;
+        float brake = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) + 1) / 2;
+        var walk = stick + new Vector2(0, Math.Clamp(throttle, 0, 1) - Math.Clamp(brake, 0, 1));
+        if (walk.Length() < StickDeadZone) return null;
+        return Vector2.Clamp(walk, -Vector2.One, Vector2.One);
+    }
+
+    private static float Axis(GamepadAxis axis)
+    {
+        float v = Raylib.GetGamepadAxisMovement(Gamepad, axis);
+        return MathF.Abs(v) < StickDeadZone ? 0 : v;
+    }
+
+    private static string? NameOf(KeyboardKey key)
+    {
+        foreach (var (k, name) in Keys)
+            if (k == key) return name;
+        if (key is >= KeyboardKey.A and <= KeyboardKey.Z or >= KeyboardKey.Zero and <= KeyboardKey.Nine) return ((char)key).ToString();
+        return null;
     }
 }
