@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
     public bool PlayOnCreate;
     public float Volume = 1f;
 
+    /// <summary>Which of the player's volumes (music, effects, speech) this source follows.</summary>
+    public AudioChannel Channel = AudioChannel.Effects;
+
     public bool IsPlaying => Owner?.World?.GetService<IAudioService>()?.IsPlaying(this) ?? false;
 
     public void Play() => Owner?.World?.GetService<IAudioService>()?.Play(this);

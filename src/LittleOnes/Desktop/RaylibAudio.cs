@@ -17,10 +17,13 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private readonly Dictionary<AudioSource, Sound> _voices = new(ReferenceEqualityComparer.Instance);
     private float _volume = 1f;
 
+    /// <summary>The player's music, effects and speech volumes.</summary>
+    public AudioMix Mix { get; set; } = new();
+
     public RaylibAudio(Log log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
+        using (QuietConsole.During()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) log.Warning("No audio device: the game runs silently");
     }
@@ -40,7 +43,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     public void Play(AudioSource source)
     {
         if (!Available || Voice(source) is not { } voice) return;
-        Raylib.SetSoundVolume(voice, MathUtil.Clamp01(source.Volume));
+        Raylib.SetSoundVolume(voice, MathUtil.Clamp01(source.Volume) * Mix.Of(source.Channel));
         Raylib.PlaySound(voice);
     }
 
@@ -55,14 +58,19 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public bool IsPlaying(AudioSource source) => _voices.TryGetValue(source, out var v) && Raylib.IsSoundPlaying(v);
 
-    /// <summary>Once a frame: loops what should loop and lets go of sources that are gone.</summary>
+    /// <summary>Once a frame: follows the player's volumes, loops what should loop and lets go of sources that are gone.</summary>
     public void Update()
     {
         if (_voices.Count == 0) return;
         foreach (var (source, voice) in _voices.ToList())
         {
-            if (source.IsDestroyed) Stop(source);
-            else if (source.Loop && !Raylib.IsSoundPlaying(voice)) Raylib.PlaySound(voice);
+            if (source.IsDestroyed)
+            {
+                Stop(source);
+                continue;
+            }
+            Raylib.SetSoundVolume(voice, MathUtil.Clamp01(source.Volume) * Mix.Of(source.Channel));
+            if (source.Loop && !Raylib.IsSoundPlaying(voice)) Raylib.PlaySound(voice);
         }
     }
 
