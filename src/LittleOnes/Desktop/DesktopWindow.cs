@@ -57,7 +57,7 @@ public sealed class DesktopWindow
         using var capture = new RaylibCaptureFolder();
         using var renderer = new SceneRenderer(world);
         using var painter = new UiPainter();
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         using var speech = EspeakSpeech.FromPath(host.Log);
         world.SetService<IAudioService>(audio);
         audio.Volume = host.Settings.Volume;

@@ -8,7 +8,7 @@ namespace LittleOnes.Desktop;
 /// <summary>
 /// Copies the window's mouse, keyboard and first gamepad into the game's input state once a frame; the
 /// key map does the naming and walking. Presses that began and ended between two frames are not lost:
-/// raylib queues key presses, and a tap shows as a touch gesture though the button is already up again,
+/// raylib queues key presses, and the X server's raw button events tell of clicks raylib never saw down,
 /// so such a key or click is delivered as a press followed by a release, in that order.
 /// <para>
 /// The gamepad stands in for keys: the D-pad and the left stick (past half way) for the arrows, A for
@@ -17,7 +17,7 @@ namespace LittleOnes.Desktop;
 /// follow the stick's deflection; the right stick moves the camera like the mouse does.
 /// </para>
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.2f;
@@ -45,8 +45,17 @@ public sealed class RaylibInput
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
     private readonly List<string> _tapped = new();
-    private bool _mouseSeenDown;
+    private readonly X11ButtonEvents _clicks = new();
+    private readonly List<bool> _rawChanges = new();
+    private readonly List<RawPress> _rawPresses = new();
+    private int _raylibAhead;
+    private long _polls;
     private bool _focused = true;
+
+    // A raw press that raylib neither saw nor let go of within this many polls is forgotten.
+    private const int StaleRawPolls = 30;
+
+    private readonly record struct RawPress(long Poll, bool Released = false);
 
     public void Poll(InputState input, bool pointer)
     {
@@ -93,23 +102,33 @@ public sealed class RaylibInput
     }
 
     // NOTE: raylib keeps only the button's state at the end of its event poll, so a click shorter than a
-    // frame never shows as down; its tap gesture still does.
+    // frame never shows as down there. The X server's raw presses are matched one for one with the presses
+    // raylib saw; one that raylib has had a poll to see and did not, already let go, is delivered here.
     private void PollPointer(InputState input)
     {
         var at = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var gesture = Raylib.GetGestureDetected();
-        // Other buttons make taps as well; only one of theirs that is seen in the same frame can be told apart.
-        bool otherButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonReleased(MouseButton.Right)
-            || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonReleased(MouseButton.Middle);
-        bool tapped = gesture is Gesture.Tap or Gesture.DoubleTap && !otherButton;
-        if (!down && !_mouseSeenDown && tapped && !input.PointerHeld)
+        _polls++;
+        _clicks.Drain(_rawChanges);
+        foreach (bool press in _rawChanges)
         {
+            if (press && _raylibAhead > 0) _raylibAhead--;
+            else if (press) _rawPresses.Add(new RawPress(_polls));
+            else if (_rawPresses.FindIndex(p => !p.Released) is var open and >= 0) _rawPresses[open] = _rawPresses[open] with { Released = true };
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            if (_rawPresses.Count > 0) _rawPresses.RemoveAt(0);
+            else if (_clicks.Available) _raylibAhead++;
+        }
+        _rawPresses.RemoveAll(p => p.Poll < _polls - StaleRawPolls);
+        if (!down && !input.PointerHeld && _rawPresses.FindIndex(p => p.Released && p.Poll < _polls) is var missed and >= 0)
+        {
+            _rawPresses.RemoveAt(missed);
             input.SetPointer(at, true);
             input.SetPointer(at, false);
             return;
         }
-        _mouseSeenDown = down;
         input.SetPointer(at, down);
     }
 
@@ -145,4 +164,6 @@ public sealed class RaylibInput
         if (key is >= KeyboardKey.A and <= KeyboardKey.Z or >= KeyboardKey.Zero and <= KeyboardKey.Nine) return ((char)key).ToString();
         return null;
     }
+
+    public void Dispose() => _clicks.Dispose();
 }
