@@ -20,6 +20,8 @@ internal sealed class UiFocus(UiSystem ui)
 
     public void Update(InputState input)
     {
+        // Most frames have no focus and no navigation key: nothing to work out.
+        if (Focused is null && !input.GetKeyDown("Tab") && !Arrows.Any(a => input.GetKeyDown(a.Key))) return;
         var reachable = Reachable();
         if (Focused is { } f && !reachable.Any(r => r.Button == f)) Focused = null;
         if (reachable.Count == 0) return;
