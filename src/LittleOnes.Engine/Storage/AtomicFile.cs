@@ -4,7 +4,7 @@ namespace LittleOnes.Engine.Storage;
 /// Replaces a file so that a reader, or the next start after a kill or power cut, finds either the
 /// whole old content or the whole new one, never a mix.
 /// </summary>
-public static class AtomicFile
+internal static class AtomicFile
 {
     private static string TempPathFor(string path) => path + ".tmp";
 

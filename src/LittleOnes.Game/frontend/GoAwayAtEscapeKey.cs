@@ -9,6 +9,6 @@ public sealed class GoAwayAtEscapeKey : Component, IBackKeyHandler
 {
     protected override void OnFrame()
     {
-        if (World.GetService<InputState>()?.GetKeyUp("Escape") == true) Owner.SetActive(false);
+        if (World.GetService<InputState>()?.GetKeyUp(KeyCode.Escape) == true) Owner.SetActive(false);
     }
 }

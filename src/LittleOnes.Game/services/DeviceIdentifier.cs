@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Game.Services;
 
@@ -14,12 +15,12 @@ public sealed class DeviceIdentifier
 
     public string Value { get; }
 
-    public static DeviceIdentifier LoadOrCreate(string folder, Log log)
+    public static DeviceIdentifier LoadOrCreate(IDataFiles files, Log log)
     {
-        string path = Path.Combine(folder, FileName);
+        string path = files.Describe(FileName);
         try
         {
-            if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "N", out var kept))
+            if (files.Exists(FileName) && Guid.TryParseExact(files.ReadText(FileName).Trim(), "N", out var kept))
                 return new DeviceIdentifier(kept.ToString("N"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -27,7 +28,7 @@ public sealed class DeviceIdentifier
             log.Warning($"Device id '{path}' could not be read ({e.Message}); a new one is made");
         }
         string made = Guid.NewGuid().ToString("N");
-        try { File.WriteAllText(path, made + "\n"); }
+        try { files.WriteText(FileName, made + "\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Device id '{path}' could not be saved ({e.Message}); this run uses a new one");

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Game.Services;
 
@@ -80,19 +81,19 @@ public sealed class GameSettings
     private readonly HashSet<string> _overridden = new(StringComparer.Ordinal);
 
     /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none.</summary>
-    public static GameSettings Load(string folder, Log log) => Load(folder, log, out _);
+    public static GameSettings Load(IDataFiles files, Log log) => Load(files, log, out _);
 
     /// <param name="usable">false when a file is there that could not be read: it must not be written over</param>
-    public static GameSettings Load(string folder, Log log, out bool usable)
+    public static GameSettings Load(IDataFiles files, Log log, out bool usable)
     {
-        string path = Path.Combine(folder, FileName);
+        string path = files.Describe(FileName);
         usable = true;
-        if (!File.Exists(path)) return CreateFile(path, log);
+        if (!files.Exists(FileName)) return CreateFile(files, log);
         usable = false;
         try
         {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json)
+            if (files.SizeOf(FileName) > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
+            var settings = JsonSerializer.Deserialize<GameSettings>(files.ReadText(FileName), Json)
                 ?? throw new InvalidDataException("the file holds null");
             settings.ClampVolumes(log);
             usable = true;
@@ -105,12 +106,13 @@ public sealed class GameSettings
         }
     }
 
-    private static GameSettings CreateFile(string path, Log log)
+    private static GameSettings CreateFile(IDataFiles files, Log log)
     {
         var settings = new GameSettings();
+        string path = files.Describe(FileName);
         try
         {
-            File.WriteAllText(path, settings.ToJson());
+            files.WriteText(FileName, settings.ToJson());
             log.Info($"Settings file '{path}' created with the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,4 @@
 using LittleOnes.Engine;
-using System.Text;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
 
@@ -13,15 +12,15 @@ namespace LittleOnes.Game.Services;
 /// </summary>
 public sealed class SettingsFile
 {
-    private readonly string _path;
+    private readonly IDataFiles _files;
     private readonly GameSettings _saved;
     private readonly bool _usable;
     private readonly Log _log;
     private bool _reportedUnusable;
 
-    public SettingsFile(string folder, GameSettings saved, GameSettings current, bool usable, Log log)
+    public SettingsFile(IDataFiles files, GameSettings saved, GameSettings current, bool usable, Log log)
     {
-        _path = Path.Combine(folder, GameSettings.FileName);
+        _files = files;
         _saved = saved;
         Current = current;
         _usable = usable;
@@ -38,13 +37,13 @@ public sealed class SettingsFile
     /// Loads settings.json (creating it when missing) and applies <c>--set</c>. Until the player has said
     /// yes to usage statistics, analytics is off for the run, unless the command line says otherwise.
     /// </summary>
-    public static SettingsFile Load(string folder, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
+    public static SettingsFile Load(IDataFiles files, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
     {
-        var saved = GameSettings.Load(folder, log, out bool usable);
+        var saved = GameSettings.Load(files, log, out bool usable);
         var current = saved.Copy();
         current.ApplyOverrides(overrides, log);
         if (!current.AnalyticsAsked && !current.Overridden.Contains(nameof(GameSettings.AnalyticsEnabled))) current.AnalyticsEnabled = false;
-        return new SettingsFile(folder, saved, current, usable, log);
+        return new SettingsFile(files, saved, current, usable, log);
     }
 
     /// <summary>True when the player should be asked about usage statistics: never asked, and not settled by the command line.</summary>
@@ -82,17 +81,17 @@ public sealed class SettingsFile
     {
         if (!_usable)
         {
-            if (!_reportedUnusable) _log.Warning($"Settings file '{_path}' could not be read at start; changed settings last for this run only");
+            if (!_reportedUnusable) _log.Warning($"Settings file '{_files.Describe(GameSettings.FileName)}' could not be read at start; changed settings last for this run only");
             _reportedUnusable = true;
             return;
         }
         try
         {
-            AtomicFile.Replace(_path, Encoding.UTF8.GetBytes(_saved.ToJson()));
+            _files.WriteText(GameSettings.FileName, _saved.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Settings file '{_path}' could not be saved ({e.Message}); the change lasts for this run");
+            _log.Warning($"Settings file '{_files.Describe(GameSettings.FileName)}' could not be saved ({e.Message}); the change lasts for this run");
         }
     }
 }

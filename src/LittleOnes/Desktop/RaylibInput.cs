@@ -26,19 +26,20 @@ public sealed class RaylibInput : IDisposable
     // Right-stick pixels per frame at full deflection, as if the mouse moved that far.
     private const float StickCameraSpeed = 12f;
 
-    private static readonly (KeyboardKey Key, string Name)[] Keys =
+    // The window's keys as the engine's key codes; letters and digits are mapped in a run below.
+    private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
     [
-        (KeyboardKey.Escape, "Escape"), (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.Tab, "Tab"),
-        (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
-        (KeyboardKey.LeftShift, "LeftShift"), (KeyboardKey.RightShift, "RightShift"), (KeyboardKey.LeftControl, "LeftControl"),
-        (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.KpEnter, "Enter"),
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift), (KeyboardKey.LeftControl, KeyCode.LeftControl),
+        (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.KpEnter, KeyCode.Enter),
     ];
 
     private static readonly (GamepadButton Button, string[] Names)[] PadButtons =
     [
-        (GamepadButton.LeftFaceUp, ["Up"]), (GamepadButton.LeftFaceDown, ["Down"]),
-        (GamepadButton.LeftFaceLeft, ["Left"]), (GamepadButton.LeftFaceRight, ["Right"]),
-        (GamepadButton.RightFaceDown, ["Enter", DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
+        (GamepadButton.LeftFaceUp, [KeyNames.Of(KeyCode.Up)]), (GamepadButton.LeftFaceDown, [KeyNames.Of(KeyCode.Down)]),
+        (GamepadButton.LeftFaceLeft, [KeyNames.Of(KeyCode.Left)]), (GamepadButton.LeftFaceRight, [KeyNames.Of(KeyCode.Right)]),
+        (GamepadButton.RightFaceDown, [KeyNames.Of(KeyCode.Enter), DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
         (GamepadButton.MiddleRight, [BackAction.PauseKey]),
     ];
 
@@ -60,12 +61,12 @@ public sealed class RaylibInput : IDisposable
     public void Poll(InputState input, bool pointer)
     {
         _held.Clear();
-        foreach (var (key, name) in Keys)
-            if (Raylib.IsKeyDown(key)) _held.Add(name);
+        foreach (var (key, code) in Keys)
+            if (Raylib.IsKeyDown(key)) _held.Add(KeyNames.Of(code));
         for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++)
-            if (Raylib.IsKeyDown(k)) _held.Add(((char)k).ToString());
+            if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.A + (k - KeyboardKey.A)));
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
-            if (Raylib.IsKeyDown(k)) _held.Add(((char)k).ToString());
+            if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.Alpha0 + (k - KeyboardKey.Zero)));
         var pad = PollGamepad();
         _keyMap.Apply(_held, input);
         DeliverTaps(input);
@@ -90,10 +91,11 @@ public sealed class RaylibInput : IDisposable
     {
         _tapped.Clear();
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (NameOf((KeyboardKey)code) is { } name && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
+            if (CodeOf((KeyboardKey)code) is not KeyCode.None and var key && KeyNames.Of(key) is var name
+                && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
         foreach (var name in _tapped)
         {
-            bool action = name is "Space" or "E";
+            bool action = name == KeyNames.Of(KeyCode.Space) || name == KeyNames.Of(KeyCode.E);
             input.SetKey(name, true);
             if (action) input.SetKey(DesktopKeyMap.ActionKey, true);
             input.SetKey(name, false);
@@ -139,10 +141,10 @@ public sealed class RaylibInput : IDisposable
         foreach (var (button, names) in PadButtons)
             if (Raylib.IsGamepadButtonDown(Gamepad, button)) _held.AddRange(names);
         var stick = new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
-        if (stick.X > StickAsKey) _held.Add("Right");
-        if (stick.X < -StickAsKey) _held.Add("Left");
-        if (stick.Y > StickAsKey) _held.Add("Up");
-        if (stick.Y < -StickAsKey) _held.Add("Down");
+        if (stick.X > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Right));
+        if (stick.X < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Left));
+        if (stick.Y > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Up));
+        if (stick.Y < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Down));
         // Triggers rest at -1 and read 1 when pulled all the way.
         float throttle = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) + 1) / 2;
         float brake = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) + 1) / 2;
@@ -157,12 +159,13 @@ public sealed class RaylibInput : IDisposable
         return MathF.Abs(v) < StickDeadZone ? 0 : v;
     }
 
-    private static string? NameOf(KeyboardKey key)
+    private static KeyCode CodeOf(KeyboardKey key)
     {
-        foreach (var (k, name) in Keys)
-            if (k == key) return name;
-        if (key is >= KeyboardKey.A and <= KeyboardKey.Z or >= KeyboardKey.Zero and <= KeyboardKey.Nine) return ((char)key).ToString();
-        return null;
+        foreach (var (k, code) in Keys)
+            if (k == key) return code;
+        if (key is >= KeyboardKey.A and <= KeyboardKey.Z) return KeyCode.A + (key - KeyboardKey.A);
+        if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine) return KeyCode.Alpha0 + (key - KeyboardKey.Zero);
+        return KeyCode.None;
     }
 
     public void Dispose() => _clicks.Dispose();

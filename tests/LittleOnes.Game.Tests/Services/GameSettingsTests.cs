@@ -1,12 +1,14 @@
+using LittleOnes.Engine.Storage;
 using System.Text.Json;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests.Services;
 
+[Collection(IdentifierTable.Name)]
 public sealed class GameSettingsTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly Log _log = new();
     private readonly MemoryLogSink _lines = new();
 
@@ -17,7 +19,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void FirstStart_CreatesTheFileWithEveryDefault_AndReadsItBack()
     {
-        var created = GameSettings.Load(_folder.Path, _log);
+        var created = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
@@ -29,7 +31,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.True(created.AnalyticsEnabled);
 
         File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
-        var read = GameSettings.Load(_folder.Path, _log);
+        var read = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
         Assert.False(read.AnalyticsEnabled);
         Assert.Equal(0.25f, read.Volume);
         Assert.Equal("UA-123456789-2", read.propertyID);
@@ -58,7 +60,7 @@ public sealed class GameSettingsTests : IDisposable
     {
         File.WriteAllText(_folder.File("settings.json"), content);
 
-        var settings = GameSettings.Load(_folder.Path, _log);
+        var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         Assert.Equal(new GameSettings().AnalyticsEndpoint, settings.AnalyticsEndpoint);
         Assert.Equal(1f, settings.Volume);
@@ -115,14 +117,14 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void DeviceId_IsMadeOnce_AndKept()
     {
-        var first = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
-        var again = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
+        var first = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
+        var again = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
         Assert.Matches("^[0-9a-f]{32}$", first.Value);
         Assert.Equal(first.Value, again.Value);
 
         File.WriteAllText(_folder.File("device-id"), "garbage");
-        var remade = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
+        var remade = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
         Assert.NotEqual(first.Value, remade.Value);
-        Assert.Equal(remade.Value, DeviceIdentifier.LoadOrCreate(_folder.Path, _log).Value);
+        Assert.Equal(remade.Value, DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log).Value);
     }
 }

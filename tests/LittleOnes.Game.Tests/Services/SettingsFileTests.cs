@@ -3,14 +3,16 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests.Services;
 
+[Collection(IdentifierTable.Name)]
 public sealed class SettingsFileTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly Log _log = new();
     private readonly MemoryLogSink _lines = new();
 
@@ -19,7 +21,7 @@ public sealed class SettingsFileTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private SettingsFile Load(params (string Name, string Value)[] overrides) =>
-        SettingsFile.Load(_folder.Path, overrides.Select(o => new KeyValuePair<string, string>(o.Name, o.Value)), _log);
+        SettingsFile.Load(new DataFolderFiles(_folder.Path), overrides.Select(o => new KeyValuePair<string, string>(o.Name, o.Value)), _log);
 
     private JsonElement FileValue(string name) =>
         JsonDocument.Parse(File.ReadAllText(_folder.File(GameSettings.FileName))).RootElement.GetProperty(name);
@@ -109,11 +111,10 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public async Task BeforeTheAnswer_NoHitIsSent_AfterAYes_EveryHitIs()
+    public void BeforeTheAnswer_NoHitIsSent_AfterAYes_EveryHitIs()
     {
-        using var collector = new CollectorStub();
-        var game = new FrontEndWorld();
-        var file = Load(("AnalyticsEndpoint", collector.Endpoint));
+        using var game = new FrontEndWorld();
+        var file = Load(("AnalyticsEndpoint", "http://collector.test/collect"));
         game.World.SetService(file);
         game.World.SetService(file.Current);
         game.EmptyScenes("A");
@@ -122,10 +123,11 @@ public sealed class SettingsFileTests : IDisposable
         game.Frames(1);
 
         sender.LogScreen("before");
+        Assert.Empty(game.Web.Requests);
         file.Change("AnalyticsEnabled", "true");
         sender.LogScreen("after");
 
-        Assert.EndsWith("cd=after&qt=2500&z=185", await collector.NextHit());
+        Assert.EndsWith("cd=after&qt=2500&z=185", Assert.Single(game.Web.Requests).Url);
     }
 
     [Theory]
