@@ -20,7 +20,7 @@ internal sealed class UiBackKeys(UiSystem ui, World world)
     }
 
     /// <summary>The back action that the key goes to now, or null when none does (or another handler is on top).</summary>
-    public BackAction? Topmost()
+    private BackAction? Topmost()
     {
         var elements = ui.Elements;
         for (int i = elements.Count - 1; i >= 0; i--)

@@ -34,9 +34,6 @@ public sealed class UiSystem
     /// <summary>The button the keyboard or gamepad focus is on, or null.</summary>
     public Button? Focused => _focus.Focused;
 
-    /// <summary>The back action the back key would run now, or null.</summary>
-    public BackAction? BackTarget => _backKeys.Topmost();
-
     /// <summary>True while a shown walk stick can take a finger: the arrows walk then instead of moving the focus.</summary>
     public bool WalkStickInUse
     {
