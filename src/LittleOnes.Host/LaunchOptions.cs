@@ -20,6 +20,7 @@ public sealed class LaunchOptions
           --data-dir DIR     keep progress, settings and the log in DIR
           --headless         no window: fixed 1/60 s frames, as fast as the processor allows
           --scene NAME       open the scene NAME in place of "Startup" (a development aid)
+          --cutscene N       with --scene: play cutscene N (number or name) of that scene's director
           --script FILE      play a script, windowed or headless; the exit code is the script's
           --check-content    check every scene, prefab, template and material; exit 0 when all are fine
           --set NAME=VALUE   override one setting for this run (may be given many times)
