@@ -4,85 +4,98 @@ using LittleOnes.Engine.Input;
 namespace LittleOnes.Engine.UI;
 
 /// <summary>
-/// Keyboard and gamepad focus on the buttons a finger could reach now: Tab (Shift+Tab back) walks them in
-/// reading order, the arrows go to the nearest one in their direction, and Enter or Space press the
-/// focused one (click on release). The arrows are left to walking while a walk stick can be used. Nothing
-/// is focused until a navigation key is first pressed, so a mouse player never sees a focus frame.
+/// Keyboard and gamepad focus on the buttons and sliders a finger could reach now: Tab (Shift+Tab back)
+/// walks them in reading order, the arrows go to the nearest one in their direction, Enter or Space press
+/// a focused button (click on release), and Left and Right move a focused slider by a tenth. The arrows
+/// are left to walking while a walk stick can be used. Nothing is focused until a navigation key is first
+/// pressed, so a mouse player never sees a focus frame.
 /// </summary>
 internal sealed class UiFocus(UiSystem ui)
 {
-    public static readonly string[] PressKeys = ["Enter", "Space"];
+    public const float SliderStep = 0.1f;
+
+    private static readonly string[] PressKeys = [KeyNames.Of(KeyCode.Enter), KeyNames.Of(KeyCode.Space)];
 
     private static readonly (string Key, Vector2 Direction)[] Arrows =
-        [("Up", -Vector2.UnitY), ("Down", Vector2.UnitY), ("Left", -Vector2.UnitX), ("Right", Vector2.UnitX)];
+    [
+        (KeyNames.Of(KeyCode.Up), -Vector2.UnitY), (KeyNames.Of(KeyCode.Down), Vector2.UnitY),
+        (KeyNames.Of(KeyCode.Left), -Vector2.UnitX), (KeyNames.Of(KeyCode.Right), Vector2.UnitX),
+    ];
 
-    public Button? Focused { get; private set; }
+    /// <summary>The focused button or slider, or null.</summary>
+    public Component? Focused { get; private set; }
 
     public void Update(InputState input)
     {
         // Most frames have no focus and no navigation key: nothing to work out.
-        if (Focused is null && !input.GetKeyDown("Tab") && !Arrows.Any(a => input.GetKeyDown(a.Key))) return;
+        if (Focused is null && !input.GetKeyDown(KeyCode.Tab) && !Arrows.Any(a => input.GetKeyDown(a.Key))) return;
         var reachable = Reachable();
-        if (Focused is { } f && !reachable.Any(r => r.Button == f)) Focused = null;
+        if (Focused is { } f && !reachable.Any(r => r.Widget == f)) Focused = null;
         if (reachable.Count == 0) return;
 
-        if (input.GetKeyDown("Tab"))
+        if (input.GetKeyDown(KeyCode.Tab))
         {
-            bool backwards = input.GetKey("LeftShift") || input.GetKey("RightShift");
-            var order = reachable.OrderBy(r => MathF.Round(r.Rect.Center.Y / 8)).ThenBy(r => r.Rect.Center.X).Select(r => r.Button).ToList();
+            bool backwards = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+            var order = InReadingOrder(reachable).Select(r => r.Widget).ToList();
             int at = Focused is null ? (backwards ? 0 : -1) : order.IndexOf(Focused);
             Focused = order[((at + (backwards ? -1 : 1)) % order.Count + order.Count) % order.Count];
+            return;
         }
-        else if (!ui.WalkStickInUse)
+        if (ui.WalkStickInUse) return;
+        foreach (var (key, direction) in Arrows)
         {
-            foreach (var (key, direction) in Arrows)
-                if (input.GetKeyDown(key)) Focused = Focused is null ? First(reachable) : Nearest(reachable, Focused, direction) ?? Focused;
+            if (!input.GetKeyDown(key)) continue;
+            if (Focused is Slider slider && direction.Y == 0) slider.Value += direction.X * SliderStep;
+            else Focused = Focused is null ? InReadingOrder(reachable).First().Widget : Nearest(reachable, Focused, direction) ?? Focused;
         }
     }
 
-    /// <summary>The focused button, when one of <see cref="PressKeys"/> went down this frame.</summary>
+    /// <summary>The focused button, when one of the press keys went down this frame.</summary>
     public Button? PressedBy(InputState input, out string key)
     {
         key = "";
-        if (Focused is null) return null;
+        if (Focused is not Button button) return null;
         foreach (var k in PressKeys)
         {
             if (!input.GetKeyDown(k)) continue;
             key = k;
-            return Focused;
+            return button;
         }
         return null;
     }
 
-    private List<(Button Button, UiRect Rect)> Reachable()
+    private List<(Component Widget, UiRect Rect)> Reachable()
     {
-        var list = new List<(Button, UiRect)>();
+        var list = new List<(Component, UiRect)>();
         foreach (var e in ui.Elements)
-            if (e.Object.GetComponent<Button>() is { Interactable: true } b && b.IsActiveAndEnabled && ui.HandlerAt(e.Rect.Center) == b)
-                list.Add((b, e.Rect));
+        {
+            Component? widget = e.Object.GetComponent<Button>() is { Interactable: true } b ? b
+                : e.Object.GetComponent<Slider>() is { Interactable: true } s ? s : null;
+            if (widget is { IsActiveAndEnabled: true } && ui.HandlerAt(e.Rect.Center) == widget) list.Add((widget, e.Rect));
+        }
         return list;
     }
 
-    private static Button First(List<(Button Button, UiRect Rect)> reachable) =>
-        reachable.OrderBy(r => MathF.Round(r.Rect.Center.Y / 8)).ThenBy(r => r.Rect.Center.X).First().Button;
+    private static IEnumerable<(Component Widget, UiRect Rect)> InReadingOrder(List<(Component Widget, UiRect Rect)> reachable) =>
+        reachable.OrderBy(r => MathF.Round(r.Rect.Center.Y / 8)).ThenBy(r => r.Rect.Center.X);
 
-    /// <summary>The closest button whose centre lies ahead in the direction, sideways distance counting double.</summary>
-    private static Button? Nearest(List<(Button Button, UiRect Rect)> reachable, Button from, Vector2 direction)
+    /// <summary>The closest widget whose centre lies ahead in the direction, sideways distance counting double.</summary>
+    private static Component? Nearest(List<(Component Widget, UiRect Rect)> reachable, Component from, Vector2 direction)
     {
-        var origin = reachable.First(r => r.Button == from).Rect.Center;
-        Button? best = null;
+        var origin = reachable.First(r => r.Widget == from).Rect.Center;
+        Component? best = null;
         float bestScore = float.MaxValue;
-        foreach (var (button, rect) in reachable)
+        foreach (var (widget, rect) in reachable)
         {
             var d = rect.Center - origin;
             float ahead = Vector2.Dot(d, direction);
-            if (button == from || ahead <= 1f) continue;
+            if (widget == from || ahead <= 1f) continue;
             float sideways = MathF.Abs(Vector2.Dot(d, new Vector2(direction.Y, -direction.X)));
             float score = ahead + 2 * sideways;
             if (score < bestScore)
             {
                 bestScore = score;
-                best = button;
+                best = widget;
             }
         }
         return best;

@@ -31,8 +31,8 @@ public sealed class UiSystem
         _focus = new UiFocus(this);
     }
 
-    /// <summary>The button the keyboard or gamepad focus is on, or null.</summary>
-    public Button? Focused => _focus.Focused;
+    /// <summary>The button or slider the keyboard or gamepad focus is on, or null.</summary>
+    public Component? Focused => _focus.Focused;
 
     /// <summary>True while a shown walk stick can take a finger: the arrows walk then instead of moving the focus.</summary>
     public bool WalkStickInUse

@@ -133,6 +133,22 @@ public class BackAndFocusTests
     }
 
     [Fact]
+    public void AFocusedSlider_MovesByATenthWithLeftAndRight_UpAndDownLeaveIt()
+    {
+        var slider = _f.Panel("Volume", null, new(100, 100), new(300, 40)).AddComponent<Slider>();
+        slider.Value = 0.5f;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(() => values.Add(slider.Value));
+        _f.ButtonAt("Close", new(100, 300), new(200, 80));
+        var ui = _f.Loop.Ui;
+
+        foreach (var key in new[] { "Tab", "Right", "Right", "Left", "Down" }) Tap(key);
+
+        Assert.Equal([0.6f, 0.7f, 0.6f], values.Select(v => MathF.Round(v, 3)));
+        Assert.Equal("Close", ui.Focused?.Owner.Name);
+    }
+
+    [Fact]
     public void Arrows_WalkInsteadOfMovingTheFocus_WhileAWalkStickCanBeUsed()
     {
         _f.ButtonAt("Pause", new(100, 100), new(100, 60));
