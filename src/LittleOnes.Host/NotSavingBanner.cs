@@ -22,7 +22,7 @@ public static class NotSavingBanner
         rect.AnchorMin = new Vector2(0, 0);
         rect.AnchorMax = new Vector2(1, 0);
         rect.Pivot = new Vector2(0.5f, 0);
-        rect.SizeDelta = new Vector2(0, 36);
+        rect.SizeDelta = new Vector2(0, 28);
         var image = strip.AddComponent<Image>();
         image.Color = new Color(0.75f, 0.2f, 0.25f, 0.92f);
         image.RaycastTarget = false;
@@ -33,7 +33,7 @@ public static class NotSavingBanner
         labelRect.AnchorMax = Vector2.One;
         var text = label.AddComponent<Text>();
         text.Content = Message;
-        text.FontSize = 22;
+        text.FontSize = 20;
         text.Color = Color.White;
         label.SetParent(strip, keepWorldPose: false);
         world.Attach(root);
