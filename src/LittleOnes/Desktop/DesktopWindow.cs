@@ -3,6 +3,7 @@ using LittleOnes.Desktop.Rendering;
 using LittleOnes.Host;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
@@ -91,6 +92,7 @@ public sealed class DesktopWindow
                 screenshots.WritePending();
                 Raylib.EndDrawing();
             });
+            input.ApplyCursor(PointerCursor.Of(world));
             audio.Update();
             // raylib's own F12 capture was written as the frame ended.
             if (captured) capture.Clean();

@@ -52,6 +52,7 @@ public sealed class RaylibInput : IDisposable
     private int _raylibAhead;
     private long _polls;
     private bool _focused = true;
+    private bool _cursorShown = true;
 
     // A raw press that raylib neither saw nor let go of within this many polls is forgotten.
     private const int StaleRawPolls = 30;
@@ -150,7 +151,7 @@ public sealed class RaylibInput : IDisposable
         float brake = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) + 1) / 2;
         var walk = stick + new Vector2(0, Math.Clamp(throttle, 0, 1) - Math.Clamp(brake, 0, 1));
         if (walk.Length() < StickDeadZone) return null;
-        return Vector2.Clamp(walk, -Vector2.One, Vector2.One);
+        return walk.Length() > 1 ? Vector2.Normalize(walk) : walk;
     }
 
     private static float Axis(GamepadAxis axis)
@@ -166,6 +167,15 @@ public sealed class RaylibInput : IDisposable
         if (key is >= KeyboardKey.A and <= KeyboardKey.Z) return KeyCode.A + (key - KeyboardKey.A);
         if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine) return KeyCode.Alpha0 + (key - KeyboardKey.Zero);
         return KeyCode.None;
+    }
+
+    /// <summary>Shows or hides the system pointer as the game last asked, telling the window only of changes.</summary>
+    public void ApplyCursor(PointerCursor cursor)
+    {
+        if (cursor.Visible == _cursorShown) return;
+        _cursorShown = cursor.Visible;
+        if (_cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 
     public void Dispose() => _clicks.Dispose();

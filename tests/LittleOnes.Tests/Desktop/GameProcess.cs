@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace LittleOnes.Tests.Desktop;
 
 /// <summary>Runs the built game as its own process, as a player starts it, and collects what it printed.</summary>
-internal static class GameProcess
+public static class GameProcess
 {
-    public static (int ExitCode, string Output) Run(string workingDirectory, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(string workingDirectory, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -19,10 +19,10 @@ internal static class GameProcess
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(timeout))
+        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             game.Kill(entireProcessTree: true);
-            return (-1, $"timed out after {timeout.TotalSeconds} s\n" + stdout.Result + stderr.Result);
+            return (-1, "timed out after 60 s\n" + stdout.Result + stderr.Result);
         }
         return (game.ExitCode, stdout.Result + stderr.Result);
     }

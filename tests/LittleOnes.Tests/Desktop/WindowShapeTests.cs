@@ -81,7 +81,7 @@ public class WindowShapeTests
                 ? [$"screenshot {Path.Combine(folder, line[2..] + ".png")}", $"dump {Path.Combine(folder, line[2..] + ".json")}"]
                 : new[] { line }));
 
-            var (exitCode, output) = GameProcess.Run(folder, TimeSpan.FromSeconds(120), "--script", script, "--data-dir", Path.Combine(folder, "data"),
+            var (exitCode, output) = GameProcess.Run(folder, "--script", script, "--data-dir", Path.Combine(folder, "data"),
                 "--set", "StartWithoutNetwork=true", "--set", $"WindowSize={width}x{height}");
 
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");

@@ -1,4 +1,3 @@
-
 namespace LittleOnes.Tests.Desktop;
 
 public class WindowSmokeTests
@@ -14,7 +13,7 @@ public class WindowSmokeTests
             string script = Path.Combine(folder, "smoke.txt");
             File.WriteAllText(script, $"wait 0.3\nscreenshot {shot}\nframes 1\n");
 
-            var (exitCode, output) = GameProcess.Run(folder, TimeSpan.FromSeconds(120), "--script", script, "--data-dir", Path.Combine(folder, "data"));
+            var (exitCode, output) = GameProcess.Run(folder, "--script", script, "--data-dir", Path.Combine(folder, "data"));
 
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
