@@ -5,7 +5,8 @@ namespace LittleOnes.Engine.UI;
 /// <summary>
 /// What the back key (Escape, a gamepad's B) does while this object is the topmost shown back handler:
 /// it clicks <see cref="Button"/> when one is given (the screen's own back or close button, so the key
-/// does exactly what the button does), otherwise it runs <see cref="OnBack"/>. On a panel it closes the
+/// does exactly what the button does, and nothing while a finger could not press it), otherwise it runs
+/// <see cref="OnBack"/>. On a panel it closes the
 /// panel; on a screen's canvas it goes back one screen; on a level's HUD it pauses, and on the pause
 /// dialog it resumes.
 /// <para>

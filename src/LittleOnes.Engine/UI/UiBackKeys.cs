@@ -41,9 +41,10 @@ internal sealed class UiBackKeys(UiSystem ui, World world)
         return null;
     }
 
+    // The key does what a finger could: a button that is hidden, covered or switched off is not clicked.
     private void Run(BackAction action)
     {
-        if (action.Button.IsAlive()) ui.Click(action.Button);
-        else action.OnBack.Invoke(world);
+        if (!action.Button.IsAlive()) action.OnBack.Invoke(world);
+        else if (ui.ElementOf(action.Button.Owner) is { } e && ui.HandlerAt(e.Rect.Center) == action.Button) ui.Click(action.Button);
     }
 }

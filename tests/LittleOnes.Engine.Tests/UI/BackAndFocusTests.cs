@@ -66,7 +66,7 @@ public class BackAndFocusTests
     }
 
     [Fact]
-    public void BackAction_ClicksItsButton_AndOffCanvasActionsAnswerWhenNothingOnScreenDoes()
+    public void BackAction_ClicksItsButtonWhereAFingerCould_AndOffCanvasActionsAnswerWhenNothingOnScreenDoes()
     {
         var close = _f.ButtonAt("Close", new(100, 100), new(100, 50));
         close.OnClick.AddListener(() => _calls.Add("close"));
@@ -75,9 +75,13 @@ public class BackAndFocusTests
         Back(level, "level pause");
 
         Tap(BackAction.BackKey);
+        var cover = _f.Panel("Cover", null, new(90, 90), new(200, 100));
+        Tap(BackAction.BackKey);
+        cover.SetActive(false);
         _f.Canvas.GetComponent<BackAction>()!.Enabled = false;
         Tap(BackAction.BackKey);
 
+        // Covered, the close button is not clicked through the panel over it.
         Assert.Equal(["close", "level pause"], _calls);
     }
 
