@@ -66,7 +66,7 @@ public class ContentDriftTests
         """;
 
     [Theory]
-    [InlineData("scenes/GameEpisode2.yaml", "arg: Main Menu}", "arg: Main Menuu}", "scenes/GameEpisode2.yaml", "SceneSwitch.Open: 'Main Menuu' is not a scene")]
+    [InlineData("scenes/Main Menu.yaml", "arg: Mode Selection}", "arg: Mode Selectio}", "scenes/Main Menu.yaml", "SceneSwitch.Open: 'Mode Selectio' is not a scene")]
     [InlineData("timelines/demo/bath.yaml", "target: /AllCutscenes/Bath/Bubbles\n    intervals", "target: /AllCutscenes/Bath/Bubblez\n    intervals",
         "timelines/demo/bath.yaml", "in scene 'CutsceneDemo': activation track of '/AllCutscenes/Bath/Bubblez': no object '/AllCutscenes/Bath/Bubblez'")]
     [InlineData("scenes/CutsceneDemo.yaml", "- name: Bubbles", "- name: Bubblez", "timelines/demo/bath.yaml", "no object '/AllCutscenes/Bath/Bubbles'")]
