@@ -36,9 +36,6 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
         _program = program;
     }
 
-    /// <summary>The player's volumes; lines are spoken at the speech volume.</summary>
-    public AudioMix Mix { get; set; } = new();
-
     /// <summary>Speech through the espeak-ng found on the PATH, if any.</summary>
     public static EspeakSpeech FromPath(Log log) => new(log, FindOnPath("espeak-ng"));
 
@@ -76,7 +73,7 @@ public sealed class EspeakSpeech : ISpeechService, IDisposable
             _reportedMissing = true;
             return id;
         }
-        var args = ArgumentsFor(voice, rate, pitch, volume * Mix.Speech, outputFile);
+        var args = ArgumentsFor(voice, rate, pitch, volume, outputFile);
         // Starting a process costs tens of milliseconds: that happens off the frame, one line after another.
         var program = _program;
         lock (_gate) _starts = _starts.ContinueWith(_ => Start(program, args, text, speakImmediately), TaskScheduler.Default);

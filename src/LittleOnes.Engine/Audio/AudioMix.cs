@@ -3,25 +3,34 @@ using LittleOnes.Engine.Mathematics;
 namespace LittleOnes.Engine.Audio;
 
 /// <summary>
-/// The player's volume for each kind of sound, 0 to 1, applied under the global volume. The audio and
-/// speech services read it whenever they start a sound, so a change is heard from the next sound on
-/// (and at once for what is playing, where the service can).
+/// The volumes a player sets: one for everything and one per category, each in [0, 1]. What a sound is played at
+/// is their product with its own volume, so a setting moves every sound of its kind at once, playing or not.
 /// </summary>
 public sealed class AudioMix
 {
-    private float _music = 1f, _effects = 1f, _speech = 1f;
+    private readonly float[] _categories = [1f, 1f, 1f];
+    private float _master = 1f;
 
-    public float Music { get => _music; set => _music = MathUtil.Clamp01(value); }
-    public float Effects { get => _effects; set => _effects = MathUtil.Clamp01(value); }
-    public float Speech { get => _speech; set => _speech = MathUtil.Clamp01(value); }
-
-    public float Of(AudioChannel channel) => channel switch
+    public float Master
     {
-        AudioChannel.Music => Music,
-        AudioChannel.Speech => Speech,
-        _ => Effects,
-    };
+        get => _master;
+        set => _master = Clamped(value);
+    }
 
-    /// <summary>The world's mix, made at full volume on first use.</summary>
-    public static AudioMix Of(World world) => world.GetOrAddService(() => new AudioMix());
+    /// <summary>Silences everything without touching the settings, for a moment that must be quiet (an advert playing).</summary>
+    public bool Muted { get; set; }
+
+    public float this[AudioCategory category]
+    {
+        get => _categories[(int)category];
+        set => _categories[(int)category] = Clamped(value);
+    }
+
+    public float VolumeOf(AudioCategory category, float volume) => Muted ? 0f : _master * this[category] * Clamped(volume);
+
+    /// <summary>A source's volume as heard: the mix, its own volume and the fade the music player gives it.</summary>
+    public float VolumeOf(AudioSource source) => VolumeOf(source.Category, source.Volume) * source.Fade;
+
+    // A volume read from a broken settings file may be NaN; it is heard as silence rather than passed on.
+    private static float Clamped(float value) => float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
 }

@@ -9,8 +9,11 @@ public sealed class AudioSource : Component
     public bool PlayOnCreate;
     public float Volume = 1f;
 
-    /// <summary>Which of the player's volumes (music, effects, speech) this source follows.</summary>
-    public AudioChannel Channel = AudioChannel.Effects;
+    /// <summary>Which volume setting the source follows.</summary>
+    public AudioCategory Category = AudioCategory.Effects;
+
+    /// <summary>How far faded in, in [0, 1]: set by the music player while it crossfades.</summary>
+    public float Fade { get; internal set; } = 1f;
 
     public bool IsPlaying => Owner?.World?.GetService<IAudioService>()?.IsPlaying(this) ?? false;
 

@@ -15,10 +15,13 @@ public static class SettingsApplier
 
     public static void Apply(World world, GameSettings settings)
     {
-        var mix = AudioMix.Of(world);
-        mix.Music = settings.MusicVolume;
-        mix.Effects = settings.EffectsVolume;
-        mix.Speech = settings.SpeechVolume;
+        // The audio service is looked up each time: the window puts its own in place of the silent one.
+        if (world.GetService<IAudioService>()?.Mix is { } mix)
+        {
+            mix[AudioCategory.Music] = settings.MusicVolume;
+            mix[AudioCategory.Effects] = settings.EffectsVolume;
+            mix[AudioCategory.Speech] = settings.SpeechVolume;
+        }
         var captions = CaptionStyle.Of(world);
         captions.Shown = settings.Captions;
         captions.Scale = CaptionScale(settings.CaptionSize);

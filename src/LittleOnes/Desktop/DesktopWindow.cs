@@ -61,8 +61,8 @@ public sealed class DesktopWindow
         using var input = new RaylibInput();
         using var speech = EspeakSpeech.FromPath(host.Log);
         world.SetService<IAudioService>(audio);
-        audio.Volume = host.Settings.Volume;
-        audio.Mix = speech.Mix = AudioMix.Of(world);
+        audio.Mix.Master = host.Settings.Volume;
+        SettingsApplier.Apply(world, host.Settings);
         WindowSettings.Apply(host.Settings, host.Log);
         if (world.GetService<SettingsFile>() is { } settingsFile)
             settingsFile.Changed += name =>

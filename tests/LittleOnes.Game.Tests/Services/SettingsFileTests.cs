@@ -30,6 +30,8 @@ public sealed class SettingsFileTests : IDisposable
     public void AChange_IsSaved_ReadBackNextTime_AndReachesTheAudioAndCaptionsAtOnce()
     {
         var world = new World(_log);
+        var audio = new RecordingAudio();
+        world.SetService<IAudioService>(audio);
         var file = Load();
         SettingsApplier.Register(world, file);
         var changed = new List<string>();
@@ -41,8 +43,8 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(file.Change("Captions", "false"));
         Assert.True(file.Change("RelaxedTimer", "true"));
 
-        var mix = AudioMix.Of(world);
-        Assert.Equal((0.25f, 0.5f, 1f), (mix.Music, mix.Effects, mix.Speech));
+        var mix = audio.Mix;
+        Assert.Equal((0.25f, 0.5f, 1f), (mix[AudioCategory.Music], mix[AudioCategory.Effects], mix[AudioCategory.Speech]));
         Assert.Equal((false, 1.4f), (CaptionStyle.Of(world).Shown, CaptionStyle.Of(world).Scale));
         Assert.Equal(["MusicVolume", "effectsvolume", "CaptionSize", "Captions", "RelaxedTimer"], changed);
         var again = Load().Current;

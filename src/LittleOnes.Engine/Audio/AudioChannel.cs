@@ -1,9 +1,0 @@
-namespace LittleOnes.Engine.Audio;
-
-/// <summary>Which of the player's volumes a sound follows.</summary>
-public enum AudioChannel
-{
-    Effects,
-    Music,
-    Speech,
-}
