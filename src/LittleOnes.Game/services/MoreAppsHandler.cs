@@ -16,9 +16,6 @@ namespace LittleOnes.Game.Services;
 /// </summary>
 public sealed class MoreAppsHandler : Component
 {
-    /// <summary>Seconds a catalogue or icon download may take.</summary>
-    public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(10);
-
     public const string LoadingObject = "Loading";
 
     public static MoreAppsHandler? instance => ClassInstances.Current<MoreAppsHandler>();
@@ -27,6 +24,9 @@ public sealed class MoreAppsHandler : Component
     public static bool _updatesChecked => World.Current?.GetService<UpdateCheck>()?.Started == true;
 
     public bool logOn;
+
+    /// <summary>Real seconds a catalogue or icon download may take.</summary>
+    public float downloadTimeout = 10;
     public MoreAppsList? list;
 
     /// <summary>Where the page's back button goes.</summary>
@@ -47,6 +47,8 @@ public sealed class MoreAppsHandler : Component
     }
 
     public string configFileUrl => World.GetService<GameSettings>()?.MoreAppsCatalogUrl ?? "";
+
+    private TimeSpan Timeout => TimeSpan.FromSeconds(downloadTimeout);
 
     private MoreAppsCache Cache => new(World.Service<IDataFiles>(), World.Log);
 
@@ -107,7 +109,7 @@ public sealed class MoreAppsHandler : Component
             ShowNothingIfEmpty();
             yield break;
         }
-        var request = web.Get(configFileUrl, DownloadTimeout, MoreAppsCatalogue.MaxBytes);
+        var request = web.Get(configFileUrl, Timeout, MoreAppsCatalogue.MaxBytes);
         yield return request;
         if (request.Error is { } error)
         {
@@ -197,7 +199,7 @@ public sealed class MoreAppsHandler : Component
             yield return false;
             yield break;
         }
-        var request = web.Get(app.IconUrl, DownloadTimeout, PictureCheck.MaxBytes);
+        var request = web.Get(app.IconUrl, Timeout, PictureCheck.MaxBytes);
         yield return request;
         if (request.Error is { } error)
         {
