@@ -2,25 +2,37 @@ using LittleOnes.Desktop;
 using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scenes;
 using Raylib_cs;
 
 namespace LittleOnes.RenderBench;
 
-/// <summary>The game's own frame over a stress scene: the loop, the world's components, the renderer and the canvas painter.</summary>
+/// <summary>The game's own frame over a bench scene, or a scene a loop has open: the loop, the world's components, the renderer and the canvas painter.</summary>
 public sealed class GameFrames : IDisposable
 {
     private readonly GameLoop _loop;
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _painter = new();
 
-    public GameFrames(int count, bool moving)
+    public GameFrames(int count, bool moving) : this(() => StressScene.Build(count, moving)) { }
+
+    public GameFrames(Func<IReadOnlyList<SceneObject>> build) : this(BenchLoop(build)) { }
+
+    /// <summary>The frames of whatever scene the loop's world has open.</summary>
+    public GameFrames(GameLoop loop)
     {
-        var world = new World();
-        _loop = new GameLoop(world);
-        world.Scenes.Register("Stress", new DelegateSceneSource(() => StressScene.Build(count, moving)));
-        world.Scenes.Open("Stress");
-        _renderer = new SceneRenderer(world);
+        _loop = loop;
+        _renderer = new SceneRenderer(loop.World);
+        loop.World.SetService<IRenderService>(_renderer); // as the window does: a mirror draws through it
+    }
+
+    private static GameLoop BenchLoop(Func<IReadOnlyList<SceneObject>> build)
+    {
+        var loop = new GameLoop(new World());
+        loop.World.Scenes.Register("Bench", new DelegateSceneSource(build));
+        loop.World.Scenes.Open("Bench");
+        return loop;
     }
 
     public void Frame() => _loop.Frame(1.0 / 60.0, () =>

@@ -3,6 +3,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Host;
@@ -10,7 +11,9 @@ namespace LittleOnes.Host;
 /// <summary>
 /// The desktop's stand-in for the host application: it takes the bridge's requests by method name and
 /// answers the way the phone's host does. A rewarded video is a short countdown that pays out only when
-/// it runs to the end; interstitials are short, closable and never hold the game up; the service
+/// it runs to the end; interstitials are short, closable and never interrupt play: one shows only on a menu
+/// screen, while no cutscene runs, at most once every five minutes, and every other request is logged as
+/// passed over; the service
 /// requests open a help panel, the in-game more-games page, minimise the window or quit after asking.
 /// </summary>
 public sealed class DesktopHostActivity : IHostActivity
@@ -22,7 +25,13 @@ public sealed class DesktopHostActivity : IHostActivity
     public const float InterstitialSeconds = 3f;
 
     /// <summary>Real seconds after one interstitial during which further requests show nothing.</summary>
-    public const double InterstitialPause = 60;
+    public const double InterstitialPause = 300;
+
+    /// <summary>The screens an interstitial may show on: menus, never a level.</summary>
+    private static readonly HashSet<string> MenuScenes = new(StringComparer.Ordinal)
+    {
+        SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.Customization, SceneNames.LevelSelection, SceneNames.LevelSelectionEp2,
+    };
 
     public const string VideoName = "HostRewardedVideo";
     public const string InterstitialName = "HostInterstitial";
@@ -81,9 +90,12 @@ public sealed class DesktopHostActivity : IHostActivity
 
     private void ShowInterstitial()
     {
-        double now = _world.Time.UnscaledTime;
-        if (IsOpen(VideoName) || IsOpen(InterstitialName) || (_lastInterstitial is { } last && now - last < InterstitialPause)) return;
-        _lastInterstitial = now;
+        if (ReasonToPassOver() is { } reason)
+        {
+            Log.Info($"Host: interstitial passed over ({reason})");
+            return;
+        }
+        _lastInterstitial = _world.Time.UnscaledTime;
         var (root, panel) = OverlayWidgets.Open(_world, InterstitialName, new Vector2(720, 400), OverlayWidgets.PanelColor);
         OverlayWidgets.Label(panel, "Title", "Little Ones", new Vector2(0, -120), new Vector2(660, 70), 52, OverlayWidgets.AccentColor);
         OverlayWidgets.Label(panel, "Message", "Thank you for playing!", new Vector2(0, -30), new Vector2(660, 60), 32, OverlayWidgets.InkColor);
@@ -91,6 +103,16 @@ public sealed class DesktopHostActivity : IHostActivity
         var overlay = new TimedOverlay { Seconds = InterstitialSeconds, Countdown = countdown, CountdownFormat = "Closes in {0} s" };
         OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close);
         root.AddComponent(overlay);
+    }
+
+    private string? ReasonToPassOver()
+    {
+        string scene = _world.Scenes.ActiveSceneName;
+        if (!MenuScenes.Contains(scene)) return $"\"{scene}\" is not a menu screen";
+        if (_world.FindComponents<CutscenePlayer>().Any(p => p.IsPlaying)) return "a cutscene is playing";
+        if (IsOpen(VideoName) || IsOpen(InterstitialName)) return "another overlay is up";
+        if (_lastInterstitial is { } last && _world.Time.UnscaledTime - last < InterstitialPause) return "one was shown less than five minutes ago";
+        return null;
     }
 
     private void ShowHelp()

@@ -32,8 +32,8 @@ public sealed class DesktopHostActivityTests : IDisposable
     {
         _game.World.SetService<IDeviceService>(new RecordingDevice(_platform));
         _host = new DesktopHostActivity(_game.World);
-        foreach (var name in new[] { "A", "B" }) _game.Scene(name, () => [new SceneObject(name + " Root")]);
-        _game.Open("A");
+        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.GameEpisode2 }) _game.Scene(name, () => [new SceneObject(name + " Root")]);
+        _game.Open(SceneNames.MainMenu);
     }
 
     public void Dispose() => _game.Dispose();
@@ -108,7 +108,7 @@ public sealed class DesktopHostActivityTests : IDisposable
     public void TheHelpPanel_StaysAcrossScenes_UntilClosed()
     {
         _host.Call("KeFu");
-        _game.World.Scenes.Load("B");
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
         _game.Frames(2);
         Assert.True(IsOpen(DesktopHostActivity.HelpName));
 
@@ -118,7 +118,7 @@ public sealed class DesktopHostActivityTests : IDisposable
     }
 
     [Fact]
-    public void AnInterstitial_ClosesByItself_AndShowsAtMostOnceAMinute()
+    public void AnInterstitial_OnAMenu_ClosesByItself_AndShowsAtMostOnceInFiveMinutes()
     {
         _host.Call("ChaPing");
         Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
@@ -127,9 +127,36 @@ public sealed class DesktopHostActivityTests : IDisposable
 
         _host.Call("ChaPing");
         Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
-        _game.Advance(DesktopHostActivity.InterstitialPause);
+        Assert.Contains("Host: interstitial passed over (one was shown less than five minutes ago)", _game.Lines);
+        _game.Advance(DesktopHostActivity.InterstitialPause - DesktopHostActivity.InterstitialSeconds);
         _host.Call("ChaPing");
         Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileALevelRuns()
+    {
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
+        _game.Frames(1);
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (\"GameEpisode2\" is not a menu screen)", _game.Lines);
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileACutscenePlays()
+    {
+        var timelines = new Engine.Timeline.TimelineLibrary();
+        timelines.Add("timelines/a.yaml", Engine.Timeline.TimelineReader.Read("timelines/a.yaml", "duration: 5"));
+        _game.World.SetService(timelines);
+        var director = new Engine.SceneObject("Director");
+        var player = director.AddComponent<Engine.Timeline.CutscenePlayer>();
+        _game.World.Attach(director);
+        player.Play("timelines/a.yaml");
+
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (a cutscene is playing)", _game.Lines);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in rising order; the highest takes the pointer first.</summary>
     public int SortOrder;
 
+    /// <summary>Content path of the sound its buttons make when clicked; empty for silent buttons.</summary>
+    public string ClickSound = "";
+
     protected internal override void OnEnabled() => CanvasRegistry.For(World).Canvases.Add(this);
     protected internal override void OnDisabled() => CanvasRegistry.For(World).Canvases.Remove(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Input;
 
 namespace LittleOnes.Engine.UI;
@@ -94,8 +95,14 @@ public sealed class UiSystem
     {
         if (!Press(button)) return false;
         Release(button);
-        if (CanUse(button)) button.OnClick.Invoke(_world);
+        if (CanUse(button)) Clicked(button);
         return true;
+    }
+
+    private void Clicked(Button button)
+    {
+        if (ElementOf(button.Owner)?.Canvas.ClickSound is { Length: > 0 } sound) _world.PlayEffect(sound);
+        button.OnClick.Invoke(_world);
     }
 
     private bool CanUse(Button button) => button.IsActiveAndEnabled && button.Interactable && ElementOf(button.Owner) is not null;
@@ -133,7 +140,7 @@ public sealed class UiSystem
         {
             _pointerButton = null;
             Release(b);
-            if (HandlerAt(point) == b && CanUse(b)) b.OnClick.Invoke(_world);
+            if (HandlerAt(point) == b && CanUse(b)) Clicked(b);
         }
         _draggedSlider = null;
         if (_draggedStick is { } w) w.IsDragged = false;
@@ -148,7 +155,7 @@ public sealed class UiSystem
             if (input.GetKey(b.Shortcut) && b.IsAlive()) continue;
             _keyPressed.RemoveAt(i);
             Release(b);
-            if (CanUse(b)) b.OnClick.Invoke(_world);
+            if (CanUse(b)) Clicked(b);
         }
         // One button per key, the topmost shown one, and only where a finger could reach it: a dialog
         // over the action button blocks its key as well.

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace LittleOnes.Desktop;
 
-/// <summary>Copies the window's mouse and keyboard into the game's input state once a frame; the key map does the naming and walking.</summary>
+/// <summary>Copies the window's mouse, keyboard and gamepad stick into the game's input state once a frame; the key map does the naming and walking.</summary>
 public sealed class RaylibInput
 {
     // The window's keys as the engine's key codes; letters and digits are mapped in a run below.
@@ -15,8 +15,12 @@ public sealed class RaylibInput
         (KeyboardKey.Backspace, KeyCode.Backspace),
     ];
 
+    /// <summary>A gamepad stick deflected less than this is at rest (sticks rarely centre exactly).</summary>
+    private const float StickDeadZone = 0.2f;
+
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
+    private bool _cursorShown = true;
 
     public void Poll(InputState input, bool pointer)
     {
@@ -28,11 +32,30 @@ public sealed class RaylibInput
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
             if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.Alpha0 + (k - KeyboardKey.Zero)));
         _keyMap.Apply(_held, input);
+        GamepadWalk(input);
 
         if (pointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
         var delta = Raylib.GetMouseDelta();
         input.SetAxis("Mouse X", delta.X);
         input.SetAxis("Mouse Y", -delta.Y); // up is positive, as the game expects
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>The first gamepad's left stick, when pushed, works the walk control as the walking keys do.</summary>
+    private static void GamepadWalk(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.Length() < StickDeadZone) return;
+        input.KeyWalk = stick.Length() > 1 ? System.Numerics.Vector2.Normalize(stick) : stick;
+    }
+
+    /// <summary>Shows or hides the system pointer as the game last asked, telling the window only of changes.</summary>
+    public void ApplyCursor(PointerCursor cursor)
+    {
+        if (cursor.Visible == _cursorShown) return;
+        _cursorShown = cursor.Visible;
+        if (_cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 }

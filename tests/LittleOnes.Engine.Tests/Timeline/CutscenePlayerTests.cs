@@ -230,15 +230,6 @@ public class CutscenePlayerTests
         Assert.Equal("", line.Content);
     }
 
-    private sealed class RecordingAudio : IAudioService
-    {
-        public List<string> Played { get; } = new();
-        public float Volume { get; set; } = 1;
-        public void Play(AudioSource source) => Played.Add($"{source.Clip} {source.Volume}");
-        public void Stop(AudioSource source) { }
-        public bool IsPlaying(AudioSource source) => false;
-    }
-
     [Fact]
     public void SoundTrack_StartsSoundsWhenReached_ButNotThoseASeekJumpsOver()
     {

@@ -13,7 +13,10 @@ using LittleOnes.Host;
 
 namespace LittleOnes.Game.Tests.PlayThroughs;
 
-/// <summary>The front end played from a fresh start through the real scene files and the desktop host, as a person would.</summary>
+/// <summary>
+/// The front end and Episode 2 played through the real scene files and the desktop host, as a person would:
+/// from a fresh start, or from the progress a test writes first.
+/// </summary>
 public sealed class PlayThroughTests : IDisposable
 {
     private sealed class Reachability(bool reachable) : INetworkReachability
@@ -27,6 +30,7 @@ public sealed class PlayThroughTests : IDisposable
     private readonly TempDataFolder _data = new();
     private readonly HeadlessDevice _device;
     private readonly MemoryLogSink _log = new();
+    private readonly MemoryProgressStore _store = new();
     private readonly World _world = new(randomSeed: 1);
 
     public PlayThroughTests()
@@ -48,6 +52,25 @@ public sealed class PlayThroughTests : IDisposable
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
 
     [Fact]
+    public void Episode2_Levels3And4_AreWonFromTheMenu_WithTheRealControls()
+    {
+        // Level 3 is the furthest this player has unlocked, so winning it unlocks the next one.
+        _store.Write(ProgressKeys.Ep2UnlockedLevel, 2);
+        Play("episode2-levels-3-and-4.script", SceneNames.MainMenu, online: true);
+    }
+
+    [Theory]
+    [InlineData("episode2-time-up.script")]
+    [InlineData("episode2-more-time.script")]
+    [InlineData("episode2-skip.script")]
+    [InlineData("episode2-pause.script")]
+    public void Episode2_Level3(string script)
+    {
+        _store.Write(ProgressKeys.Ep2CurrentLvl, 2);
+        Play(script, SceneNames.GameEpisode2, online: true);
+    }
+
+    [Fact]
     public void MainMenuWithoutNetworkOffersOnlyQuitting()
     {
         Play("main-menu-offline.script", "Main Menu", online: false);
@@ -58,7 +81,7 @@ public sealed class PlayThroughTests : IDisposable
     private void Play(string script, string firstScene, bool online)
     {
         var loop = GameLoop.Of(_world);
-        _world.SetService<IProgressStore>(new MemoryProgressStore());
+        _world.SetService<IProgressStore>(_store);
         SceneFiles.RegisterAll(_world, new ContentLibrary(Content, [GameAssembly.Assembly]));
         _world.SetService<IDeviceService>(_device);
         _world.SetService<IDataFiles>(new DataFolderFiles(_data.Path));
