@@ -223,6 +223,7 @@ public sealed class MoreAppsHandler : Component
     {
         bool amazon = World.GetService<IProgressStore>()?.Read(ProgressKeys.AmazonAds) == 1;
         link = StoreLinks.For(id, amazon);
+        World.Log.Info("MoreAppsPage: opening " + link);
         World.GetService<IDeviceService>()?.OpenUrl(link);
         double scaleBefore = World.Time.TimeScale;
         if (!timeCheck && scaleBefore < 1)
