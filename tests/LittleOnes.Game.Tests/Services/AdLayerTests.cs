@@ -191,6 +191,49 @@ public sealed class AdLayerTests : IDisposable
         Assert.Equal("9B30FF", request.Extras["color_bg"]);
     }
 
+    private sealed class FullScreenAd : IFullScreenAd
+    {
+        public event Action? Closed;
+        public event Action<string>? FailedToLoad;
+        public event Action? LeavingApplication;
+        public event Action? Loaded;
+        public event Action? Opening;
+        public List<AdRequest> Loads { get; } = new();
+
+        public void Load(AdRequest request) => Loads.Add(request);
+
+        public void RaiseAll()
+        {
+            Opening?.Invoke();
+            Loaded?.Invoke();
+            LeavingApplication?.Invoke();
+            FailedToLoad?.Invoke("no fill");
+            Closed?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void AdmobScript_FullScreenAds_LoadWhenMade_AndTheInterstitialReportsEachEvent()
+    {
+        var wrapper = Add<AdmobScript>("AdmobScript");
+        wrapper.RequestInterstitial();
+        wrapper.RequestRewardBasedVideo();
+        Assert.DoesNotContain(_game.Lines, l => l.StartsWith(nameof(AdmobScript) + "- ", StringComparison.Ordinal));
+
+        var interstitial = new FullScreenAd();
+        var reward = new FullScreenAd();
+        (wrapper.interstitial, wrapper.reward) = (interstitial, reward);
+        wrapper.RequestInterstitial();
+        wrapper.RequestRewardBasedVideo();
+        interstitial.RaiseAll();
+
+        Assert.True(Assert.Single(interstitial.Loads).IsPlain);
+        Assert.Equal(["SIMULATOR", "000000000000000/01"], Assert.Single(reward.Loads).TestDevices);
+        Assert.Equal(["AdmobScript- OnAdOpening() was fired ", "AdmobScript- OnAdLoaded() was fired ", "AdmobScript- OnAdLeavingApplication() was fired ",
+            "AdmobScript- OnAdFailedToLoad() was fired ", "AdmobScript- OnCloseAd() was fired "],
+            _game.Lines.Where(l => l.StartsWith(nameof(AdmobScript) + "- ", StringComparison.Ordinal)));
+    }
+
     private StandInBannerView Banner(AdViewTest screen) => Assert.IsType<StandInBannerView>(screen.adView);
 
     [Fact]
