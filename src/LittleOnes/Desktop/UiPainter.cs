@@ -21,6 +21,7 @@ public sealed class UiPainter : IDisposable
 
     private readonly UiFonts _fonts = new();
     private readonly TextureCache _textures = new();
+    private readonly PictureTextures _pictures = new();
     private readonly Dictionary<(string, float, float), List<string>> _wrapped = new();
 
     public void Paint(World world)
@@ -39,6 +40,7 @@ public sealed class UiPainter : IDisposable
                     DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
         }
         if (gui is not null) DrawGui(world, gui);
+        _pictures.EndFrame();
     }
 
     private void DrawImage(World world, UiElement element, Image image)
@@ -46,7 +48,8 @@ public sealed class UiPainter : IDisposable
         var color = image.Color;
         if (element.Object.GetComponent<Button>() is { Enabled: true } button) color *= button.CurrentTint;
         if (color.A <= 0) return;
-        Texture2D? texture = image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
+        Texture2D? texture = image.Picture is { } picture ? _pictures.Get(picture)
+            : image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
         var rect = element.Rect;
 
         if (image.Filled && image.FillMethod == FillMethod.Radial360)
@@ -155,5 +158,6 @@ public sealed class UiPainter : IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
+        _pictures.Dispose();
     }
 }
