@@ -14,7 +14,7 @@ namespace LittleOnes.Host;
 /// it runs to the end; interstitials are short, closable and never interrupt play: one shows only on a menu
 /// screen, while no cutscene runs, at most once every five minutes, and every other request is logged as
 /// passed over; the service
-/// requests open a help panel, the more-games page, minimise the window or quit after asking.
+/// requests open a help panel, the in-game more-games page, minimise the window or quit after asking.
 /// </summary>
 public sealed class DesktopHostActivity : IHostActivity
 {
@@ -53,13 +53,20 @@ public sealed class DesktopHostActivity : IHostActivity
             case "GameVideo1" when arguments.Length == 1: ShowVideo(arguments[0]); break;
             case "ChaPing": ShowInterstitial(); break;
             case "KeFu": ShowHelp(); break;
-            case "MoreGame": Device?.OpenUrl(AddIds.MoreGamesURL); break;
+            case "MoreGame": OpenMoreApps(); break;
             case "Hide": Device?.Minimise(); break;
             case "QuitGame": AskToQuit(); break;
             default:
                 Log.Warning($"Host: no method {methodName} taking {arguments.Length} argument(s)");
                 break;
         }
+    }
+
+    /// <summary>The more-games page in the game, where it is part of the content; else the maker's page in the browser.</summary>
+    private void OpenMoreApps()
+    {
+        if (_world.Scenes.Contains(SceneNames.MoreApps)) _world.Scenes.Load(SceneNames.MoreApps);
+        else Device?.OpenUrl(AddIds.MoreGamesURL);
     }
 
     private void ShowVideo(string kind)

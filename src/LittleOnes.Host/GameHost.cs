@@ -56,6 +56,7 @@ public sealed class GameHost : IDisposable
         World.SetService<IDataFiles>(new DataFolderFiles(DataFolder));
         World.SetService<IWebService>(_web);
         Settings = GameServices.Register(World, new DesktopHostActivity(World), new NetworkReachability(options.Offline), options.Settings);
+        World.SetService<IAdPlaceholders>(new DesktopAdPlaceholders(World));
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>

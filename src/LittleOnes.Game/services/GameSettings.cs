@@ -32,8 +32,8 @@ public sealed class GameSettings
     public string AnalyticsEndpoint { get; set; } = "https://analytics.example.com/collect";
     public bool AnalyticsEnabled { get; set; } = true;
 
-    /// <summary>The cross-promotion catalogue (a JSON descriptor).</summary>
-    public string MoreAppsUrl { get; set; } = "https://apps.example.com/moreapps.json";
+    /// <summary>The cross-promotion catalogue (a JSON descriptor); empty: the more-games page has nothing to show.</summary>
+    public string MoreAppsCatalogUrl { get; set; } = "";
 
     /// <summary>Global sound volume, 0 to 1.</summary>
     public float Volume { get; set; } = 1f;
@@ -49,6 +49,9 @@ public sealed class GameSettings
     public string MoreGamesURL { get; set; } = "https://store.example.com/apps/developer?id=0000000000000000000";
     public string ChartbostApp { get; set; } = "";
     public string ChartboostSig { get; set; } = "";
+
+    /// <summary>The 15-digit number of the test device that targeted ad requests name.</summary>
+    public string AdTestDevice { get; set; } = "000000000000000";
 
     // The player's settings, changed on the settings panel.
 

@@ -21,6 +21,7 @@ public sealed class UiPainter : IDisposable
 
     private readonly UiFonts _fonts = new();
     private readonly TextureCache _textures = new();
+    private readonly PictureTextures _pictures = new();
     private readonly Dictionary<(string, float, float), List<string>> _wrapped = new();
 
     public void Paint(World world)
@@ -44,6 +45,7 @@ public sealed class UiPainter : IDisposable
         }
         if (focusedElement is not null) DrawFocus(focusedElement);
         if (gui is not null) DrawGui(world, gui);
+        _pictures.EndFrame();
     }
 
     // A focused button is ringed twice, light outside and dark inside, so the frame shows on any colour.
@@ -60,7 +62,8 @@ public sealed class UiPainter : IDisposable
         var color = image.Color;
         if (element.Object.GetComponent<Button>() is { Enabled: true } button) color *= button.CurrentTint;
         if (color.A <= 0) return;
-        Texture2D? texture = image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
+        Texture2D? texture = image.Picture is { } picture ? _pictures.Get(picture)
+            : image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
         var rect = element.Rect;
 
         if (image.Filled && image.FillMethod == FillMethod.Radial360)
@@ -169,5 +172,6 @@ public sealed class UiPainter : IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
+        _pictures.Dispose();
     }
 }

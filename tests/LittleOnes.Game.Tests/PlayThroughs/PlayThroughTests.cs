@@ -49,6 +49,7 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
     [InlineData("keyboard-only.script")]
+    [InlineData("more-games-page.script")]
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class GameServicesTests : IDisposable
         var settings = GameServices.Register(_test.World, new RecordingHost(), new Unreachable(), []);
 
         // The defaults, with analytics off until the player has said yes to it.
-        Assert.Equal(new GameSettings().MoreAppsUrl, settings.MoreAppsUrl);
+        Assert.Equal(new GameSettings().MoreAppsCatalogUrl, settings.MoreAppsCatalogUrl);
         Assert.False(settings.AnalyticsEnabled);
         Assert.Empty(_test.Files.Names);
         Assert.Contains(_test.Lines, l => l.Contains("could not be created"));
