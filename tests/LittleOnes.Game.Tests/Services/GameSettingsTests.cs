@@ -24,7 +24,9 @@ public sealed class GameSettingsTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
         Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsCatalogUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
-            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice"], names);
+            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice",
+            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Captions", "CaptionSize", "AnalyticsAsked",
+            "RelaxedTimer", "StartWithoutNetwork"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
 
