@@ -9,7 +9,7 @@ using Raylib_cs;
 
 namespace LittleOnes.RenderBench;
 
-/// <summary>The game's own frame over a bench scene: the loop, the world's components, the renderer and the canvas painter.</summary>
+/// <summary>The game's own frame over a bench scene, or a scene a loop has open: the loop, the world's components, the renderer and the canvas painter.</summary>
 public sealed class GameFrames : IDisposable
 {
     private readonly GameLoop _loop;
@@ -18,33 +18,36 @@ public sealed class GameFrames : IDisposable
 
     public GameFrames(int count, bool moving) : this(() => StressScene.Build(count, moving)) { }
 
-    public GameFrames(Func<IReadOnlyList<SceneObject>> build)
-    {
-        _loop = new GameLoop(new World());
-        World.Scenes.Register("Bench", new DelegateSceneSource(build));
-        World.Scenes.Open("Bench");
-        _renderer = ServeRenderer();
-    }
+    public GameFrames(Func<IReadOnlyList<SceneObject>> build) : this(BenchLoop(build)) { }
 
     /// <summary>Over a content folder's scenes, opening <paramref name="first"/>.</summary>
-    public GameFrames(ContentLibrary library, string first)
-    {
-        _loop = new GameLoop(new World());
-        SceneFiles.RegisterAll(World, library);
-        World.Scenes.Open(first);
-        _renderer = ServeRenderer();
-    }
+    public GameFrames(ContentLibrary library, string first) : this(LibraryLoop(library, first)) { }
 
-    // As the window does: a mirror draws through the renderer.
-    private SceneRenderer ServeRenderer()
+    /// <summary>The frames of whatever scene the loop's world has open.</summary>
+    public GameFrames(GameLoop loop)
     {
-        var renderer = new SceneRenderer(World);
-        World.SetService<IRenderService>(renderer);
-        return renderer;
+        _loop = loop;
+        _renderer = new SceneRenderer(loop.World);
+        loop.World.SetService<IRenderService>(_renderer); // as the window does: a mirror draws through it
     }
 
     public World World => _loop.World;
-    public SceneRenderer Renderer => _renderer;
+
+    private static GameLoop BenchLoop(Func<IReadOnlyList<SceneObject>> build)
+    {
+        var loop = new GameLoop(new World());
+        loop.World.Scenes.Register("Bench", new DelegateSceneSource(build));
+        loop.World.Scenes.Open("Bench");
+        return loop;
+    }
+
+    private static GameLoop LibraryLoop(ContentLibrary library, string first)
+    {
+        var loop = new GameLoop(new World());
+        SceneFiles.RegisterAll(loop.World, library);
+        loop.World.Scenes.Open(first);
+        return loop;
+    }
 
     public void Frame() => _loop.Frame(1.0 / 60.0, () =>
     {

@@ -181,6 +181,7 @@ if (Runs("game-play"))
     Level(0);
     Level(4);
 }
+if (Runs("episode2-level")) Episode2Level.Run(Time);
 if (levelOnly || "level".StartsWith(only))
 {
     LevelOpening();
