@@ -77,21 +77,7 @@ public sealed class MeshArrays
     }
 
     /// <summary>A sphere holding every vertex.</summary>
-    public (Vector3 Center, float Radius) Bounds()
-    {
-        if (VertexCount == 0) return (Vector3.Zero, 0);
-        var points = MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan(0, VertexCount * 3));
-        Vector3 min = points[0], max = points[0];
-        foreach (var p in points)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        var center = (min + max) * 0.5f;
-        float r2 = 0;
-        foreach (var p in points) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, center));
-        return (center, MathF.Sqrt(r2));
-    }
+    public (Vector3 Center, float Radius) Bounds() => MeshData.BoundsOf(MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan(0, VertexCount * 3)));
 
     private static void Pack(Color c, Span<byte> rgba)
     {
