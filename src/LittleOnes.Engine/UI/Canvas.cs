@@ -7,7 +7,13 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1280, 720);
 
-    /// <summary>0: scale to the window's width; 1: to its height; values between blend the two.</summary>
+    /// <summary>
+    /// Expand keeps everything laid out inside the reference area on screen at any window shape, so a
+    /// centred menu is never cut off; anchored widgets follow the window's edges.
+    /// </summary>
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales to the window's width; 1 to its height; values between blend the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
     /// <summary>Canvases draw in rising order; the highest takes the pointer first.</summary>

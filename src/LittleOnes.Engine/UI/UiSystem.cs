@@ -7,7 +7,9 @@ namespace LittleOnes.Engine.UI;
 /// <summary>
 /// The user interface's share of a frame, run before the world steps: lays the canvases out, gives the
 /// pointer to the topmost raycast target under it and lets the nearest button, slider or walk stick at
-/// or above that target handle it, presses buttons from their shortcut keys and sets the walk input.
+/// or above that target handle it, gives the back key to the topmost back handler, moves the keyboard
+/// focus, presses buttons from their shortcut keys (and the focused one from Enter or Space) and sets
+/// the walk input.
 /// Code and tests can also press, release and click a button directly, as a player would with the
 /// pointer but without aiming it.
 /// </summary>
@@ -19,9 +21,30 @@ public sealed class UiSystem
     private Button? _pointerButton;
     private Slider? _draggedSlider;
     private WalkStick? _draggedStick;
-    private readonly List<Button> _keyPressed = new();
+    private readonly List<(Button Button, string Key)> _keyPressed = new();
+    private readonly UiBackKeys _backKeys;
+    private readonly UiFocus _focus;
 
-    public UiSystem(World world) => _world = world;
+    public UiSystem(World world)
+    {
+        _world = world;
+        _backKeys = new UiBackKeys(this, world);
+        _focus = new UiFocus(this);
+    }
+
+    /// <summary>The button or slider the keyboard or gamepad focus is on, or null.</summary>
+    public Component? Focused => _focus.Focused;
+
+    /// <summary>True while a shown walk stick can take a finger: the arrows walk then instead of moving the focus.</summary>
+    public bool WalkStickInUse
+    {
+        get
+        {
+            foreach (var e in _elements)
+                if (e.Object.GetComponent<WalkStick>() is { IsUsable: true } w && HandlerAt(e.Rect.Center) == w) return true;
+            return false;
+        }
+    }
 
     /// <summary>The layout of the last <see cref="Refresh"/>, in drawing order (topmost last).</summary>
     public IReadOnlyList<UiElement> Elements => _elements;
@@ -68,6 +91,8 @@ public sealed class UiSystem
         if (input.PointerWentDown) PointerDown(input.PointerPosition);
         if (input.PointerHeld) PointerDragged(input.PointerPosition);
         if (input.PointerWentUp) PointerUp(input.PointerPosition);
+        _backKeys.Update(input);
+        _focus.Update(input);
         Shortcuts(input);
         WalkControl(input);
     }
@@ -151,8 +176,8 @@ public sealed class UiSystem
     {
         for (int i = _keyPressed.Count - 1; i >= 0; i--)
         {
-            var b = _keyPressed[i];
-            if (input.GetKey(b.Shortcut) && b.IsAlive()) continue;
+            var (b, key) = _keyPressed[i];
+            if (input.GetKey(key) && b.IsAlive()) continue;
             _keyPressed.RemoveAt(i);
             Release(b);
             if (CanUse(b)) Clicked(b);
@@ -164,8 +189,9 @@ public sealed class UiSystem
         {
             var e = _elements[i];
             if (e.Object.GetComponent<Button>() is not { Shortcut.Length: > 0 } b || !taken.Add(b.Shortcut)) continue;
-            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && HandlerAt(e.Rect.Center) == b && Press(b)) _keyPressed.Add(b);
+            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && HandlerAt(e.Rect.Center) == b && Press(b)) _keyPressed.Add((b, b.Shortcut));
         }
+        if (_focus.PressedBy(input, out var pressKey) is { IsPressed: false } focused && Press(focused)) _keyPressed.Add((focused, pressKey));
     }
 
     private void WalkControl(InputState input)

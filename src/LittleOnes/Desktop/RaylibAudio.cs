@@ -28,7 +28,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     {
         _sounds = new ClipCache<SoundClip>(log, Resolve, LoadSound);
         _streams = new ClipCache<string>(log, Resolve, CheckStream);
-        Raylib.InitAudioDevice();
+        using (QuietConsole.During()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) log.Warning("No audio device: the game runs silently");
     }

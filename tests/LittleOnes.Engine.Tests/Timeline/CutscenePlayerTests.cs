@@ -230,6 +230,25 @@ public class CutscenePlayerTests
         Assert.Equal("", line.Content);
     }
 
+    [Theory]
+    [InlineData(true, 1f, "Hello", 30)]
+    [InlineData(true, 1.4f, "Hello", 42)]
+    [InlineData(false, 1f, "", 30)]
+    public void CaptionTrack_FollowsThePlayersCaptionSetting_ShownOrNot_AndItsSize(bool shown, float scale, string expected, int fontSize)
+    {
+        var scene = new TimelineScene();
+        var line = scene.Add("Line").AddComponent<Text>();
+        line.FontSize = 30;
+        var style = CaptionStyle.Of(scene.World);
+        style.Shown = shown;
+        style.Scale = scale;
+        scene.Player.Play(new TimelineAsset("t", 3, [new CaptionTrack("/Line", null, [new(1, 2, "", "Hello")])]));
+
+        scene.Runner.Advance(1.5);
+
+        Assert.Equal((expected, fontSize), (line.Content, line.FontSize));
+    }
+
     [Fact]
     public void SoundTrack_StartsSoundsWhenReached_ButNotThoseASeekJumpsOver()
     {
