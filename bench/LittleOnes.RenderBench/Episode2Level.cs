@@ -4,14 +4,17 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.Timeline;
 using LittleOnes.Game;
+using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.RenderBench;
 
 /// <summary>
 /// The Episode 2 level scene as the game opens it: its load (the first one reads and parses every file of
-/// the scene, later ones only build), then its frames with one level running, past its opening cutscene.
+/// the scene, later ones only build), then its frames with one level running, past its opening cutscene, or
+/// with one of its cutscenes playing (started again whenever it ends, so every timed frame is inside it).
 /// </summary>
 public static class Episode2Level
 {
@@ -20,13 +23,34 @@ public static class Episode2Level
 
     public static void Run(Func<string, Action, string, Timings> time)
     {
-        foreach (var (level, where) in new[] { (2, "level 3, the bedroom"), (3, "level 4, the front door and the street") })
+        (int Level, string Where, Cutscene? Cutscene)[] cases =
+        [
+            (2, "level 3, the bedroom", null),
+            (3, "level 4, the front door and the street", null),
+            (6, "level 7, the kitchen", null),
+            (7, "level 8, the front door with the pram", null),
+            (7, "level 8, cutscene Park_Stuff in the park", Cutscene.Park_Stuff),
+            (8, "level 9, cutscene DrCheckUp_Lvl9 in the hospital", Cutscene.DrCheckUp_Lvl9),
+            (9, "level 10, cutscene BabiesMilk_Sleep_Lvl9 in the dimmed bedroom", Cutscene.BabiesMilk_Sleep_Lvl9),
+        ];
+        foreach (var (level, where, cutscene) in cases)
         {
             Console.WriteLine();
             Console.WriteLine($"== episode2-level: {where}");
-            using var frames = new GameFrames(Open(level));
+            var loop = Open(level);
+            using var frames = new GameFrames(loop);
             for (int i = 0; i < PlaySeconds * 60; i++) frames.Frame();
-            time("frame", frames.Frame, $"episode2-level{level + 1}.png");
+            Action frame = frames.Frame;
+            if (cutscene is { } playing)
+            {
+                var director = ObjectPaths.Find(loop.World, "/Director")!;
+                frame = () =>
+                {
+                    if (!director.GetComponent<CutscenePlayer>()!.IsPlaying) director.GetComponent<TimelineManager>()!.PlayFromTimelines(playing);
+                    frames.Frame();
+                };
+            }
+            time("frame", frame, $"episode2-level{level + 1}{(cutscene is null ? "" : "-" + cutscene)}.png");
         }
     }
 
