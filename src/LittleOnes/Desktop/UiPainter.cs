@@ -36,7 +36,11 @@ public sealed class UiPainter : IDisposable
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
             foreach (var c in element.Object.Components)
                 if (c is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
-                    DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
+                {
+                    var (color, outline) = PanelStyle.TextLook(element.Object, text.Color);
+                    if (outline) DrawOutline(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, color, text.Alignment, text.Wrap);
+                    DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, color, text.Alignment, text.Wrap);
+                }
         }
         if (gui is not null) DrawGui(world, gui);
     }
@@ -62,7 +66,7 @@ public sealed class UiPainter : IDisposable
             var source = new Rectangle(part.X * t.Width, part.Y * t.Height, part.Width * t.Width, part.Height * t.Height);
             Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, ToRay(color));
         }
-        else Raylib.DrawRectangleRec(dest, ToRay(color));
+        else PanelStyle.DrawPanel(dest, color, image, element.Scale, image.Filled);
     }
 
     /// <summary>A triangle fan in the rectangle's unit square, textured or plain.</summary>
@@ -113,6 +117,14 @@ public sealed class UiPainter : IDisposable
         }
     }
 
+    private void DrawOutline(World world, string fontPath, string content, UiRect rect, float size, EngineColor color, TextAlignment alignment, bool wrap)
+    {
+        float width = MathF.Max(1.5f, size / 14);
+        var outline = PanelStyle.OutlineFor(color);
+        foreach (var (x, y) in PanelStyle.OutlineOffsets)
+            DrawText(world, fontPath, content, new UiRect(rect.X + x * width, rect.Y + y * width, rect.Width, rect.Height), size, outline, alignment, wrap);
+    }
+
     private List<string> Wrap(Font font, string fontPath, string content, float width, float size)
     {
         var key = (fontPath + "\u0001" + content, width, size);
@@ -133,6 +145,7 @@ public sealed class UiPainter : IDisposable
             switch (c.Kind)
             {
                 case GuiCommandKind.Label:
+                    DrawOutline(world, UiFonts.DefaultFont, c.Content, c.Rect, GuiFontSize, EngineColor.White, TextAlignment.UpperLeft, wrap: true);
                     DrawText(world, UiFonts.DefaultFont, c.Content, c.Rect, GuiFontSize, EngineColor.White, TextAlignment.UpperLeft, wrap: true);
                     break;
                 case GuiCommandKind.Button:
