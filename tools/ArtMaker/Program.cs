@@ -3,6 +3,13 @@ using LittleOnes.ArtMaker;
 // Renders the game's small images (interface icons, the title logo, surface textures) into the content
 // folder. Run it after changing a drawing and commit what it wrote:
 //   dotnet run --project tools/ArtMaker -- [CONTENT_FOLDER]      (default: src/Content, found from here up)
+// The gallery uses it to make its screenshots smaller:
+//   dotnet run --project tools/ArtMaker -- shrink FOLDER WIDTH
+if (args is ["shrink", var folder, var widthText] && int.TryParse(widthText, out int width) && width > 0)
+{
+    foreach (var file in Shrink.Folder(folder, width)) Console.WriteLine($"{file}  {new FileInfo(file).Length / 1024.0:0.0} KiB");
+    return 0;
+}
 var content = args.Length > 0 ? args[0] : FindContent();
 if (content is null || !Directory.Exists(content))
 {
