@@ -4,13 +4,14 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [--shot DIR] [--only NAME]]
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [--shot DIR] [--only NAME] [--msaa]]
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
 // against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
 // lowest detail (the cheapest a loop of one draw call per primitive can be), a room with two mirrors
 // against the same room with the mirrors switched off, and the Episode 1 level scene's loads and frames.
 // With --shot, saves one frame of each case as a PNG; with --only NAME, runs only the cases whose name
-// starts with NAME. No multisampling: a software rasteriser would spend most of the frame on it.
+// starts with NAME. No multisampling unless --msaa asks for 4x, as the Graphics setting "Low" does: a software
+// rasteriser spends more than half the frame on it.
 const int Frames = 300;
 string? shotFolder = OptionValue("--shot");
 string only = OptionValue("--only") ?? "";
@@ -22,6 +23,7 @@ string? OptionValue(string option)
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (args.Contains("--msaa")) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(1280, 720, "Little Ones render benchmark");
 Raylib.SetTargetFPS(0);
 #if DEBUG

@@ -63,6 +63,12 @@ public sealed class GameSettings
     /// <summary>The window's size when not fullscreen, "WIDTHxHEIGHT" in pixels.</summary>
     public string WindowSize { get; set; } = "1280x720";
     public bool VSync { get; set; } = true;
+
+    /// <summary>
+    /// "Off", "Low" or "High": how much the window spends on smooth edges (multisampling from "Low" on), read
+    /// when the window opens. Off by default: a software rasteriser pays more than twice the frame for it.
+    /// </summary>
+    public string Graphics { get; set; } = "Off";
     public bool Captions { get; set; } = true;
 
     /// <summary>"Small", "Medium" or "Large".</summary>
