@@ -4,7 +4,8 @@ namespace LittleOnes.ArtMaker;
 
 /// <summary>
 /// The interface's icons, 128 pixels square with a soft shadow: the lock, coin, clock and video of the menus,
-/// arrows, and the glyphs of the level's action buttons (white, to sit on a coloured button).
+/// arrows, a map pin for the way markers, and the glyphs of the level's action buttons (white, to sit on a
+/// coloured button).
 /// </summary>
 internal static class Icons
 {
@@ -16,7 +17,7 @@ internal static class Icons
         ("lock", Lock), ("coin", Coin), ("clock", Clock), ("video", Video), ("arrow-left", c => Arrow(c, left: true)),
         ("arrow-right", c => Arrow(c, left: false)), ("play", Play), ("check", Check), ("home", Home), ("star", Star),
         ("hand", Hand), ("pick-up", c => Lift(c, up: true)), ("put-down", c => Lift(c, up: false)), ("door", Door),
-        ("car", Car), ("bottle", Bottle), ("speech", Speech), ("water", Water), ("cook", Cook),
+        ("car", Car), ("bottle", Bottle), ("speech", Speech), ("water", Water), ("cook", Cook), ("marker", Marker),
     ];
 
     public static IEnumerable<string> WriteAll(string folder) =>
@@ -218,6 +219,21 @@ internal static class Icons
         using var white = Png.Fill(new SKColor(0xff, 0xfd, 0xf5));
         c.DrawOval(new SKRect(30, 58, 70, 84), white);
         c.DrawCircle(50, 70, 8, yolk);
+    }
+
+    // A map pin for the way markers: rose with a white rim and a white dot, its tip at the bottom centre.
+    private static void Marker(SKCanvas c)
+    {
+        using var pin = new SKPath();
+        pin.MoveTo(64, 122);
+        pin.CubicTo(40, 92, 22, 72, 22, 50);
+        pin.ArcTo(new SKRect(22, 8, 106, 92), 180, 180, false);
+        pin.CubicTo(106, 72, 88, 92, 64, 122);
+        pin.Close();
+        using (var fill = Png.Fill(new SKColor(0xb8, 0x32, 0x5a))) c.DrawPath(pin, fill);
+        using (var rim = Png.Stroke(SKColors.White, 6)) c.DrawPath(pin, rim);
+        using var dot = Png.Fill(SKColors.White);
+        c.DrawCircle(64, 50, 16, dot);
     }
 
     private static SKPath Polygon(params (float X, float Y)[] points)
