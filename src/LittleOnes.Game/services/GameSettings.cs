@@ -64,11 +64,8 @@ public sealed class GameSettings
     public string WindowSize { get; set; } = "1280x720";
     public bool VSync { get; set; } = true;
 
-    /// <summary>
-    /// "Off", "Low" or "High": how much the window spends on smooth edges (multisampling from "Low" on), read
-    /// when the window opens. Off by default: a software rasteriser pays more than twice the frame for it.
-    /// </summary>
-    public string Graphics { get; set; } = "Off";
+    /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
+    public bool Multisampling { get; set; }
     public bool Captions { get; set; } = true;
 
     /// <summary>"Small", "Medium" or "Large".</summary>
