@@ -39,6 +39,8 @@ still place-hospital --scene "Place Hospital"
 still place-shop --scene "Place Shop"
 still place-park --scene "Place Park"
 still sandbox --scene Sandbox
+still cast-shadows --scene Lineup --set Shadows=High
+still place-park-shadows --scene "Place Park" --set Shadows=High
 for n in 0 1; do
   sed "s/CUT/cutscene-demo-$n/" tools/gallery/cutscene.script > "$data.script"
   run "$data.script" --scene CutsceneDemo --cutscene $n
