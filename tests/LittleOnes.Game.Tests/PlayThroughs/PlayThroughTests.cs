@@ -44,6 +44,7 @@ public sealed class PlayThroughTests : IDisposable
     [Theory]
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
+    [InlineData("episode1-whole.script")]
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
 
     [Fact]
