@@ -107,4 +107,5 @@ if ("game-play".StartsWith(only))
     Level(0);
     Level(4);
 }
+if ("episode2-level".StartsWith(only)) Episode2Level.Run(Time);
 Raylib.CloseWindow();
