@@ -104,8 +104,7 @@ if ("render-static".StartsWith(only)) Compare("render-static: 2,000 static lit p
 if ("render-mirrors".StartsWith(only)) CompareMirrors();
 if ("game-play".StartsWith(only))
 {
-    Level(0);
-    Level(4);
+    for (int level = 0; level < 10; level++) Level(level);
 }
 if ("episode2-level".StartsWith(only)) Episode2Level.Run(Time);
 Raylib.CloseWindow();
