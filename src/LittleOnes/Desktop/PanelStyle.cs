@@ -65,6 +65,14 @@ internal static class PanelStyle
     /// <summary>Where the outline's copies of a text go, around it.</summary>
     public static readonly (float X, float Y)[] OutlineOffsets = [(-1, 0), (1, 0), (0, -1), (0, 1), (-0.7f, -0.7f), (0.7f, -0.7f), (-0.7f, 0.7f), (0.7f, 0.7f)];
 
+    /// <summary>A rounded frame of the given thickness just inside the rectangle.</summary>
+    public static void DrawRing(Rectangle rect, float radius, float thickness, RayColor color)
+    {
+        float smaller = MathF.Min(rect.Width, rect.Height);
+        if (smaller <= 0) return;
+        Raylib.DrawRectangleRoundedLinesEx(rect, Math.Clamp(2 * radius / smaller, 0, 1), Segments, thickness, color);
+    }
+
     private static void DrawRounded(Rectangle rect, float radius, EngineColor color)
     {
         float smaller = MathF.Min(rect.Width, rect.Height);

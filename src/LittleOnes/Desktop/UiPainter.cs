@@ -59,8 +59,10 @@ public sealed unsafe class UiPainter : IDisposable
     {
         var r = element.Rect;
         float w = MathF.Max(3, 4 * element.Scale);
-        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), w, RayColor.White);
-        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), w, new RayColor(40, 30, 50, 255));
+        // Rounded as the panels are (PanelStyle), the ring a little rounder for lying outside.
+        float radius = 16 * element.Scale;
+        PanelStyle.DrawRing(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), radius + 2 * w, w, RayColor.White);
+        PanelStyle.DrawRing(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), radius + w, w, new RayColor(40, 30, 50, 255));
     }
 
     private void DrawImage(World world, UiElement element, Image image)
