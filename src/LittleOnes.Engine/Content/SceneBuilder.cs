@@ -39,7 +39,7 @@ internal sealed class SceneBuilder
     {
         var roots = new List<SceneObject>();
         var file = _library.Read(contentPath, _problems, out bool missing);
-        if (missing) _problems.Add(contentPath, 0, "", "the file does not exist");
+        if (missing) _problems.Add(contentPath, 0, "", $"the file {ContentPaths.NotFound(ContentRoot, contentPath)}");
         if (file is null || Section(file, "objects") is not { } section) return roots;
         if (section is not ContentSequence entries)
         {
@@ -107,7 +107,7 @@ internal sealed class SceneBuilder
     {
         if (_materials.TryGetValue(contentPath, out var cached)) return cached;
         var file = _library.Read(contentPath, _problems, out bool missing);
-        if (missing) _values.Fail(reference, at, $"material file '{contentPath}' does not exist");
+        if (missing) _values.Fail(reference, at, $"material file {ContentPaths.NotFound(ContentRoot, contentPath)}");
         Material? material = null;
         if (file is not null)
         {
@@ -126,7 +126,7 @@ internal sealed class SceneBuilder
     {
         objectNode = null;
         var file = _library.Read(contentPath, _problems, out bool missing);
-        if (missing) _values.Fail(reference, at, $"file '{contentPath}' does not exist");
+        if (missing) _values.Fail(reference, at, $"file {ContentPaths.NotFound(ContentRoot, contentPath)}");
         if (file is null) return null;
         objectNode = Section(file, "object");
         if (objectNode is not null and not ContentMapping)

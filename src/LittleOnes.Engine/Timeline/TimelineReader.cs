@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Storage;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -22,15 +24,35 @@ public sealed class TimelineReader
 
     /// <summary>Parses <paramref name="yaml"/>; <paramref name="name"/> (the content path) names the file in problems.</summary>
     /// <exception cref="TimelineFormatException">The file has problems; all of them are listed.</exception>
-    public static TimelineAsset Read(string name, string yaml) => new TimelineReader(name).ReadFile(yaml);
+    public static TimelineAsset Read(string name, string yaml) => new TimelineReader(name).ReadText(yaml);
 
-    private TimelineAsset ReadFile(string yaml)
+    /// <summary>Reads the timeline file <paramref name="contentPath"/> of the content folder <paramref name="contentRoot"/>.</summary>
+    /// <exception cref="TimelineFormatException">The file has problems, or its path leads outside the content folder.</exception>
+    /// <exception cref="IOException">The file cannot be read, or it is larger than a content file may be.</exception>
+    public static TimelineAsset ReadFile(string contentRoot, string contentPath)
+    {
+        var full = ContentPaths.Resolve(contentRoot, contentPath)
+            ?? throw new TimelineFormatException([$"{contentPath}:0: the path leads outside the content folder"]);
+        return Read(contentPath, LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+    }
+
+    private TimelineAsset ReadText(string yaml)
     {
         var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
-        catch (YamlException e)
+        try
         {
-            throw new TimelineFormatException([$"{_name}:{e.Start.Line}: {e.Message}"]);
+            // The guarded reader first: it refuses what would exhaust the stack or the memory (deep nesting,
+            // aliases that expand without end) before the document model is built.
+            ContentYaml.Read(yaml);
+            stream.Load(new StringReader(yaml));
+        }
+        catch (ContentYamlException e)
+        {
+            throw new TimelineFormatException([$"{_name}:{e.Line}: {e.Message}"]);
+        }
+        catch (Exception e) when (e is YamlException or InvalidOperationException or ArgumentException)
+        {
+            throw new TimelineFormatException([$"{_name}:0: not valid YAML: {e.Message}"]);
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new TimelineFormatException([$"{_name}:1: a timeline file is a mapping with duration, tracks and events"]);
