@@ -7,15 +7,11 @@ namespace LittleOnes.Game.Services;
 
 /// <summary>
 /// The player's and the maker's settings, kept in settings.json in the data folder. A missing file is
-/// created with the defaults; a file that cannot be read is left alone and the defaults are used for
-/// this run. <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
+/// created with the defaults; one that cannot be read is kept aside and written anew with the defaults. <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
-
-    // A settings file is a few hundred bytes; anything this large is not one.
-    private const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -48,38 +44,11 @@ public sealed class GameSettings
     public string ChartbostApp { get; set; } = "";
     public string ChartboostSig { get; set; } = "";
 
-    /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none.</summary>
-    public static GameSettings Load(string folder, Log log)
+    /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none (see <see cref="SettingsFile"/>).</summary>
+    public static GameSettings Load(string folder, Log log, Func<DateTime>? clock = null)
     {
-        string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return CreateFile(path, log);
-        try
-        {
-            if (new FileInfo(path).Length > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json)
-                ?? throw new InvalidDataException("the file holds null");
-            settings.ClampVolume(log);
-            return settings;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
-        {
-            log.Error($"Settings file '{path}' could not be read ({e.Message}); using the default settings and leaving the file as it is");
-            return new GameSettings();
-        }
-    }
-
-    private static GameSettings CreateFile(string path, Log log)
-    {
-        var settings = new GameSettings();
-        try
-        {
-            File.WriteAllText(path, JsonSerializer.Serialize(settings, Json) + "\n");
-            log.Info($"Settings file '{path}' created with the defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Settings file '{path}' could not be created ({e.Message}); using the defaults");
-        }
+        var settings = SettingsFile.Load(Path.Combine(folder, FileName), Json, log, clock ?? (() => DateTime.Now));
+        settings.ClampVolume(log);
         return settings;
     }
 
@@ -111,10 +80,11 @@ public sealed class GameSettings
         Volume = clamped;
     }
 
-    private static IEnumerable<PropertyInfo> Settable() =>
+    internal static IEnumerable<PropertyInfo> Settable() =>
         typeof(GameSettings).GetProperties(BindingFlags.Instance | BindingFlags.Public).Where(p => p.CanWrite);
 
-    private static PropertyInfo? Property(string name) =>
+    /// <summary>The setting of that name as written, else regardless of case.</summary>
+    internal static PropertyInfo? Property(string name) =>
         Settable().FirstOrDefault(p => p.Name == name) ?? Settable().FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
 
     private static bool TryConvert(string text, Type type, out object? value)

@@ -146,26 +146,27 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedSave_KeepsTheOldFile_LogsOnce_AndRetries()
+    public void FailedSave_NamesTheCause_LogsOnce_LeavesNoTemporaryFile_AndRetries()
     {
         var store = Open();
         store.Write("CurentLevel", 1);
         store.Flush();
-        string before = File.ReadAllText(ProgressFile);
 
-        // A folder where the temporary file must go makes every save fail before the rename.
-        Directory.CreateDirectory(ProgressFile + ".tmp");
+        // A directory put where the file goes makes every save fail at the rename.
+        File.Delete(ProgressFile);
+        Directory.CreateDirectory(ProgressFile);
         store.Write("CurentLevel", 2);
         store.Flush();
         store.Tick(1);
         store.Tick(1);
 
-        Assert.Equal(before, File.ReadAllText(ProgressFile));
         Assert.True(store.HasUnsavedWrites);
         Assert.Equal(1, _lines.ErrorCount);
         Assert.Contains("could not be saved", _lines.Lines.Single().Message);
+        Assert.Contains("a directory of that name is in the way", _lines.Lines.Single().Message);
+        Assert.Single(Directory.EnumerateFileSystemEntries(_folder.Path, "progress.json*"));
 
-        Directory.Delete(ProgressFile + ".tmp");
+        Directory.Delete(ProgressFile);
         store.Tick(1);
         Assert.Equal(2, ReadOnDisk("CurentLevel"));
         Assert.False(store.HasUnsavedWrites);
