@@ -21,4 +21,7 @@ public static class InputLimits
 
     /// <summary>Values in one content file once every alias is expanded (a 3,000-object scene has about 60,000).</summary>
     public const int MaxExpandedNodes = 2_000_000;
+
+    /// <summary>How far from the origin a content file may place or scale an object, on each axis (a level is a few hundred units).</summary>
+    public const float MaxWorldExtent = 10_000;
 }

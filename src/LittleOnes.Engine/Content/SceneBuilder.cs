@@ -361,15 +361,25 @@ internal sealed class SceneBuilder
                 if (_values.TryRead(typeof(bool), value, at, out var active)) obj.SetActive((bool)active!);
                 break;
             case "position":
-                if (_values.TryRead(typeof(Vector3), value, at, out var p)) obj.Transform.LocalPosition = (Vector3)p!;
+                if (_values.TryRead(typeof(Vector3), value, at, out var p) && WithinWorld(value, at, (Vector3)p!)) obj.Transform.LocalPosition = (Vector3)p!;
                 break;
             case "rotation":
                 if (_values.TryRead(typeof(Vector3), value, at, out var r)) obj.Transform.LocalRotation = MathUtil.FromEulerDegrees((Vector3)r!);
                 break;
             case "scale":
-                if (_values.TryRead(typeof(Vector3), value, at, out var s)) obj.Transform.LocalScale = (Vector3)s!;
+                if (_values.TryRead(typeof(Vector3), value, at, out var s) && WithinWorld(value, at, (Vector3)s!)) obj.Transform.LocalScale = (Vector3)s!;
                 break;
         }
+    }
+
+    /// <summary>Positions and scales stay within the world's extents, so nothing built from them (the navigation grid) grows without end.</summary>
+    private bool WithinWorld(ContentNode node, ReadAt at, Vector3 v)
+    {
+        const float limit = InputLimits.MaxWorldExtent;
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && MathF.Abs(v.X) <= limit && MathF.Abs(v.Y) <= limit && MathF.Abs(v.Z) <= limit)
+            return true;
+        _values.Fail(node, at, $"each of its numbers must be finite and within ±{limit}");
+        return false;
     }
 
     private void ResolvePending(PathScope scope)
