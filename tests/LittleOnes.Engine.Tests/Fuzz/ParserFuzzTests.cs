@@ -1,0 +1,107 @@
+using System.Text;
+using CsCheck;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Scenes;
+using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.Tests.Content;
+using LittleOnes.Engine.Timeline;
+
+namespace LittleOnes.Engine.Tests.Fuzz;
+
+/// <summary>Random and mutated input thrown at the engine's parsers: each gives a result or its own clean error.</summary>
+public sealed class ParserFuzzTests : IDisposable
+{
+    private static readonly string SourceContent = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
+        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>Mutations of the given corpus half the time, random text the other half.</summary>
+    private static IEnumerable<string> TextInputs(IReadOnlyList<string> corpus, int? count = null) =>
+        Fuzz.Inputs(Gen.Frequency((3, Fuzz.MutationsOf(corpus)), (1, Fuzz.Text)), count);
+
+    private static IReadOnlyList<string> YamlCorpus(string pattern) =>
+        Fuzz.Corpus(Path.Combine(SourceContent), pattern).Concat(Fuzz.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzz.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
+
+    [Fact]
+    public void ProgressFiles_AreReadOrSetAside_AndTheStoreLeavesAValidFile()
+    {
+        string[] corpus =
+        [
+            "{\n  \"CurentLevel\": 3,\n  \"Points\": 600,\n  \"ShirtOwn2\": 1\n}\n",
+            "{\"a\": -2147483648, \"b\": 2147483647, \"c\": 0}",
+            "{}",
+        ];
+        int n = 0;
+        Fuzz.Check(TextInputs(corpus), text =>
+        {
+            ProgressFileFormat.Read(Encoding.UTF8.GetBytes(text));
+
+            // Every few cases the whole store, as a start finds the file: the file it leaves is always clean.
+            if (n++ % 8 != 0) return;
+            string folder = Directory.CreateDirectory(_folder[$"p{n}"]).FullName;
+            File.WriteAllText(Path.Combine(folder, FileProgressStore.FileName), text);
+            using (var store = new FileProgressStore(folder, new Log())) store.Write("Fuzzed", 1);
+            Assert.True(ProgressFileFormat.Read(File.ReadAllBytes(Path.Combine(folder, FileProgressStore.FileName))).IsClean);
+        });
+    }
+
+    [Fact]
+    public void SceneFiles_BuildOrListTheirProblems()
+    {
+        var corpus = YamlCorpus("*.yaml");
+        var library = new ContentLibrary(_folder.Path, [typeof(World).Assembly, typeof(FixtureComponents).Assembly]);
+        Directory.CreateDirectory(_folder["scenes"]);
+        int n = 0;
+        Fuzz.Check(TextInputs(corpus), text =>
+        {
+            // A fresh name each time: the library keeps what it read by name and time.
+            string path = $"scenes/f{n++}.yaml";
+            File.WriteAllText(_folder[path], text);
+            try { library.BuildScene(path); }
+            catch (SceneBuildException) { }
+        });
+    }
+
+    [Fact]
+    public void ContentFiles_AreCheckedWithoutAnException()
+    {
+        var corpus = YamlCorpus("*.yaml");
+        string[] folders = ["scenes", "prefabs", "templates", "materials", "timelines"];
+        int n = 0;
+        Fuzz.Check(TextInputs(corpus, Fuzz.Cases / 4), text =>
+        {
+            string root = _folder[$"c{n}"];
+            string file = Path.Combine(root, folders[n++ % folders.Length], "f.yaml");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+            ContentChecker.Check(root, [typeof(World).Assembly, typeof(FixtureComponents).Assembly]);
+        });
+    }
+
+    [Fact]
+    public void Timelines_AreReadOrRefusedWithTheirProblems()
+    {
+        Fuzz.Check(TextInputs(YamlCorpus("*.yaml")), text =>
+        {
+            try { TimelineReader.Read("timelines/f.yaml", text); }
+            catch (TimelineFormatException) { }
+        });
+    }
+
+    [Fact]
+    public void PlayScripts_AreReadOrRefusedWithTheirLines()
+    {
+        var corpus = Fuzz.Corpus(Path.Combine(SourceContent, "..", "..", "tests"), "*.script");
+        Assert.NotEmpty(corpus);
+        Fuzz.Check(TextInputs(corpus), text =>
+        {
+            try { ScriptParser.Parse(text, "fuzz.script"); }
+            catch (ScriptSyntaxException) { }
+        });
+    }
+}
