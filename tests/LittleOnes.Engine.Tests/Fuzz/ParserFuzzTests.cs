@@ -22,10 +22,10 @@ public sealed class ParserFuzzTests : IDisposable
 
     /// <summary>Mutations of the given corpus half the time, random text the other half.</summary>
     private static IEnumerable<string> TextInputs(IReadOnlyList<string> corpus, int? count = null) =>
-        Fuzz.Inputs(Gen.Frequency((3, Fuzz.MutationsOf(corpus)), (1, Fuzz.Text)), count);
+        Fuzzing.Inputs(Gen.Frequency((3, Fuzzing.MutationsOf(corpus)), (1, Fuzzing.Text)), count);
 
     private static IReadOnlyList<string> YamlCorpus(string pattern) =>
-        Fuzz.Corpus(Path.Combine(SourceContent), pattern).Concat(Fuzz.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzz.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
+        Fuzzing.Corpus(Path.Combine(SourceContent), pattern).Concat(Fuzzing.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzzing.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
 
     [Fact]
     public void ProgressFiles_AreReadOrSetAside_AndTheStoreLeavesAValidFile()
@@ -37,7 +37,7 @@ public sealed class ParserFuzzTests : IDisposable
             "{}",
         ];
         int n = 0;
-        Fuzz.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(TextInputs(corpus), text =>
         {
             ProgressFileFormat.Read(Encoding.UTF8.GetBytes(text));
 
@@ -57,7 +57,7 @@ public sealed class ParserFuzzTests : IDisposable
         var library = new ContentLibrary(_folder.Path, [typeof(World).Assembly, typeof(FixtureComponents).Assembly]);
         Directory.CreateDirectory(_folder["scenes"]);
         int n = 0;
-        Fuzz.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(TextInputs(corpus), text =>
         {
             // A fresh name each time: the library keeps what it read by name and time.
             string path = $"scenes/f{n++}.yaml";
@@ -73,7 +73,7 @@ public sealed class ParserFuzzTests : IDisposable
         var corpus = YamlCorpus("*.yaml");
         string[] folders = ["scenes", "prefabs", "templates", "materials", "timelines"];
         int n = 0;
-        Fuzz.Check(TextInputs(corpus, Fuzz.Cases / 4), text =>
+        Fuzzing.Check(TextInputs(corpus, Fuzzing.Cases / 4), text =>
         {
             string root = _folder[$"c{n}"];
             string file = Path.Combine(root, folders[n++ % folders.Length], "f.yaml");
@@ -86,7 +86,7 @@ public sealed class ParserFuzzTests : IDisposable
     [Fact]
     public void Timelines_AreReadOrRefusedWithTheirProblems()
     {
-        Fuzz.Check(TextInputs(YamlCorpus("*.yaml")), text =>
+        Fuzzing.Check(TextInputs(YamlCorpus("*.yaml")), text =>
         {
             try { TimelineReader.Read("timelines/f.yaml", text); }
             catch (TimelineFormatException) { }
@@ -96,9 +96,9 @@ public sealed class ParserFuzzTests : IDisposable
     [Fact]
     public void PlayScripts_AreReadOrRefusedWithTheirLines()
     {
-        var corpus = Fuzz.Corpus(Path.Combine(SourceContent, "..", "..", "tests"), "*.script");
+        var corpus = Fuzzing.Corpus(Path.Combine(SourceContent, "..", "..", "tests"), "*.script");
         Assert.NotEmpty(corpus);
-        Fuzz.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(TextInputs(corpus), text =>
         {
             try { ScriptParser.Parse(text, "fuzz.script"); }
             catch (ScriptSyntaxException) { }

@@ -8,7 +8,7 @@ namespace LittleOnes.Engine.Tests.Fuzz;
 /// the same every time and stays short. A parser must give a result or its own clean error for every input,
 /// within a bounded time and memory; an input that breaks one is kept as a fixture beside the test.
 /// </summary>
-public static class Fuzz
+public static class Fuzzing
 {
     /// <summary>Cases per parser: 400, or <c>LITTLEONES_FUZZ_CASES</c> for a longer hunt.</summary>
     public static readonly int Cases =
