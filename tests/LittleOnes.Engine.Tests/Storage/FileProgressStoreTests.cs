@@ -269,6 +269,49 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void AKilledRunsTemporaryFiles_AreSweptAtStart_ByTheOwnerOnly()
+    {
+        var owner = Open();
+        File.WriteAllText(ProgressFile + ".0123456789ab.tmp", "{\"Poi");
+        Open();
+        Assert.True(File.Exists(ProgressFile + ".0123456789ab.tmp"));
+
+        owner.Dispose();
+        Open();
+        Assert.False(File.Exists(ProgressFile + ".0123456789ab.tmp"));
+    }
+
+    [Fact]
+    public void ADirectoryNamedLikeTheFile_IsReportedAtStart_AndNothingIsSaved()
+    {
+        Directory.CreateDirectory(ProgressFile);
+
+        var store = Open();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("a directory of that name is in the way", error.Message);
+        Assert.Contains("WITHOUT SAVING", error.Message);
+        store.Write("CurentLevel", 2);
+        store.Tick(5);
+        Assert.Single(_lines.Lines);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWritten_IsNotTakenForASecondCopy()
+    {
+        // The lock file cannot be made when a directory has its name, as in a folder that cannot be written.
+        Directory.CreateDirectory(_folder["progress.lock"]);
+
+        var store = Open();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("cannot be written", error.Message);
+        Assert.DoesNotContain("Another copy", error.Message);
+    }
+
+    [Fact]
     public void SecondCopy_LeavesADamagedFileAlone()
     {
         Open();
