@@ -6,7 +6,8 @@ namespace LittleOnes.Engine.Tests.Fuzz;
 /// <summary>
 /// Random and mutated input for the parsers' fuzz tests: a fixed seed and a fixed number of cases, so a run is
 /// the same every time and stays short. A parser must give a result or its own clean error for every input,
-/// within a bounded time and memory; an input that breaks one is kept as a fixture beside the test.
+/// within a bounded time and memory. An input that breaks one is kept as a case of that parser's table of bad
+/// inputs (HostileContentTests and the like), so it is tried on every run.
 /// </summary>
 public static class Fuzzing
 {
@@ -31,6 +32,14 @@ public static class Fuzzing
     /// <summary>A text of the corpus with one to six edits: cut, insert, repeat, truncate, swap, change a character.</summary>
     public static Gen<string> MutationsOf(IReadOnlyList<string> corpus) =>
         Gen.Select(Gen.Int[0, corpus.Count - 1], Edits.Array[1, 6], (i, edits) => edits.Aggregate(corpus[i], (text, e) => e.Apply(text)));
+
+    /// <summary>The game's own content folder, the corpus most inputs are mutated from.</summary>
+    public static readonly string SourceContent = Engine.Content.ContentRoot.FindSourceTree(AppContext.BaseDirectory)
+        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
+
+    /// <summary>Texts mutated from <paramref name="corpus"/> three times in four, random text otherwise.</summary>
+    public static IEnumerable<string> TextInputs(IReadOnlyList<string> corpus, int? count = null) =>
+        Inputs(Gen.Frequency((3, MutationsOf(corpus)), (1, Text)), count);
 
     /// <summary>The first <paramref name="count"/> values of <paramref name="gen"/> from the fixed seed.</summary>
     public static IEnumerable<T> Inputs<T>(Gen<T> gen, int? count = null, ulong seed = Seed)

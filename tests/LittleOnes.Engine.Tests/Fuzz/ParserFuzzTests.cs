@@ -13,19 +13,12 @@ namespace LittleOnes.Engine.Tests.Fuzz;
 /// <summary>Random and mutated input thrown at the engine's parsers: each gives a result or its own clean error.</summary>
 public sealed class ParserFuzzTests : IDisposable
 {
-    private static readonly string SourceContent = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
-    /// <summary>Mutations of the given corpus half the time, random text the other half.</summary>
-    private static IEnumerable<string> TextInputs(IReadOnlyList<string> corpus, int? count = null) =>
-        Fuzzing.Inputs(Gen.Frequency((3, Fuzzing.MutationsOf(corpus)), (1, Fuzzing.Text)), count);
-
     private static IReadOnlyList<string> YamlCorpus(string pattern) =>
-        Fuzzing.Corpus(Path.Combine(SourceContent), pattern).Concat(Fuzzing.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzzing.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
+        Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent), pattern).Concat(Fuzzing.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzzing.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
 
     [Fact]
     public void ProgressFiles_AreReadOrSetAside_AndTheStoreLeavesAValidFile()
@@ -37,7 +30,7 @@ public sealed class ParserFuzzTests : IDisposable
             "{}",
         ];
         int n = 0;
-        Fuzzing.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
         {
             ProgressFileFormat.Read(Encoding.UTF8.GetBytes(text));
 
@@ -57,7 +50,7 @@ public sealed class ParserFuzzTests : IDisposable
         var library = new ContentLibrary(_folder.Path, [typeof(World).Assembly, typeof(FixtureComponents).Assembly]);
         Directory.CreateDirectory(_folder["scenes"]);
         int n = 0;
-        Fuzzing.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
         {
             // A fresh name each time: the library keeps what it read by name and time.
             string path = $"scenes/f{n++}.yaml";
@@ -73,7 +66,7 @@ public sealed class ParserFuzzTests : IDisposable
         var corpus = YamlCorpus("*.yaml");
         string[] folders = ["scenes", "prefabs", "templates", "materials", "timelines"];
         int n = 0;
-        Fuzzing.Check(TextInputs(corpus, Fuzzing.Cases / 4), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(corpus, Fuzzing.Cases / 4), text =>
         {
             string root = _folder[$"c{n}"];
             string file = Path.Combine(root, folders[n++ % folders.Length], "f.yaml");
@@ -86,7 +79,7 @@ public sealed class ParserFuzzTests : IDisposable
     [Fact]
     public void Timelines_AreReadOrRefusedWithTheirProblems()
     {
-        Fuzzing.Check(TextInputs(YamlCorpus("*.yaml")), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(YamlCorpus("*.yaml")), text =>
         {
             try { TimelineReader.Read("timelines/f.yaml", text); }
             catch (TimelineFormatException) { }
@@ -96,9 +89,9 @@ public sealed class ParserFuzzTests : IDisposable
     [Fact]
     public void PlayScripts_AreReadOrRefusedWithTheirLines()
     {
-        var corpus = Fuzzing.Corpus(Path.Combine(SourceContent, "..", "..", "tests"), "*.script");
+        var corpus = Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent, "..", "..", "tests"), "*.script");
         Assert.NotEmpty(corpus);
-        Fuzzing.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
         {
             try { ScriptParser.Parse(text, "fuzz.script"); }
             catch (ScriptSyntaxException) { }

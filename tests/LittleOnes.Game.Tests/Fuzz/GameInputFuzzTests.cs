@@ -12,15 +12,9 @@ namespace LittleOnes.Game.Tests.Fuzz;
 /// <summary>Random and mutated settings files, overrides, scene files with the game's components, and host messages.</summary>
 public sealed class GameInputFuzzTests : IDisposable
 {
-    private static readonly string SourceContent = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
-
-    private static IEnumerable<string> TextInputs(IReadOnlyList<string> corpus, int? count = null) =>
-        Fuzzing.Inputs(Gen.Frequency((3, Fuzzing.MutationsOf(corpus)), (1, Fuzzing.Text)), count);
 
     [Fact]
     public void SettingsFiles_AreReadOrKeptAside_AndWhatIsLeftReadsCleanly()
@@ -31,7 +25,7 @@ public sealed class GameInputFuzzTests : IDisposable
             """{ "analyticsenabled": false, "Volume": 0.5, /* a comment */ "propertyID": null, }""",
         ];
         int n = 0;
-        Fuzzing.Check(TextInputs(corpus), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
         {
             string folder = Directory.CreateDirectory(_folder.File($"s{n++}")).FullName;
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
@@ -62,12 +56,12 @@ public sealed class GameInputFuzzTests : IDisposable
     public void SceneFiles_WithTheGamesComponents_BuildAndRun_OrListTheirProblems()
     {
         string root = _folder.File("content");
-        CopyFolder(Path.Combine(SourceContent, "prefabs"), Path.Combine(root, "prefabs"));
+        CopyFolder(Path.Combine(Fuzzing.SourceContent, "prefabs"), Path.Combine(root, "prefabs"));
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
-        var corpus = Fuzzing.Corpus(Path.Combine(SourceContent, "scenes"), "*.yaml");
+        var corpus = Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent, "scenes"), "*.yaml");
         var library = new ContentLibrary(root, [GameAssembly.Assembly]);
         int n = 0;
-        Fuzzing.Check(TextInputs(corpus, Fuzzing.Cases / 2), text =>
+        Fuzzing.Check(Fuzzing.TextInputs(corpus, Fuzzing.Cases / 2), text =>
         {
             string name = $"f{n++}";
             File.WriteAllText(Path.Combine(root, "scenes", name + ".yaml"), text);
@@ -85,7 +79,7 @@ public sealed class GameInputFuzzTests : IDisposable
         var methods = Gen.OneOf(Gen.Const("AdSuccessCallBack"), Gen.Const("QuitGame"), Fuzzing.Text);
         var arguments = Gen.OneOf(Gen.Int[-3, 12].Select(i => i.ToString()), Fuzzing.Text);
         var game = new FrontEndWorld();
-        game.World.Scenes.Register("Main Menu", new ContentLibrary(SourceContent, [GameAssembly.Assembly]).Scene("Main Menu"));
+        game.World.Scenes.Register("Main Menu", new ContentLibrary(Fuzzing.SourceContent, [GameAssembly.Assembly]).Scene("Main Menu"));
         game.Open("Main Menu");
         Fuzzing.Check(Fuzzing.Inputs(Gen.Select(objects, methods, arguments)), message =>
         {
