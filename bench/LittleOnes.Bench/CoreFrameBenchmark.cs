@@ -54,6 +54,31 @@ public sealed class CoreFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
+        var engine = MeasureEngineFrame(out long allocated);
+
+        var plain = new PlainStepper[Objects * ComponentsPerObject];
+        for (int i = 0; i < plain.Length; i++) plain[i] = new PlainStepperLeaf();
+        var iterators = new IEnumerator[Routines];
+        long laps = 0;
+        for (int i = 0; i < Routines; i++) iterators[i] = PlainSpin(() => laps++);
+        void PlainFrame()
+        {
+            foreach (var p in plain) p.Step();
+            foreach (var it in iterators) it.MoveNext();
+        }
+        var floor = new Timings(MeasuredFrames);
+        Timings.WarmUp(PlainFrame);
+        for (int i = 0; i < MeasuredFrames; i++) floor.Measure(PlainFrame);
+
+        output.WriteLine($"engine frame: {engine.Summary()}");
+        output.WriteLine($"engine allocations: {allocated} bytes per frame");
+        output.WriteLine($"plain loop:   {floor.Summary()}");
+        output.WriteLine($"ratio (median): {engine.Median / floor.Median:F1}x; target < {TargetMs} ms: {(engine.Median < TargetMs ? "met" : "MISSED")}");
+    }
+
+    /// <summary>The engine's side alone: the busy scene's frame, timed; the level benchmark compares itself with it.</summary>
+    internal static Timings MeasureEngineFrame(out long allocatedPerFrame)
+    {
         var world = new World(randomSeed: 1);
         for (int i = 0; i < Objects; i++)
         {
@@ -74,26 +99,8 @@ public sealed class CoreFrameBenchmark : IBenchmark
         Timings.WarmUp(frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++) engine.Measure(frame);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-
-        var plain = new PlainStepper[Objects * ComponentsPerObject];
-        for (int i = 0; i < plain.Length; i++) plain[i] = new PlainStepperLeaf();
-        var iterators = new IEnumerator[Routines];
-        long laps = 0;
-        for (int i = 0; i < Routines; i++) iterators[i] = PlainSpin(() => laps++);
-        void PlainFrame()
-        {
-            foreach (var p in plain) p.Step();
-            foreach (var it in iterators) it.MoveNext();
-        }
-        var floor = new Timings(MeasuredFrames);
-        Timings.WarmUp(PlainFrame);
-        for (int i = 0; i < MeasuredFrames; i++) floor.Measure(PlainFrame);
-
-        output.WriteLine($"engine frame: {engine.Summary()}");
-        output.WriteLine($"engine allocations: {allocated / MeasuredFrames} bytes per frame");
-        output.WriteLine($"plain loop:   {floor.Summary()}");
-        output.WriteLine($"ratio (median): {engine.Median / floor.Median:F1}x; target < {TargetMs} ms: {(engine.Median < TargetMs ? "met" : "MISSED")}");
+        allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
+        return engine;
     }
 
     private static IEnumerator PlainSpin(Action lap)

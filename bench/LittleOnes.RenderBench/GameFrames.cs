@@ -27,7 +27,7 @@ public sealed class GameFrames : IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.RenderFrame();
-        _painter.Paint(_loop.World, _loop.ScreenSize);
+        _painter.Paint(_loop.World);
         Raylib.EndDrawing();
     });
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using LittleOnes;
+using LittleOnes.Host;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
@@ -34,7 +34,11 @@ host.World.SetService<INetworkReachability>(new AlwaysReachable());
 // The soak's own view of the log: a bounded one, as a scripted run keeps.
 var log = new MemoryLogSink(GameHost.ScriptLogLines);
 host.Log.AddSink(log);
-if (!host.Start()) return 1;
+if (!host.Start())
+{
+    report.WriteLine("The game could not start: " + string.Join(" | ", log.RecentErrors));
+    return 1;
+}
 
 var clock = Stopwatch.StartNew();
 var process = Process.GetCurrentProcess();

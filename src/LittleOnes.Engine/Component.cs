@@ -34,7 +34,8 @@ namespace LittleOnes.Engine;
 ///   or before OnDestroyed while it was enabled and active.</item>
 /// <item><see cref="OnDestroyed"/>: once, when the component or its object is destroyed (at the end of the
 ///   frame, or at once for an immediate destroy), also when a scene load removes it. Only components that
-///   received OnCreate receive OnDestroyed.</item>
+///   received OnCreate receive OnDestroyed. Afterwards a class-wide instance slot it held is empty
+///   (<see cref="ClassInstances"/>).</item>
 /// </list>
 /// Deactivating an object ends the routines of its components; disabling only the component does not.
 /// Scheduled calls end when the component is destroyed. An exception thrown by any callback is logged with
@@ -70,6 +71,7 @@ public abstract class Component : EngineObject
     internal bool Created;
     internal bool Started;
     internal bool Live;
+    internal bool HoldsInstance;
     internal int[] ListSlots = NewSlots();
     internal List<Routine>? Routines;
     internal List<ScheduledCall>? Scheduled;
@@ -118,7 +120,7 @@ public abstract class Component : EngineObject
     {
         var copy = (Component)MemberwiseClone();
         copy.Owner = null!;
-        copy.Created = copy.Started = copy.Live = false;
+        copy.Created = copy.Started = copy.Live = copy.HoldsInstance = false;
         copy.IsDestroyed = false;
         copy.ListSlots = NewSlots();
         copy.Routines = null;

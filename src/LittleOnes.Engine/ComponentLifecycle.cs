@@ -155,6 +155,7 @@ internal sealed class ComponentLifecycle
         RoutineRunner.StopAll(c);
         if (c.Created) Call(c, Stage.OnDestroyed);
         c.IsDestroyed = true;
+        if (c.HoldsInstance) _world.Instances.Forget(c);
     }
 
     // The stage names are the callbacks' names, which is what a fault report shows.

@@ -12,10 +12,13 @@ namespace LittleOnes.Engine;
 /// routines and scheduled calls, the scene catalogue, the log, the random source and the services that
 /// the platform layers register (store, input, physics, audio...). <see cref="Step"/> runs one frame in
 /// the order written on <see cref="Component"/>. The world is not thread-safe: only
-/// <see cref="Post"/> may be called from another thread.
+/// <see cref="Post"/> may be called from another thread. Disposing tears the world down.
 /// </summary>
-public sealed class World
+public sealed class World : IDisposable
 {
+    // The world that this thread of work (a run, or one test) made or stepped last; see ClassInstances.
+    private static readonly AsyncLocal<World?> _current = new();
+
     private readonly List<SceneObject> _roots = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly ConcurrentQueue<Action> _posted = new();
@@ -29,7 +32,12 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Scheduler = new CallScheduler(this);
         Scenes = new SceneManager(this);
+        Instances = new ClassInstances(this);
+        _current.Value = this;
     }
+
+    /// <summary>The world this thread of work made or stepped last; the front doors of class-wide instances read it.</summary>
+    public static World? Current => _current.Value;
 
     public GameTime Time { get; } = new();
     public Log Log { get; }
@@ -38,6 +46,9 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public CallScheduler Scheduler { get; }
     internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>The class-wide instances of this world's components.</summary>
+    public ClassInstances Instances { get; }
 
     /// <summary>Runs once per physics step after the components' physics calls: the physics simulation hooks in here.</summary>
     public event Action? PhysicsStepped;
@@ -68,6 +79,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Step(double realSeconds)
     {
+        if (_current.Value != this) _current.Value = this;
         while (_posted.TryDequeue(out var action))
         {
             try { action(); }
@@ -119,7 +131,10 @@ public sealed class World
         Scenes.EndOfFrame();
     }
 
-    /// <summary>A whole frame without drawing: what the headless runner does.</summary>
+    /// <summary>
+    /// The world's share of a frame and its end, without the user interface's pass or the GUI: what the
+    /// engine's own tests and the core benchmark step. Hosts and game tests run <c>GameLoop.Frame</c>.
+    /// </summary>
     public void RunFrame(double realSeconds)
     {
         Step(realSeconds);
@@ -213,6 +228,18 @@ public sealed class World
             case SceneObject o: Lifecycle.DestroyObject(o); break;
             case Component c: Lifecycle.DestroyComponent(c); break;
         }
+    }
+
+    /// <summary>
+    /// Tears the world down: every object goes (the survivors of scene loads too, with their destroy
+    /// calls), and the class-wide instances with them. The world is empty afterwards.
+    /// </summary>
+    public void Dispose()
+    {
+        foreach (var root in _roots.ToArray()) Lifecycle.DestroyObject(root);
+        _pendingDestroy.Clear();
+        Instances.Clear();
+        if (_current.Value == this) _current.Value = null;
     }
 
     internal void DestroySceneObjects()

@@ -1,5 +1,6 @@
 using LittleOnes.Desktop;
 using LittleOnes.Engine.Content;
+using LittleOnes.Host;
 
 namespace LittleOnes;
 

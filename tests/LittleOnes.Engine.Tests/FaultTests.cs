@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests;
 
 public class FaultTests
 {
-    private readonly TestScene _scene = new(0.02);
+    private readonly TestWorld _scene = new(0.02);
     private World World => _scene.World;
 
     private sealed class Faulty : Component

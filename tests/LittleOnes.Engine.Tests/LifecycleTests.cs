@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Tests;
 
 public class LifecycleTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private World World => _scene.World;
 
     [Fact]

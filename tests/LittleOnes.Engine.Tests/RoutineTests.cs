@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests;
 
 public class RoutineTests
 {
-    private readonly TestScene _scene = new(0.1);
+    private readonly TestWorld _scene = new(0.1);
     private World World => _scene.World;
 
     private sealed class Operation : IAsyncOperation

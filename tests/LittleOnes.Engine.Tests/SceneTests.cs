@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Tests;
 
 public class SceneTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private World World => _scene.World;
     private SceneManager Scenes => World.Scenes;
 

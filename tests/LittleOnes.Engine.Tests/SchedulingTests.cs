@@ -2,7 +2,7 @@ namespace LittleOnes.Engine.Tests;
 
 public class SchedulingTests
 {
-    private readonly TestScene _scene = new(0.1);
+    private readonly TestWorld _scene = new(0.1);
     private World World => _scene.World;
 
     private sealed class Target : Component

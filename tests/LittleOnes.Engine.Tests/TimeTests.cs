@@ -24,7 +24,7 @@ public class TimeTests
     [InlineData(0.0, 1.0 / 60, 600, 0)]
     public void PhysicsSteps_Are0_02sOfGameTime_AtEveryScale(double scale, double frame, int frames, int expectedSteps)
     {
-        var scene = new TestScene(frame);
+        var scene = new TestWorld(frame);
         var counter = scene.World.CreateObject("P").AddComponent<PhysicsCounter>();
         scene.World.Time.TimeScale = scale;
         scene.Runner.Frames(frames);
@@ -36,7 +36,7 @@ public class TimeTests
     [Fact]
     public void Clock_ScalesGameTime_AndKeepsRealTime()
     {
-        var scene = new TestScene(0.05);
+        var scene = new TestWorld(0.05);
         var time = scene.World.Time;
         time.TimeScale = 0.01;
         scene.Runner.Frames(20);
@@ -94,7 +94,7 @@ public class TimeTests
     [Fact]
     public void HeadlessRunner_AdvancesWholeFramesCoveringTheSpan()
     {
-        var scene = new TestScene();
+        var scene = new TestWorld();
         scene.Runner.Advance(2.5);
         Assert.Equal(150, scene.World.Time.FrameCount);
         Assert.Equal(2.5, scene.World.Time.Time, 9);

@@ -1,35 +1,34 @@
 using LittleOnes.Engine;
 using LittleOnes.Game.Services;
-using LittleOnes.Game.Tests.Services;
 
 namespace LittleOnes.Game.Tests;
 
-/// <summary>Turns analytics on in a front-end world, with a sender and a local collector, and reads back the screen titles sent.</summary>
-public sealed class AnalyticsCapture : IDisposable
+/// <summary>Turns analytics on in a front-end world, with a sender, and reads back the screen titles it sent to the faked web.</summary>
+public sealed class AnalyticsCapture
 {
-    private readonly CollectorStub _collector = new();
+    private readonly FrontEndWorld _game;
+    private int _read;
 
     public AnalyticsCapture(FrontEndWorld game)
     {
+        _game = game;
         game.Settings.AnalyticsEnabled = true;
-        game.Settings.AnalyticsEndpoint = _collector.Endpoint;
+        game.Settings.AnalyticsEndpoint = "http://collector.test/collect";
         var sender = new SceneObject("Analytics");
         sender.AddComponent<GoogleAnalytics>();
         game.World.Attach(sender);
     }
 
-    /// <summary>The titles of the next <paramref name="count"/> screen hits, in the order they arrived.</summary>
+    /// <summary>The titles of the next <paramref name="count"/> screen hits, in the order they were sent.</summary>
     public List<string> Titles(int count)
     {
         var titles = new List<string>();
         for (int i = 0; i < count; i++)
         {
-            string hit = _collector.NextHit().GetAwaiter().GetResult();
+            string hit = _game.Web.Requests[_read++].Url;
             int start = hit.IndexOf("&cd=", StringComparison.Ordinal) + 4;
             titles.Add(Uri.UnescapeDataString(hit[start..hit.IndexOf("&qt=", StringComparison.Ordinal)]));
         }
         return titles;
     }
-
-    public void Dispose() => _collector.Dispose();
 }

@@ -1,52 +1,42 @@
 using LittleOnes.Engine;
-using LittleOnes.Engine.Device;
-using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Headless;
-using LittleOnes.Engine.Hosting;
-using LittleOnes.Engine.Scenes;
-using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests;
 
 /// <summary>
-/// A world as the front end runs in it: a game loop (so widgets can be clicked), a memory progress store,
-/// settings with analytics off unless a test turns it on, a headless device, a recording host, and a log to read. Frames are
-/// stepped by hand at 60 per second. Class-wide instances of earlier tests are cleared.
+/// A test world with the game's services composed as the game composes them: settings with analytics
+/// off unless a test turns it on, a recording host, the network reachable. Frames, clicks and fakes come
+/// from <see cref="TestWorld"/>.
 /// </summary>
-public sealed class FrontEndWorld
+public sealed class FrontEndWorld : IDisposable
 {
+    private readonly TestWorld _test = new();
+
     public FrontEndWorld()
     {
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
-        LevelSelection.instance = null;
-        LevelSelectionEP2.instance = null;
-        CharacterCustomization.instance = null;
-
-        World = new World(randomSeed: 1);
-        World.Log.AddSink(Log);
-        Loop = new GameLoop(World);
-        World.SetService<IProgressStore>(Store);
-        Device = new HeadlessDevice(World.Log);
-        World.SetService<IDeviceService>(Device);
-        World.SetService(Settings);
-        World.SetService(new HostPlayer(Host));
+        // A returning player's data folder: the settings file exists, so composing logs nothing.
+        _test.Files.WriteText(GameSettings.FileName, "{}\n");
+        Settings = GameServices.Register(World, Host, new Reachable(), [new("AnalyticsEnabled", "false")]);
     }
 
-    public World World { get; }
-    public GameLoop Loop { get; }
-    public MemoryProgressStore Store { get; } = new();
-    public HeadlessDevice Device { get; }
-    public MemoryLogSink Log { get; } = new();
-    public GameSettings Settings { get; } = new() { AnalyticsEnabled = false };
+    private sealed class Reachable : INetworkReachability
+    {
+        public bool IsReachable => true;
+    }
+
+    public World World => _test.World;
+    public Engine.Hosting.GameLoop Loop => _test.Loop;
+    public Engine.Storage.MemoryProgressStore Store => _test.Store;
+    public Engine.Device.HeadlessDevice Device => _test.Device;
+    public FakeWebService Web => _test.Web;
+    public Engine.Diagnostics.MemoryLogSink Log => _test.Log;
+    public GameSettings Settings { get; }
     public RecordingHost Host { get; } = new();
 
-    public IEnumerable<string> Lines => Log.Messages;
+    public IEnumerable<string> Lines => _test.Lines;
 
-    public void Scene(string name, Func<IReadOnlyList<SceneObject>> build) => World.Scenes.Register(name, new DelegateSceneSource(build));
+    public void Scene(string name, Func<IReadOnlyList<SceneObject>> build) => _test.Scene(name, build);
 
     /// <summary>Registers an empty scene for each name, for loads whose target does not matter.</summary>
     public void EmptyScenes(params string[] names)
@@ -54,23 +44,11 @@ public sealed class FrontEndWorld
         foreach (var name in names) Scene(name, () => [new SceneObject(name + " Root")]);
     }
 
-    public void Open(string name) => Assert.True(World.Scenes.Open(name));
+    public void Open(string name) => _test.Open(name);
+    public void Frames(int count) => _test.Frames(count);
+    public void Advance(double seconds) => _test.Advance(seconds);
+    public void Click(Button button) => _test.Click(button);
+    public T Find<T>(string path) where T : class => _test.Find<T>(path);
 
-    /// <summary>Frames through the game loop, as a player's frames run.</summary>
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Loop.Frame(HeadlessRunner.DefaultFrameDuration);
-    }
-
-    public void Advance(double seconds) => Frames((int)Math.Ceiling(seconds / HeadlessRunner.DefaultFrameDuration - 1e-9));
-
-    /// <summary>Clicks a button the way the pointer would, failing when a player could not.</summary>
-    public void Click(Button button)
-    {
-        Loop.Ui.Refresh(Loop.ScreenSize);
-        Assert.True(Loop.Ui.Click(button), $"'{button.Owner.Path}' cannot be clicked");
-    }
-
-    public T Find<T>(string path) where T : class =>
-        World.Find(path)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
+    public void Dispose() => _test.Dispose();
 }

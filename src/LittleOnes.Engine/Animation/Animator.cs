@@ -15,7 +15,10 @@ public sealed class Animator : Component
     /// <summary>While set, the animation may move the character itself (a gesture that steps); the rig reads it.</summary>
     public bool ApplyRootMotion;
 
-    /// <summary>Content path or name of the state machine; empty means none.</summary>
+    /// <summary>
+    /// The state machine: the content path of the character kind's animator file ("animators/adult.yaml"), which
+    /// declares its parameters and numbers its poses, or another name; empty means none.
+    /// </summary>
     public string Controller = "";
 
     public bool HasController => Controller.Length > 0;

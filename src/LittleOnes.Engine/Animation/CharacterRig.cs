@@ -5,7 +5,8 @@ namespace LittleOnes.Engine.Animation;
 
 /// <summary>
 /// Animates a character built of primitives from its <see cref="Animator"/>'s parameters (see
-/// <see cref="RigPoses"/>). The posture of the body (lean, sinking hips) is applied to all of the
+/// <see cref="RigPoses"/>), with the activity and gesture numbering of the animator file its controller names
+/// (<see cref="AnimatorDeclaration"/>). The posture of the body (lean, sinking hips) is applied to all of the
 /// object's children about the hip point, then the head, arms and legs turn about their own pivots, each
 /// from the rest pose it had when the rig started. Showing any item (a drawn part) under
 /// <see cref="Carried"/> or <see cref="Hand"/> puts the arms into the carrying pose. While the animator
@@ -52,7 +53,8 @@ public sealed class CharacterRig : Component
         _time += dt;
         float cadence = RigPoses.IsRunning(_animator) ? RigPoses.RunCadence : RigPoses.WalkCadence;
         _cycle = (_cycle + dt * cadence * 2 * MathF.PI) % (2 * MathF.PI);
-        var target = RigPoses.For(_animator, IsCarrying(), _time, _cycle);
+        var declaration = AnimatorDeclarations.Of(World).Get(_animator.Controller, World.Log);
+        var target = RigPoses.For(_animator, declaration, IsCarrying(), _time, _cycle);
         _pose = RigPose.Lerp(_pose, target, MathUtil.Clamp01(Blend * dt));
         Apply();
     }

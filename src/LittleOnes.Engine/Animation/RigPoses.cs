@@ -2,16 +2,21 @@ namespace LittleOnes.Engine.Animation;
 
 /// <summary>
 /// What each animator parameter looks like on a primitive character. The base is idle, walking or
-/// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" (with
-/// "ActivityNo" 0-4) or "Action" (with "ActionType" 0-12, the dialogue gestures) replace it; carrying
-/// ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something ("useObj") set the
-/// arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time, <c>cycle</c> the
-/// step cycle in radians.
+/// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" or "Action" replace it
+/// with the activity or gesture pose that the character kind's declaration numbers "ActivityNo" or
+/// "ActionType" by; carrying ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something
+/// ("useObj") set the arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time,
+/// <c>cycle</c> the step cycle in radians.
 /// </summary>
 public static class RigPoses
 {
-    public const int ActivityCount = 5;
-    public const int ActionCount = 13;
+    /// <summary>The activity poses an animator file may number.</summary>
+    public static readonly IReadOnlySet<string> ActivityPoses = new HashSet<string>(StringComparer.Ordinal)
+        { "Carrying", "Cooking", "HoldingItem", "Cleaning", "Rocking", "Lying" };
+
+    /// <summary>The gesture poses an animator file may number.</summary>
+    public static readonly IReadOnlySet<string> GesturePoses = new HashSet<string>(StringComparer.Ordinal)
+        { "Thinking", "Shout", "Place", "Dizzy", "Happy", "Sitting", "Carrying", "Convo", "Giving", "Brushing", "Eating", "Driving", "HavingMeeting" };
 
     /// <summary>Step cycles per second when walking and running.</summary>
     public const float WalkCadence = 1.6f, RunCadence = 2.6f;
@@ -21,12 +26,14 @@ public static class RigPoses
 
     public static bool IsRunning(Animator a) => a.GetBool("IsRun") && IsMoving(a);
 
-    public static RigPose For(Animator a, bool carrying, float t, float cycle)
+    public static RigPose For(Animator a, AnimatorDeclaration? declaration, bool carrying, float t, float cycle)
     {
         var p = new RigPose();
         bool moving = IsMoving(a);
-        if (a.GetBool("Activity")) Activity(ref p, a.GetInteger("ActivityNo"), t);
-        else if (a.GetBool("Action")) Action(ref p, a.GetInteger("ActionType"), t);
+        var activity = a.GetBool("Activity") ? declaration?.ActivityPose(a.GetInteger(AnimatorDeclaration.ActivityNumber)) : null;
+        var gesture = activity is null && a.GetBool("Action") ? declaration?.GesturePose(a.GetInteger(AnimatorDeclaration.GestureNumber)) : null;
+        if (activity is not null) Activity(ref p, activity, t);
+        else if (gesture is not null) Gesture(ref p, gesture, t);
         else
         {
             if (moving) Stride(ref p, cycle, IsRunning(a));
@@ -63,24 +70,29 @@ public static class RigPoses
         p.BodyDrop = (run ? 0.06f : 0.03f) * MathF.Abs(MathF.Cos(cycle));
     }
 
-    private static void Activity(ref RigPose p, int number, float t)
+    private static void Activity(ref RigPose p, string pose, float t)
     {
-        switch (number)
+        switch (pose)
         {
-            case 0: // cooking: stirring in front
+            case "Carrying": // both arms round a baby or a plate, looking at it
+                p.Arms(65, -12);
+                p.HeadPitch = 10;
+                break;
+            case "Cooking": // stirring in front
                 p.Arms(70, -10);
                 p.RightArmOut = -10 + 15 * MathF.Sin(t * 4);
                 p.HeadPitch = 15;
                 break;
-            case 1: // cleaning: bent over, sweeping
+            case "HoldingItem": // one thing in the right hand, the arm a little forward
+                p.RightArmRaise = 25;
+                p.RightArmOut = -5;
+                p.LeftArmRaise = 3;
+                break;
+            case "Cleaning": // bent over, sweeping
                 p.BodyPitch = 25;
                 p.Arms(50 + 25 * MathF.Sin(t * 3), -5);
                 break;
-            case 2: // sitting
-                p.Seated();
-                p.Arms(30, 0);
-                break;
-            case 3: // lying down, asleep
+            case "Lying": // lying down, asleep
                 p.BodyPitch = -90;
                 p.BodyDrop = 0.7f;
                 p.Arms(10, 10);
@@ -94,60 +106,60 @@ public static class RigPoses
         }
     }
 
-    private static void Action(ref RigPose p, int type, float t)
+    private static void Gesture(ref RigPose p, string pose, float t)
     {
-        switch (type)
+        switch (pose)
         {
-            case 0: // thinking: hand to the head
+            case "Thinking": // thinking: hand to the head
                 p.RightArmRaise = 150;
                 p.RightArmOut = -25;
                 p.HeadRoll = 12;
                 p.LeftArmRaise = 10;
                 break;
-            case 1: // shouting: both arms up
+            case "Shout": // shouting: both arms up
                 p.Arms(160 + 8 * MathF.Sin(t * 8), 20);
                 p.HeadPitch = -15;
                 break;
-            case 2: // placing something down
+            case "Place": // placing something down
                 p.BodyPitch = 35;
                 p.Arms(70, -5);
                 break;
-            case 3: // dizzy
+            case "Dizzy": // dizzy
                 p.BodyRoll = 8 * MathF.Sin(t * 5);
                 p.HeadRoll = 15 * MathF.Sin(t * 5 + 1);
                 p.Arms(15, 25);
                 break;
-            case 4: // happy: jumping with arms up
+            case "Happy": // happy: jumping with arms up
                 p.Arms(160, 30);
                 p.BodyDrop = -0.15f * MathF.Abs(MathF.Sin(t * 6));
                 break;
-            case 5: // sitting
+            case "Sitting": // sitting
                 p.Seated();
                 p.Arms(20, 5);
                 break;
-            case 6: // carrying
+            case "Carrying": // carrying
                 p.Arms(60, -12);
                 break;
-            case 7: // conversation: talking with the hands
+            case "Convo": // conversation: talking with the hands
                 p.RightArmRaise = 50 + 20 * MathF.Sin(t * 3);
                 p.LeftArmRaise = 30 + 15 * MathF.Cos(t * 3);
                 p.RightArmOut = p.LeftArmOut = 10;
                 p.HeadRoll = 5 * MathF.Sin(t * 1.5f);
                 break;
-            case 8: // giving: one arm held out
+            case "Giving": // giving: one arm held out
                 p.RightArmRaise = 85;
                 p.BodyPitch = 10;
                 break;
-            case 9: // brushing teeth
+            case "Brushing": // brushing teeth
                 p.RightArmRaise = 140;
                 p.RightArmOut = -35 + 8 * MathF.Sin(t * 16);
                 break;
-            case 10: // eating: hand to the mouth and back
+            case "Eating": // eating: hand to the mouth and back
                 p.RightArmRaise = 110 + 25 * MathF.Sin(t * 4);
                 p.RightArmOut = -20;
                 p.HeadPitch = 10;
                 break;
-            case 11: // driving
+            case "Driving": // driving
                 p.Seated();
                 p.Arms(75, -5);
                 p.LeftArmRaise += 5 * MathF.Sin(t * 2);

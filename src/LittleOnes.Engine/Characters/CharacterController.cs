@@ -97,8 +97,7 @@ public sealed class CharacterController : Component, IWalkSteering
     private Transform? FindCamera()
     {
         if (_foundCamera is not null && _foundCamera.Owner is { IsDestroyed: false, ActiveInHierarchy: true }) return _foundCamera;
-        var main = World.FindWithTag("MainCamera");
-        _foundCamera = main?.GetComponentInChildren<Camera>()?.Transform ?? World.FindComponent<Camera>()?.Transform;
+        _foundCamera = RenderScene.Of(World).ViewingCamera()?.Transform;
         return _foundCamera;
     }
 }

@@ -70,6 +70,10 @@ internal sealed class BindingReader
         {
             if (CallProblem(componentType, method, pass ? typeof(object) : argumentType, argNode is not null) is { } problem)
                 ok = _values.Fail(methodNode, at, problem);
+            else if (_builder.CheckAssets && argNode is not null
+                && ArgumentRules.Parameter(componentType, method, argumentType) is { } parameter
+                && ArgumentRules.Problem(parameter, argument, _builder.SceneNames) is { } argumentProblem)
+                ok = _values.Fail(argNode, at, $"{componentName}.{method}: {argumentProblem}");
         }
         return ok ? new Binding(target, componentName, method, argument) { PassEventValue = pass } : null;
     }

@@ -48,7 +48,7 @@ internal sealed class ComponentTypes
         if (!list.Contains(type)) list.Add(type);
     }
 
-    private static IEnumerable<Type> ExportedTypes(Assembly assembly)
+    public static IEnumerable<Type> ExportedTypes(Assembly assembly)
     {
         try { return assembly.GetExportedTypes(); }
         catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>().Where(t => t.IsPublic); }

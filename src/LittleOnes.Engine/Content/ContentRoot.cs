@@ -21,6 +21,13 @@ public static class ContentRoot
             ?? throw new DirectoryNotFoundException($"No Content folder beside {AppContext.BaseDirectory} and no src/Content above it");
     }
 
+    /// <summary>As <see cref="Find"/>, or null when there is no content folder.</summary>
+    public static string? TryFind()
+    {
+        try { return Find(); }
+        catch (DirectoryNotFoundException) { return null; }
+    }
+
     /// <summary>The first <c>src/Content</c> at or above <paramref name="start"/>, or null.</summary>
     public static string? FindSourceTree(string start)
     {

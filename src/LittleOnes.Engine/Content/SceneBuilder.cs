@@ -20,12 +20,14 @@ internal sealed class SceneBuilder
     private readonly Dictionary<string, SceneObject?> _detached = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material?> _materials = new(StringComparer.Ordinal);
     private readonly List<string> _building = new();
+    private HashSet<string>? _sceneNames;
 
     public SceneBuilder(ContentLibrary library, ProblemList problems, bool checkAssets)
     {
         _library = library;
         _problems = problems;
         CheckAssets = checkAssets;
+        Origins = new ContentOrigins { RecordsObjects = checkAssets };
         _values = new ValueReader(this, problems);
     }
 
@@ -34,6 +36,12 @@ internal sealed class SceneBuilder
 
     public string ContentRoot => _library.RootDirectory;
     public ComponentTypes Types => _library.Types;
+
+    /// <summary>Where every object and component of this load was written.</summary>
+    public ContentOrigins Origins { get; }
+
+    /// <summary>The scene catalogue, for texts that name scenes.</summary>
+    public IReadOnlySet<string> SceneNames => _sceneNames ??= _library.SceneNames().ToHashSet(StringComparer.Ordinal);
 
     public List<SceneObject> BuildScene(string contentPath)
     {
@@ -50,6 +58,7 @@ internal sealed class SceneBuilder
         foreach (var entry in entries.Children)
             if (BuildObject(entry, scope, null) is { } root) roots.Add(root);
         ResolvePending(scope);
+        RequiredReferences.Check(Origins, _problems, contentPath);
         return roots;
     }
 
@@ -168,6 +177,7 @@ internal sealed class SceneBuilder
         var name = nameNode is null ? null : ContentNodes.Text(nameNode);
         var obj = new SceneObject(name ?? "(no name)");
         parent?.AddChildForCopy(obj);
+        Origins.Object(obj, scope.File.ContentPath, map.Line);
         if (!scope.IsScene) scope.InstanceRoot ??= obj;
         if (name is null) _problems.Add(scope.File.ContentPath, nameNode ?? map, obj.Path, "an object entry needs a name (a text)");
 
@@ -200,6 +210,7 @@ internal sealed class SceneBuilder
         }
         var (root, inner) = BuildFileObject(path, prefabNode, at, parent, $"'{path}' instances itself");
         if (root is null || inner is null) return null;
+        Origins.Object(root, outer.File.ContentPath, map.Line);
         if (!outer.IsScene) outer.InstanceRoot ??= root;
         // The prefab's own values name its own objects, before the scene renames any of them.
         ResolvePending(inner);
@@ -298,6 +309,7 @@ internal sealed class SceneBuilder
             if (Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj, typeName, "enabled"), out var e))
                 component.Enabled = (bool)e!;
             obj.AddComponent(component);
+            Origins.Made(component, scope.File.ContentPath, typeNode!.Line);
             QueueFields(component, map, scope, skipReserved: true);
         }
     }
@@ -388,9 +400,17 @@ internal sealed class SceneBuilder
         foreach (var p in scope.Pending)
         {
             var at = new ReadAt(p.Scope, p.Target.Owner, p.Target.GetType().Name, p.Member.Name);
-            if (_values.TryRead(p.Member.Type, p.Node, at, out var value)) _values.TrySet(p.Member, p.Target, value, p.Node, at);
+            if (!_values.TryRead(p.Member.Type, p.Node, at, out var value)) continue;
+            if (_values.TrySet(p.Member, p.Target, value, p.Node, at) && CheckAssets && p.Member.NamesScene) CheckSceneNames(value, p.Node, at);
         }
         scope.Pending.Clear();
+    }
+
+    private void CheckSceneNames(object? value, ContentNode node, ReadAt at)
+    {
+        IEnumerable<string> names = value switch { string one => [one], IEnumerable<string> many => many, _ => [] };
+        foreach (var name in names)
+            if (name.Length > 0 && ArgumentRules.SceneProblem(name, SceneNames) is { } problem) _values.Fail(node, at, problem);
     }
 
     private static ContentNode? Get(ContentMapping map, string key)

@@ -11,22 +11,28 @@ internal sealed class SettableMember
     private readonly FieldInfo? _field;
     private readonly PropertyInfo? _property;
 
-    private SettableMember(FieldInfo field)
-    {
-        _field = field;
-        Name = field.Name;
-        Type = field.FieldType;
-    }
+    private SettableMember(FieldInfo field) : this((MemberInfo)field, field.FieldType) => _field = field;
 
-    private SettableMember(PropertyInfo property)
+    private SettableMember(PropertyInfo property) : this((MemberInfo)property, property.PropertyType) => _property = property;
+
+    private SettableMember(MemberInfo member, Type type)
     {
-        _property = property;
-        Name = property.Name;
-        Type = property.PropertyType;
+        Name = member.Name;
+        Type = type;
+        IsRequired = member.IsDefined(typeof(RequiredAttribute), inherit: true);
+        NamesScene = member.IsDefined(typeof(SceneNameAttribute), inherit: true);
     }
 
     public string Name { get; }
     public Type Type { get; }
+
+    /// <summary>Marked <see cref="RequiredAttribute"/>: content must give it a value.</summary>
+    public bool IsRequired { get; }
+
+    /// <summary>Marked <see cref="SceneNameAttribute"/>: its texts name scenes.</summary>
+    public bool NamesScene { get; }
+
+    public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
 
     public void Set(object target, object? value)
     {

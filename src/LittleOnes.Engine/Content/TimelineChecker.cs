@@ -4,21 +4,25 @@ namespace LittleOnes.Engine.Content;
 
 /// <summary>
 /// Checks one timeline file for the content checker: everything the timeline reader finds wrong, then, in a
-/// file it accepts, that each event calls an operation its component type has, with that kind of argument.
-/// Object paths are not checked: they are looked up in whichever scene plays the timeline.
+/// file it accepts, that each event calls an operation its component type has, with that kind of argument (a
+/// scene that is in the catalogue, an enum member that exists). Object paths are checked against each scene that
+/// plays the timeline (<see cref="SceneTimelineChecker"/>).
 /// </summary>
 internal sealed class TimelineChecker
 {
     private readonly ContentLibrary _library;
     private readonly ProblemList _problems;
+    private readonly IReadOnlySet<string> _sceneNames;
 
-    public TimelineChecker(ContentLibrary library, ProblemList problems)
+    public TimelineChecker(ContentLibrary library, ProblemList problems, IReadOnlySet<string> sceneNames)
     {
         _library = library;
         _problems = problems;
+        _sceneNames = sceneNames;
     }
 
-    public void Check(string contentPath)
+    /// <summary>The timeline, when the reader accepts it.</summary>
+    public TimelineAsset? Check(string contentPath)
     {
         TimelineAsset asset;
         try
@@ -28,17 +32,18 @@ internal sealed class TimelineChecker
         catch (TimelineFormatException e)
         {
             foreach (var problem in e.Problems) AddReaderProblem(contentPath, problem);
-            return;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _problems.Add(contentPath, 0, "", $"the file cannot be read: {e.Message}");
-            return;
+            return null;
         }
 
         var lines = EventLines(contentPath);
         for (int i = 0; i < asset.Events.Count; i++)
             CheckEvent(contentPath, i < lines.Count ? lines[i] : 0, asset.Events[i]);
+        return asset;
     }
 
     private void CheckEvent(string contentPath, int line, TimelineEvent e)
@@ -54,9 +59,14 @@ internal sealed class TimelineChecker
 
         var componentType = _library.Types.Find(e.Component, out var error);
         if (componentType is null) _problems.Add(contentPath, line, "", $"{what}: {error}");
-        else if ((e.Argument is null || argumentType is not null)
-            && BindingReader.CallProblem(componentType, e.Method, argumentType, e.Argument is not null) is { } problem)
-            _problems.Add(contentPath, line, "", $"{what}: {problem}");
+        else if (e.Argument is null || argumentType is not null)
+        {
+            if (BindingReader.CallProblem(componentType, e.Method, argumentType, e.Argument is not null) is { } problem)
+                _problems.Add(contentPath, line, "", $"{what}: {problem}");
+            else if (ArgumentRules.Parameter(componentType, e.Method, argumentType) is { } parameter
+                && ArgumentRules.Problem(parameter, e.Argument, _sceneNames) is { } argumentProblem)
+                _problems.Add(contentPath, line, "", $"{what}: {argumentProblem}");
+        }
     }
 
     /// <summary>The line of each entry of the file's <c>events</c> list, in the order the reader gives the events.</summary>

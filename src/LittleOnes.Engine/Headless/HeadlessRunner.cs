@@ -1,7 +1,10 @@
+using LittleOnes.Engine.Hosting;
+
 namespace LittleOnes.Engine.Headless;
 
 /// <summary>
-/// Steps a world with a fixed frame duration and no window, as fast as the processor allows. Tests say
+/// Steps a world with a fixed frame duration and no window, as fast as the processor allows, through
+/// the same whole frame a window runs (<see cref="GameLoop.Frame"/>). Tests say
 /// <c>runner.Advance(2.5)</c> and get the same frames every time.
 /// </summary>
 public sealed class HeadlessRunner
@@ -12,10 +15,12 @@ public sealed class HeadlessRunner
     {
         if (!(frameDuration > 0)) throw new ArgumentOutOfRangeException(nameof(frameDuration), "a frame must last longer than 0 s");
         World = world;
+        Loop = GameLoop.Of(world);
         FrameDuration = frameDuration;
     }
 
     public World World { get; }
+    public GameLoop Loop { get; }
     public double FrameDuration { get; }
 
     /// <summary>Runs frames covering <paramref name="realSeconds"/> of real time (game time follows the time scale).</summary>
@@ -27,7 +32,7 @@ public sealed class HeadlessRunner
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) World.RunFrame(FrameDuration);
+        for (int i = 0; i < count; i++) Loop.Frame(FrameDuration);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxRealSeconds"/>.</summary>
@@ -37,7 +42,7 @@ public sealed class HeadlessRunner
         for (int i = 0; i < frames; i++)
         {
             if (condition()) return true;
-            World.RunFrame(FrameDuration);
+            Loop.Frame(FrameDuration);
         }
         return condition();
     }

@@ -17,7 +17,9 @@ public sealed class GameLoop
 {
     public GameLoop(World world)
     {
+        if (world.GetService<GameLoop>() is not null) throw new InvalidOperationException("This world already has a game loop");
         World = world;
+        world.SetService(this);
         Ui = new UiSystem(world);
         Gui = new ImmediateGui(Input);
         world.SetService(Input);
@@ -25,6 +27,9 @@ public sealed class GameLoop
         world.SetService(Gui);
         if (world.GetService<IScriptNavigator>() is null) world.SetService<IScriptNavigator>(new ScriptNavigator());
     }
+
+    /// <summary>The world's loop, made on first use.</summary>
+    public static GameLoop Of(World world) => world.GetService<GameLoop>() ?? new GameLoop(world);
 
     public World World { get; }
     public InputState Input { get; } = new();

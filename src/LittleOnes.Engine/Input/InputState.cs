@@ -4,7 +4,7 @@ namespace LittleOnes.Engine.Input;
 
 /// <summary>
 /// What the player does this frame, as the game reads it: keys by name ("Escape" is the device's back
-/// key; "E", "Space", "W", "Up"...), the pointer (the mouse acting as touch, in window pixels, y down),
+/// key; "E", "Space", "W", "Up"...) or by <see cref="KeyCode"/>, the pointer (the mouse acting as touch, in window pixels, y down),
 /// the pointer axes "Mouse X", "Mouse Y" and "Mouse ScrollWheel", and the walk control. The desktop
 /// window, the play-script runner and tests all feed it the same way: set the frame's state with
 /// <see cref="BeginFrame"/> and the setters, and the game reads it.
@@ -65,6 +65,12 @@ public sealed class InputState
     }
 
     public void SetAxis(string name, float value) => _axes[name] = value;
+
+    public void SetKey(KeyCode key, bool held) => SetKey(KeyNames.Of(key), held);
+
+    public bool GetKey(KeyCode key) => GetKey(KeyNames.Of(key));
+    public bool GetKeyDown(KeyCode key) => GetKeyDown(KeyNames.Of(key));
+    public bool GetKeyUp(KeyCode key) => GetKeyUp(KeyNames.Of(key));
 
     public bool GetKey(string key) => _held.Contains(key);
     public bool GetKeyDown(string key) => _down.Contains(key);

@@ -31,15 +31,12 @@ public sealed class NavigationMarkerSystem : Component
     protected internal override void OnLateFrame()
     {
         _placements.Clear();
-        var camera = ReferenceCamera is not null && ReferenceCamera.IsActiveAndEnabled ? ReferenceCamera : MainCamera();
+        var camera = ReferenceCamera is not null && ReferenceCamera.IsActiveAndEnabled ? ReferenceCamera : RenderScene.Of(World).ViewingCamera();
         if (camera is null) return;
         if (World.GetService<IDeviceService>() is { } device) _screen = new Vector2(device.ScreenWidth, device.ScreenHeight);
         foreach (var marker in MarkerRegistry.For(World).Markers)
             if (marker.IsActiveAndEnabled) _placements.Add(Place(marker, camera, _screen));
     }
-
-    private Camera? MainCamera() =>
-        World.FindWithTag("MainCamera")?.GetComponentInChildren<Camera>() ?? World.FindComponent<Camera>();
 
     private MarkerPlacement Place(NavigationMarker marker, Camera camera, Vector2 screen)
     {

@@ -47,6 +47,18 @@ public sealed class RenderScene
         return best;
     }
 
+    /// <summary>
+    /// The camera the player looks through, from the registered cameras (no search of the scene): the
+    /// first one on or below an object tagged "MainCamera", else the first enabled one; null without any.
+    /// </summary>
+    public Camera? ViewingCamera()
+    {
+        foreach (var c in _cameras)
+            for (var o = c.Owner; o is not null; o = o.Parent)
+                if (o.Tag == Camera.MainCameraTag) return c;
+        return _cameras.Count > 0 ? _cameras[0] : null;
+    }
+
     /// <summary>Cameras that draw every frame: enabled, in rising order of depth (cameras with a target texture first).</summary>
     public List<Camera> CamerasInDrawOrder()
     {

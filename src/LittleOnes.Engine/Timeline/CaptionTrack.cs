@@ -22,6 +22,9 @@ public sealed class CaptionTrack : TimelineTrack
 
     public override string Kind => "caption";
 
+    public override IEnumerable<(string Path, Type? Component)> Needs() =>
+        SpeakerTarget is null ? [(Target, typeof(Text))] : [(Target, typeof(Text)), (SpeakerTarget, typeof(Text))];
+
     /// <summary>Index of the line showing at that time, or -1.</summary>
     public int LineAt(double time)
     {
@@ -46,7 +49,7 @@ public sealed class CaptionTrack : TimelineTrack
 
         public override void Evaluate(double time, bool seek) => Show(track.LineAt(time));
 
-        public override void Finish() => Show(-1);
+        public override void Finish(Func<bool> stillCurrent) => Show(-1);
 
         private void Show(int index)
         {

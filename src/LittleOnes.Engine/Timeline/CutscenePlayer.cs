@@ -120,7 +120,8 @@ public sealed class CutscenePlayer : Component
         if (!reachesEnd) return;
         var finishing = _playbacks;
         Stop();
-        foreach (var p in finishing) p.Finish();
+        int finished = _generation;
+        foreach (var p in finishing) p.Finish(() => _generation == finished);
         Finished?.Invoke(this);
     }
 

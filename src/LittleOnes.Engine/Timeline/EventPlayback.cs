@@ -61,8 +61,14 @@ internal sealed class EventPlayback : KeyedPlayback<EventPlayback.Bound>
 
     protected override void Act(Bound key, bool seek) => key.Binding?.Invoke(_world);
 
-    public override void Finish()
+    // An end event that plays the next cutscene ends this one: the end events after it belong to a timeline
+    // that is no longer playing.
+    public override void Finish(Func<bool> stillCurrent)
     {
-        foreach (var e in _atEnd) e.Binding?.Invoke(_world);
+        foreach (var e in _atEnd)
+        {
+            if (!stillCurrent()) return;
+            e.Binding?.Invoke(_world);
+        }
     }
 }

@@ -11,6 +11,8 @@ public sealed class SoundTrack : TimelineTrack
 
     public override string Kind => "sound";
 
+    public override IEnumerable<(string Path, Type? Component)> Needs() => [(Target, typeof(AudioSource))];
+
     internal override TrackPlayback? Bind(TimelineBinder binder) =>
         binder.Component<AudioSource>(Target, $"sound track of '{Target}'") is { } source ? new Playback(this, source) : null;
 

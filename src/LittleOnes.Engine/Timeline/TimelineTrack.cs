@@ -11,6 +11,9 @@ public abstract class TimelineTrack
     /// <summary>The track's kind as timeline files name it ("activation", "transform"...).</summary>
     public abstract string Kind { get; }
 
+    /// <summary>The objects the track drives or reads, each with the component it needs there (null: none).</summary>
+    public virtual IEnumerable<(string Path, Type? Component)> Needs() => [(Target, null)];
+
     /// <summary>Finds the track's target in the playing scene; null (with the error logged) when it is missing.</summary>
     internal abstract TrackPlayback? Bind(TimelineBinder binder);
 }

@@ -97,6 +97,15 @@ internal sealed class TimelineValues
         return null;
     }
 
+    /// <summary>A colour without alpha: "#rrggbb" (quoted) or [r, g, b] in 0 to 1.</summary>
+    public Vector3? Rgb(YamlNode node)
+    {
+        if (node is YamlSequenceNode) return Vector(node, "a colour [r, g, b]");
+        if (Text(node) is { } text && text.StartsWith('#') && text.Length == 7 && Color.TryParseHex(text, out var c)) return new Vector3(c.R, c.G, c.B);
+        Problem(node, $"a colour is \"#rrggbb\" or [r, g, b], got {Describe(node)}");
+        return null;
+    }
+
     public string? Path(YamlNode node)
     {
         if (Text(node) is { Length: > 1 } s && s[0] == '/') return s;

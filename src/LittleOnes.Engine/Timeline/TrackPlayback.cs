@@ -19,6 +19,9 @@ internal abstract class TrackPlayback
     /// <summary>The position moved back to <paramref name="time"/>: keys after it act again when reached.</summary>
     public virtual void Rewind(double time) => Evaluate(time, seek: true);
 
-    /// <summary>The timeline reached its end.</summary>
-    public virtual void Finish() { }
+    /// <summary>
+    /// The timeline reached its end. <paramref name="stillCurrent"/> turns false once something at the end
+    /// started another timeline on the player (a chained cutscene): what is left of this end must not touch it.
+    /// </summary>
+    public virtual void Finish(Func<bool> stillCurrent) { }
 }

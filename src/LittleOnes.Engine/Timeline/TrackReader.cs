@@ -16,8 +16,9 @@ internal sealed class TrackReader
     {
         var map = _v.Mapping(node, "a track");
         if (map is null) return null;
-        string? type = null, target = null, speakerText = null;
-        YamlNode? items = null;
+        string? type = null, target = null, speakerText = null, relativeTo = null;
+        bool world = false;
+        YamlNode? items = null, frameNode = null;
         string itemsKey = "";
         foreach (var (key, value) in map.Children)
         {
@@ -26,11 +27,20 @@ internal sealed class TrackReader
                 case "type": type = TimelineValues.Text(value); break;
                 case "target": target = _v.Path(value); break;
                 case "speakerText": speakerText = _v.Path(value); break;
+                case "relativeTo":
+                    relativeTo = _v.Path(value);
+                    frameNode = key;
+                    break;
+                case "space":
+                    frameNode = key;
+                    if (TimelineValues.Text(value) is "world") world = true;
+                    else if (TimelineValues.Text(value) is not "local") _v.Problem(value, $"unknown space '{TimelineValues.Text(value)}' (local, world)");
+                    break;
                 case "intervals" or "keys" or "lines":
                     items = value;
                     itemsKey = TimelineValues.Text(key)!;
                     break;
-                default: _v.Problem(key, $"unknown track key '{TimelineValues.Text(key)}' (type, target, speakerText, intervals, keys, lines)"); break;
+                default: _v.Problem(key, $"unknown track key '{TimelineValues.Text(key)}' (type, target, speakerText, space, relativeTo, intervals, keys, lines)"); break;
             }
         }
         if (target is null)
@@ -42,21 +52,25 @@ internal sealed class TrackReader
         if (items is not null && itemsKey != expected)
             _v.Problem(items, $"a {type} track lists its {expected}, not {itemsKey}");
         if (speakerText is not null && type != "caption") _v.Problem(map, "only a caption track has a speakerText");
+        if (frameNode is not null && type is not ("transform" or "camera")) _v.Problem(frameNode, "only a transform or camera track has a space or relativeTo");
+        if (world && relativeTo is not null) _v.Problem(frameNode!, "a track's keys are in the world or relative to an object, not both");
+        var frame = relativeTo is not null ? PoseFrame.Of(relativeTo) : world ? PoseFrame.World : PoseFrame.Local;
         var list = _v.List(items, expected);
         switch (type)
         {
             case "activation": return new ActivationTrack(target, list.Select(ReadInterval).OfType<ActivationInterval>().ToArray());
             case "transform":
                 var pose = ReadPoseKeys(list, allowFieldOfView: false);
-                return new TransformTrack(target, KeyframeCurves.Positions(pose.Positions), KeyframeCurves.Rotations(pose.Rotations));
+                return new TransformTrack(target, KeyframeCurves.Positions(pose.Positions), KeyframeCurves.Rotations(pose.Rotations), frame);
             case "camera":
                 var shot = ReadPoseKeys(list, allowFieldOfView: true);
-                return new CameraTrack(target, KeyframeCurves.Positions(shot.Positions), KeyframeCurves.Rotations(shot.Rotations), KeyframeCurves.Numbers(shot.FieldsOfView));
+                return new CameraTrack(target, KeyframeCurves.Positions(shot.Positions), KeyframeCurves.Rotations(shot.Rotations), KeyframeCurves.Numbers(shot.FieldsOfView), frame);
+            case "color": return ReadColorTrack(target, list);
             case "animation": return new AnimationTrack(target, list.Select(ReadAnimationKey).OfType<AnimationKey>().ToArray());
             case "caption": return new CaptionTrack(target, speakerText, ReadLines(list));
             case "sound": return new SoundTrack(target, list.Select(ReadSoundKey).OfType<SoundKey>().ToArray());
             default:
-                _v.Problem(map, $"unknown track type '{type}' (activation, transform, animation, camera, caption, sound)");
+                _v.Problem(map, $"unknown track type '{type}' (activation, transform, animation, camera, color, caption, sound)");
                 return null;
         }
     }
@@ -122,43 +136,87 @@ internal sealed class TrackReader
         return keys;
     }
 
+    private static readonly Dictionary<string, AnimationKeyKind> AnimationKeyKinds = new(StringComparer.Ordinal)
+    {
+        ["bool"] = AnimationKeyKind.Bool, ["int"] = AnimationKeyKind.Int, ["number"] = AnimationKeyKind.Number,
+        ["gesture"] = AnimationKeyKind.Gesture, ["activity"] = AnimationKeyKind.Activity,
+    };
+
     private AnimationKey? ReadAnimationKey(YamlNode node)
     {
         var map = _v.Mapping(node, "a key");
         if (map is null) return null;
         double? time = null;
         string? parameter = null;
-        bool isBool = false;
+        var kind = AnimationKeyKind.Bool;
         YamlNode? valueNode = null;
         foreach (var (key, value) in map.Children)
         {
-            switch (TimelineValues.Text(key))
+            var name = TimelineValues.Text(key) ?? "";
+            if (name == "time") time = _v.Time(value, "a key's time");
+            else if (name == "value") valueNode = value;
+            else if (AnimationKeyKinds.TryGetValue(name, out var k))
             {
-                case "time": time = _v.Time(value, "a key's time"); break;
-                case "bool" or "int":
-                    if (parameter is not null) _v.Problem(key, "a key sets one parameter");
-                    parameter = TimelineValues.Text(value);
-                    isBool = TimelineValues.Text(key) == "bool";
-                    break;
-                case "value": valueNode = value; break;
-                default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, bool or int, value)"); break;
+                if (parameter is not null) _v.Problem(key, "a key sets one parameter");
+                parameter = TimelineValues.Text(value);
+                kind = k;
             }
+            else _v.Problem(key, $"unknown key '{name}' (time, bool, int or number and value, gesture, activity)");
         }
-        if (time is null || string.IsNullOrEmpty(parameter) || valueNode is null)
+        bool posed = kind is AnimationKeyKind.Gesture or AnimationKeyKind.Activity;
+        if (time is null || string.IsNullOrEmpty(parameter) || (valueNode is null) != posed)
         {
-            _v.Problem(map, "an animation key needs a time, a parameter (bool: Name or int: Name) and a value");
+            _v.Problem(map, "an animation key needs a time and a parameter with a value (bool: Name, int: Name or number: Name), or a gesture: Pose or activity: Pose without one");
             return null;
         }
-        var text = TimelineValues.Text(valueNode);
-        if (isBool)
+        if (posed) return new AnimationKey(time.Value, parameter, kind);
+        var text = TimelineValues.Text(valueNode!);
+        switch (kind)
         {
-            if (text is "true" or "false") return new AnimationKey(time.Value, parameter, true, text == "true" ? 1 : 0);
-            _v.Problem(valueNode, $"'{parameter}' is a boolean: true or false");
-            return null;
+            case AnimationKeyKind.Bool when text is "true" or "false":
+                return new AnimationKey(time.Value, parameter, kind, text == "true" ? 1 : 0);
+            case AnimationKeyKind.Int when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n):
+                return new AnimationKey(time.Value, parameter, kind, n);
+            case AnimationKeyKind.Number when _v.Number(valueNode!, $"'{parameter}'") is { } d:
+                return new AnimationKey(time.Value, parameter, kind, (float)d);
+            case AnimationKeyKind.Number: return null;
         }
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return new AnimationKey(time.Value, parameter, false, n);
-        _v.Problem(valueNode, $"'{parameter}' is an integer");
+        _v.Problem(valueNode!, kind == AnimationKeyKind.Bool ? $"'{parameter}' is a boolean: true or false" : $"'{parameter}' is an integer");
         return null;
+    }
+
+    private ColorTrack ReadColorTrack(string target, IReadOnlyList<YamlNode> nodes)
+    {
+        var colors = new List<Keyframe<Vector3>>();
+        var alphas = new List<Keyframe<float>>();
+        foreach (var node in nodes)
+        {
+            var map = _v.Mapping(node, "a key");
+            if (map is null) continue;
+            double? time = null, alpha = null;
+            Vector3? color = null;
+            var ease = Ease.Linear;
+            foreach (var (key, value) in map.Children)
+            {
+                switch (TimelineValues.Text(key))
+                {
+                    case "time": time = _v.Time(value, "a key's time"); break;
+                    case "color": color = _v.Rgb(value); break;
+                    case "alpha": alpha = _v.Number(value, "an alpha (0 to 1)"); break;
+                    case "ease": ease = _v.ReadEase(value); break;
+                    default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, color, alpha, ease)"); break;
+                }
+            }
+            if (time is not { } t)
+            {
+                _v.Problem(map, "a key needs a time");
+                continue;
+            }
+            if (color is null && alpha is null) _v.Problem(map, "a colour key sets a color, an alpha or both");
+            if (color is { } c) colors.Add(new(t, c, ease));
+            if (alpha is { } a) alphas.Add(new(t, (float)a, ease));
+        }
+        return new ColorTrack(target, KeyframeCurves.Positions(colors), KeyframeCurves.Numbers(alphas));
     }
 
     private List<CaptionLine> ReadLines(IReadOnlyList<YamlNode> nodes)

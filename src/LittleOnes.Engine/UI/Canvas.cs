@@ -12,4 +12,7 @@ public sealed class Canvas : Component
 
     /// <summary>Canvases draw in rising order; the highest takes the pointer first.</summary>
     public int SortOrder;
+
+    protected internal override void OnEnabled() => CanvasRegistry.For(World).Canvases.Add(this);
+    protected internal override void OnDisabled() => CanvasRegistry.For(World).Canvases.Remove(this);
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace LittleOnes.Engine.UI;
 
 /// <summary>
-/// Places every active object under every enabled root canvas on the window. The result is in drawing
+/// Places every active object under every enabled root canvas on the window; the canvases register
+/// themselves, so only their own subtrees are walked. The result is in drawing
 /// order: canvases by rising <see cref="Canvas.SortOrder"/> (hierarchy order among equals), and inside a
 /// canvas parents before children and later siblings after earlier ones, so the last element drawn is
 /// the topmost. A canvas below another canvas is laid out as part of the outer one.
@@ -13,13 +14,14 @@ public static class UiLayout
     public static List<UiElement> Build(World world, Vector2 screenSize)
     {
         var roots = new List<Canvas>();
-        foreach (var obj in world.AllObjects())
-            if (obj.ActiveInHierarchy && obj.GetComponent<Canvas>() is { Enabled: true } canvas && IsRootCanvas(canvas)) roots.Add(canvas);
-        // List.Sort is not stable; keep hierarchy order among canvases of the same sort order.
-        var ordered = roots.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c);
+        foreach (var canvas in CanvasRegistry.For(world).Canvases)
+            if (IsRootCanvas(canvas)) roots.Add(canvas);
+        // Hierarchy order among canvases of the same sort order, as a walk of the scene would find them.
+        if (roots.Count > 1)
+            roots.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : HierarchyOrder.Compare(world, a.Owner, b.Owner));
 
         var elements = new List<UiElement>();
-        foreach (var canvas in ordered)
+        foreach (var canvas in roots)
         {
             float scale = ScaleOf(canvas, screenSize);
             var canvasRect = new UiRect(0, 0, screenSize.X / scale, screenSize.Y / scale);

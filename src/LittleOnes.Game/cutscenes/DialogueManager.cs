@@ -4,6 +4,8 @@ using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Bindings;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.UI;
+using LittleOnes.Game.Services;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Cutscenes;
 
@@ -16,11 +18,9 @@ public class DialogueManager : Component
 {
     private const float GestureSwitchPause = 0.1f; // seconds with "Action" off before the next gesture
 
-    private static DialogueManager? _Instance;
-
-    public Text nameText = null!;
-    public Text dialogueText = null!;
-    public Animator DialogueBoxAnimator = null!;
+    [Required] public Text nameText = null!;
+    [Required] public Text dialogueText = null!;
+    [Required] public Animator DialogueBoxAnimator = null!;
     public Queue<string>? sentences;
     public Queue<Actions>? actions;
     public Queue<BindingList?>? events;
@@ -28,11 +28,11 @@ public class DialogueManager : Component
     public Animator? m_Animator;
     public bool singleAction;
 
-    public static DialogueManager? Instance => _Instance;
+    public static DialogueManager? Instance => ClassInstances.Current<DialogueManager>();
 
     protected override void OnCreate()
     {
-        if (!_Instance.IsAlive()) _Instance = this;
+        World.Instances.Register(this, InstanceRule.FirstLiveStays);
     }
 
     public void Init()
@@ -69,8 +69,8 @@ public class DialogueManager : Component
     public void Dialoging(bool IsDialoging)
     {
         isDialoging = IsDialoging;
-        DialogueBoxAnimator.SetBool("IsOpen", IsDialoging);
-        if (!singleAction && m_Animator.IsAlive()) m_Animator.SetBool("Action", IsDialoging);
+        DialogueBoxAnimator.SetBool(AnimatorParameters.IsOpen, IsDialoging);
+        if (!singleAction && m_Animator.IsAlive()) m_Animator.SetBool(AnimatorParameters.Action, IsDialoging);
     }
 
     public void DisplayNextSentence(bool EventCall)
@@ -108,13 +108,13 @@ public class DialogueManager : Component
     public IEnumerator NextAnimation(Actions action)
     {
         if (!m_Animator.IsAlive()) yield break;
-        if (m_Animator.GetBool("Action") && m_Animator.GetInteger("ActionType") == (int)action) yield break;
-        m_Animator.SetBool("Action", false);
+        if (m_Animator.GetBool(AnimatorParameters.Action) && m_Animator.GetInteger(AnimatorParameters.ActionType) == (int)action) yield break;
+        m_Animator.SetBool(AnimatorParameters.Action, false);
         m_Animator.ApplyRootMotion = false;
         yield return Wait.Seconds(GestureSwitchPause);
         if (!m_Animator.IsAlive()) yield break;
         m_Animator.ApplyRootMotion = true;
-        m_Animator.SetBool("Action", true);
-        m_Animator.SetInteger("ActionType", (int)action);
+        m_Animator.SetBool(AnimatorParameters.Action, true);
+        m_Animator.SetInteger(AnimatorParameters.ActionType, (int)action);
     }
 }

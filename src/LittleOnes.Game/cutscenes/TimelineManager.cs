@@ -2,6 +2,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Cutscenes;
 
@@ -12,11 +13,9 @@ namespace LittleOnes.Game.Cutscenes;
 /// </summary>
 public class TimelineManager : Component
 {
-    private static TimelineManager? _Instance;
-
     public Camera? CutsceneCamera;
-    public Button? SkipButton;
-    public CutscenePlayer? cutscenePlayer;
+    [Required] public Button? SkipButton;
+    [Required] public CutscenePlayer? cutscenePlayer;
 
     /// <summary>Content paths of the cutscene timelines, in <see cref="Cutscene"/> order.</summary>
     public List<string> Custscens = new();
@@ -25,11 +24,11 @@ public class TimelineManager : Component
     public SceneObject?[] CutscenesShowObject = [];
     public SceneObject?[] CutscenesHideObjects = [];
 
-    public static TimelineManager? Instance => _Instance;
+    public static TimelineManager? Instance => ClassInstances.Current<TimelineManager>();
 
     protected override void OnCreate()
     {
-        if (!_Instance.IsAlive()) _Instance = this;
+        World.Instances.Register(this, InstanceRule.FirstLiveStays);
     }
 
     public void Init() => isTimeLine(false);

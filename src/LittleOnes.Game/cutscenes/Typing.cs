@@ -4,6 +4,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode1;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Cutscenes;
 
@@ -17,7 +18,7 @@ public class Typing : Component
 
     protected override void OnStart()
     {
-        currentLevel = World.GetService<IProgressStore>()?.Read("CurentLevel") ?? 0;
+        currentLevel = World.GetService<IProgressStore>()?.Read(ProgressKeys.CurentLevel) ?? 0;
         txt = GetComponent<Text>()!;
         story = GameManager.instance!.Tasks[currentLevel];
         txt.Content = "";

@@ -8,10 +8,10 @@ namespace LittleOnes.Game.Episode1;
 /// </summary>
 public class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance => ClassInstances.Current<GameManager>();
 
     /// <summary>Mission title per level.</summary>
     public string[] Tasks = [];
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => World.Instances.Register(this, InstanceRule.NewestWins);
 }

@@ -11,9 +11,10 @@ namespace LittleOnes.Game.Frontend;
 /// </summary>
 public sealed class CharacterCustomization : Component
 {
-    private const int Variants = 5;
+    /// <summary>Variants in every wardrobe category.</summary>
+    public const int Variants = 5;
 
-    public static CharacterCustomization? instance;
+    public static CharacterCustomization? instance => ClassInstances.Current<CharacterCustomization>();
 
     public SceneObject? Camera;
     public SceneObject? CamMovePoints;
@@ -22,12 +23,12 @@ public sealed class CharacterCustomization : Component
     public SceneObject? MainPanel;
     public SceneObject? UnlockPanel;
     public SceneObject? Loading;
-    public SceneObject? Shirts;
-    public SceneObject? Pents;
-    public SceneObject? Hair;
-    public SceneObject? Hats;
-    public SceneObject? Shoes1;
-    public SceneObject? Shoes2;
+    [WardrobeCategory] public SceneObject? Shirts;
+    [WardrobeCategory] public SceneObject? Pents;
+    [WardrobeCategory] public SceneObject? Hair;
+    [WardrobeCategory] public SceneObject? Hats;
+    [WardrobeCategory] public SceneObject? Shoes1;
+    [WardrobeCategory] public SceneObject? Shoes2;
     public int shirtno;
     public int pentno;
     public int hairno;
@@ -44,11 +45,11 @@ public sealed class CharacterCustomization : Component
     // In panel order: shirts, trousers, hair, hats, shoes.
     private static readonly Category[] Categories =
     [
-        new("ShirtOwn", "ShirtNo", " Shirts", "shirt no is :"),
-        new("PentOwn", "PentNo", " Pents", "pent no is :"),
-        new("HairOwn", "HairNo", " Hairs", "hair no is :"),
-        new("HatOwn", "HatNo", " Hats", "hat no is :"),
-        new("ShoesOwn", "ShoeNo", " Shoes", "shoe no is :"),
+        new(ProgressKeys.ShirtOwn, ProgressKeys.ShirtNo, " Shirts", "shirt no is :"),
+        new(ProgressKeys.PentOwn, ProgressKeys.PentNo, " Pents", "pent no is :"),
+        new(ProgressKeys.HairOwn, ProgressKeys.HairNo, " Hairs", "hair no is :"),
+        new(ProgressKeys.HatOwn, ProgressKeys.HatNo, " Hats", "hat no is :"),
+        new(ProgressKeys.ShoesOwn, ProgressKeys.ShoeNo, " Shoes", "shoe no is :"),
     ];
 
     private const int ShirtsCategory = 0, PentsCategory = 1, HairCategory = 2, HatsCategory = 3, ShoesCategory = 4;
@@ -56,12 +57,12 @@ public sealed class CharacterCustomization : Component
     protected override void OnStart()
     {
         World.Time.TimeScale = 1;
-        instance = this;
-        shirtno = Store.Read("ShirtNo");
-        pentno = Store.Read("PentNo");
-        hairno = Store.Read("HairNo");
-        if (Store.Has("HatNo")) hatno = Store.Read("HatNo");
-        shoeno = Store.Read("ShoeNo");
+        World.Instances.Register(this, InstanceRule.NewestWins);
+        shirtno = Store.Read(ProgressKeys.ShirtNo);
+        pentno = Store.Read(ProgressKeys.PentNo);
+        hairno = Store.Read(ProgressKeys.HairNo);
+        if (Store.Has(ProgressKeys.HatNo)) hatno = Store.Read(ProgressKeys.HatNo);
+        shoeno = Store.Read(ProgressKeys.ShoeNo);
         World.Log.Info("shirt no is :" + shirtno);
         World.Log.Info("pent no is :" + pentno);
         World.Log.Info("hair no is :" + hairno);
@@ -70,7 +71,7 @@ public sealed class CharacterCustomization : Component
         ShowVariant(Shirts, shirtno);
         ShowVariant(Pents, pentno);
         ShowVariant(Hair, hairno);
-        if (Store.Has("HatNo")) ShowVariant(Hats, hatno);
+        if (Store.Has(ProgressKeys.HatNo)) ShowVariant(Hats, hatno);
         ShowVariant(Shoes1, shoeno);
         ShowVariant(Shoes2, shoeno);
         GoogleAnalytics.instance.Live()?.LogScreen("Customization");
@@ -130,7 +131,7 @@ public sealed class CharacterCustomization : Component
         {
             var category = Categories[open];
             int k = PreviewIndex(open);
-            Store.Write(category.OwnedPrefix + k, 1);
+            Store.Write(category.OwnedKey(k), 1);
             Store.Write(category.WornKey, k);
             GoogleAnalytics.instance.Live()?.LogScreen(k + category.AnalyticsSuffix);
         }
@@ -143,24 +144,24 @@ public sealed class CharacterCustomization : Component
         foreach (var node in new[] { Shirts, Pents, Hair, Hats, Shoes1, Shoes2 })
             if (node.IsAlive())
                 foreach (var child in node.Children) child.SetActive(false);
-        ShowVariant(Shirts, Store.Read("ShirtNo"));
-        ShowVariant(Pents, Store.Read("PentNo"));
-        ShowVariant(Hair, Store.Read("HairNo"));
-        if (Store.Has("HatNo")) ShowVariant(Hats, Store.Read("HatNo"));
-        ShowVariant(Shoes1, Store.Read("ShoeNo"));
-        ShowVariant(Shoes2, Store.Read("ShoeNo"));
+        ShowVariant(Shirts, Store.Read(ProgressKeys.ShirtNo));
+        ShowVariant(Pents, Store.Read(ProgressKeys.PentNo));
+        ShowVariant(Hair, Store.Read(ProgressKeys.HairNo));
+        if (Store.Has(ProgressKeys.HatNo)) ShowVariant(Hats, Store.Read(ProgressKeys.HatNo));
+        ShowVariant(Shoes1, Store.Read(ProgressKeys.ShoeNo));
+        ShowVariant(Shoes2, Store.Read(ProgressKeys.ShoeNo));
     }
 
     public void NextBtnFun()
     {
         Loading.Live()?.SetActive(true);
-        World.Scenes.Load("LevelSelection");
+        World.Scenes.Load(SceneNames.LevelSelection);
     }
 
     public void BackBtnFun()
     {
         Loading.Live()?.SetActive(true);
-        World.Scenes.Load("Mode Selection");
+        World.Scenes.Load(SceneNames.ModeSelection);
     }
 
     private void ChooseWithFreeFirst(int category, int i, params SceneObject?[] nodes)
@@ -171,12 +172,12 @@ public sealed class CharacterCustomization : Component
         foreach (var node in nodes) ShowVariant(node, i);
     }
 
-    private bool IsOwned(int category, int i) => Store.Read(Categories[category].OwnedPrefix + i) == 1;
+    private bool IsOwned(int category, int i) => Store.Read(Categories[category].OwnedKey(i)) == 1;
 
     private void Wear(int category, int i)
     {
         var c = Categories[category];
-        Store.Write(c.OwnedPrefix + i, 1);
+        Store.Write(c.OwnedKey(i), 1);
         Store.Write(c.WornKey, i);
         World.Log.Info(c.LogLine + Store.Read(c.WornKey));
         UnlockPanel.Live()?.SetActive(false);
@@ -216,5 +217,5 @@ public sealed class CharacterCustomization : Component
     private static SceneObject? Child(SceneObject? parent, int index) =>
         parent.IsAlive() && index >= 0 && index < parent.ChildCount ? parent.GetChild(index) : null;
 
-    private sealed record Category(string OwnedPrefix, string WornKey, string AnalyticsSuffix, string LogLine);
+    private sealed record Category(Func<int, string> OwnedKey, string WornKey, string AnalyticsSuffix, string LogLine);
 }

@@ -8,6 +8,6 @@ public sealed class GoAwayAtEscapeKey : Component
 {
     protected override void OnFrame()
     {
-        if (World.GetService<InputState>()?.GetKeyUp("Escape") == true) Owner.SetActive(false);
+        if (World.GetService<InputState>()?.GetKeyUp(KeyCode.Escape) == true) Owner.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Frontend;
 
@@ -16,7 +17,7 @@ public sealed class LevelSelection : Component
     /// <summary>Game seconds between choosing a level and its scene opening.</summary>
     public const double PlayDelay = 3;
 
-    public static LevelSelection? instance;
+    public static LevelSelection? instance => ClassInstances.Current<LevelSelection>();
 
     public SceneObject? loading;
     public Text? LoadingText;
@@ -30,9 +31,9 @@ public sealed class LevelSelection : Component
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         World.Time.TimeScale = 1;
-        unlockLevelNum = Store.Read("UnlockedLevel");
+        unlockLevelNum = Store.Read(ProgressKeys.UnlockedLevel);
         World.Log.Info("Unlocked Level : " + unlockLevelNum);
         ShowUnlocked(withNextMarker: true);
         GoogleAnalytics.instance.Live()?.LogScreen("Level Selection EP1");
@@ -42,28 +43,28 @@ public sealed class LevelSelection : Component
 
     public void UnlockLvlOnWatch(int i)
     {
-        Store.Write("UnlockedLevel", i);
+        Store.Write(ProgressKeys.UnlockedLevel, i);
         ShowUnlocked(withNextMarker: true);
         GoogleAnalytics.instance.Live()?.LogScreen(" RV Level " + (i + 1) + " EP1");
     }
 
     public void PlayLevel(int lvl)
     {
-        Store.Write("CurentLevel", lvl);
+        Store.Write(ProgressKeys.CurentLevel, lvl);
         Store.Flush();
         loading.Live()?.SetActive(true);
         Schedule(nameof(LOAD), PlayDelay);
     }
 
-    public void LOAD() => World.Scenes.Load("Game Play");
+    public void LOAD() => World.Scenes.Load(SceneNames.GamePlay);
 
     public void BackButton()
     {
         loading.Live()?.SetActive(true);
-        World.Scenes.Load("Customization");
+        World.Scenes.Load(SceneNames.Customization);
     }
 
-    public IEnumerator Loading(string levelName) => SceneLoading.Run(World, levelName, 0, asynLoading, null, null);
+    public IEnumerator Loading([SceneName] string levelName) => SceneLoading.Run(World, levelName, 0, asynLoading, null, null);
 
     public void Rate() { }
 
@@ -76,7 +77,7 @@ public sealed class LevelSelection : Component
             return;
         }
         var buttons = levels.GetChild(0);
-        int unlocked = Store.Read("UnlockedLevel");
+        int unlocked = Store.Read(ProgressKeys.UnlockedLevel);
         for (int index = 0; index <= unlocked && index < buttons.ChildCount; index++)
         {
             var button = buttons.GetChild(index);

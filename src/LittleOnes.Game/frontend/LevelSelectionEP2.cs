@@ -4,6 +4,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Frontend;
 
@@ -15,15 +16,15 @@ namespace LittleOnes.Game.Frontend;
 public sealed class LevelSelectionEP2 : Component
 {
     // Per stage: the key that hides its badge, and (stages 2 to 5) the key that opens its button.
-    private static readonly string[] BadgeKeys = ["Level2", "Level4", "Level5", "Level6", "Level9"];
+    private static readonly string[] BadgeKeys = [ProgressKeys.Level2, ProgressKeys.Level4, ProgressKeys.Level5, ProgressKeys.Level6, ProgressKeys.Level9];
     private static readonly string[] BadgeLines = ["解锁第一关图标", "解锁第二关图标", "解锁第三关图标", "解锁第四关图标", "解锁第五关图标"];
-    private static readonly string[] ButtonKeys = ["btnLock0", "btnLock1", "btnLock2", "btnLock3"];
+    private static readonly string[] ButtonKeys = [ProgressKeys.BtnLock0, ProgressKeys.BtnLock1, ProgressKeys.BtnLock2, ProgressKeys.BtnLock3];
     private static readonly string[] ButtonLines = ["解锁第二关按钮", "解锁第三关按钮", "解锁第四关按钮", "解锁第五关按钮"];
 
     /// <summary>The unlock-by-video index of stages 2 to 5.</summary>
     private static readonly int[] VideoIndices = [4, 5, 6, 9];
 
-    public static LevelSelectionEP2? instance;
+    public static LevelSelectionEP2? instance => ClassInstances.Current<LevelSelectionEP2>();
 
     public SceneObject? loading;
     public Text? LoadingText;
@@ -41,7 +42,7 @@ public sealed class LevelSelectionEP2 : Component
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Instances.Register(this, InstanceRule.NewestWins);
         World.Time.TimeScale = 1;
         UnLevelLocks();
         BtnLock();
@@ -76,7 +77,7 @@ public sealed class LevelSelectionEP2 : Component
 
     public void UnlockSuc()
     {
-        Store.Write("Level" + num, 1);
+        Store.Write(ProgressKeys.Level(num), 1);
         int button = Array.IndexOf(VideoIndices, num);
         if (button < 0)
         {
@@ -91,19 +92,19 @@ public sealed class LevelSelectionEP2 : Component
     public void PlayLevel(int lvl)
     {
         AndroidTool.single(World).Ad2Func();
-        Store.Write("Ep2_currentLvl", lvl);
+        Store.Write(ProgressKeys.Ep2CurrentLvl, lvl);
         Store.Flush();
         loading.Live()?.SetActive(true);
-        StartRoutine(Loading("GameEpisode2"));
+        StartRoutine(Loading(SceneNames.GameEpisode2));
     }
 
     public void BackButton()
     {
         loading.Live()?.SetActive(true);
-        StartRoutine(Loading("Main Menu"));
+        StartRoutine(Loading(SceneNames.MainMenu));
     }
 
-    public IEnumerator Loading(string levelName) => SceneLoading.Run(World, levelName, 0, asynLoading, loadingSlider, null);
+    public IEnumerator Loading([SceneName] string levelName) => SceneLoading.Run(World, levelName, 0, asynLoading, loadingSlider, null);
 
     public void purchasingwork() { }
 

@@ -5,6 +5,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Frontend;
 
@@ -26,7 +27,7 @@ public sealed class MainMenu : Component
     protected override void OnStart()
     {
         // Stage 1 of Episode 2 is open from the first visit.
-        World.Service<IProgressStore>().Write("Level2", 1);
+        World.Service<IProgressStore>().Write(ProgressKeys.Level2, 1);
         World.Time.TimeScale = 1;
         myAudio = GetComponent<AudioSource>();
     }
@@ -34,11 +35,11 @@ public sealed class MainMenu : Component
     public void Play()
     {
         loading.Live()?.SetActive(true);
-        StartRoutine(Loading("LevelSelectionEp2"));
+        StartRoutine(Loading(SceneNames.LevelSelectionEp2));
         AndroidTool.single(World).Ad2Func();
     }
 
-    public IEnumerator Loading(string levelName) =>
+    public IEnumerator Loading([SceneName] string levelName) =>
         SceneLoading.Run(World, levelName, LoadingWait, asynLoading, loadingSlider, LoadingText);
 
     public void MoreGameFun() => AndroidTool.single(World).MoreGame();
@@ -55,6 +56,6 @@ public sealed class MainMenu : Component
     {
         if (!calladsOnce) return;
         calladsOnce = false;
-        World.Service<IProgressStore>().Read("isAdsoff");
+        World.Service<IProgressStore>().Read(ProgressKeys.IsAdsoff);
     }
 }

@@ -4,6 +4,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Frontend;
 
@@ -27,36 +28,36 @@ public sealed class ModeSelection : Component
 
     protected override void OnStart()
     {
-        if (Store.Read("epv") == 1) ShowUnlocked();
+        if (Store.Read(ProgressKeys.Epv) == 1) ShowUnlocked();
         LogScreen("Mode Selection");
     }
 
     public void LoadEpisode1()
     {
-        StartRoutine(Loading("Customization"));
+        StartRoutine(Loading(SceneNames.Customization));
         LogScreen("EP 1 Selected");
     }
 
     public void LoadEpisode2()
     {
-        if (Store.Read("epv") != 0)
+        if (Store.Read(ProgressKeys.Epv) != 0)
         {
-            StartRoutine(Loading("LevelSelectionEp2"));
+            StartRoutine(Loading(SceneNames.LevelSelectionEp2));
             LogScreen("EP 2 Selected");
             return;
         }
         ShowUnlocked();
-        Store.Write("epv", 1);
+        Store.Write(ProgressKeys.Epv, 1);
         LogScreen("EP 2 Unlocked after RV");
     }
 
-    public void EP2_Decesion() => Store.Read("epv");
+    public void EP2_Decesion() => Store.Read(ProgressKeys.Epv);
 
-    public void Back() => StartRoutine(Loading("Main Menu"));
+    public void Back() => StartRoutine(Loading(SceneNames.MainMenu));
 
     public void Rate() { }
 
-    public IEnumerator Loading(string levelName)
+    public IEnumerator Loading([SceneName] string levelName)
     {
         loading.Live()?.SetActive(true);
         return SceneLoading.Run(World, levelName, LoadingWait, asynLoading, loadingSlider, LoadingText);

@@ -1,9 +1,10 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Frontend;
 
 /// <summary>A button's plain way to another screen, by scene name, at the end of the frame.</summary>
 public sealed class SceneSwitch : Component
 {
-    public void Open(string sceneName) => World.Scenes.Load(sceneName);
+    public void Open([SceneName] string sceneName) => World.Scenes.Load(sceneName);
 }

@@ -35,7 +35,7 @@ public sealed class splash : Component
         Schedule(nameof(wait), MenuDelay);
     }
 
-    public void wait() => World.Scenes.Load("Main Menu");
+    public void wait() => World.Scenes.Load(SceneNames.MainMenu);
 
     public void Application_Quit() => World.GetService<IDeviceService>()?.Quit();
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Hosting;
 
 namespace LittleOnes.Game.Services;
 
@@ -10,8 +11,6 @@ namespace LittleOnes.Game.Services;
 /// </summary>
 public sealed class AndroidTool : Component
 {
-    public static AndroidTool? _single;
-
     public HostPlayer? jc;
     public IHostActivity? jo;
 
@@ -26,16 +25,16 @@ public sealed class AndroidTool : Component
     /// <summary>The bridge of this world, made on first use.</summary>
     public static AndroidTool single(World world)
     {
-        if (_single.IsAlive() && _single.Owner.World == world) return _single;
+        if (world.Instances.Get<AndroidTool>() is { } bridge) return bridge;
         var obj = new SceneObject(objName);
         world.Attach(obj);
         world.Scenes.KeepAcrossLoads(obj);
-        _single = obj.AddComponent<AndroidTool>();
-        return _single;
+        return obj.AddComponent<AndroidTool>();
     }
 
     protected override void OnCreate()
     {
+        if (!World.Instances.Register(this, InstanceRule.FirstStays)) return;
         actions = new Dictionary<int, AdCallBack?>();
         foreach (var kind in Enum.GetValues<AndroidToolEnum>()) actions.Add((int)kind, null);
         jc = World.GetService<HostPlayer>();

@@ -22,44 +22,31 @@ public sealed class DeviceIdentifier
     /// The kept id, or a new one written in its place; a file that holds no id is kept under a dated
     /// <c>.corrupt-</c> name first.
     /// </summary>
-    public static DeviceIdentifier LoadOrCreate(string folder, Log log, Func<DateTime>? clock = null)
+    public static DeviceIdentifier LoadOrCreate(IDataFiles files, Log log)
     {
-        string path = Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        string path = files.Describe(FileName);
+        try
         {
-            string? problem;
-            try
+            if (files.Exists(FileName))
             {
-                if (Guid.TryParseExact(LimitedFile.ReadAllText(path, MaxFileBytes).Trim(), "N", out var kept))
+                if (files.SizeOf(FileName) > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes");
+                byte[] content = files.ReadBytes(FileName);
+                if (Guid.TryParseExact(System.Text.Encoding.UTF8.GetString(content).Trim(), "N", out var kept))
                     return new DeviceIdentifier(kept.ToString("N"));
-                problem = "it holds no id";
+                string backup = DatedBackup.Keep(files, FileName, content);
+                log.Warning($"Device id '{path}' holds no id; it was kept as {files.Describe(backup)} and a new one is made");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
-            }
-            SetAside(path, problem, log, clock ?? (() => DateTime.Now));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Device id '{path}' could not be read ({e.Message}); a new one is made");
         }
         string made = Guid.NewGuid().ToString("N");
-        try { AtomicFile.WriteText(path, made + "\n"); }
-        catch (IOException e)
+        try { files.WriteText(FileName, made + "\n"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Device id '{path}' could not be saved ({e.Message}); this run uses a new one");
         }
         return new DeviceIdentifier(made);
-    }
-
-    private static void SetAside(string path, string problem, Log log, Func<DateTime> clock)
-    {
-        string backup = DatedBackup.PathFor(path, clock());
-        try
-        {
-            File.Move(path, backup);
-            log.Warning($"Device id '{path}' could not be read ({problem}); it was kept as {backup} and a new one is made");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Device id '{path}' could not be read ({problem}); a new one is made");
-        }
     }
 }

@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Game.Services;
 
 /// <summary>
 /// The player's and the maker's settings, kept in settings.json in the data folder. A missing file is
-/// created with the defaults; one that cannot be read is kept aside and written anew with the defaults. <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
+/// created with the defaults; one that cannot be read is kept aside and written anew with the defaults.
+/// <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
 /// </summary>
 public sealed class GameSettings
 {
@@ -45,9 +47,9 @@ public sealed class GameSettings
     public string ChartboostSig { get; set; } = "";
 
     /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none (see <see cref="SettingsFile"/>).</summary>
-    public static GameSettings Load(string folder, Log log, Func<DateTime>? clock = null)
+    public static GameSettings Load(IDataFiles files, Log log)
     {
-        var settings = SettingsFile.Load(Path.Combine(folder, FileName), Json, log, clock ?? (() => DateTime.Now));
+        var settings = SettingsFile.Load(files, FileName, Json, log);
         settings.ClampVolume(log);
         return settings;
     }

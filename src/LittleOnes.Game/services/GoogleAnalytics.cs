@@ -4,13 +4,14 @@ using System.Text;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.Web;
 
 namespace LittleOnes.Game.Services;
 
 /// <summary>
 /// Sends usage hits to the analytics collector, one GET per hit with everything in the query string.
 /// The first sender of a run stays for the whole run; a sender in a scene loaded later removes itself.
-/// Hits go nowhere when analytics is switched off in the settings.
+/// Hits go nowhere when analytics is switched off in the settings, or where the platform offers no web service.
 /// </summary>
 public sealed class GoogleAnalytics : Component
 {
@@ -18,19 +19,13 @@ public sealed class GoogleAnalytics : Component
     public string bundleID = "";
     public string appName = "";
     public string appVersion = "";
-    public static GoogleAnalytics? instance;
+    public static GoogleAnalytics? instance => ClassInstances.Current<GoogleAnalytics>();
     public string screenRes = "";
     public string clientID = "";
 
     protected override void OnCreate()
     {
-        if (instance.IsAlive() && instance.Owner.World == World)
-        {
-            World.DestroyImmediately(Owner);
-            return;
-        }
-        World.Scenes.KeepAcrossLoads(Owner);
-        instance = this;
+        if (World.Instances.Register(this, InstanceRule.FirstStays)) World.Scenes.KeepAcrossLoads(Owner);
     }
 
     protected override void OnStart()
@@ -38,15 +33,10 @@ public sealed class GoogleAnalytics : Component
         propertyID = AddIds.propertyID;
         bundleID = "1";
         appName = "1";
-        appVersion = World.GetService<IProgressStore>()?.Read("AmazonAds") == 1 ? "Amazon" : "Android";
+        appVersion = World.GetService<IProgressStore>()?.Read(ProgressKeys.AmazonAds) == 1 ? "Amazon" : "Android";
         var device = World.GetService<IDeviceService>();
         screenRes = string.Create(CultureInfo.InvariantCulture, $"{device?.ScreenWidth ?? 0}x{device?.ScreenHeight ?? 0}");
         clientID = World.GetService<DeviceIdentifier>()?.Value ?? "";
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     public void LogScreen(string title) => Send("appview", ("cd", Escape(title)));
@@ -55,7 +45,7 @@ public sealed class GoogleAnalytics : Component
         Send("event", ("ec", Escape(titleCat)), ("ea", Escape(titleAction)));
 
     /// <summary>Waits for the request to end and lets it go; what the collector answered does not matter.</summary>
-    public static IEnumerator Process(AnalyticsRequest www)
+    public static IEnumerator Process(WebRequest www)
     {
         yield return www;
     }
@@ -76,7 +66,7 @@ public sealed class GoogleAnalytics : Component
             .Append("&_v=ma1b3");
         foreach (var (key, value) in hitPairs) url.Append('&').Append(key).Append('=').Append(value);
         url.Append("&qt=2500&z=185");
-        StartRoutine(Process(AnalyticsRequest.Get(url.ToString())));
+        if (World.GetService<IWebService>() is { } web) StartRoutine(Process(web.Get(url.ToString())));
     }
 
     private static string Escape(string text) => Uri.EscapeDataString(text);

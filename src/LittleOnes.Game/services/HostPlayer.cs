@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Hosting;
+
 namespace LittleOnes.Game.Services;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
@@ -8,13 +7,16 @@ namespace LittleOnes.Game.Services;
 /// <summary>
 /// Reads and creates settings.json. Names are matched as written, else regardless of case; a name that is no
 /// setting, a null, or a value of the wrong kind is logged and that setting keeps its default. A file that
-/// cannot be read at all (empty, not JSON, not an object, too large, unreadable) is kept under a dated
-/// <c>.corrupt-</c> name and written anew with the defaults, so the same fault is not met at every start.
+/// holds no settings at all (empty, not JSON, not an object) is kept under a dated <c>.corrupt-</c> name and
+/// written anew with the defaults, so the same fault is not met at every start; one that cannot be read, or is
+/// larger than a settings file can be, is left for the player and the defaults are used.
 /// </summary>
 internal static class SettingsFile
 {
     // A settings file is a few hundred bytes; anything this large is not one.
     public const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -23,35 +25,41 @@ internal static class SettingsFile
         MaxDepth = 16,
     };
 
-    public static GameSettings Load(string path, JsonSerializerOptions json, Log log, Func<DateTime> clock)
+    public static GameSettings Load(IDataFiles files, string name, JsonSerializerOptions json, Log log)
     {
-        if (Directory.Exists(path))
+        string path = files.Describe(name);
+        if (!files.Exists(name)) return Create(files, name, json, log, "created with the defaults");
+
+        byte[] bytes;
+        try
         {
-            log.Error($"Settings file '{path}' could not be read: a directory of that name is in the way; using the default settings");
+            if (files.SizeOf(name) > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes");
+            bytes = files.ReadBytes(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot be read (or is too large to copy) is not kept aside: the file stays for the player to look at.
+            log.Error($"Settings file '{path}' could not be read ({e.Message}); using the default settings and leaving the file as it is");
             return new GameSettings();
         }
-        if (!File.Exists(path)) return Create(path, json, log, "created with the defaults");
 
         JsonDocument document;
         try
         {
-            string text = LimitedFile.ReadAllText(path, MaxFileBytes);
-            if (text.Trim().Length == 0) return Replace(path, json, log, clock, "it is empty");
+            if (bytes.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'))
+                return Replace(files, name, bytes, json, log, "it is empty");
+            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
             document = JsonDocument.Parse(text, DocumentOptions);
         }
         catch (JsonException e)
         {
-            return Replace(path, json, log, clock, $"it is not JSON: {e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Replace(path, json, log, clock, e.Message);
+            return Replace(files, name, bytes, json, log, $"it is not JSON: {e.Message}");
         }
 
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return Replace(path, json, log, clock, $"it holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of settings");
+                return Replace(files, name, bytes, json, log, $"it holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of settings");
             var settings = new GameSettings();
             foreach (var member in document.RootElement.EnumerateObject()) Apply(settings, member, path, json, log);
             return settings;
@@ -81,33 +89,34 @@ internal static class SettingsFile
     }
 
     /// <summary>Keeps the unreadable file under a dated name, then writes the defaults in its place.</summary>
-    private static GameSettings Replace(string path, JsonSerializerOptions json, Log log, Func<DateTime> clock, string reason)
+    private static GameSettings Replace(IDataFiles files, string name, byte[] content, JsonSerializerOptions json, Log log, string reason)
     {
-        string backup = DatedBackup.PathFor(path, clock());
+        string path = files.Describe(name);
+        string backup;
         try
         {
-            File.Move(path, backup);
+            backup = DatedBackup.Keep(files, name, content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings file '{path}' could not be read ({reason}) nor kept aside ({e.Message}); using the default settings and leaving the file as it is");
             return new GameSettings();
         }
-        log.Error($"Settings file '{path}' could not be read ({reason}); it was kept as {backup}");
-        return Create(path, json, log, "written anew with the defaults");
+        log.Error($"Settings file '{path}' could not be read ({reason}); it was kept as {files.Describe(backup)}");
+        return Create(files, name, json, log, "written anew with the defaults");
     }
 
-    private static GameSettings Create(string path, JsonSerializerOptions json, Log log, string done)
+    private static GameSettings Create(IDataFiles files, string name, JsonSerializerOptions json, Log log, string done)
     {
         var settings = new GameSettings();
         try
         {
-            AtomicFile.WriteText(path, JsonSerializer.Serialize(settings, json) + "\n");
-            log.Info($"Settings file '{path}' {done}");
+            files.WriteText(name, JsonSerializer.Serialize(settings, json) + "\n");
+            log.Info($"Settings file '{files.Describe(name)}' {done}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Settings file '{path}' could not be written ({e.Message}); using the defaults");
+            log.Warning($"Settings file '{files.Describe(name)}' could not be created ({e.Message}); using the defaults");
         }
         return settings;
     }

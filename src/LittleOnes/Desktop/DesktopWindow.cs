@@ -1,11 +1,11 @@
 using System.Numerics;
 using LittleOnes.Desktop.Rendering;
+using LittleOnes.Host;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
-using LittleOnes.Speech;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
@@ -78,7 +78,7 @@ public sealed class DesktopWindow
             {
                 Raylib.BeginDrawing();
                 renderer.RenderFrame();
-                painter.Paint(world, host.Loop.ScreenSize);
+                painter.Paint(world);
                 screenshots.WritePending();
                 Raylib.EndDrawing();
             });

@@ -6,12 +6,13 @@ namespace LittleOnes.Desktop;
 /// <summary>Copies the window's mouse and keyboard into the game's input state once a frame; the key map does the naming and walking.</summary>
 public sealed class RaylibInput
 {
-    private static readonly (KeyboardKey Key, string Name)[] Keys =
+    // The window's keys as the engine's key codes; letters and digits are mapped in a run below.
+    private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
     [
-        (KeyboardKey.Escape, "Escape"), (KeyboardKey.Space, "Space"), (KeyboardKey.Enter, "Enter"), (KeyboardKey.Tab, "Tab"),
-        (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"), (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"),
-        (KeyboardKey.LeftShift, "LeftShift"), (KeyboardKey.RightShift, "RightShift"), (KeyboardKey.LeftControl, "LeftControl"),
-        (KeyboardKey.Backspace, "Backspace"),
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift), (KeyboardKey.LeftControl, KeyCode.LeftControl),
+        (KeyboardKey.Backspace, KeyCode.Backspace),
     ];
 
     private readonly DesktopKeyMap _keyMap = new();
@@ -20,12 +21,12 @@ public sealed class RaylibInput
     public void Poll(InputState input, bool pointer)
     {
         _held.Clear();
-        foreach (var (key, name) in Keys)
-            if (Raylib.IsKeyDown(key)) _held.Add(name);
+        foreach (var (key, code) in Keys)
+            if (Raylib.IsKeyDown(key)) _held.Add(KeyNames.Of(code));
         for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++)
-            if (Raylib.IsKeyDown(k)) _held.Add(((char)k).ToString());
+            if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.A + (k - KeyboardKey.A)));
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
-            if (Raylib.IsKeyDown(k)) _held.Add(((char)k).ToString());
+            if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.Alpha0 + (k - KeyboardKey.Zero)));
         _keyMap.Apply(_held, input);
 
         if (pointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -9,7 +9,7 @@ using Image = LittleOnes.Engine.UI.Image;
 namespace LittleOnes.Desktop;
 
 /// <summary>
-/// Draws every canvas of the world over the 3D view, in hierarchy order, then what the immediate-mode
+/// Draws every canvas of the world over the 3D view, in the order of the frame's layout, then what the immediate-mode
 /// GUI drew this frame (running the GUI pass first if the frame has not had it). Call between
 /// BeginDrawing and EndDrawing, after the 3D view.
 /// </summary>
@@ -23,14 +23,16 @@ public sealed class UiPainter : IDisposable
     private readonly TextureCache _textures = new();
     private readonly Dictionary<(string, float, float), List<string>> _wrapped = new();
 
-    public void Paint(World world, Vector2 windowSize)
+    public void Paint(World world)
     {
         var gui = world.GetService<ImmediateGui>();
         gui?.RunOnce(world);
         if (_wrapped.Count > 512) _wrapped.Clear();
 
-        foreach (var element in UiLayout.Build(world, windowSize))
+        // The frame's one layout, made by the UI pass; what the world step switched off since is left out.
+        foreach (var element in world.GetService<UiSystem>()?.Elements ?? [])
         {
+            if (!element.Object.ActiveInHierarchy) continue;
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
             foreach (var c in element.Object.Components)
                 if (c is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)

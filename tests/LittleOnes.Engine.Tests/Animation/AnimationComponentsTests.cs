@@ -7,7 +7,7 @@ namespace LittleOnes.Engine.Tests.Animation;
 
 public class AnimationComponentsTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private World World => _scene.World;
 
     [Theory]

@@ -5,16 +5,31 @@ namespace LittleOnes.Engine.Tests.Animation;
 
 public class CharacterRigTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly Animator _animator;
     private readonly CharacterRig _rig;
     private readonly SceneObject _character;
 
+    // Every pose the rig has, numbered in this order.
+    private const string Poses = """
+        bool: [Walk, HoldWalk, IsRun, Activity, Action, isWalker, Holding, useObj, Cry, sick]
+        int: [ActivityNo, ActionType]
+        number: [Speed]
+        activities: [Carrying, Cooking, HoldingItem, Cleaning, Rocking, Lying]
+        gestures: [Thinking, Shout, Place, Dizzy, Happy, Sitting, Carrying, Convo, Giving, Brushing, Eating, Driving, HavingMeeting]
+        """;
+
+    private const string Controller = "animators/test.yaml";
+    private readonly AnimatorDeclaration _declaration = AnimatorDeclaration.Read(Controller, Poses);
+
     public CharacterRigTests()
     {
+        var declarations = new AnimatorDeclarations();
+        declarations.Add(Controller, _declaration);
+        _scene.World.SetService(declarations);
         _character = _scene.World.CreateObject("Mother");
         _animator = _character.AddComponent<Animator>();
-        _animator.Controller = "character";
+        _animator.Controller = Controller;
         _rig = _character.AddComponent<CharacterRig>();
         _rig.Head = Part("Head", 1.6f);
         _rig.LeftArm = Part("LeftArm", 1.4f);
@@ -112,8 +127,8 @@ public class CharacterRigTests
             postures.Add(string.Join(",", new[] { p.BodyPitch, p.BodyDrop * 100, p.HeadPitch, p.LeftArmRaise, p.RightArmRaise, p.RightArmOut, p.LeftLegRaise }
                 .Select(v => MathF.Round(v / 5).ToString())));
         }
-        for (int i = 0; i < RigPoses.ActionCount; i++) Sample("Action", "ActionType", i);
-        for (int i = 0; i < RigPoses.ActivityCount; i++) Sample("Activity", "ActivityNo", i);
+        for (int i = 0; i < _declaration.Gestures.Count; i++) Sample("Action", "ActionType", i);
+        for (int i = 0; i < _declaration.Activities.Count; i++) Sample("Activity", "ActivityNo", i);
         Sample("", "", 0);
 
         Assert.Equal(postures.Count, postures.Distinct().Count());
@@ -141,7 +156,7 @@ public class CharacterRigTests
         _scene.Runner.Advance(1);
         Assert.Equal(Quaternion.Identity, _rig.LeftLeg!.LocalRotation);
 
-        _animator.Controller = "character";
+        _animator.Controller = Controller;
         _scene.Runner.Advance(0.3);
         Assert.NotEqual(Quaternion.Identity, _rig.LeftLeg.LocalRotation);
     }
@@ -150,7 +165,7 @@ public class CharacterRigTests
     public void LyingDown_TurnsTheWholeBodyAboutTheHips()
     {
         _animator.SetBool("Activity", true);
-        _animator.SetInteger("ActivityNo", 3);
+        _animator.SetInteger("ActivityNo", _declaration.ActivityNumberOf("Lying"));
 
         _scene.Runner.Advance(2);
 

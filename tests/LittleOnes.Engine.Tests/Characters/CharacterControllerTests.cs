@@ -9,7 +9,7 @@ namespace LittleOnes.Engine.Tests.Characters;
 
 public class CharacterControllerTests
 {
-    private readonly TestScene _scene = new(frameDuration: 0.02);
+    private readonly TestWorld _scene = new(frameDuration: 0.02);
     private readonly InputState _input = new();
     private readonly CharacterController _mother;
     private readonly SceneObject _camera;

@@ -55,6 +55,25 @@ public class ContentCheckerTests
     [InlineData("timelines/calls.yaml", "event-arg", "", "Receiver.TakeInt takes (Int32), but the binding passes a value of type String")]
     [InlineData("timelines/calls.yaml", "event-no-arg", "", "Receiver.TakeInt takes (Int32), but the binding passes no argument")]
     [InlineData("timelines/calls.yaml", "event-ref", "", "event Receiver.TakeText, its argument: unknown component type 'Nada'")]
+    [InlineData("scenes/Stage.yaml", "scene-arg", "/Buttons", "Receiver.Open: 'Stagee' is not a scene (the scenes are Broken, Malformed, Stage)")]
+    [InlineData("scenes/Stage.yaml", "enum-arg", "/Buttons", "Receiver.TakeMood: 'Grumpy' is not a Mood (one of Calm, Cheerful)")]
+    [InlineData("scenes/Stage.yaml", "scene-field", "/Director", "Needy.Next: 'Nowhere Scene' is not a scene")]
+    [InlineData("scenes/Stage.yaml", "required-missing", "/Director", "Needy.Label is required but not set")]
+    [InlineData("scenes/Stage.yaml", "rule-hook", "/Lonely", "nobody is lonely here")]
+    [InlineData("timelines/staged.yaml", "track-target", "", "in scene 'Stage': transform track of '/Mom/Gone': no object '/Mom/Gone'")]
+    [InlineData("timelines/staged.yaml", "track-component", "", "in scene 'Stage': camera track of '/Cam': '/Cam' has no Camera")]
+    [InlineData("timelines/staged.yaml", "color-component", "", "in scene 'Stage': color track of '/Fade': '/Fade' has no Image")]
+    [InlineData("timelines/staged.yaml", "frame-target", "", "in scene 'Stage': transform track of '/Mom': no object '/Car/Seat'")]
+    [InlineData("timelines/staged.yaml", "param-unknown", "", "animation track of '/Mom': animators/mom.yaml declares no parameter 'Wakl' (Action, ActionType, Speed, Walk)")]
+    [InlineData("timelines/staged.yaml", "param-kind", "", "animators/mom.yaml declares 'Speed' as number, not int")]
+    [InlineData("timelines/staged.yaml", "gesture-unknown", "", "animators/mom.yaml declares no gesture 'Flying' (gestures: Thinking, Happy)")]
+    [InlineData("timelines/staged.yaml", "event-target", "", "in scene 'Stage': event Receiver.Ping: no object '/Ghost'")]
+    [InlineData("timelines/staged.yaml", "event-component", "", "in scene 'Stage': event Dialog.Close: '/Receiver' has no Dialog")]
+    [InlineData("timelines/staged.yaml", "event-ref-target", "", "event Receiver.TakeObject, its argument: no object '/Nobody'")]
+    [InlineData("timelines/staged.yaml", "event-scene-arg", "", "event Receiver.Open: 'Backstage' is not a scene")]
+    [InlineData("animators/broken.yaml", "declared-twice", "", "'Walk' is declared twice")]
+    [InlineData("animators/broken.yaml", "animator-key", "", "unknown key 'colour'")]
+    [InlineData("animators/broken.yaml", "animator-pose", "", "the rig has no pose 'Flying'")]
     public void Checker_ReportsEachProblem_WithFileLineAndObjectPath(string file, string mark, string objectPath, string message)
     {
         int line = LineOf(file, mark);
@@ -86,7 +105,7 @@ public class ContentCheckerTests
     [Fact]
     public void BrokenScene_NeverReplacesTheOpenScene()
     {
-        var scene = new TestScene();
+        var scene = new TestWorld();
         var library = Fixtures.Library("Broken");
         SceneFiles.RegisterAll(scene.World, library);
         scene.World.Scenes.Register("Menu", new DelegateSceneSource(() => [new SceneObject("Menu")]));
@@ -100,5 +119,15 @@ public class ContentCheckerTests
             Assert.Equal(["Menu"], scene.World.Roots.Select(r => r.Name));
         }
         Assert.Contains(scene.Errors, e => e.Contains("unknown component type 'Nope'"));
+    }
+
+    [Fact]
+    public void SceneMissingARequiredReference_DoesNotLoad_AndSaysWhereItIsMissing()
+    {
+        var library = Fixtures.Library("Broken");
+
+        var error = Assert.Throws<SceneBuildException>(() => library.BuildScene(ContentLibrary.ScenePath("Stage")));
+
+        Assert.Contains($"scenes/Stage.yaml:{LineOf("scenes/Stage.yaml", "required-missing")}: /Director: Needy.Label is required but not set", error.Message);
     }
 }

@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests.Content;
 
 public class ContentLibraryTests
 {
-    private static void WriteTitleScene(TempFolder folder, string title, DateTime stamp)
+    private static void WriteTitleScene(TempDataFolder folder, string title, DateTime stamp)
     {
         Directory.CreateDirectory(folder["scenes"]);
         var file = folder[Path.Combine("scenes", "Menu.yaml")];
@@ -19,7 +19,7 @@ public class ContentLibraryTests
     [Fact]
     public void RepeatedLoads_UseTheParsedFile_UntilTheFileChanges()
     {
-        using var folder = new TempFolder();
+        using var folder = new TempDataFolder();
         var stamp = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         WriteTitleScene(folder, "first", stamp);
         var library = new ContentLibrary(folder.Path, []);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;
 
@@ -48,6 +49,8 @@ public static class FixtureComponents
         public void TakeText(string v) => Calls.Add($"text {v}");
         public void TakeText(Text v) => Calls.Add($"widget {v.Content}");
         public void TakeObject(SceneObject v) => Calls.Add($"object {v.Path}");
+        public void TakeMood(Mood v) => Calls.Add($"mood {v}");
+        public void Open([SceneName] string scene) => Calls.Add($"open {scene}");
         internal void Hidden() => Calls.Add("Hidden");
     }
 
@@ -63,6 +66,25 @@ public static class FixtureComponents
         public Button? Horn;
         public int Honks;
         public void Honk() => Honks++;
+    }
+
+    /// <summary>Cannot work without its text widget; names the scene it leads to.</summary>
+    public sealed class Needy : Component
+    {
+        [Required] public Text? Label;
+        [Required] public string Timeline = "";
+        [SceneName] public string Next = "";
+    }
+
+    /// <summary>A convention of the fixtures' own: nothing is named "Lonely".</summary>
+    public sealed class NobodyLonely : IContentRule
+    {
+        public void Check(ContentRuleContext content)
+        {
+            foreach (var scene in content.Scenes)
+                foreach (var obj in scene.Objects().Where(o => o.Name == "Lonely"))
+                    content.Report(scene, obj, "nobody is lonely here");
+        }
     }
 
     /// <summary>Notes, at its creation call, whether its reference was already wired.</summary>

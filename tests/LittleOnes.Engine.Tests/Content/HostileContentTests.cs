@@ -8,7 +8,7 @@ namespace LittleOnes.Engine.Tests.Content;
 /// <summary>Content files made to break the reader: each is one clear problem with its file and line, never a crash or a hang.</summary>
 public sealed class HostileContentTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -9,7 +9,7 @@ namespace LittleOnes.Engine.Tests.Content;
 
 public class SceneLoadingTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly ContentLibrary _library = Fixtures.Library("Good");
     private readonly List<string> _created = new();
 

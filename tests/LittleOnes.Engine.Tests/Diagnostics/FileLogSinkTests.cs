@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests.Diagnostics;
 public sealed class FileLogSinkTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 12, 23, 12, 0, 0);
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

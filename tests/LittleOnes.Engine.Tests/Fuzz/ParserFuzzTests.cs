@@ -13,7 +13,7 @@ namespace LittleOnes.Engine.Tests.Fuzz;
 /// <summary>Random and mutated input thrown at the engine's parsers: each gives a result or its own clean error.</summary>
 public sealed class ParserFuzzTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Tests.Markers;
 
 public class NavigationMarkerSystemTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly NavigationMarkerSystem _system;
     private readonly Camera _camera;
     private World World => _scene.World;

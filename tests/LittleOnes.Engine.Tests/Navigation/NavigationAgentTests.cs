@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Tests.Navigation;
 
 public class NavigationAgentTests
 {
-    private readonly TestScene _scene = new(frameDuration: 0.02);
+    private readonly TestWorld _scene = new(frameDuration: 0.02);
     private World World => _scene.World;
 
     /// <summary>A floor with a wall across the middle from x = -5 to x = 7.</summary>

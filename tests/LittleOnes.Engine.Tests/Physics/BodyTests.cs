@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests.Physics;
 
 public class BodyTests
 {
-    private readonly TestScene _scene = new(frameDuration: 0.02);
+    private readonly TestWorld _scene = new(frameDuration: 0.02);
     private World World => _scene.World;
 
     [Fact]

@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests.Physics;
 
 public class RaycastTests
 {
-    private readonly TestScene _scene = new();
+    private readonly TestWorld _scene = new();
     private World World => _scene.World;
     private PhysicsWorld Physics => PhysicsWorld.For(World);
 

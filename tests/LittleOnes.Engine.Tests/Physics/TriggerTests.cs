@@ -5,7 +5,7 @@ namespace LittleOnes.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    private readonly TestScene _scene = new(frameDuration: 0.02);
+    private readonly TestWorld _scene = new(frameDuration: 0.02);
     private World World => _scene.World;
 
     private (TriggerLog Zone, TriggerLog Walker, Rigidbody Body) ZoneAndWalker(bool kinematic = false)

@@ -90,4 +90,23 @@ public class RenderSceneTests
         Assert.Equal(42, settings.FogEnd);
         Assert.Equal(Color.Blue, settings.SkyZenith);
     }
+
+    [Fact]
+    public void TheViewingCamera_IsOneUnderAMainCameraTag_ElseTheFirstEnabled_WithoutSearchingTheScene()
+    {
+        var world = new World();
+        var scene = RenderScene.Of(world);
+        Assert.Null(scene.ViewingCamera());
+
+        var first = world.CreateObject("Overview").AddComponent<Camera>();
+        Assert.Same(first, scene.ViewingCamera());
+
+        var rig = world.CreateObject("Rig");
+        rig.Tag = Camera.MainCameraTag;
+        var eye = world.CreateObject("Eye", rig).AddComponent<Camera>();
+        Assert.Same(eye, scene.ViewingCamera());
+
+        rig.SetActive(false);
+        Assert.Same(first, scene.ViewingCamera());
+    }
 }

@@ -31,7 +31,7 @@ public class DataFolderTests
     [Fact]
     public void Prepare_CreatesTheFolder()
     {
-        using var temp = new TempFolder();
+        using var temp = new TempDataFolder();
         string wanted = Path.Combine(temp.Path, "a", "b");
         Assert.Equal(wanted, DataFolder.Prepare(wanted));
         Assert.True(Directory.Exists(wanted));

@@ -9,7 +9,7 @@ public sealed class FileProgressStoreTests : IDisposable
     private static readonly DateTime Now = new(2026, 12, 23, 12, 0, 0);
     private const string Backup = "progress.json.corrupt-20261223-120000";
 
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly MemoryLogSink _lines = new();
     private readonly Log _log = new();
     private readonly List<FileProgressStore> _opened = new();

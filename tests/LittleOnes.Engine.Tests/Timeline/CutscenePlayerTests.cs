@@ -82,7 +82,7 @@ public class CutscenePlayerTests
             Slide("/Mom", 0, 8, 8),
             new ActivationTrack("/Door", [new(2, 4)]),
             new ActivationTrack("/Mom", [new(0, 10)]),
-            new AnimationTrack("/Mom", [new(1, "Walk", true, 1), new(5, "Walk", true, 0), new(6, "ActionType", false, 4)]),
+            new AnimationTrack("/Mom", [new(1, "Walk", AnimationKeyKind.Bool, 1), new(5, "Walk", AnimationKeyKind.Bool, 0), new(6, "ActionType", AnimationKeyKind.Int, 4)]),
             new CameraTrack("/Cam", KeyframeCurves.Positions([]), KeyframeCurves.Rotations([]), KeyframeCurves.Numbers([new(0, 60f), new(10, 40f)])),
         ], [
             TimelineScene.Mark(3, "b"), TimelineScene.Mark(1, "a"), TimelineScene.Mark(7, "c"),

@@ -60,7 +60,7 @@ public class TimelineReaderTests
         Assert.Single(move.Rotation.Keys);
 
         var anim = Assert.IsType<AnimationTrack>(asset.Tracks[2]);
-        Assert.Equal([new AnimationKey(0, "Walk", true, 1), new AnimationKey(4, "ActionType", false, 3)], anim.Keys);
+        Assert.Equal([new AnimationKey(0, "Walk", AnimationKeyKind.Bool, 1), new AnimationKey(4, "ActionType", AnimationKeyKind.Int, 3)], anim.Keys);
 
         var camera = Assert.IsType<CameraTrack>(asset.Tracks[3]);
         Assert.Equal(35f, camera.FieldOfView.Evaluate(6));
@@ -93,6 +93,13 @@ public class TimelineReaderTests
     [InlineData("duration: 2\nevents:\n  - { time: 1, target: /A, method: Go }", ":3: an event needs a time")]
     [InlineData("duration: 2\nevents:\n  - { time: 1, target: /A, component: B, method: Go, arg: { path: /X } }", ":3: an object argument is written { ref: /path }")]
     [InlineData("duration: [2", ": While parsing a flow sequence")]
+    [InlineData("duration: 2\ntracks:\n  - { type: activation, target: /A, relativeTo: /B, intervals: [[0, 1]] }", ":3: only a transform or camera track has a space or relativeTo")]
+    [InlineData("duration: 2\ntracks:\n  - { type: transform, target: /A, space: world, relativeTo: /B, keys: [] }", ":3: a track's keys are in the world or relative to an object, not both")]
+    [InlineData("duration: 2\ntracks:\n  - { type: transform, target: /A, space: parent, keys: [] }", ":3: unknown space 'parent'")]
+    [InlineData("duration: 2\ntracks:\n  - type: color\n    target: /A\n    keys:\n      - { time: 1, ease: in }", ":6: a colour key sets a color, an alpha or both")]
+    [InlineData("duration: 2\ntracks:\n  - type: color\n    target: /A\n    keys:\n      - { time: 1, color: black }", ":6: a colour is \"#rrggbb\" or [r, g, b]")]
+    [InlineData("duration: 2\ntracks:\n  - type: animation\n    target: /A\n    keys:\n      - { time: 1, gesture: Happy, value: 1 }", ":6: an animation key needs a time and a parameter")]
+    [InlineData("duration: 2\ntracks:\n  - type: animation\n    target: /A\n    keys:\n      - { time: 1, number: Speed, value: fast }", ":6: 'Speed' must be a number")]
     public void Read_ReportsTheProblemWithItsLine(string yaml, string expected)
     {
         var e = Assert.Throws<TimelineFormatException>(() => TimelineReader.Read("timelines/bad.yaml", yaml));

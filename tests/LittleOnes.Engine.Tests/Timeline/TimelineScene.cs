@@ -7,19 +7,17 @@ namespace LittleOnes.Engine.Tests.Timeline;
 /// <summary>A world with a cutscene player, an event recorder and whatever objects a test adds, stepped at 10 frames a second.</summary>
 internal sealed class TimelineScene
 {
+    private readonly TestWorld _test = new(frameDuration: 0.1);
+
     public TimelineScene()
     {
-        World = new World(new Log());
-        Log = new MemoryLogSink();
-        World.Log.AddSink(Log);
-        Runner = new HeadlessRunner(World, 0.1);
         Player = World.CreateObject("Director").AddComponent<CutscenePlayer>();
         Recorder = World.CreateObject("Level").AddComponent<EventRecorder>();
     }
 
-    public World World { get; }
-    public MemoryLogSink Log { get; }
-    public HeadlessRunner Runner { get; }
+    public World World => _test.World;
+    public MemoryLogSink Log => _test.Log;
+    public HeadlessRunner Runner => _test.Runner;
     public CutscenePlayer Player { get; }
     public EventRecorder Recorder { get; }
 

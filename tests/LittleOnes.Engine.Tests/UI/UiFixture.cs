@@ -7,18 +7,16 @@ namespace LittleOnes.Engine.Tests.UI;
 /// <summary>A world with one 1280x720 canvas and helpers to put widgets on it and to touch the screen.</summary>
 internal sealed class UiFixture
 {
-    public const double Frame = 1.0 / 60.0;
+    private readonly TestWorld _test = new();
 
     public UiFixture()
     {
-        World = new World();
-        Loop = new GameLoop(World);
         Canvas = World.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();
     }
 
-    public World World { get; }
-    public GameLoop Loop { get; }
+    public World World => _test.World;
+    public GameLoop Loop => _test.Loop;
     public SceneObject Canvas { get; }
 
     public SceneObject Panel(string name, SceneObject? parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
@@ -46,7 +44,7 @@ internal sealed class UiFixture
         return t;
     }
 
-    public void Step() => Loop.Frame(Frame);
+    public void Step() => _test.Frames(1);
 
     public void PointerDown(Vector2 at)
     {

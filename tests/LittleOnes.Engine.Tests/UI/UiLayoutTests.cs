@@ -72,4 +72,23 @@ public class UiLayoutTests
 
         Assert.Equal(["/Canvas", "/Top"], paths);
     }
+
+    [Fact]
+    public void Build_KeepsHierarchyOrderAmongEqualCanvases_WhateverOrderTheyWereSwitchedOnIn()
+    {
+        var f = new UiFixture();
+        var holder = f.World.CreateObject("Holder");
+        var inner = f.World.CreateObject("Inner", holder);
+        inner.AddComponent<Canvas>();
+        var later = f.World.CreateObject("Later");
+        later.AddComponent<Canvas>();
+        f.Canvas.SetActive(false);
+        f.Canvas.SetActive(true); // now the last one registered, yet the first in the hierarchy
+        holder.SetActive(false);
+        holder.SetActive(true);
+
+        var canvases = UiLayout.Build(f.World, new(1280, 720)).Where(e => e.Object.GetComponent<Canvas>() is not null).Select(e => e.Object.Path);
+
+        Assert.Equal(["/Canvas", "/Holder/Inner", "/Later"], canvases);
+    }
 }

@@ -8,7 +8,7 @@ namespace LittleOnes.Engine.Tests.Vehicles;
 
 public class VehicleControllerTests
 {
-    private readonly TestScene _scene = new(frameDuration: 0.02);
+    private readonly TestWorld _scene = new(frameDuration: 0.02);
     private readonly InputState _input = new();
     private World World => _scene.World;
 

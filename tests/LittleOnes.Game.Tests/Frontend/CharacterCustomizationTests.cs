@@ -61,7 +61,7 @@ public sealed class CharacterCustomizationTests
     [Fact]
     public void FreshStart_ShowsTheFirstOfEachCategory_AndNoHat()
     {
-        using var analytics = new AnalyticsCapture(_game);
+        var analytics = new AnalyticsCapture(_game);
         var w = Open();
 
         Assert.Equal([0], Shown(w.Shirts));
@@ -104,7 +104,7 @@ public sealed class CharacterCustomizationTests
     [Fact]
     public void ALockedShirt_IsPreviewedUnderTheOffer_AndYesUnlocksAndWearsIt()
     {
-        using var analytics = new AnalyticsCapture(_game);
+        var analytics = new AnalyticsCapture(_game);
         var w = Open();
         analytics.Titles(1);
         w.MainPanelFunction(0);

@@ -47,7 +47,7 @@ public sealed class LevelSelectionTests
     public void Opening_UnlocksUpToTheStoredLevel_AndMarksTheNextOne(int? unlocked, int playable, int[] locks)
     {
         if (unlocked is { } u) _game.Store.Write("UnlockedLevel", u);
-        using var analytics = new AnalyticsCapture(_game);
+        var analytics = new AnalyticsCapture(_game);
         var selection = Open();
 
         Assert.Equal(Enumerable.Range(0, playable), Playable());
@@ -61,7 +61,7 @@ public sealed class LevelSelectionTests
     public void UnlockOnWatch_SetsTheLevelEvenLower_AndTheScreenOnlyEverUnlocks()
     {
         _game.Store.Write("UnlockedLevel", 2);
-        using var analytics = new AnalyticsCapture(_game);
+        var analytics = new AnalyticsCapture(_game);
         var selection = Open();
         analytics.Titles(1);
 

@@ -26,7 +26,7 @@ public sealed class ModeSelectionTests
     [Fact]
     public void TheFirstEpisode2Press_UnlocksItForGood_AndStaysOnTheScreen()
     {
-        using var analytics = new AnalyticsCapture(_game);
+        var analytics = new AnalyticsCapture(_game);
         var mode = Open();
         Assert.True(mode.video!.ActiveSelf);
         Assert.False(mode.EP2!.Interactable);

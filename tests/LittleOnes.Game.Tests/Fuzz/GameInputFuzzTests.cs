@@ -3,7 +3,7 @@ using CsCheck;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Scenes;
-using LittleOnes.Engine.Tests.Fuzz;
+using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Services;
 using LittleOnes.Game.Tests.Services;
 
@@ -12,7 +12,7 @@ namespace LittleOnes.Game.Tests.Fuzz;
 /// <summary>Random and mutated settings files, overrides, scene files with the game's components, and host messages.</summary>
 public sealed class GameInputFuzzTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -30,12 +30,12 @@ public sealed class GameInputFuzzTests : IDisposable
             string folder = Directory.CreateDirectory(_folder.File($"s{n++}")).FullName;
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
             var log = new Log();
-            var settings = GameSettings.Load(folder, log);
+            var settings = GameSettings.Load(new DataFolderFiles(folder), log);
             Assert.InRange(settings.Volume, 0f, 1f);
 
             var again = new MemoryLogSink();
             log.AddSink(again);
-            GameSettings.Load(folder, log);
+            GameSettings.Load(new DataFolderFiles(folder), log);
             Assert.DoesNotContain(again.Messages, m => m.Contains("could not be read ("));
         });
     }

@@ -24,20 +24,22 @@ public sealed class PlayThroughTests : IDisposable
     private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
 
-    private readonly TempFolder _data = new();
+    private readonly TempDataFolder _data = new();
     private readonly HeadlessDevice _device;
     private readonly MemoryLogSink _log = new();
     private readonly World _world = new(randomSeed: 1);
 
     public PlayThroughTests()
     {
-        AndroidTool._single = null;
-        GoogleAnalytics.instance = null;
         _world.Log.AddSink(_log);
         _device = new HeadlessDevice(_world.Log);
     }
 
-    public void Dispose() => _data.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _data.Dispose();
+    }
 
     [Theory]
     [InlineData("episode2-video-unlock.script")]
@@ -54,12 +56,12 @@ public sealed class PlayThroughTests : IDisposable
 
     private void Play(string script, string firstScene, bool online)
     {
-        var loop = new GameLoop(_world);
+        var loop = GameLoop.Of(_world);
         _world.SetService<IProgressStore>(new MemoryProgressStore());
         SceneFiles.RegisterAll(_world, new ContentLibrary(Content, [GameAssembly.Assembly]));
         _world.SetService<IDeviceService>(_device);
-        FrontEndServices.Register(_world, _data.Path, LaunchOptions.Parse(["--set", "AnalyticsEnabled=false"]));
-        _world.SetService<INetworkReachability>(new Reachability(online));
+        _world.SetService<IDataFiles>(new DataFolderFiles(_data.Path));
+        GameServices.Register(_world, new DesktopHostActivity(_world), new Reachability(online), [new("AnalyticsEnabled", "false")]);
         Assert.True(_world.Scenes.Open(firstScene));
 
         var path = Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script);

@@ -1,12 +1,14 @@
+using LittleOnes.Engine.Storage;
 using System.Text.Json;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests.Services;
 
+[Collection(IdentifierTable.Name)]
 public sealed class GameSettingsTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempDataFolder _folder = new();
     private readonly Log _log = new();
     private readonly MemoryLogSink _lines = new();
 
@@ -17,7 +19,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void FirstStart_CreatesTheFileWithEveryDefault_AndReadsItBack()
     {
-        var created = GameSettings.Load(_folder.Path, _log);
+        var created = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
@@ -27,7 +29,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.True(created.AnalyticsEnabled);
 
         File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
-        var read = GameSettings.Load(_folder.Path, _log);
+        var read = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
         Assert.False(read.AnalyticsEnabled);
         Assert.Equal(0.25f, read.Volume);
         Assert.Equal("UA-123456789-2", read.propertyID);
@@ -59,17 +61,18 @@ public sealed class GameSettingsTests : IDisposable
     {
         File.WriteAllText(_folder.File("settings.json"), content);
 
-        var settings = GameSettings.Load(_folder.Path, _log, () => new DateTime(2026, 3, 4, 5, 6, 7));
+        var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         Assert.Equal(new GameSettings().AnalyticsEndpoint, settings.AnalyticsEndpoint);
-        Assert.Equal(content, File.ReadAllText(_folder.File("settings.json.corrupt-20260304-050607")));
+        string backup = Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
         Assert.Equal(JsonSerializer.Serialize(new GameSettings(), new JsonSerializerOptions { WriteIndented = true }) + "\n",
             File.ReadAllText(_folder.File("settings.json")));
-        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read") && l.Message.Contains("settings.json.corrupt-20260304-050607"));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read") && l.Message.Contains(backup));
 
         // The next start finds a good file and says nothing more.
         int errors = _lines.ErrorCount;
-        GameSettings.Load(_folder.Path, _log);
+        GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
         Assert.Equal(errors, _lines.ErrorCount);
     }
 
@@ -79,7 +82,7 @@ public sealed class GameSettingsTests : IDisposable
         const string content = """{ "analyticsenabled": false, "VOLUME": 0.5, "propertyID": null, "Fullscreen": "yes", "Colour": "red", "MoreAppsUrl": "https://x.example/m.json" }""";
         File.WriteAllText(_folder.File("settings.json"), content);
 
-        var settings = GameSettings.Load(_folder.Path, _log);
+        var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         Assert.False(settings.AnalyticsEnabled);
         Assert.Equal(0.5f, settings.Volume);
@@ -97,7 +100,7 @@ public sealed class GameSettingsTests : IDisposable
     {
         Directory.CreateDirectory(_folder.File("settings.json"));
 
-        var settings = GameSettings.Load(_folder.Path, _log);
+        var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         Assert.True(settings.AnalyticsEnabled);
         Assert.Contains(_lines.Messages, m => m.Contains("a directory of that name is in the way"));
@@ -152,15 +155,15 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void DeviceId_IsMadeOnce_AndKept()
     {
-        var first = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
-        var again = DeviceIdentifier.LoadOrCreate(_folder.Path, _log);
+        var first = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
+        var again = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
         Assert.Matches("^[0-9a-f]{32}$", first.Value);
         Assert.Equal(first.Value, again.Value);
 
         File.WriteAllText(_folder.File("device-id"), "garbage");
-        var remade = DeviceIdentifier.LoadOrCreate(_folder.Path, _log, () => new DateTime(2026, 3, 4, 5, 6, 7));
+        var remade = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
         Assert.NotEqual(first.Value, remade.Value);
-        Assert.Equal("garbage", File.ReadAllText(_folder.File("device-id.corrupt-20260304-050607")));
-        Assert.Equal(remade.Value, DeviceIdentifier.LoadOrCreate(_folder.Path, _log).Value);
+        Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "device-id.corrupt-*"))));
+        Assert.Equal(remade.Value, DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log).Value);
     }
 }

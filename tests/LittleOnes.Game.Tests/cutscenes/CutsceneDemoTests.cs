@@ -14,7 +14,7 @@ public sealed class CutsceneDemoTests : IDisposable
     private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
         ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
 
-    private readonly GameScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly SilentSpeech _speech = new();
 
     public CutsceneDemoTests()
@@ -31,7 +31,9 @@ public sealed class CutsceneDemoTests : IDisposable
 
     private SceneObject Find(string path) => ObjectPaths.Find(_scene.World, path) ?? throw new InvalidOperationException($"no {path}");
 
-    private void Click(string path) => Find(path).GetComponent<Button>()!.OnClick.Invoke(_scene.World);
+    private const double Frame = 1.0 / 60.0;
+
+    private void Click(string path) => _scene.Click(Find(path).GetComponent<Button>()!);
 
     private CutscenePlayer Player => Find("/Director").GetComponent<CutscenePlayer>()!;
 
@@ -60,7 +62,8 @@ public sealed class CutsceneDemoTests : IDisposable
         Assert.True(Find("/Mom").GetComponent<Engine.Physics.Rigidbody>()!.IsKinematic);
 
         Click("/Canvas/SkipButton");
-        Assert.Equal(5, Player.Time, 9);
+        // The click lands as the pointer comes up; that frame's step then plays one more frame.
+        Assert.Equal(5 + Frame, Player.Time, 9);
         Assert.True(Find("/AllCutscenes/Breakfast/Bowl").ActiveSelf);
         _scene.Runner.Advance(1.1);
 
@@ -84,7 +87,7 @@ public sealed class CutsceneDemoTests : IDisposable
         Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
 
         Click("/Canvas/SkipButton");
-        Assert.Equal(4.8, Player.Time, 6);
+        Assert.Equal(4.8 + Frame, Player.Time, 6);
         _scene.Runner.Advance(0.3);
 
         Assert.False(Player.IsPlaying);

@@ -8,7 +8,7 @@ namespace LittleOnes.Game.Tests.Cutscenes;
 
 public sealed class DialogueManagerTests : IDisposable
 {
-    private readonly GameScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly DialogueManager _box;
     private readonly Animator _mom;
     private readonly List<string> _fired = new();

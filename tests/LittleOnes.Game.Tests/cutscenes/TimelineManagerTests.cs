@@ -10,7 +10,7 @@ namespace LittleOnes.Game.Tests.Cutscenes;
 
 public sealed class TimelineManagerTests : IDisposable
 {
-    private readonly GameScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly TimelineLibrary _library = new();
     private readonly CutscenePlayer _player;
     private readonly Button _skip;
@@ -19,7 +19,11 @@ public sealed class TimelineManagerTests : IDisposable
     {
         _scene.World.SetService(_library);
         _player = _scene.Add<CutscenePlayer>("Director");
-        _skip = _scene.Add<Button>("Skip");
+        var canvas = _scene.Add<Canvas>("Canvas");
+        var skip = _scene.Add("Skip", canvas.Owner);
+        skip.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(100, 40);
+        skip.AddComponent<Image>();
+        _skip = skip.AddComponent<Button>();
     }
 
     public void Dispose() => _scene.Dispose();
@@ -77,9 +81,10 @@ public sealed class TimelineManagerTests : IDisposable
         director.PlayFromTimelines(2);
         Assert.Equal(1, _skip.OnClick.Count);
 
-        _skip.OnClick.Invoke(_scene.World);
+        _scene.Click(_skip);
 
-        Assert.Equal(12 - 1.0, _player.Time, 12);
+        // The click lands as the pointer comes up; that frame's step then plays one more frame.
+        Assert.Equal(12 - 1.0 + 1.0 / 60, _player.Time, 12);
         Assert.Equal("timelines/2.yaml", _player.Asset!.Name);
     }
 
@@ -112,13 +117,13 @@ public sealed class TimelineManagerTests : IDisposable
         controller.SkipButton = _skip;
         var other = _scene.Add<CutscenePlayer>("Other Player");
         controller.PlayThisTimeline(other);
-        _skip.OnClick.Invoke(_scene.World);
+        _scene.Click(_skip);
 
         Assert.Same(other, controller.cutscenePlayer);
         Assert.Equal(1, _skip.OnClick.Count);
         // The 0.2 s left is a single-precision constant widened to double.
-        Assert.Equal(3.7999999970197678, other.Time, 15);
-        Assert.Equal(0, _player.Time);
+        Assert.Equal(3.7999999970197678 + 1.0 / 60, other.Time, 12);
+        Assert.Equal(2.0 / 60, _player.Time, 12); // the director's own cutscene only played on through the click's two frames
     }
 
     [Fact]
@@ -242,5 +247,31 @@ public sealed class TimelineManagerTests : IDisposable
 
         Assert.Equal(["start"], calls);
         Assert.Null(bare.OnTimelineEnd);
+    }
+
+    [Theory]
+    [InlineData("2", "timelines/2.yaml")]
+    [InlineData("Fridge", "timelines/7.yaml")]
+    public void Preview_PlaysTheCutsceneNamedOnTheCommandLine(string cutscene, string played)
+    {
+        Director(25);
+
+        Assert.True(CutscenePreview.Play(_scene.World, cutscene));
+
+        Assert.Equal(played, _player.Asset?.Name);
+        Assert.True(_player.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("25", "the director lists 25")]
+    [InlineData("Fridgee", "the director lists 25")]
+    public void Preview_OfNoSuchCutscene_PlaysNothingAndSaysWhy(string cutscene, string reason)
+    {
+        Director(25);
+
+        Assert.False(CutscenePreview.Play(_scene.World, cutscene));
+
+        Assert.False(_player.IsPlaying);
+        Assert.Contains(_scene.Log.Lines, l => l.Message.Contains(reason));
     }
 }

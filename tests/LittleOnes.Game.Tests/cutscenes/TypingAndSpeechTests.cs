@@ -9,7 +9,7 @@ namespace LittleOnes.Game.Tests.Cutscenes;
 
 public sealed class TypingAndSpeechTests : IDisposable
 {
-    private readonly GameScene _scene = new();
+    private readonly TestWorld _scene = new();
     private readonly SilentSpeech _speech = new();
 
     public TypingAndSpeechTests() => _scene.World.SetService<ISpeechService>(_speech);
@@ -109,7 +109,7 @@ public sealed class TypingAndSpeechTests : IDisposable
         speaker.SpeakNow();
         Assert.Equal("Now", Assert.Single(_speech.Spoken).Text);
 
-        using var silent = new GameScene();
+        using var silent = new TestWorld();
         var unspoken = silent.Add<Text>("Line", silent.Add("Row"));
         var quiet = unspoken.Owner.AddComponent<SpeakExample2>();
         silent.Runner.Advance(2);

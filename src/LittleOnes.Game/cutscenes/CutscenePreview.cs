@@ -1,0 +1,30 @@
+using System.Globalization;
+using LittleOnes.Engine;
+
+namespace LittleOnes.Game.Cutscenes;
+
+/// <summary>
+/// The development aid behind <c>--scene NAME --cutscene N</c>: plays one cutscene of the open scene's director,
+/// named by its number in the director's list or by its <see cref="Cutscene"/> name, as gameplay would play it.
+/// </summary>
+public static class CutscenePreview
+{
+    /// <summary>False, with the reason logged, when there is no director or no such cutscene.</summary>
+    public static bool Play(World world, string cutscene)
+    {
+        if (TimelineManager.Instance.Live() is not { } director)
+        {
+            world.Log.Error($"Cutscene '{cutscene}' cannot be previewed: the open scene has no TimelineManager (try --scene {Services.SceneNames.GameEpisode2})");
+            return false;
+        }
+        int index = int.TryParse(cutscene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : Enum.TryParse<Cutscene>(cutscene, out var named) ? (int)named : -1;
+        if (index < 0 || index >= director.Custscens.Count)
+        {
+            world.Log.Error($"Cutscene '{cutscene}' cannot be previewed: the director lists {director.Custscens.Count} (0 to {director.Custscens.Count - 1}, or a Cutscene name)");
+            return false;
+        }
+        world.Log.Info($"Previewing cutscene {index} ({director.Custscens[index]})");
+        director.PlayFromTimelines(index);
+        return true;
+    }
+}

@@ -1,0 +1,28 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Storage;
+
+namespace LittleOnes.Game.Services;
+
+/// <summary>
+/// The game's own services, made over the platform's: the settings (the data folder's file, then the
+/// command line's overrides), the identifier table taken from them, the device id, network reachability
+/// and the host bridge's player. The host registers the platform services first (<see cref="IDataFiles"/>
+/// above all), then calls <see cref="Register"/>; tests do the same with fakes.
+/// </summary>
+public static class GameServices
+{
+    public static GameSettings Register(World world, IHostActivity host, INetworkReachability network,
+        IEnumerable<KeyValuePair<string, string>> settingOverrides)
+    {
+        var files = world.Service<IDataFiles>();
+        var settings = GameSettings.Load(files, world.Log);
+        settings.ApplyOverrides(settingOverrides, world.Log);
+        AddIds.Apply(settings);
+        world.SetService(settings);
+        world.SetService(DeviceIdentifier.LoadOrCreate(files, world.Log));
+        world.SetService(network);
+        world.SetService(new HostPlayer(host));
+        return settings;
+    }
+}

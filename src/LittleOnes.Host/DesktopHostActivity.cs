@@ -1,0 +1,117 @@
+using System.Numerics;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Device;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Host;
+
+/// <summary>
+/// The desktop's stand-in for the host application: it takes the bridge's requests by method name and
+/// answers the way the phone's host does. A rewarded video is a short countdown that pays out only when
+/// it runs to the end; interstitials are short, closable and never hold the game up; the service
+/// requests open a help panel, the more-games page, minimise the window or quit after asking.
+/// </summary>
+public sealed class DesktopHostActivity : IHostActivity
+{
+    /// <summary>Real seconds a rewarded video runs before it pays out.</summary>
+    public const float VideoSeconds = 5f;
+
+    /// <summary>Real seconds an interstitial stays up unless closed sooner.</summary>
+    public const float InterstitialSeconds = 3f;
+
+    /// <summary>Real seconds after one interstitial during which further requests show nothing.</summary>
+    public const double InterstitialPause = 60;
+
+    public const string VideoName = "HostRewardedVideo";
+    public const string InterstitialName = "HostInterstitial";
+    public const string HelpName = "HostHelp";
+    public const string QuitName = "HostQuitConfirm";
+
+    private readonly World _world;
+    private double? _lastInterstitial;
+
+    public DesktopHostActivity(World world) => _world = world;
+
+    private Log Log => _world.Log;
+    private IDeviceService? Device => _world.GetService<IDeviceService>();
+
+    public void Call(string methodName, params string[] arguments)
+    {
+        switch (methodName)
+        {
+            case "GameVideo1" when arguments.Length == 1: ShowVideo(arguments[0]); break;
+            case "ChaPing": ShowInterstitial(); break;
+            case "KeFu": ShowHelp(); break;
+            case "MoreGame": Device?.OpenUrl(AddIds.MoreGamesURL); break;
+            case "Hide": Device?.Minimise(); break;
+            case "QuitGame": AskToQuit(); break;
+            default:
+                Log.Warning($"Host: no method {methodName} taking {arguments.Length} argument(s)");
+                break;
+        }
+    }
+
+    private void ShowVideo(string kind)
+    {
+        if (IsOpen(VideoName)) return;
+        var (root, panel) = OverlayWidgets.Open(_world, VideoName, new Vector2(760, 440), new Color(0.16f, 0.2f, 0.3f));
+        OverlayWidgets.Label(panel, "Title", "Watch the video to get your reward", new Vector2(0, -140), new Vector2(700, 60), 34, Color.White);
+        var countdown = OverlayWidgets.Label(panel, "Countdown", "", new Vector2(0, -20), new Vector2(700, 120), 96, new Color(1f, 0.85f, 0.4f));
+        var overlay = new TimedOverlay
+        {
+            Seconds = VideoSeconds,
+            Countdown = countdown,
+            CountdownFormat = "{0}",
+            // The phone's host sends the kind back exactly as it was asked for.
+            Finished = () => HostMessages.Send(_world, AndroidTool.objName, "AdSuccessCallBack", kind),
+        };
+        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close);
+        root.AddComponent(overlay);
+        Log.Info($"Host: rewarded video {kind} shown");
+    }
+
+    private void ShowInterstitial()
+    {
+        double now = _world.Time.UnscaledTime;
+        if (IsOpen(VideoName) || IsOpen(InterstitialName) || (_lastInterstitial is { } last && now - last < InterstitialPause)) return;
+        _lastInterstitial = now;
+        var (root, panel) = OverlayWidgets.Open(_world, InterstitialName, new Vector2(720, 400), OverlayWidgets.PanelColor);
+        OverlayWidgets.Label(panel, "Title", "Little Ones", new Vector2(0, -120), new Vector2(660, 70), 52, OverlayWidgets.AccentColor);
+        OverlayWidgets.Label(panel, "Message", "Thank you for playing!", new Vector2(0, -30), new Vector2(660, 60), 32, OverlayWidgets.InkColor);
+        var countdown = OverlayWidgets.Label(panel, "Countdown", "", new Vector2(0, 40), new Vector2(660, 40), 24, OverlayWidgets.QuietColor);
+        var overlay = new TimedOverlay { Seconds = InterstitialSeconds, Countdown = countdown, CountdownFormat = "Closes in {0} s" };
+        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close);
+        root.AddComponent(overlay);
+    }
+
+    private void ShowHelp()
+    {
+        if (IsOpen(HelpName)) return;
+        var (root, panel) = OverlayWidgets.Open(_world, HelpName, new Vector2(820, 520), OverlayWidgets.PanelColor);
+        OverlayWidgets.Label(panel, "Title", "Help and contact", new Vector2(0, -200), new Vector2(760, 70), 46, OverlayWidgets.AccentColor);
+        OverlayWidgets.Label(panel, "Body",
+            "Walk with the arrow keys or W A S D, or drag the stick.\n"
+            + "Press the action button (or Space) when it shows up.\n"
+            + "Esc goes back.\n\n"
+            + "Something not working? Write to us: help@littleones.example",
+            new Vector2(0, -10), new Vector2(740, 280), 28, OverlayWidgets.InkColor);
+        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root));
+    }
+
+    private void AskToQuit()
+    {
+        if (IsOpen(QuitName)) return;
+        var (root, panel) = OverlayWidgets.Open(_world, QuitName, new Vector2(640, 320), OverlayWidgets.PanelColor);
+        OverlayWidgets.Label(panel, "Title", "Quit Little Ones?", new Vector2(0, -80), new Vector2(580, 80), 44, OverlayWidgets.InkColor);
+        OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root));
+        OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
+        {
+            _world.Destroy(root);
+            Device?.Quit();
+        });
+    }
+
+    private bool IsOpen(string name) => _world.Roots.Any(r => r.Name == name && !r.IsDestroyed);
+}

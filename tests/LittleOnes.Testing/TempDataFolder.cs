@@ -1,0 +1,18 @@
+namespace LittleOnes.Testing;
+
+/// <summary>A fresh folder under the system's temp folder, deleted with everything in it afterwards.</summary>
+public sealed class TempDataFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("littleones-test-").FullName;
+
+    /// <summary>The full path of a file in the folder.</summary>
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string this[string name] => File(name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { /* a leftover temp folder is harmless */ }
+    }
+}
