@@ -1,5 +1,6 @@
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
+using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Content;
 
@@ -29,6 +30,30 @@ internal static class ContentYaml
             // YamlDotNet's scanner throws these too on some broken input; they mean the same as its YamlException.
             throw new ContentYamlException(0, $"not valid YAML: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// YamlDotNet's document model of <paramref name="text"/>, for readers that walk it (timelines, animator files),
+    /// built only once the guarded read has found the text within the limits, so its recursion stays shallow.
+    /// </summary>
+    /// <exception cref="ContentYamlException">The text is not YAML, holds other than one document, or breaks a limit.</exception>
+    public static YamlStream LoadDocument(string text)
+    {
+        Read(text);
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+        }
+        catch (YamlException e)
+        {
+            throw new ContentYamlException(LineOf(e.Start), $"not valid YAML: {e.Message}");
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            throw new ContentYamlException(0, $"not valid YAML: {e.Message}");
+        }
+        return stream;
     }
 
     private static void CheckLineLengths(string text)

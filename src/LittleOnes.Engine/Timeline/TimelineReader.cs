@@ -1,6 +1,5 @@
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Storage;
-using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Timeline;
@@ -38,21 +37,11 @@ public sealed class TimelineReader
 
     private TimelineAsset ReadText(string yaml)
     {
-        var stream = new YamlStream();
-        try
-        {
-            // The guarded reader first: it refuses what would exhaust the stack or the memory (deep nesting,
-            // aliases that expand without end) before the document model is built.
-            ContentYaml.Read(yaml);
-            stream.Load(new StringReader(yaml));
-        }
+        YamlStream stream;
+        try { stream = ContentYaml.LoadDocument(yaml); }
         catch (ContentYamlException e)
         {
             throw new TimelineFormatException([$"{_name}:{e.Line}: {e.Message}"]);
-        }
-        catch (Exception e) when (e is YamlException or InvalidOperationException or ArgumentException)
-        {
-            throw new TimelineFormatException([$"{_name}:0: not valid YAML: {e.Message}"]);
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new TimelineFormatException([$"{_name}:1: a timeline file is a mapping with duration, tracks and events"]);

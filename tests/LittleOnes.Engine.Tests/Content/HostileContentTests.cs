@@ -47,6 +47,9 @@ public sealed class HostileContentTests : IDisposable
         { "timelines/t.yaml", "duration: 6\ntracks: " + Nested(30_000) + "\n", 2, "nested more than 200 deep" },
         { "timelines/t.yaml", AliasBomb("duration: 6\n"), 8, "once its aliases are expanded" },
         { "timelines/t.yaml", "duration: &d [*d]\n", 1, "names no complete value" },
+        { "animators/a.yaml", "bool: " + Nested(5_000) + "\n", 1, "nested more than 200 deep" },
+        { "animators/a.yaml", AliasBomb("bool: []\n"), 8, "once its aliases are expanded" },
+        { "animators/a.yaml", "bool: [a]\nbool: [b]\n", 2, "the key 'bool' appears twice" },
     };
 
     [Theory]

@@ -64,7 +64,7 @@ public sealed class ParserFuzzTests : IDisposable
     public void ContentFiles_AreCheckedWithoutAnException()
     {
         var corpus = YamlCorpus("*.yaml");
-        string[] folders = ["scenes", "prefabs", "templates", "materials", "timelines"];
+        string[] folders = ["scenes", "prefabs", "templates", "materials", "timelines", "animators"];
         int n = 0;
         Fuzzing.Check(Fuzzing.TextInputs(corpus, Fuzzing.Cases / 4), text =>
         {
@@ -83,6 +83,16 @@ public sealed class ParserFuzzTests : IDisposable
         {
             try { TimelineReader.Read("timelines/f.yaml", text); }
             catch (TimelineFormatException) { }
+        });
+    }
+
+    [Fact]
+    public void AnimatorFiles_AreReadOrRefusedWithTheirProblems()
+    {
+        Fuzzing.Check(Fuzzing.TextInputs(YamlCorpus("*.yaml")), text =>
+        {
+            try { LittleOnes.Engine.Animation.AnimatorDeclaration.Read("animators/f.yaml", text); }
+            catch (LittleOnes.Engine.Animation.AnimatorDeclarationException) { }
         });
     }
 
