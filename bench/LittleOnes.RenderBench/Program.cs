@@ -7,10 +7,19 @@ using Raylib_cs;
 //   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- --shot DIR]
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
 // against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
-// lowest detail (the cheapest a loop of one draw call per primitive can be). With --shot, saves one frame
-// of each case as a PNG. No multisampling: a software rasteriser would spend most of the frame on it.
+// lowest detail (the cheapest a loop of one draw call per primitive can be), and a room with two mirrors
+// against the same room with the mirrors switched off. With --shot, saves one frame of each case as a PNG;
+// with --only NAME, runs only the cases whose name starts with NAME. No multisampling: a software
+// rasteriser would spend most of the frame on it.
 const int Frames = 300;
-string? shotFolder = args.Length == 2 && args[0] == "--shot" ? args[1] : null;
+string? shotFolder = OptionValue("--shot");
+string only = OptionValue("--only") ?? "";
+
+string? OptionValue(string option)
+{
+    int at = Array.IndexOf(args, option);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(1280, 720, "Little Ones render benchmark");
@@ -53,6 +62,17 @@ void Compare(string title, int count, bool moving)
     }
 }
 
-Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
-Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+void CompareMirrors()
+{
+    Console.WriteLine();
+    Console.WriteLine($"== render-mirrors: a room of {MirrorScene.Furniture} static and {MirrorScene.Movers} moving primitives with two mirrors in view");
+    Timings on, off;
+    using (var game = new GameFrames(() => MirrorScene.Build(mirrorsOn: true))) on = Time("two mirrors", game.Frame, "render-mirrors-on.png");
+    using (var game = new GameFrames(() => MirrorScene.Build(mirrorsOn: false))) off = Time("the mirrors switched off", game.Frame, "render-mirrors-off.png");
+    Console.WriteLine($"  {"ratio mirrors / switched off",-44} median {on.Median / off.Median:F2}x, p99 {on.Percentile(99) / off.Percentile(99):F2}x");
+}
+
+if ("render-stress".StartsWith(only)) Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
+if ("render-static".StartsWith(only)) Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+if ("render-mirrors".StartsWith(only)) CompareMirrors();
 Raylib.CloseWindow();

@@ -122,6 +122,7 @@ public abstract class Component : EngineObject
         copy.Owner = null!;
         copy.Created = copy.Started = copy.Live = copy.HoldsInstance = false;
         copy.IsDestroyed = false;
+        copy.TakeNewInstanceId();
         copy.ListSlots = NewSlots();
         copy.Routines = null;
         copy.Scheduled = null;

@@ -7,7 +7,17 @@ namespace LittleOnes.Engine;
 /// </summary>
 public abstract class EngineObject
 {
+    private static int s_lastInstanceId;
+
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Unique among the objects and components of the run: names of things made on their behalf use it.</summary>
+    public int InstanceId { get; private set; } = NextInstanceId();
+
+    /// <summary>For a member-wise copy, which would otherwise share the original's identifier.</summary>
+    internal void TakeNewInstanceId() => InstanceId = NextInstanceId();
+
+    private static int NextInstanceId() => Interlocked.Increment(ref s_lastInstanceId);
 }
 
 public static class EngineObjectExtensions

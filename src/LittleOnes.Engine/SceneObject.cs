@@ -206,7 +206,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>Whether this object is <paramref name="ancestor"/> or lies somewhere under it.</summary>
-    internal bool IsWithin(SceneObject ancestor)
+    public bool IsWithin(SceneObject ancestor)
     {
         for (var o = this; o is not null; o = o.Parent)
             if (o == ancestor) return true;

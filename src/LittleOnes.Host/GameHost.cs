@@ -89,7 +89,9 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public bool Start()
     {
-        SceneFiles.RegisterAll(World, new ContentLibrary(ContentRoot.Find(), ContentAssemblies));
+        string contentRoot = ContentRoot.Find();
+        World.SetService(new ImageSizes(contentRoot));
+        SceneFiles.RegisterAll(World, new ContentLibrary(contentRoot, ContentAssemblies));
         if (Options.Script is { } path && !LoadScript(path)) return false;
         string first = Options.Scene ?? ContentRoot.StartupScene;
         if (!World.Scenes.Contains(first))

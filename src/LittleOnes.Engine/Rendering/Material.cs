@@ -23,7 +23,8 @@ public sealed class Material
 
     public Material Clone()
     {
-        var m = (Material)MemberwiseClone();
+        // Not a member-wise copy: that would share the two property tables with the original.
+        var m = new Material { Name = Name, Color = Color, Texture = Texture, Lit = Lit, Transparent = Transparent, Shader = Shader };
         foreach (var (k, v) in TextureProperties) m.TextureProperties[k] = v;
         foreach (var (k, v) in MatrixProperties) m.MatrixProperties[k] = v;
         return m;

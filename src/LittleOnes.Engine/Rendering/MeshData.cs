@@ -66,16 +66,24 @@ public sealed class MeshData
         }
     }
 
-    /// <summary>A sphere holding every vertex.</summary>
-    public (Vector3 Center, float Radius) Bounds()
+    /// <summary>The smallest axis-aligned box holding every vertex; a point at the origin for an empty mesh.</summary>
+    public (Vector3 Min, Vector3 Max) Box()
     {
-        if (VertexCount == 0) return (Vector3.Zero, 0);
+        if (VertexCount == 0) return (Vector3.Zero, Vector3.Zero);
         Vector3 min = Positions[0], max = Positions[0];
         foreach (var p in Positions)
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
+        return (min, max);
+    }
+
+    /// <summary>A sphere holding every vertex.</summary>
+    public (Vector3 Center, float Radius) Bounds()
+    {
+        if (VertexCount == 0) return (Vector3.Zero, 0);
+        var (min, max) = Box();
         var center = (min + max) * 0.5f;
         float r2 = 0;
         foreach (var p in Positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, center));

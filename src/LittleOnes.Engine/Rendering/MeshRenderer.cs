@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>
@@ -14,6 +16,24 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Static geometry never moves after load, so the renderer may merge it.</summary>
     public bool Static;
+
+    /// <summary>The world-space axis-aligned box around the mesh as the object's pose places it now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            var (min, max) = PrimitiveMeshes.For(this).Box();
+            var m = Transform.LocalToWorld;
+            Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = Vector3.Transform(new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z), m);
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
+            return (lo, hi);
+        }
+    }
 
     protected internal override void OnEnabled() => RenderScene.Of(World).Add(this);
     protected internal override void OnDisabled() => RenderScene.Of(World).Remove(this);

@@ -3,6 +3,7 @@ using LittleOnes.Desktop.Rendering;
 using LittleOnes.Host;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
@@ -82,6 +83,7 @@ public sealed class DesktopWindow
                 screenshots.WritePending();
                 Raylib.EndDrawing();
             });
+            input.ApplyCursor(PointerCursor.Of(world));
             audio.Update();
         }
         return host.ExitCode;

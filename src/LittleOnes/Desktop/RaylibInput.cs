@@ -17,6 +17,7 @@ public sealed class RaylibInput
 
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
+    private bool _cursorShown = true;
 
     public void Poll(InputState input, bool pointer)
     {
@@ -34,5 +35,14 @@ public sealed class RaylibInput
         input.SetAxis("Mouse X", delta.X);
         input.SetAxis("Mouse Y", -delta.Y); // up is positive, as the game expects
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>Shows or hides the system pointer as the game last asked, telling the window only of changes.</summary>
+    public void ApplyCursor(PointerCursor cursor)
+    {
+        if (cursor.Visible == _cursorShown) return;
+        _cursorShown = cursor.Visible;
+        if (_cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
     }
 }

@@ -19,6 +19,13 @@ public sealed class PngPixels
     public int Channels { get; }
     public byte[] Pixels { get; }
 
+    /// <summary>Red, green and blue of the pixel at (x, y), from the top-left corner.</summary>
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        int at = (y * Width + x) * Channels;
+        return (Pixels[at], Pixels[at + 1], Pixels[at + 2]);
+    }
+
     public int DistinctColors()
     {
         var seen = new HashSet<int>();

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace LittleOnes.Tests.Desktop;
 
 public class WindowSmokeTests
@@ -15,7 +13,7 @@ public class WindowSmokeTests
             string script = Path.Combine(folder, "smoke.txt");
             File.WriteAllText(script, $"wait 0.3\nscreenshot {shot}\nframes 1\n");
 
-            var (exitCode, output) = RunGame(folder, "--script", script, "--data-dir", Path.Combine(folder, "data"));
+            var (exitCode, output) = GameProcess.Run(folder, "--script", script, "--data-dir", Path.Combine(folder, "data"));
 
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
@@ -27,27 +25,5 @@ public class WindowSmokeTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static (int ExitCode, string Output) RunGame(string workingDirectory, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = workingDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LittleOnes.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            game.Kill(entireProcessTree: true);
-            return (-1, "timed out after 60 s\n" + stdout.Result + stderr.Result);
-        }
-        return (game.ExitCode, stdout.Result + stderr.Result);
     }
 }

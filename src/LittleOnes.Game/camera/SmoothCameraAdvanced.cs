@@ -1,0 +1,212 @@
+using System.Numerics;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Rendering;
+
+namespace LittleOnes.Game.Cameras;
+
+/// <summary>
+/// The third-person follow camera: every frame it applies its input bindings to distance, height and pan,
+/// eases toward its place behind the target (kept out of walls by the bumper) and turns to look at a point
+/// above the target. One serves the scene; the class-wide members act on it, and <see cref="InstanceIn"/>
+/// finds it, or puts one on the main camera, when there is none yet.
+/// </summary>
+public sealed class SmoothCameraAdvanced : Component
+{
+    public enum MovementType
+    {
+        Instant = 0,
+        LinearInterpolation = 1,
+        SphericalLinearInterpolation = 2,
+    }
+
+    // Squared world units: a camera this close to its goal has arrived and stays as it is.
+    private const float ArrivedSquared = 1e-10f;
+
+    public Transform? ourCameraTransform;
+    public Transform? target;
+    public CameraBumper? bumper;
+    public List<CameraControl> controls = new();
+    public Vector3 lookAtOffset;
+    public MovementType rotationType = MovementType.SphericalLinearInterpolation;
+    public MovementType translationType = MovementType.SphericalLinearInterpolation;
+    public LimitedFloat distance = new(3f, 1f, 10f);
+    public LimitedFloat height = new(1f, 1f, 5f);
+    public LimitedFloat panX = new(0f, -1f, 1f);
+    public LimitedFloat panY = new(0f, 0f, 2f);
+    public float damping = 5f;          // per second
+    public float rotationDamping = 10f; // per second
+
+    /// <summary>The follow camera of the current world (see <see cref="InstanceIn"/>).</summary>
+    public static SmoothCameraAdvanced? Instance => World.Current is { } world ? InstanceIn(world) : null;
+
+    /// <summary>
+    /// The follow camera of <paramref name="world"/>: the one known, else one found among its objects, else a
+    /// new one on its main camera; null when it has neither. A destroyed one is looked for again.
+    /// </summary>
+    public static SmoothCameraAdvanced? InstanceIn(World world)
+    {
+        if (world.Instances.Get<SmoothCameraAdvanced>() is { } known) return known;
+        var found = world.FindComponent<SmoothCameraAdvanced>()
+            ?? (Engine.Rendering.Camera.Main(world)?.Owner is { } main ? AddTo(main) : null);
+        if (found is not null) world.Instances.Register(found, InstanceRule.NewestWins);
+        return found;
+    }
+
+    // A camera made at run time starts as one added in a scene does: the default bindings, and a bumper.
+    private static SmoothCameraAdvanced AddTo(SceneObject cameraObject)
+    {
+        var camera = new SmoothCameraAdvanced { bumper = cameraObject.GetComponent<CameraBumper>() ?? cameraObject.AddComponent<CameraBumper>() };
+        camera.Reset();
+        cameraObject.AddComponent(camera);
+        return camera;
+    }
+
+    public static Transform CameraTransform => Required.CameraTransformOfThis;
+
+    public static Transform? Target
+    {
+        get => Required.target;
+        set => Required.Retarget(value);
+    }
+
+    public static CameraBumper? Bumper { get => Required.bumper; set => Required.bumper = value; }
+    public static List<CameraControl> Controls { get => Required.controls; set => Required.controls = value; }
+    public static Vector3 LookAtOffset { get => Required.lookAtOffset; set => Required.lookAtOffset = value; }
+    public static Vector3 RuntimeOffset => Required.RuntimeOffsetOfThis;
+    public static MovementType RotationType { get => Required.rotationType; set => Required.rotationType = value; }
+    public static MovementType TranslationType { get => Required.translationType; set => Required.translationType = value; }
+    public static float Damping { get => Required.damping; set => Required.damping = value; }
+    public static float RotationDamping { get => Required.rotationDamping; set => Required.rotationDamping = value; }
+    public static LimitedFloat Distance { get => Required.distance; set => Required.distance = value; }
+    public static LimitedFloat Height { get => Required.height; set => Required.height = value; }
+    public static LimitedFloat PanX { get => Required.panX; set => Required.panX = value; }
+    public static LimitedFloat PanY { get => Required.panY; set => Required.panY = value; }
+
+    /// <summary>Frames <paramref name="argTarget"/> with the follow camera of its world (made on the main camera if need be).</summary>
+    public static void FocusOn(Transform argTarget)
+    {
+        if (argTarget.Owner.World is not { } world) return;
+        if (InstanceIn(world) is not { } camera)
+        {
+            world.Log.Warning($"No follow camera can frame '{argTarget.Owner.Path}': the scene has none and no main camera");
+            return;
+        }
+        camera.FocusOnTarget(argTarget);
+    }
+
+    /// <summary>Looks at the top of the target again and centres the sideways pan; height, distance and vertical pan stay.</summary>
+    public static void ResetPosition() => Required.ResetPositionOfThis();
+
+    private static SmoothCameraAdvanced Required =>
+        Instance ?? throw new InvalidOperationException("There is no follow camera: the scene has none and no main camera");
+
+    private Transform CameraTransformOfThis
+    {
+        get
+        {
+            if (ourCameraTransform is null)
+            {
+                ourCameraTransform = Transform;
+                bumper?.Ignores.Add(ourCameraTransform);
+            }
+            return ourCameraTransform;
+        }
+    }
+
+    private Vector3 RuntimeOffsetOfThis => new(panX.Current, panY.Current, 0f);
+
+    /// <summary>Appends the bindings a new camera starts with: the scroll wheel zooms, rises and tilts together; the arrow keys pan.</summary>
+    public void Reset()
+    {
+        controls.Add(new CameraControl(TargetEnum.Distance, MouseCodeEnum.ScrollWheel, 2f));
+        controls.Add(new CameraControl(TargetEnum.Height, MouseCodeEnum.ScrollWheel, 1f));
+        controls.Add(new CameraControl(TargetEnum.PanY, MouseCodeEnum.ScrollWheel, 0.5f));
+        controls.Add(new CameraControl(TargetEnum.PanX, KeyCode.Left, -1f));
+        controls.Add(new CameraControl(TargetEnum.PanX, KeyCode.Right, 1f));
+    }
+
+    protected override void OnCreate()
+    {
+        if (target is not null && target.Owner.IsAlive()) FocusOnTarget(target);
+    }
+
+    protected override void OnLateFrame()
+    {
+        UpdateControls();
+        UpdateCameraPosition();
+    }
+
+    private void Retarget(Transform? newTarget)
+    {
+        if (target is not null) bumper?.Ignores.Remove(target);
+        target = newTarget;
+        if (newTarget is not null) bumper?.Ignores.Add(newTarget);
+    }
+
+    private void FocusOnTarget(Transform argTarget)
+    {
+        Retarget(argTarget);
+        Owner.SetParent(argTarget.Owner, keepWorldPose: true);
+        if (argTarget.Owner.GetComponent<TargetProps>().Live() is not { } props) return;
+        float h = props.Height;
+        lookAtOffset = new Vector3(0f, h, 0f);
+        height.Current = h + 0.5f;
+        distance.Current = h + 1.0f;
+        panY.Current = 0f;
+        panX.Current = 0f;
+    }
+
+    private void ResetPositionOfThis()
+    {
+        var props = target?.Owner.GetComponent<TargetProps>().Live()
+            ?? throw new InvalidOperationException($"The follow camera's target '{target?.Owner.Path}' has no TargetProps to measure");
+        lookAtOffset = new Vector3(0f, props.Height, 0f);
+        panX.Current = 0f;
+    }
+
+    private void UpdateControls()
+    {
+        if (World.GetService<InputState>() is not { } input) return;
+        float dt = World.Time.DeltaTime;
+        foreach (var control in controls)
+        {
+            float value = control.Value(input, dt);
+            if (value == 0f) continue;
+            switch (control.target)
+            {
+                case TargetEnum.Height: height += value; break;
+                case TargetEnum.Distance: distance += value; break;
+                case TargetEnum.PanX: panX += value; break;
+                case TargetEnum.PanY: panY += value; break;
+            }
+        }
+    }
+
+    private void UpdateCameraPosition()
+    {
+        if (target is null || !target.Owner.IsAlive()) return;
+        var camera = CameraTransformOfThis;
+        float dt = World.Time.DeltaTime;
+        var goal = target.TransformPoint(new Vector3(panX.Current, height.Current, -distance.Current));
+        if ((goal - camera.Position).LengthSquared() < ArrivedSquared) return;
+        if (bumper.Live() is { } b) goal = b.UpdatePosition(target, camera, goal, dt * damping);
+
+        switch (translationType)
+        {
+            case MovementType.SphericalLinearInterpolation: camera.Position = MathUtil.Slerp(camera.Position, goal, dt * damping); break;
+            case MovementType.LinearInterpolation: camera.Position = MathUtil.Lerp(camera.Position, goal, dt * damping); break;
+            case MovementType.Instant: camera.Position = goal; break;
+        }
+
+        var lookAt = target.TransformPoint(lookAtOffset + RuntimeOffsetOfThis);
+        var goalRotation = MathUtil.LookRotation(lookAt - camera.Position, target.Up);
+        switch (rotationType)
+        {
+            case MovementType.Instant: camera.Rotation = goalRotation; break;
+            case MovementType.LinearInterpolation: camera.Rotation = MathUtil.Lerp(camera.Rotation, goalRotation, dt * rotationDamping); break;
+            case MovementType.SphericalLinearInterpolation: camera.Rotation = MathUtil.Slerp(camera.Rotation, goalRotation, dt * rotationDamping); break;
+        }
+    }
+}
