@@ -29,14 +29,15 @@ public sealed class GameInputFuzzTests : IDisposable
         {
             string folder = Directory.CreateDirectory(_folder.File($"s{n++}")).FullName;
             File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
-            var log = new Log();
-            var settings = GameSettings.Load(new DataFolderFiles(folder), log);
+            var settings = GameSettings.Load(new DataFolderFiles(folder), new Log());
             Assert.InRange(settings.Volume, 0f, 1f);
 
-            var again = new MemoryLogSink();
-            log.AddSink(again);
-            GameSettings.Load(new DataFolderFiles(folder), log);
-            Assert.DoesNotContain(again.Messages, m => m.Contains("could not be read ("));
+            // Whatever the first start found, the next one finds the same file and keeps nothing more aside.
+            string left = File.ReadAllText(Path.Combine(folder, GameSettings.FileName));
+            int backups = Directory.GetFiles(folder, "*.corrupt-*").Length;
+            GameSettings.Load(new DataFolderFiles(folder), new Log());
+            Assert.Equal(left, File.ReadAllText(Path.Combine(folder, GameSettings.FileName)));
+            Assert.Equal(backups, Directory.GetFiles(folder, "*.corrupt-*").Length);
         });
     }
 

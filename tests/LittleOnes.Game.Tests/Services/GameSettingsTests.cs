@@ -79,7 +79,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void Names_MatchRegardlessOfCase_AndWhatDoesNotFitIsLogged_KeepingTheRestAndTheFile()
     {
-        const string content = """{ "analyticsenabled": false, "VOLUME": 0.5, "propertyID": null, "Fullscreen": "yes", "Colour": "red", "MoreAppsUrl": "https://x.example/m.json" }""";
+        const string content = """{ "analyticsenabled": false, "VOLUME": 0.5, "propertyID": null, "Fullscreen": "yes", "Colour": "red", "MoreAppsUrl": "https://x.example/m.json", "AnalyticsEndpoint": { "AnalyticsEndpoint": "x" } }""";
         File.WriteAllText(_folder.File("settings.json"), content);
 
         var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
@@ -92,6 +92,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(content, File.ReadAllText(_folder.File("settings.json")));
         Assert.Contains(_lines.Messages, m => m.Contains("propertyID is null"));
         Assert.Contains(_lines.Messages, m => m.Contains("Fullscreen could not be read"));
+        Assert.Equal(new GameSettings().AnalyticsEndpoint, settings.AnalyticsEndpoint);
         Assert.Contains(_lines.Messages, m => m.Contains("'Colour' is no setting"));
     }
 
