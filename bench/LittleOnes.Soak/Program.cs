@@ -37,6 +37,7 @@ host.Log.AddSink(log);
 if (!host.Start())
 {
     report.WriteLine("The game could not start: " + string.Join(" | ", log.RecentErrors));
+    Directory.Delete(data, recursive: true);
     return 1;
 }
 
