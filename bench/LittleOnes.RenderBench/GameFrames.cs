@@ -8,7 +8,7 @@ using Raylib_cs;
 
 namespace LittleOnes.RenderBench;
 
-/// <summary>The game's own frame over a bench scene: the loop, the world's components, the renderer and the canvas painter.</summary>
+/// <summary>The game's own frame over a bench scene, or a scene a loop has open: the loop, the world's components, the renderer and the canvas painter.</summary>
 public sealed class GameFrames : IDisposable
 {
     private readonly GameLoop _loop;
@@ -17,14 +17,22 @@ public sealed class GameFrames : IDisposable
 
     public GameFrames(int count, bool moving) : this(() => StressScene.Build(count, moving)) { }
 
-    public GameFrames(Func<IReadOnlyList<SceneObject>> build)
+    public GameFrames(Func<IReadOnlyList<SceneObject>> build) : this(BenchLoop(build)) { }
+
+    /// <summary>The frames of whatever scene the loop's world has open.</summary>
+    public GameFrames(GameLoop loop)
     {
-        var world = new World();
-        _loop = new GameLoop(world);
-        world.Scenes.Register("Bench", new DelegateSceneSource(build));
-        world.Scenes.Open("Bench");
-        _renderer = new SceneRenderer(world);
-        world.SetService<IRenderService>(_renderer); // as the window does: a mirror draws through it
+        _loop = loop;
+        _renderer = new SceneRenderer(loop.World);
+        loop.World.SetService<IRenderService>(_renderer); // as the window does: a mirror draws through it
+    }
+
+    private static GameLoop BenchLoop(Func<IReadOnlyList<SceneObject>> build)
+    {
+        var loop = new GameLoop(new World());
+        loop.World.Scenes.Register("Bench", new DelegateSceneSource(build));
+        loop.World.Scenes.Open("Bench");
+        return loop;
     }
 
     public void Frame() => _loop.Frame(1.0 / 60.0, () =>

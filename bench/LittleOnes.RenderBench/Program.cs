@@ -4,13 +4,13 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- --shot DIR]
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [--shot DIR] [--only NAME]]
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
 // against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
-// lowest detail (the cheapest a loop of one draw call per primitive can be), and a room with two mirrors
-// against the same room with the mirrors switched off. With --shot, saves one frame of each case as a PNG;
-// with --only NAME, runs only the cases whose name starts with NAME. No multisampling: a software
-// rasteriser would spend most of the frame on it.
+// lowest detail (the cheapest a loop of one draw call per primitive can be), a room with two mirrors
+// against the same room with the mirrors switched off, and the Episode 1 level scene's loads and frames.
+// With --shot, saves one frame of each case as a PNG; with --only NAME, runs only the cases whose name
+// starts with NAME. No multisampling: a software rasteriser would spend most of the frame on it.
 const int Frames = 300;
 string? shotFolder = OptionValue("--shot");
 string only = OptionValue("--only") ?? "";
@@ -62,6 +62,33 @@ void Compare(string title, int count, bool moving)
     }
 }
 
+void Level(int level)
+{
+    const int Loads = 8;
+    Console.WriteLine();
+    Console.WriteLine($"== game-play: the Episode 1 level scene with level {level + 1} (index {level}) active");
+    // One untimed load first, so the parser and the builders are compiled before any load is timed.
+    new LevelScene(level, LevelScene.NewLibrary()).Dispose();
+    var firstRead = new Timings(Loads);
+    var build = new Timings(Loads);
+    var firstFrame = new Timings(Loads);
+    for (int i = 0; i < Loads; i++)
+    {
+        var library = LevelScene.NewLibrary();
+        LevelScene? scene = null;
+        firstRead.Measure(() => scene = new LevelScene(level, library));
+        firstFrame.Measure(scene!.Frame);
+        scene.Dispose();
+        build.Measure(() => scene = new LevelScene(level, library));
+        scene.Dispose();
+    }
+    Console.WriteLine($"  {"load, first read, to the first frame",-44} {firstRead.Summary()}");
+    Console.WriteLine($"  {"load, parsed files, to the first frame",-44} {build.Summary()}");
+    Console.WriteLine($"  {"the second frame",-44} {firstFrame.Summary()}");
+    using var playing = new LevelScene(level, LevelScene.NewLibrary());
+    Time("frame", playing.Frame, $"game-play-level{level + 1}.png");
+}
+
 void CompareMirrors()
 {
     Console.WriteLine();
@@ -75,4 +102,10 @@ void CompareMirrors()
 if ("render-stress".StartsWith(only)) Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
 if ("render-static".StartsWith(only)) Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
 if ("render-mirrors".StartsWith(only)) CompareMirrors();
+if ("game-play".StartsWith(only))
+{
+    Level(0);
+    Level(4);
+}
+if ("episode2-level".StartsWith(only)) Episode2Level.Run(Time);
 Raylib.CloseWindow();

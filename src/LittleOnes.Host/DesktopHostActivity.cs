@@ -3,6 +3,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Host;
@@ -10,8 +11,10 @@ namespace LittleOnes.Host;
 /// <summary>
 /// The desktop's stand-in for the host application: it takes the bridge's requests by method name and
 /// answers the way the phone's host does. A rewarded video is a short countdown that pays out only when
-/// it runs to the end; interstitials are short, closable and never hold the game up; the service
-/// requests open a help panel, the more-games page, minimise the window or quit after asking.
+/// it runs to the end; interstitials are short, closable and never interrupt play: one shows only on a menu
+/// screen, while no cutscene runs, at most once every five minutes, and every other request is logged as
+/// passed over; the service
+/// requests open a help panel, the in-game more-games page, minimise the window or quit after asking.
 /// </summary>
 public sealed class DesktopHostActivity : IHostActivity
 {
@@ -22,7 +25,13 @@ public sealed class DesktopHostActivity : IHostActivity
     public const float InterstitialSeconds = 3f;
 
     /// <summary>Real seconds after one interstitial during which further requests show nothing.</summary>
-    public const double InterstitialPause = 60;
+    public const double InterstitialPause = 300;
+
+    /// <summary>The screens an interstitial may show on: menus, never a level.</summary>
+    private static readonly HashSet<string> MenuScenes = new(StringComparer.Ordinal)
+    {
+        SceneNames.MainMenu, SceneNames.ModeSelection, SceneNames.Customization, SceneNames.LevelSelection, SceneNames.LevelSelectionEp2,
+    };
 
     public const string VideoName = "HostRewardedVideo";
     public const string InterstitialName = "HostInterstitial";
@@ -44,13 +53,20 @@ public sealed class DesktopHostActivity : IHostActivity
             case "GameVideo1" when arguments.Length == 1: ShowVideo(arguments[0]); break;
             case "ChaPing": ShowInterstitial(); break;
             case "KeFu": ShowHelp(); break;
-            case "MoreGame": Device?.OpenUrl(AddIds.MoreGamesURL); break;
+            case "MoreGame": OpenMoreApps(); break;
             case "Hide": Device?.Minimise(); break;
             case "QuitGame": AskToQuit(); break;
             default:
                 Log.Warning($"Host: no method {methodName} taking {arguments.Length} argument(s)");
                 break;
         }
+    }
+
+    /// <summary>The more-games page in the game, where it is part of the content; else the maker's page in the browser.</summary>
+    private void OpenMoreApps()
+    {
+        if (_world.Scenes.Contains(SceneNames.MoreApps)) _world.Scenes.Load(SceneNames.MoreApps);
+        else Device?.OpenUrl(AddIds.MoreGamesURL);
     }
 
     private void ShowVideo(string kind)
@@ -67,23 +83,36 @@ public sealed class DesktopHostActivity : IHostActivity
             // The phone's host sends the kind back exactly as it was asked for.
             Finished = () => HostMessages.Send(_world, AndroidTool.objName, "AdSuccessCallBack", kind),
         };
-        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close);
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close));
         root.AddComponent(overlay);
         Log.Info($"Host: rewarded video {kind} shown");
     }
 
     private void ShowInterstitial()
     {
-        double now = _world.Time.UnscaledTime;
-        if (IsOpen(VideoName) || IsOpen(InterstitialName) || (_lastInterstitial is { } last && now - last < InterstitialPause)) return;
-        _lastInterstitial = now;
+        if (ReasonToPassOver() is { } reason)
+        {
+            Log.Info($"Host: interstitial passed over ({reason})");
+            return;
+        }
+        _lastInterstitial = _world.Time.UnscaledTime;
         var (root, panel) = OverlayWidgets.Open(_world, InterstitialName, new Vector2(720, 400), OverlayWidgets.PanelColor);
         OverlayWidgets.Label(panel, "Title", "Little Ones", new Vector2(0, -120), new Vector2(660, 70), 52, OverlayWidgets.AccentColor);
         OverlayWidgets.Label(panel, "Message", "Thank you for playing!", new Vector2(0, -30), new Vector2(660, 60), 32, OverlayWidgets.InkColor);
         var countdown = OverlayWidgets.Label(panel, "Countdown", "", new Vector2(0, 40), new Vector2(660, 40), 24, OverlayWidgets.QuietColor);
         var overlay = new TimedOverlay { Seconds = InterstitialSeconds, Countdown = countdown, CountdownFormat = "Closes in {0} s" };
-        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close);
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close));
         root.AddComponent(overlay);
+    }
+
+    private string? ReasonToPassOver()
+    {
+        string scene = _world.Scenes.ActiveSceneName;
+        if (!MenuScenes.Contains(scene)) return $"\"{scene}\" is not a menu screen";
+        if (_world.FindComponents<CutscenePlayer>().Any(p => p.IsPlaying)) return "a cutscene is playing";
+        if (IsOpen(VideoName) || IsOpen(InterstitialName)) return "another overlay is up";
+        if (_lastInterstitial is { } last && _world.Time.UnscaledTime - last < InterstitialPause) return "one was shown less than five minutes ago";
+        return null;
     }
 
     private void ShowHelp()
@@ -94,10 +123,10 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Label(panel, "Body",
             "Walk with the arrow keys or W A S D, or drag the stick.\n"
             + "Press the action button (or Space) when it shows up.\n"
-            + "Esc goes back.\n\n"
+            + "Esc (or a gamepad's B) goes back and pauses; Tab or the arrows move between buttons, Enter presses.\n\n"
             + "Something not working? Write to us: help@littleones.example",
             new Vector2(0, -10), new Vector2(740, 280), 28, OverlayWidgets.InkColor);
-        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root)));
     }
 
     private void AskToQuit()
@@ -105,7 +134,7 @@ public sealed class DesktopHostActivity : IHostActivity
         if (IsOpen(QuitName)) return;
         var (root, panel) = OverlayWidgets.Open(_world, QuitName, new Vector2(640, 320), OverlayWidgets.PanelColor);
         OverlayWidgets.Label(panel, "Title", "Quit Little Ones?", new Vector2(0, -80), new Vector2(580, 80), 44, OverlayWidgets.InkColor);
-        OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root)));
         OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
         {
             _world.Destroy(root);

@@ -52,6 +52,7 @@ public sealed class GameHost : IDisposable
         Loop = new GameLoop(World);
         _store = new FileProgressStore(DataFolder, Log);
         World.SetService<IProgressStore>(_store);
+        World.SetService<IProgressReset>(_store);
         World.SetService<IAudioService>(new SilentAudio());
         World.SetService<IDeviceService>(new HeadlessDevice(Log));
         World.SetService<ISpeechService>(new SilentSpeech());
@@ -60,6 +61,7 @@ public sealed class GameHost : IDisposable
         World.SetService<IDataFiles>(new DataFolderFiles(DataFolder));
         World.SetService<IWebService>(_web);
         Settings = GameServices.Register(World, new DesktopHostActivity(World), new NetworkReachability(options.Offline), options.Settings);
+        World.SetService<IAdPlaceholders>(new DesktopAdPlaceholders(World));
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>
@@ -85,7 +87,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Registers the scenes, reads the play script and opens the first scene: <c>--scene NAME</c> or
-    /// "Startup". False, with the reason logged, when the script cannot be read or the scene does not exist.
+    /// "Startup", with the not-saving banner of a second copy and, on a first start, the question about
+    /// usage statistics over it. False, with the reason logged, when the script cannot be read or the scene
+    /// does not exist.
     /// </summary>
     public bool Start()
     {
@@ -102,6 +106,9 @@ public sealed class GameHost : IDisposable
         if (!World.Scenes.Open(first)) return false;
         // The director registers as the scene opens; the cutscene starts with the first frame, as a button would start it.
         if (Options.Cutscene is { } cutscene) World.Post(() => CutscenePreview.Play(World, cutscene));
+        if (_store.IsReadOnly) NotSavingBanner.Open(World);
+        // A play script never answers the question, so it is not asked and nothing is sent.
+        if (Script is null && World.GetService<SettingsFile>() is { ShouldAskConsent: true } file) AnalyticsConsentDialog.Open(World, file);
         return true;
     }
 

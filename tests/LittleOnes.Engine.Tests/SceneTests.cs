@@ -106,6 +106,27 @@ public class SceneTests
         Assert.Equal(["AndroidObj", "Analytics", "Menu"], World.Roots.Select(r => r.Name));
     }
 
+    private sealed class TakesItsPanelAlong : Component
+    {
+        public SceneObject? Panel;
+        protected internal override void OnDestroyed() => World.Destroy(Panel);
+    }
+
+    [Fact]
+    public void ASurvivorDestroyedByTheLeavingScene_GoesAtTheNextFrameEnd()
+    {
+        var panel = World.CreateObject("Placeholder");
+        Scenes.KeepAcrossLoads(panel);
+        World.Find("Menu")!.AddComponent<TakesItsPanelAlong>().Panel = panel;
+
+        Scenes.Load("Game Play");
+        World.RunFrame(0.016);
+        World.RunFrame(0.016);
+
+        Assert.False(panel.IsAlive());
+        Assert.Equal(["Level", "Mother"], World.Roots.Select(r => r.Name));
+    }
+
     [Theory]
     [InlineData("Nowhere", false, "not in the scene catalogue")]
     [InlineData("game play", false, "not in the scene catalogue")]

@@ -32,8 +32,8 @@ public sealed class DesktopHostActivityTests : IDisposable
     {
         _game.World.SetService<IDeviceService>(new RecordingDevice(_platform));
         _host = new DesktopHostActivity(_game.World);
-        foreach (var name in new[] { "A", "B" }) _game.Scene(name, () => [new SceneObject(name + " Root")]);
-        _game.Open("A");
+        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.GameEpisode2 }) _game.Scene(name, () => [new SceneObject(name + " Root")]);
+        _game.Open(SceneNames.MainMenu);
     }
 
     public void Dispose() => _game.Dispose();
@@ -43,11 +43,48 @@ public sealed class DesktopHostActivityTests : IDisposable
     private void Click(string overlay, string button) => _game.Click(_game.Find<Button>($"/{overlay}/Backdrop/Panel/{button}"));
 
     [Fact]
-    public void MoreGames_OpensTheMakersPageFromTheSettings_AndHideMinimises()
+    public void MoreGames_WithoutThePageInTheContent_OpensTheMakersPage_AndHideMinimises()
     {
         _host.Call("MoreGame");
         _host.Call("Hide");
         Assert.Equal(["open " + AddIds.MoreGamesURL, "minimise"], _platform);
+    }
+
+    [Fact]
+    public void MoreGames_OpensTheMoreGamesPageInTheGame()
+    {
+        _game.Scene(SceneNames.MoreApps, () => [new SceneObject("Page")]);
+
+        _host.Call("MoreGame");
+        _game.Frames(1);
+
+        Assert.Equal(SceneNames.MoreApps, _game.World.Scenes.ActiveSceneName);
+        Assert.Empty(_platform);
+    }
+
+    [Fact]
+    public void AdPlaceholders_ShowAMarkedPanelAtTheBannersPlace_UntilRemoved_AndPassClicksOn()
+    {
+        var placeholders = new DesktopAdPlaceholders(_game.World);
+        int clicks = 0;
+        placeholders.Show("b1", "AD PLACEHOLDER", AdSize.Banner, new AdPlacement(AdPosition.Bottom), () => clicks++);
+        _game.Frames(1);
+        var panel = _game.World.Find("/AdPlaceholder b1/Panel")!;
+        var rect = panel.GetComponent<RectTransform>()!;
+        Assert.Equal((new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(320, 50)), (rect.AnchorMin, rect.SizeDelta));
+        Assert.Contains("AD PLACEHOLDER", panel.GetComponentInChildren<Text>()!.Content);
+
+        _game.Click(panel.GetComponent<Button>()!);
+        placeholders.Show("b1", "AD PLACEHOLDER", AdSize.SmartBanner, new AdPlacement(AdPosition.Custom, 0, 100), () => clicks++);
+        _game.World.Scenes.Load("B");
+        _game.Frames(1);
+        var moved = _game.World.Find("/AdPlaceholder b1/Panel")!.GetComponent<RectTransform>()!;
+        Assert.Equal((0f, 1f, 100f), (moved.AnchorMin.X, moved.AnchorMax.X, moved.AnchoredPosition.Y));
+
+        placeholders.Remove("b1");
+        _game.Frames(1);
+        Assert.Null(_game.World.Find("/AdPlaceholder b1"));
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
@@ -71,7 +108,7 @@ public sealed class DesktopHostActivityTests : IDisposable
     public void TheHelpPanel_StaysAcrossScenes_UntilClosed()
     {
         _host.Call("KeFu");
-        _game.World.Scenes.Load("B");
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
         _game.Frames(2);
         Assert.True(IsOpen(DesktopHostActivity.HelpName));
 
@@ -81,7 +118,7 @@ public sealed class DesktopHostActivityTests : IDisposable
     }
 
     [Fact]
-    public void AnInterstitial_ClosesByItself_AndShowsAtMostOnceAMinute()
+    public void AnInterstitial_OnAMenu_ClosesByItself_AndShowsAtMostOnceInFiveMinutes()
     {
         _host.Call("ChaPing");
         Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
@@ -90,9 +127,36 @@ public sealed class DesktopHostActivityTests : IDisposable
 
         _host.Call("ChaPing");
         Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
-        _game.Advance(DesktopHostActivity.InterstitialPause);
+        Assert.Contains("Host: interstitial passed over (one was shown less than five minutes ago)", _game.Lines);
+        _game.Advance(DesktopHostActivity.InterstitialPause - DesktopHostActivity.InterstitialSeconds);
         _host.Call("ChaPing");
         Assert.True(IsOpen(DesktopHostActivity.InterstitialName));
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileALevelRuns()
+    {
+        _game.World.Scenes.Load(SceneNames.GameEpisode2);
+        _game.Frames(1);
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (\"GameEpisode2\" is not a menu screen)", _game.Lines);
+    }
+
+    [Fact]
+    public void AnInterstitial_IsPassedOver_WhileACutscenePlays()
+    {
+        var timelines = new Engine.Timeline.TimelineLibrary();
+        timelines.Add("timelines/a.yaml", Engine.Timeline.TimelineReader.Read("timelines/a.yaml", "duration: 5"));
+        _game.World.SetService(timelines);
+        var director = new Engine.SceneObject("Director");
+        var player = director.AddComponent<Engine.Timeline.CutscenePlayer>();
+        _game.World.Attach(director);
+        player.Play("timelines/a.yaml");
+
+        _host.Call("ChaPing");
+        Assert.False(IsOpen(DesktopHostActivity.InterstitialName));
+        Assert.Contains("Host: interstitial passed over (a cutscene is playing)", _game.Lines);
     }
 
     [Fact]

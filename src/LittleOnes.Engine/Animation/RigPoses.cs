@@ -4,7 +4,7 @@ namespace LittleOnes.Engine.Animation;
 /// What each animator parameter looks like on a primitive character. The base is idle, walking or
 /// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" or "Action" replace it
 /// with the activity or gesture pose that the character kind's declaration numbers "ActivityNo" or
-/// "ActionType" by; carrying ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something
+/// "ActionType" by (an activity is done standing: walking puts it aside until the character stops); carrying ("Holding", "HoldWalk", an item held), pushing ("isWalker") and using something
 /// ("useObj") set the arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time,
 /// <c>cycle</c> the step cycle in radians.
 /// </summary>
@@ -30,7 +30,7 @@ public static class RigPoses
     {
         var p = new RigPose();
         bool moving = IsMoving(a);
-        var activity = a.GetBool("Activity") ? declaration?.ActivityPose(a.GetInteger(AnimatorDeclaration.ActivityNumber)) : null;
+        var activity = a.GetBool("Activity") && !moving ? declaration?.ActivityPose(a.GetInteger(AnimatorDeclaration.ActivityNumber)) : null;
         var gesture = activity is null && a.GetBool("Action") ? declaration?.GesturePose(a.GetInteger(AnimatorDeclaration.GestureNumber)) : null;
         if (activity is not null) Activity(ref p, activity, t);
         else if (gesture is not null) Gesture(ref p, gesture, t);

@@ -12,7 +12,8 @@ namespace LittleOnes.Engine.Navigation;
 /// "Mother", else the one tagged "Player") through her walking component, or for the car (the object
 /// named "Car", else the vehicle that accepts input) as throttle and steering. The target counts as
 /// reached when the mover touches one of its trigger volumes, or, for a target without one, when it
-/// stands within reach of it; a car must also have braked to rest there.
+/// stands within reach of it; a car must also have braked to rest there. A target that was shown when the step
+/// began and is taken away on the way (the game hides a zone once it is reached) counts as reached too.
 /// </summary>
 public sealed class ScriptNavigator : IScriptNavigator
 {
@@ -26,14 +27,20 @@ public sealed class ScriptNavigator : IScriptNavigator
     private readonly List<Vector3> _path = new();
     private int _next;
     private SceneObject? _target;
+    // The car being driven stays the mover until the step ends, even when arriving takes its controls away.
+    private SceneObject? _car;
+    // A zone that the game takes away as the mover arrives (a car park that stops the car) counts as reached.
+    private bool _targetWasShown;
     private double _plannedAt;
     private double _stuckSince = double.NaN;
     private double _reverseUntil = double.NegativeInfinity;
 
     public bool Steer(World world, InputState input, SceneObject target, NavigationMode mode)
     {
-        var mover = (mode == NavigationMode.Walk ? FindMother(world) : FindCar(world))
+        var mover = (mode == NavigationMode.Walk ? FindMother(world) : _car = FindCar(world, _car))
             ?? throw new ScriptFailure(mode == NavigationMode.Walk ? $"there is no active '{MotherName}' to walk" : $"there is no car to drive (no active '{CarName}')");
+        if (target != _target) _targetWasShown = target.ActiveInHierarchy;
+        else if (_targetWasShown && !target.ActiveInHierarchy) return true;
         var goal = GoalOf(target);
         if (Arrived(world, mover, target, goal, mode)) return true;
 
@@ -66,14 +73,16 @@ public sealed class ScriptNavigator : IScriptNavigator
         input.KeyWalk = Vector2.Zero;
         _path.Clear();
         _target = null;
+        _car = null;
         _stuckSince = double.NaN;
         _reverseUntil = double.NegativeInfinity;
     }
 
     private static SceneObject? FindMother(World world) => world.Find(MotherName) ?? world.FindWithTag("Player");
 
-    private static SceneObject? FindCar(World world) =>
-        world.Find(CarName) ?? world.FindComponents<VehicleController>().FirstOrDefault(v => v.AcceptInput)?.Owner;
+    private static SceneObject? FindCar(World world, SceneObject? driving) =>
+        driving is { IsDestroyed: false, ActiveInHierarchy: true } ? driving
+            : world.Find(CarName) ?? world.FindComponents<VehicleController>().FirstOrDefault(v => v.AcceptInput)?.Owner;
 
     /// <summary>The middle of the target's trigger volume, else its position.</summary>
     private static Vector3 GoalOf(SceneObject target)

@@ -15,4 +15,8 @@ public static class Episode1ZoneNames
     public const string CookPoint2 = "CookPoint2";
     public const string TaskPoint = "TaskPoint";
     public const string TaskPoint2 = "TaskPoint2";
+
+    // Zones that act by their tag are named after it.
+    public const string EndPoint = "EndPoint";
+    public const string ParkPoint = "ParkPoint";
 }

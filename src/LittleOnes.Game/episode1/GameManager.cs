@@ -1,17 +1,395 @@
+using System.Collections;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Routines;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.UI;
+using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
 
 /// <summary>
-/// The Episode 1 level controller. For now only what the typed mission text reads of it: the newest one
-/// created and the mission title of each level.
+/// Runs one Episode 1 level of the "Game Play" scene: the stored level index picks which of the ten
+/// level nodes under <see cref="levels"/> is played. It places the mother, shows the brief, runs the
+/// 120-second countdown once the brief is acknowledged, and ends the level by time-out or completion
+/// (earnings, the next level unlocked, the win dialog). The errand buttons' operations live here too,
+/// carried out by <see cref="ErrandSteps"/>.
 /// </summary>
-public class GameManager : Component
+public sealed class GameManager : Component
 {
+    /// <summary>Game seconds the loading panel shows before a level or menu load.</summary>
+    public const double LoadingWait = 2.5;
+
+    /// <summary>Game seconds from the more-time button to its (empty) ad call.</summary>
+    public const double AdsDelay = 4.5;
+
+    /// <summary>The levels on which the family car is created at set-up.</summary>
+    public static readonly int[] CarLevels = [4, 6];
+
     public static GameManager? instance => ClassInstances.Current<GameManager>();
 
-    /// <summary>Mission title per level.</summary>
+    public SceneObject? Env;
+    public SceneObject? pauseDailog;
+    public SceneObject? gameOverDailog;
+    public SceneObject? gameWinDailog;
+    public SceneObject? controllsDailog;
+    public SceneObject? skipSureDailog;
+    public SceneObject? CarControls;
+    public SceneObject? PlayerCam;
+    public SceneObject? CarCam;
+    public SceneObject? CarPrefab;
+    public SceneObject? CarClone;
+    public SceneObject? skipDailog;
+    public SceneObject? loading;
+    public SceneObject? skipBtn;
+    public SceneObject? nextbtn;
+    public SceneObject? ActionBtn;
+    public SceneObject? DriveBtn;
+    public SceneObject? ActionContinueBtn;
+    public SceneObject? Baloon1;
+    public SceneObject? Baloon2;
+    public SceneObject? Baloon3;
+    public SceneObject? MissionBrief2;
+    public SceneObject? LeftRightBaloon;
+    public SceneObject? moretime;
+    public SceneObject? animatedtext;
+    public bool timeup;
+    public Text? timerText;
+    public SceneObject? player;
+    [LevelContainers(typeof(Episode1Tags), typeof(Episode1ZoneNames))] public SceneObject? levels;
+    public Material? carMat;
+    public Image[] PlayerControls = [];
+    public Image? ActionFill;
+    public Image? ParkFill;
+    public bool holding;
+    public bool ActionFilling;
+    public Text? Earnings;
+    public Text? GamePlayEarnings;
+    public Text? MissionBrief;
+    public int currentLevel;
     public string[] Tasks = [];
+    public string[] TaskInfo = [];
+    public SceneObject[] Trails = [];
+    public Animator? anim;
+    public Animator? MissionAnim;
+    public int PlantPlaced;
+    public bool GameOverOnce = true;
+    public int ShopingCount;
+    public IAsyncOperation? asynLoading;
 
-    protected override void OnCreate() => World.Instances.Register(this, InstanceRule.NewestWins);
+    private readonly ErrandSteps _errands;
+    private bool _countdownStarted;
+    private bool _completed;
+    private bool _timedOut;
+
+    public GameManager() => _errands = new ErrandSteps(this);
+
+    /// <summary>True once the level has been completed; later completions are not counted.</summary>
+    public bool IsCompleted => _completed;
+
+    /// <summary>True once the countdown reached 0.</summary>
+    public bool IsTimedOut => _timedOut;
+
+    private IProgressStore Store => World.Service<IProgressStore>();
+
+    protected override void OnCreate()
+    {
+        World.Instances.Register(this, InstanceRule.NewestWins);
+        currentLevel = LevelProgress.StoredLevel(Store, World.Log);
+        Env.Live()?.SetActive(true);
+    }
+
+    protected override void OnStart()
+    {
+        World.Time.TimeScale = 1;
+        var level = LevelNode(currentLevel);
+        if (level is not null && player.IsAlive() && level.ChildCount > 0)
+        {
+            var start = level.GetChild(0).Transform;
+            player.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        }
+        level?.SetActive(true);
+        FirstTrailLeg(currentLevel)?.SetActive(true);
+        PlayerCam.Live()?.GetComponent<FollowCamera>()?.Snap();
+        if (currentLevel == 0) LeftRightBaloon.Live()?.SetActive(true);
+
+        anim = player.Live()?.GetComponentInChildren<Animator>();
+        MissionAnim = MissionBrief2.Live()?.GetComponent<Animator>();
+        MissionAnim?.SetBool(AnimatorParameters.MissionAnim, true);
+        if (MissionBrief.IsAlive()) MissionBrief.Content = At(Tasks, currentLevel);
+        if (HintText is { } hint) hint.Content = At(TaskInfo, currentLevel);
+
+        if (CarLevels.Contains(currentLevel)) CreateCar(level);
+        Analytics("Ep 1, Level : " + (currentLevel + 1) + " Start");
+    }
+
+    protected override void OnFrame()
+    {
+        if (ActionFilling) _errands.HoldStep(World.Time.DeltaTime);
+    }
+
+    // The brief and the countdown
+
+    public void Task_Ok_Press()
+    {
+        // A second press (a double tap on the brief's button) must not start a second countdown.
+        if (_countdownStarted) return;
+        _countdownStarted = true;
+        StartRoutine(nameof(Timer));
+    }
+
+    public IEnumerator Timer()
+    {
+        var countdown = new Countdown();
+        if (timeup) RestoreFullTime(countdown);
+        yield return Wait.Seconds(1);
+        while (!_completed)
+        {
+            var tick = countdown.Tick(timeup);
+            if (tick.IsShort) ShowTimeShort();
+            if (timerText.IsAlive()) timerText.Content = tick.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (tick.TimedOut)
+            {
+                TimeOut();
+                yield break;
+            }
+            if (tick.Restored) ShowFullTime();
+            yield return Wait.Seconds(1);
+        }
+    }
+
+    public void extratime()
+    {
+        timeup = true;
+        Schedule(nameof(ads), AdsDelay);
+        Analytics("EP 1 Level  " + (currentLevel + 1) + " Extra Time Clicked");
+    }
+
+    public void ads() { }
+
+    // The end of the level
+
+    public void LevelCompletefunction()
+    {
+        if (_completed || _timedOut)
+        {
+            World.Log.Info(_completed ? "Level already complete: not counted again" : "Time is up: the level is not completed");
+            return;
+        }
+        _completed = true;
+        LevelProgress.Complete(Store);
+        LevelCompleteStuff();
+    }
+
+    public void LevelCompleteStuff() => gameWinDailog.Live()?.SetActive(true);
+
+    public void Next()
+    {
+        CancelScheduled(nameof(Next));
+        if (LevelProgress.Next(Store, World.Random)) Analytics("Rendom Levels");
+        Restart();
+    }
+
+    public void Restart()
+    {
+        World.Time.TimeScale = 1;
+        StartRoutine(Loading(SceneNames.GamePlay));
+    }
+
+    public void Menu()
+    {
+        World.Time.TimeScale = 1;
+        SetVolume(1);
+        loading.Live()?.SetActive(true);
+        StartRoutine(Loading(SceneNames.MainMenu));
+    }
+
+    public IEnumerator Loading([SceneName] string levelName)
+    {
+        World.Time.TimeScale = 1;
+        loading.Live()?.SetActive(true);
+        yield return Wait.Seconds(LoadingWait);
+        World.Time.TimeScale = 1;
+        SetVolume(1);
+        World.Scenes.Load(levelName);
+    }
+
+    public void SkipOpen()
+    {
+        World.Time.TimeScale = 0;
+        SkipYes();
+    }
+
+    public void SkipYes()
+    {
+        World.Time.TimeScale = 1;
+        if (!Network.IsReachable(World))
+        {
+            // Nothing was skipped, so nothing is reported as skipped.
+            World.Log.Info("No network: the level is not skipped");
+            return;
+        }
+        LevelProgress.Skip(Store);
+        loading.Live()?.SetActive(true);
+        World.Scenes.Load(World.Scenes.ActiveSceneName);
+        Analytics("EP 1 Level  " + (currentLevel + 1) + " Skipped");
+    }
+
+    public void SkipClose()
+    {
+        World.Time.TimeScale = 1;
+        skipSureDailog.Live()?.SetActive(false);
+    }
+
+    public void NoVideoOK()
+    {
+        World.Time.TimeScale = 1;
+        skipDailog.Live()?.SetActive(false);
+    }
+
+    // Dialogs
+
+    public void ControllsOn()
+    {
+        World.Time.TimeScale = 0;
+        controllsDailog.Live()?.SetActive(true);
+    }
+
+    public void ControllsOff()
+    {
+        World.Time.TimeScale = 1;
+        controllsDailog.Live()?.SetActive(false);
+    }
+
+    public void Pause()
+    {
+        SetVolume(0);
+        World.Time.TimeScale = 0;
+        pauseDailog.Live()?.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        SetVolume(1);
+        World.Time.TimeScale = 1;
+        pauseDailog.Live()?.SetActive(false);
+    }
+
+    public void callAd() => Store.Read(ProgressKeys.IsAdsoff);
+
+    public void Rate() { }
+
+    // The errand buttons
+
+    public void ActionBtnFun() => _errands.Action();
+
+    public void DriveBtnFun() => _errands.Drive();
+
+    public void ActionContinueFun() => _errands.StartHold();
+
+    public void ActionContinueCancleFun() => _errands.StopHold();
+
+    // Helpers shared with the errand steps
+
+    /// <summary>The brief's detail text, which the errands replace with their hints.</summary>
+    internal Text? HintText => MissionBrief2 is { IsDestroyed: false, ChildCount: > 0 } brief ? brief.GetChild(0).GetComponent<Text>() : null;
+
+    internal SceneObject? LevelNode(int level)
+    {
+        if (levels.IsAlive() && level >= 0 && level < levels.ChildCount) return levels.GetChild(level);
+        World.Log.Error($"GameManager: there is no level node {level} under 'levels'");
+        return null;
+    }
+
+    /// <summary>Child <paramref name="index"/> of the level being played, or empty (logged) when the scene lacks it.</summary>
+    internal SceneObject? Target(int index)
+    {
+        var level = LevelNode(currentLevel);
+        if (level is null) return null;
+        if (index < level.ChildCount) return level.GetChild(index);
+        World.Log.Warning($"Level {currentLevel} has no target {index}");
+        return null;
+    }
+
+    private SceneObject? FirstTrailLeg(int level) =>
+        level >= 0 && level < Trails.Length && Trails[level].IsAlive() && Trails[level].ChildCount > 0 ? Trails[level].GetChild(0) : null;
+
+    /// <summary>Leg <paramref name="from"/> of the stored level's trail off, leg <paramref name="to"/> on.</summary>
+    internal void AdvanceTrail(int from, int to)
+    {
+        int level = Store.Read(ProgressKeys.CurentLevel);
+        if (level < 0 || level >= Trails.Length || !Trails[level].IsAlive()) return;
+        var trail = Trails[level];
+        if (from < trail.ChildCount) trail.GetChild(from).SetActive(false);
+        if (to < trail.ChildCount) trail.GetChild(to).SetActive(true);
+    }
+
+    private void Analytics(string title) => GoogleAnalytics.instance.Live()?.LogScreen(title);
+
+    private void CreateCar(SceneObject? level)
+    {
+        if (CarPrefab is null || level is null || level.ChildCount < 2)
+        {
+            World.Log.Error($"Level {currentLevel} needs the family car, but the car or its start point is missing");
+            return;
+        }
+        var start = level.GetChild(1).Transform;
+        CarClone = World.Instantiate(CarPrefab, start.Position, start.Rotation);
+    }
+
+    private void RestoreFullTime(Countdown countdown)
+    {
+        countdown.Restore();
+        ShowFullTime();
+    }
+
+    private void ShowTimeShort()
+    {
+        moretime.Live()?.SetActive(true);
+        if (timerText.IsAlive()) timerText.Color = Color.Red;
+        SetMoreTimeButton(true);
+        animatedtext.Live()?.SetActive(false);
+    }
+
+    private void ShowFullTime()
+    {
+        if (timerText.IsAlive()) timerText.Color = Color.White;
+        moretime.Live()?.SetActive(false);
+        SetMoreTimeButton(false);
+        animatedtext.Live()?.SetActive(true);
+        timeup = false;
+    }
+
+    private void SetMoreTimeButton(bool enabled)
+    {
+        if (moretime.Live()?.Parent?.GetComponent<Button>() is { } button) button.Enabled = enabled;
+    }
+
+    /// <summary>Time is up: the game-over dialog, and the controls fall quiet so the level cannot go on under it.</summary>
+    private void TimeOut()
+    {
+        _timedOut = true;
+        gameOverDailog.Live()?.SetActive(true);
+        moretime.Live()?.SetActive(false);
+        ActionFilling = false;
+        ActionBtn.Live()?.SetActive(false);
+        DriveBtn.Live()?.SetActive(false);
+        ActionContinueBtn.Live()?.SetActive(false);
+        foreach (var control in PlayerControls)
+            if (control.IsAlive()) control.Enabled = false;
+        CarControls.Live()?.SetActive(false);
+        Move.instance.Live()?.PlayerWalk(0);
+        if (CarClone.Live()?.GetComponent<VehicleController>() is { } car) car.AcceptInput = false;
+    }
+
+    private void SetVolume(float volume)
+    {
+        if (World.GetService<IAudioService>() is { } audio) audio.Volume = volume;
+    }
+
+    private static string At(string[] texts, int index) => index >= 0 && index < texts.Length ? texts[index] : "";
 }

@@ -1,123 +1,97 @@
-using System.Text.Json;
+using LittleOnes.Engine;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Game.Services;
 
 /// <summary>
-/// Reads and creates settings.json. Names are matched as written, else regardless of case; a name that is no
-/// setting, a null, or a value of the wrong kind is logged and that setting keeps its default. A file that
-/// holds no settings at all (empty, not JSON, not an object) is kept under a dated <c>.corrupt-</c> name and
-/// written anew with the defaults, so the same fault is not met at every start; one that cannot be read, or is
-/// larger than a settings file can be, is left for the player and the defaults are used.
+/// The settings the player changes while playing: a change goes into the run's settings at once and into
+/// settings.json, which holds the file's own values (what <c>--set</c> gave for the run stays out of it).
+/// Each save replaces the file whole, so a crash never leaves half of one. A file that could not be read at
+/// start is never written over; changes then last for the run, and the log says so once.
 /// </summary>
-internal static class SettingsFile
+public sealed class SettingsFile
 {
-    // A settings file is a few hundred bytes; anything this large is not one.
-    public const long MaxFileBytes = 1024 * 1024;
+    private readonly IDataFiles _files;
+    private readonly GameSettings _saved;
+    private readonly bool _usable;
+    private readonly Log _log;
+    private bool _reportedUnusable;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    public SettingsFile(IDataFiles files, GameSettings saved, GameSettings current, bool usable, Log log)
     {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 16,
-    };
-
-    public static GameSettings Load(IDataFiles files, string name, JsonSerializerOptions json, Log log)
-    {
-        string path = files.Describe(name);
-        if (!files.Exists(name)) return Create(files, name, json, log, "created with the defaults");
-
-        byte[] bytes;
-        try
-        {
-            if (files.SizeOf(name) > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes");
-            bytes = files.ReadBytes(name);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // What cannot be read (or is too large to copy) is not kept aside: the file stays for the player to look at.
-            log.Error($"Settings file '{path}' could not be read ({e.Message}); using the default settings and leaving the file as it is");
-            return new GameSettings();
-        }
-
-        JsonDocument document;
-        try
-        {
-            if (bytes.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n'))
-                return Replace(files, name, bytes, json, log, "it is empty");
-            ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
-            document = JsonDocument.Parse(text, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            return Replace(files, name, bytes, json, log, $"it is not JSON: {e.Message}");
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                return Replace(files, name, bytes, json, log, $"it holds {document.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of settings");
-            var settings = new GameSettings();
-            foreach (var member in document.RootElement.EnumerateObject()) Apply(settings, member, path, json, log);
-            return settings;
-        }
+        _files = files;
+        _saved = saved;
+        Current = current;
+        _usable = usable;
+        _log = log;
     }
 
-    private static void Apply(GameSettings settings, JsonProperty member, string path, JsonSerializerOptions json, Log log)
+    /// <summary>The run's settings: the file's with the command line's overrides.</summary>
+    public GameSettings Current { get; }
+
+    /// <summary>Called with a setting's name after it changed.</summary>
+    public event Action<string>? Changed;
+
+    /// <summary>
+    /// Loads settings.json (creating it when missing) and applies <c>--set</c>. Until the player has said
+    /// yes to usage statistics, analytics is off for the run, unless the command line says otherwise.
+    /// </summary>
+    public static SettingsFile Load(IDataFiles files, IEnumerable<KeyValuePair<string, string>> overrides, Log log)
     {
-        if (GameSettings.Property(member.Name) is not { } property)
+        var saved = GameSettings.Load(files, log, out bool usable);
+        var current = saved.Copy();
+        current.ApplyOverrides(overrides, log);
+        if (!current.AnalyticsAsked && !current.Overridden.Contains(nameof(GameSettings.AnalyticsEnabled))) current.AnalyticsEnabled = false;
+        return new SettingsFile(files, saved, current, usable, log);
+    }
+
+    /// <summary>True when the player should be asked about usage statistics: never asked, and not settled by the command line.</summary>
+    public bool ShouldAskConsent => !Current.AnalyticsAsked && !Current.Overridden.Contains(nameof(GameSettings.AnalyticsEnabled));
+
+    /// <summary>The registered settings file, or null (tests without one).</summary>
+    public static SettingsFile? Of(World world) => world.GetService<SettingsFile>();
+
+    /// <summary>Changes a setting through the world's settings file, or only for the run when there is none.</summary>
+    public static void Change(World world, string name, string value)
+    {
+        if (Of(world) is { } file) file.Change(name, value);
+        else if (world.GetService<GameSettings>() is { } settings && !settings.TrySet(name, value))
+            world.Log.Error($"Setting {name} cannot be set to '{value}'");
+    }
+
+    /// <summary>Sets a setting for the run and in the file; false, with a log line, when the name or value does not fit.</summary>
+    public bool Change(string name, string value)
+    {
+        if (!Current.TrySet(name, value))
         {
-            log.Warning($"Settings file '{path}': '{member.Name}' is no setting and is ignored (settings: {string.Join(", ", GameSettings.Settable().Select(p => p.Name))})");
+            _log.Error($"Setting {name} cannot be set to '{value}'");
+            return false;
+        }
+        _saved.TrySet(name, value);
+        // Switching analytics on or off is an answer to the question the first start asks.
+        if (string.Equals(name, nameof(GameSettings.AnalyticsEnabled), StringComparison.OrdinalIgnoreCase))
+            Current.AnalyticsAsked = _saved.AnalyticsAsked = true;
+        Save();
+        Changed?.Invoke(name);
+        return true;
+    }
+
+    private void Save()
+    {
+        if (!_usable)
+        {
+            if (!_reportedUnusable) _log.Warning($"Settings file '{_files.Describe(GameSettings.FileName)}' could not be read at start; changed settings last for this run only");
+            _reportedUnusable = true;
             return;
         }
-        if (member.Value.ValueKind == JsonValueKind.Null)
-        {
-            log.Error($"Settings file '{path}': {property.Name} is null; its default is kept");
-            return;
-        }
         try
         {
-            property.SetValue(settings, member.Value.Deserialize(property.PropertyType, json));
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            log.Error($"Settings file '{path}': {property.Name} could not be read ({e.Message}); its default is kept");
-        }
-    }
-
-    /// <summary>Keeps the unreadable file under a dated name, then writes the defaults in its place.</summary>
-    private static GameSettings Replace(IDataFiles files, string name, byte[] content, JsonSerializerOptions json, Log log, string reason)
-    {
-        string path = files.Describe(name);
-        string backup;
-        try
-        {
-            backup = DatedBackup.Keep(files, name, content);
+            _files.WriteText(GameSettings.FileName, _saved.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Settings file '{path}' could not be read ({reason}) nor kept aside ({e.Message}); using the default settings and leaving the file as it is");
-            return new GameSettings();
+            _log.Warning($"Settings file '{_files.Describe(GameSettings.FileName)}' could not be saved ({e.Message}); the change lasts for this run");
         }
-        log.Error($"Settings file '{path}' could not be read ({reason}); it was kept as {files.Describe(backup)}");
-        return Create(files, name, json, log, "written anew with the defaults");
-    }
-
-    private static GameSettings Create(IDataFiles files, string name, JsonSerializerOptions json, Log log, string done)
-    {
-        var settings = new GameSettings();
-        try
-        {
-            files.WriteText(name, JsonSerializer.Serialize(settings, json) + "\n");
-            log.Info($"Settings file '{files.Describe(name)}' {done}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Settings file '{files.Describe(name)}' could not be created ({e.Message}); using the defaults");
-        }
-        return settings;
     }
 }

@@ -21,6 +21,7 @@ public sealed class UiPainter : IDisposable
 
     private readonly UiFonts _fonts = new();
     private readonly TextureCache _textures = new();
+    private readonly PictureTextures _pictures = new();
     private readonly Dictionary<(string, float, float), List<string>> _wrapped = new();
 
     public void Paint(World world)
@@ -29,16 +30,31 @@ public sealed class UiPainter : IDisposable
         gui?.RunOnce(world);
         if (_wrapped.Count > 512) _wrapped.Clear();
 
+        var ui = world.GetService<UiSystem>();
+        var focused = ui?.Focused;
+        UiElement? focusedElement = null;
         // The frame's one layout, made by the UI pass; what the world step switched off since is left out.
-        foreach (var element in world.GetService<UiSystem>()?.Elements ?? [])
+        foreach (var element in ui?.Elements ?? [])
         {
             if (!element.Object.ActiveInHierarchy) continue;
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
             foreach (var c in element.Object.Components)
                 if (c is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
                     DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
+            if (focused is not null && element.Object == focused.Owner) focusedElement = element;
         }
+        if (focusedElement is not null) DrawFocus(focusedElement);
         if (gui is not null) DrawGui(world, gui);
+        _pictures.EndFrame();
+    }
+
+    // A focused button is ringed twice, light outside and dark inside, so the frame shows on any colour.
+    private static void DrawFocus(UiElement element)
+    {
+        var r = element.Rect;
+        float w = MathF.Max(3, 4 * element.Scale);
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), w, RayColor.White);
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), w, new RayColor(40, 30, 50, 255));
     }
 
     private void DrawImage(World world, UiElement element, Image image)
@@ -46,7 +62,8 @@ public sealed class UiPainter : IDisposable
         var color = image.Color;
         if (element.Object.GetComponent<Button>() is { Enabled: true } button) color *= button.CurrentTint;
         if (color.A <= 0) return;
-        Texture2D? texture = image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
+        Texture2D? texture = image.Picture is { } picture ? _pictures.Get(picture)
+            : image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
         var rect = element.Rect;
 
         if (image.Filled && image.FillMethod == FillMethod.Radial360)
@@ -155,5 +172,6 @@ public sealed class UiPainter : IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
+        _pictures.Dispose();
     }
 }

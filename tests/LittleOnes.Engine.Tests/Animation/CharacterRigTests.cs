@@ -173,4 +173,20 @@ public class CharacterRigTests
         Assert.True(head.Y < 0.5f, $"the head comes down ({head})");
         Assert.True(head.Z < -0.4f, "behind the hips: on her back");
     }
+
+    [Fact]
+    public void Walking_PutsAnActivityAside_UntilSheStops()
+    {
+        _animator.SetBool("Activity", true);
+        _animator.SetInteger("ActivityNo", _declaration.ActivityNumberOf("Lying"));
+        _animator.SetBool("Walk", true);
+        _scene.Runner.Advance(0.3);
+        var striding = _rig.LeftLeg!.LocalRotation;
+        _scene.Runner.Advance(0.3);
+        Assert.NotEqual(striding, _rig.LeftLeg.LocalRotation);
+
+        _animator.SetBool("Walk", false);
+        _scene.Runner.Advance(2);
+        Assert.True(_rig.CurrentPose.BodyPitch < -45, "lying down again once she stands still");
+    }
 }

@@ -50,6 +50,31 @@ public class SandboxTests
         Assert.False(_log.Contains("CarZone: Car left"));
     }
 
+    /// <summary>A car park that takes the car from the player and goes away once the car is in it.</summary>
+    private sealed class TakesTheCar : Component
+    {
+        protected internal override void OnTriggerEntered(Engine.Physics.Collider other)
+        {
+            if (other.Owner.GetComponentInParent<Engine.Vehicles.VehicleController>() is not { } car) return;
+            car.AcceptInput = false;
+            Owner.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void DriveTo_AZoneThatTakesTheCarOnArrival_CountsAsReached()
+    {
+        var car = _world.Find("Car")!;
+        car.Name = "FamilyCar"; // found as the car that accepts input, which it stops doing on arrival
+        _world.Find("CarZone")!.AddComponent<TakesTheCar>();
+
+        var result = Play("drive-to CarZone");
+
+        Assert.True(result.Succeeded, result.Message);
+        Assert.False(car.GetComponent<Engine.Vehicles.VehicleController>()!.AcceptInput);
+        Assert.True(car.Transform.Position.Z > 5);
+    }
+
     [Fact]
     public void WalkTo_AZoneWalledIn_FailsAfterTheTimeLimit_AndLetsGoOfTheStick()
     {

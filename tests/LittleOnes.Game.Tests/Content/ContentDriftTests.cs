@@ -66,7 +66,7 @@ public class ContentDriftTests
         """;
 
     [Theory]
-    [InlineData("scenes/Game Play.yaml", "arg: Main Menu}", "arg: Main Menuu}", "scenes/Game Play.yaml", "SceneSwitch.Open: 'Main Menuu' is not a scene")]
+    [InlineData("scenes/Main Menu.yaml", "arg: Mode Selection}", "arg: Mode Selectio}", "scenes/Main Menu.yaml", "SceneSwitch.Open: 'Mode Selectio' is not a scene")]
     [InlineData("timelines/demo/bath.yaml", "target: /AllCutscenes/Bath/Bubbles\n    intervals", "target: /AllCutscenes/Bath/Bubblez\n    intervals",
         "timelines/demo/bath.yaml", "in scene 'CutsceneDemo': activation track of '/AllCutscenes/Bath/Bubblez': no object '/AllCutscenes/Bath/Bubblez'")]
     [InlineData("scenes/CutsceneDemo.yaml", "- name: Bubbles", "- name: Bubblez", "timelines/demo/bath.yaml", "no object '/AllCutscenes/Bath/Bubbles'")]
@@ -103,6 +103,21 @@ public class ContentDriftTests
         var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly]);
 
         Assert.Contains(problems, p => p.Message == "AnimatorParameters names 'Speed', which no animator file declares");
+    }
+
+    [Theory]
+    [InlineData("sounds/effects/pickup.wav", "", "SoundCues names 'sounds/effects/pickup', which has no sound file")]
+    [InlineData("sounds/music/menu.wav", "scenes/Main Menu.yaml", "MusicTrack.Track: asset file 'sounds/music/menu' does not exist")]
+    [InlineData("sounds/effects/click.wav", "scenes/Main Menu.yaml", "Canvas.ClickSound: asset file 'sounds/effects/click' does not exist")]
+    public void Checker_WantsEverySoundTheGamePlays_ToHaveItsFile(string removed, string reportedIn, string message)
+    {
+        using var copy = new ContentCopy(Root);
+        File.Delete(System.IO.Path.Combine(copy.Path, removed));
+
+        var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly]);
+
+        Assert.True(problems.Any(p => (reportedIn.Length == 0 || p.File == reportedIn) && p.Message.Contains(message, StringComparison.Ordinal)),
+            $"no problem saying \"{message}\"; the checker said:\n{string.Join("\n", problems)}");
     }
 
     [Fact]

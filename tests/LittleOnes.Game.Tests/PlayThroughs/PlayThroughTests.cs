@@ -13,7 +13,10 @@ using LittleOnes.Host;
 
 namespace LittleOnes.Game.Tests.PlayThroughs;
 
-/// <summary>The front end played from a fresh start through the real scene files and the desktop host, as a person would.</summary>
+/// <summary>
+/// The front end and Episode 2 played through the real scene files and the desktop host, as a person would:
+/// from a fresh start, or from the progress a test writes first.
+/// </summary>
 public sealed class PlayThroughTests : IDisposable
 {
     private sealed class Reachability(bool reachable) : INetworkReachability
@@ -27,6 +30,7 @@ public sealed class PlayThroughTests : IDisposable
     private readonly TempDataFolder _data = new();
     private readonly HeadlessDevice _device;
     private readonly MemoryLogSink _log = new();
+    private readonly MemoryProgressStore _store = new();
     private readonly World _world = new(randomSeed: 1);
 
     public PlayThroughTests()
@@ -44,7 +48,28 @@ public sealed class PlayThroughTests : IDisposable
     [Theory]
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
+    [InlineData("keyboard-only.script")]
+    [InlineData("more-games-page.script")]
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
+
+    [Fact]
+    public void Episode2_Levels3And4_AreWonFromTheMenu_WithTheRealControls()
+    {
+        // Level 3 is the furthest this player has unlocked, so winning it unlocks the next one.
+        _store.Write(ProgressKeys.Ep2UnlockedLevel, 2);
+        Play("episode2-levels-3-and-4.script", SceneNames.MainMenu, online: true);
+    }
+
+    [Theory]
+    [InlineData("episode2-time-up.script")]
+    [InlineData("episode2-more-time.script")]
+    [InlineData("episode2-skip.script")]
+    [InlineData("episode2-pause.script")]
+    public void Episode2_Level3(string script)
+    {
+        _store.Write(ProgressKeys.Ep2CurrentLvl, 2);
+        Play(script, SceneNames.GameEpisode2, online: true);
+    }
 
     [Fact]
     public void MainMenuWithoutNetworkOffersOnlyQuitting()
@@ -54,18 +79,48 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(_device.QuitRequested);
     }
 
-    private void Play(string script, string firstScene, bool online)
+    /// <summary>
+    /// The back key on every screen and overlay: each case opens a screen (and what lies over it), plays
+    /// Esc once and checks where that led; <c>gone</c> names an overlay that must have closed.
+    /// </summary>
+    [Theory]
+    [InlineData("Main Menu", "", "expect-active /HostQuitConfirm", null)]
+    [InlineData("Main Menu", "click \"Help\"", "expect-scene Main Menu", "HostHelp")]
+    [InlineData("Main Menu", "click /Canvas/Services/Quit", "expect-scene Main Menu", "HostQuitConfirm")]
+    [InlineData("Main Menu", "click Settings", "expect-inactive /Canvas/SettingsPanel", "HostQuitConfirm")]
+    [InlineData("Main Menu", "click Settings;click ResetProgress", "expect-inactive /Canvas/SettingsPanel/ResetConfirm;expect-active /Canvas/SettingsPanel", null)]
+    [InlineData("Main Menu", "click \"Play\"", "wait 3;expect-scene LevelSelectionEp2", "HostQuitConfirm")]
+    [InlineData("Mode Selection", "", "wait 3;expect-scene Main Menu", null)]
+    [InlineData("Customization", "", "wait 1;expect-scene Mode Selection", null)]
+    [InlineData("Customization", "click \"Hats\"", "expect-inactive /Canvas/Panels/Hats;expect-active /Canvas/MainPanel;expect-scene Customization", null)]
+    [InlineData("LevelSelection", "", "wait 1;expect-scene Customization", null)]
+    [InlineData("LevelSelectionEp2", "", "wait 1;expect-scene Main Menu", null)]
+    [InlineData("Startup", "", "wait 6;expect-scene Main Menu", null)]
+    public void BackKey_ClosesTheTopmostPanelOrGoesBackOneScreen(string scene, string open, string expect, string? gone)
+    {
+        string Lines(string steps) => string.Join('\n', steps.Split(';', StringSplitOptions.RemoveEmptyEntries));
+        var script = ScriptParser.Parse($"frames 2\n{Lines(open)}\nframes 2\nkey Escape\nframes 2\n{Lines(expect)}\n", $"back on {scene}");
+
+        Play(script, scene, online: true);
+
+        if (gone is not null) Assert.DoesNotContain(_world.Roots, r => r.Name == gone && !r.IsDestroyed);
+        Assert.False(_device.QuitRequested);
+    }
+
+    private void Play(string script, string firstScene, bool online) =>
+        Play(ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script)), firstScene, online);
+
+    private void Play(PlayScript script, string firstScene, bool online)
     {
         var loop = GameLoop.Of(_world);
-        _world.SetService<IProgressStore>(new MemoryProgressStore());
+        _world.SetService<IProgressStore>(_store);
         SceneFiles.RegisterAll(_world, new ContentLibrary(Content, [GameAssembly.Assembly]));
         _world.SetService<IDeviceService>(_device);
         _world.SetService<IDataFiles>(new DataFolderFiles(_data.Path));
         GameServices.Register(_world, new DesktopHostActivity(_world), new Reachability(online), [new("AnalyticsEnabled", "false")]);
         Assert.True(_world.Scenes.Open(firstScene));
 
-        var path = Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script);
-        var result = new ScriptRunner(ScriptParser.ParseFile(path), loop, _log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
+        var result = new ScriptRunner(script, loop, _log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
 
         Assert.True(result.Succeeded, result.Message);
         Assert.Equal(0, _log.ErrorCount);

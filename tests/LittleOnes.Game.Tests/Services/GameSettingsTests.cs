@@ -23,8 +23,10 @@ public sealed class GameSettingsTests : IDisposable
 
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
-            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig"], names);
+        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsCatalogUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
+            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice",
+            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Captions", "CaptionSize", "AnalyticsAsked",
+            "RelaxedTimer", "StartWithoutNetwork"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
 
@@ -33,7 +35,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.False(read.AnalyticsEnabled);
         Assert.Equal(0.25f, read.Volume);
         Assert.Equal("UA-123456789-2", read.propertyID);
-        Assert.Equal(created.MoreAppsUrl, read.MoreAppsUrl);
+        Assert.Equal(created.MoreAppsCatalogUrl, read.MoreAppsCatalogUrl);
     }
 
     [Fact]
@@ -79,7 +81,7 @@ public sealed class GameSettingsTests : IDisposable
     [Fact]
     public void Names_MatchRegardlessOfCase_AndWhatDoesNotFitIsLogged_KeepingTheRestAndTheFile()
     {
-        const string content = """{ "analyticsenabled": false, "VOLUME": 0.5, "propertyID": null, "Fullscreen": "yes", "Colour": "red", "MoreAppsUrl": "https://x.example/m.json", "AnalyticsEndpoint": { "AnalyticsEndpoint": "x" } }""";
+        const string content = """{ "analyticsenabled": false, "VOLUME": 0.5, "propertyID": null, "Fullscreen": "yes", "Colour": "red", "MoreAppsCatalogUrl": "https://x.example/m.json", "AnalyticsEndpoint": { "AnalyticsEndpoint": "x" } }""";
         File.WriteAllText(_folder.File("settings.json"), content);
 
         var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
@@ -88,7 +90,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(0.5f, settings.Volume);
         Assert.Equal(new GameSettings().propertyID, settings.propertyID);
         Assert.False(settings.Fullscreen);
-        Assert.Equal("https://x.example/m.json", settings.MoreAppsUrl);
+        Assert.Equal("https://x.example/m.json", settings.MoreAppsCatalogUrl);
         Assert.Equal(content, File.ReadAllText(_folder.File("settings.json")));
         Assert.Contains(_lines.Messages, m => m.Contains("propertyID is null"));
         Assert.Contains(_lines.Messages, m => m.Contains("Fullscreen could not be read"));

@@ -1,0 +1,52 @@
+using LittleOnes.Desktop;
+using LittleOnes.Desktop.Rendering;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Game.Services;
+using LittleOnes.Host;
+using Raylib_cs;
+
+namespace LittleOnes.RenderBench;
+
+/// <summary>
+/// The Episode 1 level scene "Game Play" as the game opens it, with one level active. Making one is a
+/// load: reading the files (for a fresh library), building the scene and its first drawn frame.
+/// </summary>
+public sealed class LevelScene : IDisposable
+{
+    private readonly GameLoop _loop;
+    private readonly SceneRenderer _renderer;
+    private readonly UiPainter _painter = new();
+
+    /// <param name="library">a fresh library reads the files for the first time; a used one only builds</param>
+    public LevelScene(int level, ContentLibrary library)
+    {
+        var world = new World();
+        _loop = new GameLoop(world);
+        var store = new MemoryProgressStore();
+        store.Write(ProgressKeys.CurentLevel, level);
+        world.SetService<IProgressStore>(store);
+        SceneFiles.RegisterAll(world, library);
+        world.Scenes.Open(SceneNames.GamePlay);
+        _renderer = new SceneRenderer(world);
+        Frame(); // the start calls, the merge of the static world and the first drawing
+    }
+
+    public static ContentLibrary NewLibrary() => new(ContentRoot.Find(), GameHost.ContentAssemblies);
+
+    public void Frame() => _loop.Frame(1.0 / 60.0, () =>
+    {
+        Raylib.BeginDrawing();
+        _renderer.RenderFrame();
+        _painter.Paint(_loop.World);
+        Raylib.EndDrawing();
+    });
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _renderer.Dispose();
+    }
+}

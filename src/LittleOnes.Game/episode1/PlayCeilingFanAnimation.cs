@@ -1,0 +1,17 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Animation;
+
+namespace LittleOnes.Game.Episode1;
+
+/// <summary>Sets a ceiling fan turning when the scene starts, if it is switched on.</summary>
+public sealed class PlayCeilingFanAnimation : Component
+{
+    public const string CeilingFanRotate = "CeilingFanRotate";
+
+    public bool TurnFanOn;
+
+    protected override void OnStart()
+    {
+        if (TurnFanOn) GetComponent<ClipAnimation>()?.Play(CeilingFanRotate);
+    }
+}

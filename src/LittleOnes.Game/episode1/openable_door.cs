@@ -1,0 +1,42 @@
+using System.Numerics;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Physics;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Episode1;
+
+#pragma warning disable CS8981 // scenes know this component by its lower-case name
+/// <summary>A hinged door that eases open or shut about its up axis; "e" toggles it while a hand is in reach.</summary>
+public sealed class openable_door : Component
+#pragma warning restore CS8981
+{
+    public const string ToggleKey = "e";
+
+    public float smooth = 2f;
+    public float DoorOpenAngle = 90f; // degrees
+    public float DoorCloseAngle = 0f; // degrees
+    public bool open;
+    public bool enter;
+    public SceneObject? EnterLabel;
+
+    protected override void OnFrame()
+    {
+        var goal = MathUtil.FromEulerDegrees(new Vector3(0, open ? DoorOpenAngle : DoorCloseAngle, 0));
+        Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, goal, MathUtil.Clamp01(smooth * World.Time.DeltaTime));
+        if (enter && World.GetService<InputState>()?.GetKeyDown(ToggleKey) == true) open = !open;
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag == Tags.Hand) enter = true;
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (other.Owner.Tag == Tags.Hand) enter = false;
+    }
+
+    public void Main() { }
+}
