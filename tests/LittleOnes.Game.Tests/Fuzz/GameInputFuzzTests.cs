@@ -74,6 +74,21 @@ public sealed class GameInputFuzzTests : IDisposable
     }
 
     [Fact]
+    public void MoreAppsCatalogues_AreReadOrRefused()
+    {
+        string[] corpus =
+        [
+            """{"Version": 2, "AppsList-Android": [{"AppTitle": "New look", "IconUrl": "https://apps.example.com/new.png", "Id": "com.example.one"}, {"AppTitle": "Two", "IconUrl": "https://apps.example.com/2.png", "Id": "com.example.two"}]}""",
+            """{"Version": "3", "AppsList-Android": []}""",
+        ];
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
+        {
+            if (MoreAppsCatalogue.Parse(text, new Log()) is { } catalogue)
+                Assert.All(catalogue.Items, app => Assert.True(MoreAppsCatalogue.IsPackageId(app.Id)));
+        });
+    }
+
+    [Fact]
     public void HostMessages_AreDeliveredOrDropped_NeverEscapingTheFrame()
     {
         var objects = Gen.OneOf(Gen.Const(AndroidTool.objName), Gen.Const("Canvas"), Fuzzing.Text);
