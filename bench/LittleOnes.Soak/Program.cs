@@ -57,7 +57,7 @@ while (clock.Elapsed.TotalMinutes < minutes)
 }
 Report(force: true);
 if (heapAfterFirstMinute is { } first && first > 0)
-    report.WriteLine($"Heap growth after the first minute: {100.0 * (lastHeap!.Value - first) / first:+0.0;-0.0}% ({first / 1048576.0:0.0} MiB to {lastHeap / 1048576.0:0.0} MiB)");
+    report.WriteLine($"Heap growth after the first minute: {100.0 * (lastHeap!.Value - first) / first:+0.0;-0.0;0.0}% ({first / 1048576.0:0.0} MiB to {lastHeap / 1048576.0:0.0} MiB)");
 Directory.Delete(data, recursive: true);
 return failedLaps == 0 && log.ErrorCount == 0 ? 0 : 1;
 
