@@ -95,7 +95,10 @@ public sealed class GameHost : IDisposable
     {
         string contentRoot = ContentRoot.Find();
         World.SetService(new ImageSizes(contentRoot));
-        SceneFiles.RegisterAll(World, new ContentLibrary(contentRoot, ContentAssemblies));
+        var library = new ContentLibrary(contentRoot, ContentAssemblies);
+        SceneFiles.RegisterAll(World, library);
+        // Every scene and prefab parses on a worker meanwhile, so that no level's first opening waits for it.
+        Task.Run(library.Preload);
         if (Options.Script is { } path && !LoadScript(path)) return false;
         string first = Options.Scene ?? ContentRoot.StartupScene;
         if (!World.Scenes.Contains(first))

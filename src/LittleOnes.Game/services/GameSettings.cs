@@ -60,6 +60,9 @@ public sealed class GameSettings
     /// <summary>The window's size when not fullscreen, "WIDTHxHEIGHT" in pixels.</summary>
     public string WindowSize { get; set; } = "1280x720";
     public bool VSync { get; set; } = true;
+
+    /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
+    public bool Multisampling { get; set; }
     public bool Captions { get; set; } = true;
 
     /// <summary>"Small", "Medium" or "Large".</summary>

@@ -31,8 +31,12 @@ public sealed class DesktopWindow
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return NoWindow();
+        // The settings come first: multisampling is chosen when the window is made.
+        using var host = new GameHost(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        if (host.Settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return NoWindow();
         Raylib.SetWindowMinSize(320, 180);
@@ -40,7 +44,7 @@ public sealed class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         try
         {
-            return RunOpen(options);
+            return RunOpen(host);
         }
         finally
         {
@@ -48,9 +52,8 @@ public sealed class DesktopWindow
         }
     }
 
-    private static int RunOpen(LaunchOptions options)
+    private static int RunOpen(GameHost host)
     {
-        using var host = new GameHost(options);
         var world = host.World;
         using var audio = new RaylibAudio(host.Log);
         var device = new DesktopDevice(host.Log);
