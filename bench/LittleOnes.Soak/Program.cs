@@ -9,7 +9,8 @@ using LittleOnes.Game.Services;
 
 // Usage: dotnet run -c Release --project bench/LittleOnes.Soak -- [MINUTES] [REPORT-SECONDS]
 // Plays the game headless in laps for MINUTES of real time (default 10): each lap opens the start-up screen
-// and plays tour.script through every screen, then lets the sandbox and the cutscene room run for a while.
+// and plays a tour script through the screens (tour-episode1.script and tour-episode2.script in turn), then
+// lets the development rooms run for a while.
 // Every REPORT-SECONDS (default 30) it prints the managed heap after a full collection, the process's
 // resident memory, the laps and frames so far, the frames per second of the headless loop and the error lines.
 double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
@@ -17,10 +18,11 @@ double reportSeconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.Invar
 
 string data = Path.Combine(Path.GetTempPath(), $"littleones-soak-{Environment.ProcessId}");
 Directory.CreateDirectory(data);
-var tour = ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "tour.script"));
+string[] tourFiles = ["tour-episode1.script", "tour-episode2.script"];
+PlayScript[] tours = tourFiles.Select(f => ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, f))).ToArray();
 // The development rooms are no part of the game's scene catalogue, but they hold what the front end does not:
 // walking, navigation, the car and cutscenes.
-string[] idleScenes = ["Sandbox", "CutsceneDemo"];
+string[] idleScenes = ["Sandbox", "CutsceneDemo", "MirrorRoom"];
 const int IdleFrames = 600;
 
 // The game logs every scene change to the console; the report keeps the console to itself (errors are counted
@@ -64,7 +66,7 @@ return failedLaps == 0 && log.ErrorCount == 0 ? 0 : 1;
 void Lap()
 {
     host.World.Scenes.Open(ContentRoot.StartupScene);
-    var runner = new ScriptRunner(tour, host.Loop, log);
+    var runner = new ScriptRunner(tours[laps % tours.Length], host.Loop, log);
     while (true)
     {
         runner.BeforeFrame();
