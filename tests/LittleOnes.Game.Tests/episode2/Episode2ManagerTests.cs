@@ -46,15 +46,16 @@ public sealed class Episode2ManagerTests : IDisposable
     public void EveryLevel_StartsAtItsPoses_WithItsTexts_AndWithoutErrors(int index)
     {
         var level = Start(index);
-        level.FinishCutscene();
+        var container = level.Object("/levels").GetChild(index);
+        // The opening may take her elsewhere (into the car, onto the delivery bed); it starts where the level does.
+        Assert.True(Vector3.Distance(container.GetChild(0).Transform.Position, level.Object("/player").Transform.Position) < 0.3f);
+        if (index >= 1) Assert.True(Vector3.Distance(container.GetChild(1).Transform.Position, level.Object("/PlayerCar").Transform.Position) < 0.3f);
+        while (level.Director.IsPlaying) level.FinishCutscene();
         level.Game.Frames(2);
 
-        var container = level.Object("/levels").GetChild(index);
         Assert.True(container.ActiveSelf);
         Assert.Equal(index, level.Manager.currentLvl);
         Assert.Equal(level.Manager.MainTasks[index], level.Game.Find<Engine.UI.Text>("/Canvas/HUD/MainTaskPanel/Inner/Heading").Content);
-        Assert.True(Vector3.Distance(container.GetChild(0).Transform.Position, level.Object("/player").Transform.Position) < 0.3f);
-        if (index >= 1) Assert.True(Vector3.Distance(container.GetChild(1).Transform.Position, level.Object("/PlayerCar").Transform.Position) < 0.3f);
         Assert.False(level.IsShown("/Canvas/HUD/ActionBtn"));
         Assert.True(level.IsShown("/Canvas/HUD/Stick"));
         Assert.Equal(0, level.Game.Log.ErrorCount);
