@@ -1,6 +1,7 @@
 using LittleOnes.Desktop;
 using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scenes;
@@ -19,6 +20,9 @@ public sealed class GameFrames : IDisposable
 
     public GameFrames(Func<IReadOnlyList<SceneObject>> build) : this(BenchLoop(build)) { }
 
+    /// <summary>Over a content folder's scenes, opening <paramref name="first"/>.</summary>
+    public GameFrames(ContentLibrary library, string first) : this(LibraryLoop(library, first)) { }
+
     /// <summary>The frames of whatever scene the loop's world has open.</summary>
     public GameFrames(GameLoop loop)
     {
@@ -27,11 +31,21 @@ public sealed class GameFrames : IDisposable
         loop.World.SetService<IRenderService>(_renderer); // as the window does: a mirror draws through it
     }
 
+    public World World => _loop.World;
+
     private static GameLoop BenchLoop(Func<IReadOnlyList<SceneObject>> build)
     {
         var loop = new GameLoop(new World());
         loop.World.Scenes.Register("Bench", new DelegateSceneSource(build));
         loop.World.Scenes.Open("Bench");
+        return loop;
+    }
+
+    private static GameLoop LibraryLoop(ContentLibrary library, string first)
+    {
+        var loop = new GameLoop(new World());
+        SceneFiles.RegisterAll(loop.World, library);
+        loop.World.Scenes.Open(first);
         return loop;
     }
 

@@ -4,7 +4,9 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [--shot DIR] [--only NAME]]
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR] [--only NAME]]
+// "level" runs the level-sized scene alone (a level opening, a static prop switched, 0, 1 and 2 mirrors);
+// its last line, always the last of a run, is the one a build server compares.
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
 // against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
 // lowest detail (the cheapest a loop of one draw call per primitive can be), a room with two mirrors
@@ -14,6 +16,7 @@ using Raylib_cs;
 const int Frames = 300;
 string? shotFolder = OptionValue("--shot");
 string only = OptionValue("--only") ?? "";
+bool levelOnly = args.Contains("level");
 
 string? OptionValue(string option)
 {
@@ -99,13 +102,92 @@ void CompareMirrors()
     Console.WriteLine($"  {"ratio mirrors / switched off",-44} median {on.Median / off.Median:F2}x, p99 {on.Percentile(99) / off.Percentile(99):F2}x");
 }
 
-if ("render-stress".StartsWith(only)) Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
-if ("render-static".StartsWith(only)) Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
-if ("render-mirrors".StartsWith(only)) CompareMirrors();
-if ("game-play".StartsWith(only))
+// Bytes the measured frames allocated on this thread, per frame.
+double BytesPerFrame(Action frame)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < Frames; i++) frame();
+    return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+}
+
+string LevelSized(int mirrors)
+{
+    Console.WriteLine();
+    Console.WriteLine($"== level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: 1,500 static props, 4 characters of 12 parts, 20 HUD texts");
+    Timings ours;
+    double bytes;
+    using (var game = new GameFrames(() => LevelSizedScene.Build(mirrors)))
+    {
+        ours = Time("game renderer", game.Frame, $"level-{mirrors}-game.png");
+        bytes = BytesPerFrame(game.Frame);
+    }
+    Timings bare;
+    using (var loop = new LevelBareLoop(mirrors)) bare = Time("bare raylib loop (batched cubes, a mesh per round shape)", loop.Frame, $"level-{mirrors}-bare.png");
+    double ratio = ours.Median / bare.Median;
+    Console.WriteLine($"  {"ratio game / bare",-44} median {ratio:F2}x, p99 {ours.Percentile(99) / bare.Percentile(99):F2}x");
+    Console.WriteLine($"  {"allocated by a game frame",-44} {bytes:F0} bytes");
+    return $"level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: median {ours.Median:F2} ms, p99 {ours.Percentile(99):F2} ms, bare ratio {ratio:F2}";
+}
+
+// The frames of opening the level from its file, the way a level selection does: the files parsed ahead
+// on a worker at start-up, then an asynchronous load from a lobby, up to 10 frames after it opened, while
+// finer levels of detail merge. Twice: the first time also
+// compiles the code that builds and merges, which the game has done on its menus before any level.
+void LevelOpening()
+{
+    Console.WriteLine();
+    Console.WriteLine("== level opening: from the load request to 10 frames after (1,500 props from a scene file)");
+    using var files = new LevelFile();
+    var preload = Task.Run(files.Library.Preload);
+    using var game = new GameFrames(files.Library, LevelFile.Lobby);
+    while (!preload.IsCompleted) game.Frame();
+    foreach (var label in new[] { "first opening of the run", "opened again" })
+    {
+        for (int i = 0; i < 30; i++) game.Frame();
+        var open = new Timings(600);
+        var load = game.World.Scenes.LoadAsync(LevelFile.Level);
+        while (!load.IsDone) open.Measure(game.Frame);
+        for (int i = 0; i < 10; i++) open.Measure(game.Frame);
+        Console.WriteLine($"  {label,-44} {open.Count} frames, longest {open.Percentile(100):F1} ms, median {open.Median:F1} ms{(load.Failed ? " (FAILED)" : "")}");
+        var back = game.World.Scenes.LoadAsync(LevelFile.Lobby);
+        while (!back.IsDone) game.Frame();
+    }
+}
+
+// One static prop switched off and on every 30 frames: only its patch merges again.
+void StaticSwitch()
+{
+    Console.WriteLine();
+    Console.WriteLine("== level, a static prop switched every 30 frames");
+    using var game = new GameFrames(() => LevelSizedScene.Build(0));
+    var prop = game.World.Find("/Level/Prop700")!;
+    int frame = 0;
+    void Switching()
+    {
+        if (++frame % 30 == 0) prop.SetActive(!prop.ActiveSelf);
+        game.Frame();
+    }
+    Time("game renderer", Switching, "level-switch-game.png");
+    Console.WriteLine($"  {"allocated by a frame",-44} {BytesPerFrame(Switching):F0} bytes");
+}
+
+bool Runs(string name) => !levelOnly && name.StartsWith(only);
+
+if (Runs("render-stress")) Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
+if (Runs("render-static")) Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
+if (Runs("render-mirrors")) CompareMirrors();
+if (Runs("game-play"))
 {
     Level(0);
     Level(4);
 }
-if ("episode2-level".StartsWith(only)) Episode2Level.Run(Time);
+if (Runs("episode2-level")) Episode2Level.Run(Time);
+if (levelOnly || "level".StartsWith(only))
+{
+    LevelOpening();
+    StaticSwitch();
+    var summaries = new[] { 0, 1, 2 }.Select(LevelSized).ToList();
+    Console.WriteLine();
+    foreach (var line in summaries) Console.WriteLine(line);
+}
 Raylib.CloseWindow();

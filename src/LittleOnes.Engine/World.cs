@@ -246,7 +246,8 @@ public sealed class World : IDisposable
     {
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoads) Lifecycle.DestroyObject(root);
-        _pendingDestroy.Clear();
+        // What the leaving scene's destroy calls asked to destroy among the survivors still goes.
+        _pendingDestroy.RemoveAll(o => o.IsDestroyed);
     }
 
     /// <summary>An active object by name, or by path ("Canvas/Panel/Button", a leading slash allowed).</summary>

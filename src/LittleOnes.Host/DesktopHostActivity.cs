@@ -14,7 +14,7 @@ namespace LittleOnes.Host;
 /// it runs to the end; interstitials are short, closable and never interrupt play: one shows only on a menu
 /// screen, while no cutscene runs, at most once every five minutes, and every other request is logged as
 /// passed over; the service
-/// requests open a help panel, the more-games page, minimise the window or quit after asking.
+/// requests open a help panel, the in-game more-games page, minimise the window or quit after asking.
 /// </summary>
 public sealed class DesktopHostActivity : IHostActivity
 {
@@ -53,13 +53,20 @@ public sealed class DesktopHostActivity : IHostActivity
             case "GameVideo1" when arguments.Length == 1: ShowVideo(arguments[0]); break;
             case "ChaPing": ShowInterstitial(); break;
             case "KeFu": ShowHelp(); break;
-            case "MoreGame": Device?.OpenUrl(AddIds.MoreGamesURL); break;
+            case "MoreGame": OpenMoreApps(); break;
             case "Hide": Device?.Minimise(); break;
             case "QuitGame": AskToQuit(); break;
             default:
                 Log.Warning($"Host: no method {methodName} taking {arguments.Length} argument(s)");
                 break;
         }
+    }
+
+    /// <summary>The more-games page in the game, where it is part of the content; else the maker's page in the browser.</summary>
+    private void OpenMoreApps()
+    {
+        if (_world.Scenes.Contains(SceneNames.MoreApps)) _world.Scenes.Load(SceneNames.MoreApps);
+        else Device?.OpenUrl(AddIds.MoreGamesURL);
     }
 
     private void ShowVideo(string kind)
@@ -76,7 +83,7 @@ public sealed class DesktopHostActivity : IHostActivity
             // The phone's host sends the kind back exactly as it was asked for.
             Finished = () => HostMessages.Send(_world, AndroidTool.objName, "AdSuccessCallBack", kind),
         };
-        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close);
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close));
         root.AddComponent(overlay);
         Log.Info($"Host: rewarded video {kind} shown");
     }
@@ -94,7 +101,7 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Label(panel, "Message", "Thank you for playing!", new Vector2(0, -30), new Vector2(660, 60), 32, OverlayWidgets.InkColor);
         var countdown = OverlayWidgets.Label(panel, "Countdown", "", new Vector2(0, 40), new Vector2(660, 40), 24, OverlayWidgets.QuietColor);
         var overlay = new TimedOverlay { Seconds = InterstitialSeconds, Countdown = countdown, CountdownFormat = "Closes in {0} s" };
-        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close);
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close));
         root.AddComponent(overlay);
     }
 
@@ -116,10 +123,10 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Label(panel, "Body",
             "Walk with the arrow keys or W A S D, or drag the stick.\n"
             + "Press the action button (or Space) when it shows up.\n"
-            + "Esc goes back.\n\n"
+            + "Esc (or a gamepad's B) goes back and pauses; Tab or the arrows move between buttons, Enter presses.\n\n"
             + "Something not working? Write to us: help@littleones.example",
             new Vector2(0, -10), new Vector2(740, 280), 28, OverlayWidgets.InkColor);
-        OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root)));
     }
 
     private void AskToQuit()
@@ -127,7 +134,7 @@ public sealed class DesktopHostActivity : IHostActivity
         if (IsOpen(QuitName)) return;
         var (root, panel) = OverlayWidgets.Open(_world, QuitName, new Vector2(640, 320), OverlayWidgets.PanelColor);
         OverlayWidgets.Label(panel, "Title", "Quit Little Ones?", new Vector2(0, -80), new Vector2(580, 80), 44, OverlayWidgets.InkColor);
-        OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root)));
         OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
         {
             _world.Destroy(root);

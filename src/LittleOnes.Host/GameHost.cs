@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         Loop = new GameLoop(World);
         _store = new FileProgressStore(DataFolder, Log);
         World.SetService<IProgressStore>(_store);
+        World.SetService<IProgressReset>(_store);
         World.SetService<IAudioService>(new SilentAudio());
         World.SetService<IDeviceService>(new HeadlessDevice(Log));
         World.SetService<ISpeechService>(new SilentSpeech());
@@ -56,6 +57,7 @@ public sealed class GameHost : IDisposable
         World.SetService<IDataFiles>(new DataFolderFiles(DataFolder));
         World.SetService<IWebService>(_web);
         Settings = GameServices.Register(World, new DesktopHostActivity(World), new NetworkReachability(options.Offline), options.Settings);
+        World.SetService<IAdPlaceholders>(new DesktopAdPlaceholders(World));
     }
 
     /// <summary>The assemblies whose components content files may name.</summary>
@@ -81,13 +83,18 @@ public sealed class GameHost : IDisposable
 
     /// <summary>
     /// Registers the scenes, reads the play script and opens the first scene: <c>--scene NAME</c> or
-    /// "Startup". False, with the reason logged, when the script cannot be read or the scene does not exist.
+    /// "Startup", with the not-saving banner of a second copy and, on a first start, the question about
+    /// usage statistics over it. False, with the reason logged, when the script cannot be read or the scene
+    /// does not exist.
     /// </summary>
     public bool Start()
     {
         string contentRoot = ContentRoot.Find();
         World.SetService(new ImageSizes(contentRoot));
-        SceneFiles.RegisterAll(World, new ContentLibrary(contentRoot, ContentAssemblies));
+        var library = new ContentLibrary(contentRoot, ContentAssemblies);
+        SceneFiles.RegisterAll(World, library);
+        // Every scene and prefab parses on a worker meanwhile, so that no level's first opening waits for it.
+        Task.Run(library.Preload);
         if (Options.Script is { } path && !LoadScript(path)) return false;
         string first = Options.Scene ?? ContentRoot.StartupScene;
         if (!World.Scenes.Contains(first))
@@ -99,6 +106,9 @@ public sealed class GameHost : IDisposable
         // The cutscene starts once the first frame is done, as a button would start it: by then the director has
         // registered and a level has started its own opening, which the preview replaces.
         _previewCutscene = Options.Cutscene;
+        if (_store.IsReadOnly) NotSavingBanner.Open(World);
+        // A play script never answers the question, so it is not asked and nothing is sent.
+        if (Script is null && World.GetService<SettingsFile>() is { ShouldAskConsent: true } file) AnalyticsConsentDialog.Open(World, file);
         return true;
     }
 

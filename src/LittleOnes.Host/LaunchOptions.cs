@@ -12,6 +12,24 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     public bool CheckContent { get; private set; }
     public bool Offline { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        usage: LittleOnes [OPTIONS]
+
+          --data-dir DIR     keep progress, settings and the log in DIR
+          --headless         no window: fixed 1/60 s frames, as fast as the processor allows
+          --scene NAME       open the scene NAME in place of "Startup" (a development aid)
+          --cutscene N       with --scene: play cutscene N (number or name) of that scene's director
+          --script FILE      play a script, windowed or headless; the exit code is the script's
+          --check-content    check every scene, prefab, template and material; exit 0 when all are fine
+          --set NAME=VALUE   override one setting for this run (may be given many times)
+          --offline          act as if there were no network
+          --help, -h         print this and exit
+
+        Exit codes: 0 a normal end or a finished script; 1 a failed script step, an unusable script or scene,
+        or an unreachable data folder; 2 a command line that cannot be read; 3 no window could be opened.
+        """;
 
     /// <summary>Setting overrides from <c>--set NAME=VALUE</c>, in order.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
@@ -39,6 +57,7 @@ public sealed class LaunchOptions
                 case "--script": o.Script = Value(); break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--offline": o.Offline = true; break;
+                case "--help" or "-h": o.Help = true; break;
                 case "--set":
                     if (Value() is { } kv)
                     {

@@ -34,6 +34,9 @@ public static class OverlayWidgets
         return (root, panel);
     }
 
+    /// <summary>The back key (a gamepad's B) clicks this button of the overlay: its close, stay or no.</summary>
+    public static void BackClicks(SceneObject root, Button button) => root.AddComponent<BackAction>().Button = button;
+
     public static Text Label(SceneObject parent, string name, string content, Vector2 position, Vector2 size, int fontSize, Color color)
     {
         var obj = Element(parent, name, position, size);

@@ -12,8 +12,13 @@ public static class Program
         if (options.Errors.Count > 0)
         {
             foreach (var e in options.Errors) Console.Error.WriteLine($"error: {e}");
-            Console.Error.WriteLine("usage: LittleOnes [--headless] [--scene NAME] [--script FILE] [--data-dir DIR] [--check-content]");
+            Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(LaunchOptions.Usage);
+            return 0;
         }
         if (options.CheckContent) return ContentChecker.Run(ContentRoot.Find(), GameHost.ContentAssemblies, Console.Out);
         try

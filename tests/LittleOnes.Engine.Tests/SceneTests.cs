@@ -106,6 +106,27 @@ public class SceneTests
         Assert.Equal(["AndroidObj", "Analytics", "Menu"], World.Roots.Select(r => r.Name));
     }
 
+    private sealed class TakesItsPanelAlong : Component
+    {
+        public SceneObject? Panel;
+        protected internal override void OnDestroyed() => World.Destroy(Panel);
+    }
+
+    [Fact]
+    public void ASurvivorDestroyedByTheLeavingScene_GoesAtTheNextFrameEnd()
+    {
+        var panel = World.CreateObject("Placeholder");
+        Scenes.KeepAcrossLoads(panel);
+        World.Find("Menu")!.AddComponent<TakesItsPanelAlong>().Panel = panel;
+
+        Scenes.Load("Game Play");
+        World.RunFrame(0.016);
+        World.RunFrame(0.016);
+
+        Assert.False(panel.IsAlive());
+        Assert.Equal(["Level", "Mother"], World.Roots.Select(r => r.Name));
+    }
+
     [Theory]
     [InlineData("Nowhere", false, "not in the scene catalogue")]
     [InlineData("game play", false, "not in the scene catalogue")]
@@ -169,5 +190,52 @@ public class SceneTests
         Assert.True(first.Failed);
         World.RunFrame(0.016);
         Assert.Equal("Game Play", Scenes.ActiveSceneName);
+    }
+
+    // A source whose preparation takes a while on its worker and then tells how it went.
+    private sealed class SlowSource(bool fail) : ISceneSource
+    {
+        public readonly ManualResetEventSlim Release = new();
+        public int? PrepareThread;
+        public bool PreparedBeforeBuild;
+
+        public void Prepare()
+        {
+            PrepareThread = Environment.CurrentManagedThreadId;
+            Release.Wait(TimeSpan.FromSeconds(10));
+            if (fail) throw new IOException("disk gone");
+        }
+
+        public IReadOnlyList<SceneObject> Build()
+        {
+            PreparedBeforeBuild = PrepareThread is not null;
+            return [new SceneObject("Level")];
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AsyncLoad_PreparesOnAWorkerWhileTheOldSceneRuns_AndOpensOnTheSameFrameAsEver(bool failingPreparation)
+    {
+        var source = new SlowSource(failingPreparation);
+        Scenes.Register("Slow", source);
+        var op = Scenes.LoadAsync("Slow");
+        for (int i = 0; i < SceneManager.AsyncLoadFrames; i++) World.RunFrame(0.016);
+        Assert.Equal("Main Menu", Scenes.ActiveSceneName);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, source.PrepareThread ?? WaitForPrepare(source));
+
+        source.Release.Set();
+        World.RunFrame(0.016);
+        Assert.True(op.IsDone && !op.Failed);
+        Assert.Equal("Slow", Scenes.ActiveSceneName);
+        Assert.True(source.PreparedBeforeBuild);
+        Assert.Equal(failingPreparation, _scene.Log.Lines.Any(l => l.Level == LittleOnes.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("disk gone")));
+    }
+
+    private static int WaitForPrepare(SlowSource source)
+    {
+        SpinWait.SpinUntil(() => source.PrepareThread is not null, TimeSpan.FromSeconds(10));
+        return source.PrepareThread!.Value;
     }
 }

@@ -43,11 +43,48 @@ public sealed class DesktopHostActivityTests : IDisposable
     private void Click(string overlay, string button) => _game.Click(_game.Find<Button>($"/{overlay}/Backdrop/Panel/{button}"));
 
     [Fact]
-    public void MoreGames_OpensTheMakersPageFromTheSettings_AndHideMinimises()
+    public void MoreGames_WithoutThePageInTheContent_OpensTheMakersPage_AndHideMinimises()
     {
         _host.Call("MoreGame");
         _host.Call("Hide");
         Assert.Equal(["open " + AddIds.MoreGamesURL, "minimise"], _platform);
+    }
+
+    [Fact]
+    public void MoreGames_OpensTheMoreGamesPageInTheGame()
+    {
+        _game.Scene(SceneNames.MoreApps, () => [new SceneObject("Page")]);
+
+        _host.Call("MoreGame");
+        _game.Frames(1);
+
+        Assert.Equal(SceneNames.MoreApps, _game.World.Scenes.ActiveSceneName);
+        Assert.Empty(_platform);
+    }
+
+    [Fact]
+    public void AdPlaceholders_ShowAMarkedPanelAtTheBannersPlace_UntilRemoved_AndPassClicksOn()
+    {
+        var placeholders = new DesktopAdPlaceholders(_game.World);
+        int clicks = 0;
+        placeholders.Show("b1", "AD PLACEHOLDER", AdSize.Banner, new AdPlacement(AdPosition.Bottom), () => clicks++);
+        _game.Frames(1);
+        var panel = _game.World.Find("/AdPlaceholder b1/Panel")!;
+        var rect = panel.GetComponent<RectTransform>()!;
+        Assert.Equal((new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(320, 50)), (rect.AnchorMin, rect.SizeDelta));
+        Assert.Contains("AD PLACEHOLDER", panel.GetComponentInChildren<Text>()!.Content);
+
+        _game.Click(panel.GetComponent<Button>()!);
+        placeholders.Show("b1", "AD PLACEHOLDER", AdSize.SmartBanner, new AdPlacement(AdPosition.Custom, 0, 100), () => clicks++);
+        _game.World.Scenes.Load("B");
+        _game.Frames(1);
+        var moved = _game.World.Find("/AdPlaceholder b1/Panel")!.GetComponent<RectTransform>()!;
+        Assert.Equal((0f, 1f, 100f), (moved.AnchorMin.X, moved.AnchorMax.X, moved.AnchoredPosition.Y));
+
+        placeholders.Remove("b1");
+        _game.Frames(1);
+        Assert.Null(_game.World.Find("/AdPlaceholder b1"));
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -9,6 +9,12 @@ public sealed class AudioSource : Component
     public bool PlayOnCreate;
     public float Volume = 1f;
 
+    /// <summary>Which volume setting the source follows.</summary>
+    public AudioCategory Category = AudioCategory.Effects;
+
+    /// <summary>How far faded in, in [0, 1]: set by the music player while it crossfades.</summary>
+    public float Fade { get; internal set; } = 1f;
+
     public bool IsPlaying => Owner?.World?.GetService<IAudioService>()?.IsPlaying(this) ?? false;
 
     public void Play() => Owner?.World?.GetService<IAudioService>()?.Play(this);

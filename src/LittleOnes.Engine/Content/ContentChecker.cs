@@ -42,7 +42,7 @@ public static class ContentChecker
             foreach (var path in TimelineUses.In(scene.Roots))
                 if (timelines.GetValueOrDefault(path) is { } asset) inScenes.Check(path, asset, scene);
 
-        var context = new ContentRuleContext(scenes, animators, problems);
+        var context = new ContentRuleContext(scenes, animators, problems, library.RootDirectory);
         foreach (var rule in Rules(assemblyList)) rule.Check(context);
         return problems.Items.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line).ToList();
     }

@@ -6,9 +6,11 @@ namespace LittleOnes.Engine.Content;
 public sealed class ContentRuleContext
 {
     private readonly ProblemList _problems;
+    private readonly string _contentRoot;
 
-    internal ContentRuleContext(IReadOnlyList<CheckedScene> scenes, IReadOnlyDictionary<string, AnimatorDeclaration> animators, ProblemList problems)
+    internal ContentRuleContext(IReadOnlyList<CheckedScene> scenes, IReadOnlyDictionary<string, AnimatorDeclaration> animators, ProblemList problems, string contentRoot)
     {
+        _contentRoot = contentRoot;
         Scenes = scenes;
         Animators = animators;
         _problems = problems;
@@ -18,6 +20,9 @@ public sealed class ContentRuleContext
 
     /// <summary>The animator files that could be read, by content path ("animators/adult.yaml").</summary>
     public IReadOnlyDictionary<string, AnimatorDeclaration> Animators { get; }
+
+    /// <summary>Whether an asset file is there, with or without its extension ("sounds/effects/click").</summary>
+    public bool AssetExists(string contentPath) => AssetPaths.Exists(_contentRoot, contentPath);
 
     /// <summary>A problem with an object of <paramref name="scene"/>, at the line that wrote it.</summary>
     public void Report(CheckedScene scene, SceneObject obj, string message) => Report(scene, (object)obj, obj.Path, message);

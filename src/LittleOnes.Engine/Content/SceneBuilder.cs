@@ -306,6 +306,8 @@ internal sealed class SceneBuilder
                 continue;
             }
             if (Create(typeName, typeNode!, obj, scope) is not { } component) continue;
+            // Scenery stands still unless its file says otherwise; the renderer hands over whatever moves after all.
+            if (component is MeshRenderer renderer) renderer.Static = true;
             if (Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj, typeName, "enabled"), out var e))
                 component.Enabled = (bool)e!;
             obj.AddComponent(component);

@@ -16,4 +16,7 @@ public sealed class SceneFile : ISceneSource
     public string ContentPath { get; }
 
     public IReadOnlyList<SceneObject> Build() => _library.BuildScene(ContentPath);
+
+    /// <summary>Parses the file now, unless it was parsed already; its problems are left for <see cref="Build"/> to report.</summary>
+    public void Prepare() => _library.Preload(ContentPath);
 }

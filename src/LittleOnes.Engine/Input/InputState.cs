@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>The walking keys' (or a play script's) walk vector, used while no finger drags a walk stick.</summary>
     public Vector2 KeyWalk { get; set; }
 
+    /// <summary>The window lost the focus since the last frame (a running level pauses).</summary>
+    public bool FocusLost { get; set; }
+
     /// <summary>Landscape on the desktop.</summary>
     public bool Landscape { get; set; } = true;
 
@@ -44,6 +47,7 @@ public sealed class InputState
         _up.Clear();
         _axes.Clear();
         PointerWentDown = PointerWentUp = false;
+        FocusLost = false;
     }
 
     public void SetKey(string key, bool held)

@@ -49,6 +49,11 @@ public static class CameraMath
             && InFront(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43, center, radius);
     }
 
+    /// <summary>The largest stretch a matrix gives any axis: what a bounding sphere's radius grows by.</summary>
+    public static float MaxScale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
     // False when the sphere lies wholly behind this plane.
     private static bool InFront(float a, float b, float c, float d, Vector3 p, float radius)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace LittleOnes.Engine.Rendering;
 
@@ -67,11 +68,16 @@ public sealed class MeshData
     }
 
     /// <summary>The smallest axis-aligned box holding every vertex; a point at the origin for an empty mesh.</summary>
-    public (Vector3 Min, Vector3 Max) Box()
+    public (Vector3 Min, Vector3 Max) Box() => BoxOf(CollectionsMarshal.AsSpan(Positions));
+
+    /// <summary>A sphere holding every vertex.</summary>
+    public (Vector3 Center, float Radius) Bounds() => BoundsOf(CollectionsMarshal.AsSpan(Positions));
+
+    private static (Vector3 Min, Vector3 Max) BoxOf(ReadOnlySpan<Vector3> points)
     {
-        if (VertexCount == 0) return (Vector3.Zero, Vector3.Zero);
-        Vector3 min = Positions[0], max = Positions[0];
-        foreach (var p in Positions)
+        if (points.IsEmpty) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = points[0], max = points[0];
+        foreach (var p in points)
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
@@ -79,14 +85,14 @@ public sealed class MeshData
         return (min, max);
     }
 
-    /// <summary>A sphere holding every vertex.</summary>
-    public (Vector3 Center, float Radius) Bounds()
+    /// <summary>A sphere holding every point, around the middle of their box.</summary>
+    public static (Vector3 Center, float Radius) BoundsOf(ReadOnlySpan<Vector3> points)
     {
-        if (VertexCount == 0) return (Vector3.Zero, 0);
-        var (min, max) = Box();
+        if (points.IsEmpty) return (Vector3.Zero, 0);
+        var (min, max) = BoxOf(points);
         var center = (min + max) * 0.5f;
         float r2 = 0;
-        foreach (var p in Positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, center));
+        foreach (var p in points) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, center));
         return (center, MathF.Sqrt(r2));
     }
 

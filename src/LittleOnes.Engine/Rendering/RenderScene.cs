@@ -62,12 +62,29 @@ public sealed class RenderScene
     /// <summary>Cameras that draw every frame: enabled, in rising order of depth (cameras with a target texture first).</summary>
     public List<Camera> CamerasInDrawOrder()
     {
-        var list = new List<Camera>(_cameras);
-        list.Sort((a, b) =>
-        {
-            int byTarget = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
-            return byTarget != 0 ? byTarget : a.Depth.CompareTo(b.Depth);
-        });
+        var list = new List<Camera>();
+        CamerasInDrawOrder(list);
         return list;
+    }
+
+    /// <summary>The same, into a list the caller keeps, so that a frame allocates nothing.</summary>
+    public void CamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(_cameras);
+        // Insertion sort: stable, like the order the cameras came in, and free of allocations for the few cameras there are.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            for (; j >= 0 && DrawsAfter(into[j], c); j--) into[j + 1] = into[j];
+            into[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        bool aTexture = a.TargetTexture is not null, bTexture = b.TargetTexture is not null;
+        return aTexture != bTexture ? bTexture : a.Depth > b.Depth;
     }
 }

@@ -8,4 +8,10 @@ namespace LittleOnes.Engine.Scenes;
 public interface ISceneSource
 {
     IReadOnlyList<SceneObject> Build();
+
+    /// <summary>
+    /// Does ahead what a later <see cref="Build"/> can reuse (a scene file parses here), on a worker
+    /// thread while a loading screen shows; it must touch no world. Problems are left for the build to report.
+    /// </summary>
+    void Prepare() { }
 }

@@ -19,4 +19,7 @@ public sealed class SceneLoadOperation : IAsyncOperation
     public bool Failed { get; internal set; }
 
     internal int FramesLoading;
+
+    /// <summary>The scene's source making ready on a worker thread (its file parsing) while the loading screen shows.</summary>
+    internal Task? Preparing;
 }

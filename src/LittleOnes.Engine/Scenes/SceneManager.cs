@@ -47,6 +47,8 @@ public sealed class SceneManager
             return op;
         }
         SupersedeAsyncLoad();
+        var source = _catalogue[name];
+        op.Preparing = Task.Run(source.Prepare);
         _pendingAsyncLoad = op;
         _pendingPlainLoad = null;
         return op;
@@ -86,10 +88,18 @@ public sealed class SceneManager
                 return;
             }
             _pendingAsyncLoad = null;
+            // The load ends on the same frame however fast the worker was, so that play stays repeatable.
+            WaitForPreparation(op);
             op.Failed = !Replace(op.SceneName);
             op.Progress = op.Failed ? op.Progress : 1f;
             op.IsDone = true;
         }
+    }
+
+    private void WaitForPreparation(SceneLoadOperation op)
+    {
+        try { op.Preparing?.Wait(); }
+        catch (AggregateException e) { _world.Log.Warning($"Scene '{op.SceneName}' could not be made ready ahead ({e.InnerException?.Message}); it is built as it stands"); }
     }
 
     private bool CheckKnown(string name)

@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace LittleOnes.Engine.Scripting;
 
-/// <summary>What the play-script step dump writes: the state of the game at that moment, as JSON.</summary>
+/// <summary>
+/// What the play-script step dump writes: the state of the game at that moment, as JSON; with the window's
+/// size and every shown button's rectangle, so a layout can be checked at any window shape.
+/// </summary>
 public sealed record ScriptDump(
     string Scene,
     IReadOnlyDictionary<string, int> Prefs,
@@ -11,7 +14,10 @@ public sealed record ScriptDump(
     IReadOnlyList<string> ActiveObjects,
     double TimeScale,
     int ErrorCount,
-    IReadOnlyList<string> LastErrors)
+    IReadOnlyList<string> LastErrors,
+    float ScreenWidth = 0,
+    float ScreenHeight = 0,
+    IReadOnlyList<ScriptButton>? Buttons = null)
 {
     /// <summary>How many of the latest error lines a dump keeps.</summary>
     public const int LastErrorCount = 5;

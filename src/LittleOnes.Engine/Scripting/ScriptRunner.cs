@@ -258,6 +258,12 @@ public sealed class ScriptRunner
         return false;
     }
 
+    private List<ScriptButton> ShownButtons() =>
+        _loop.Ui.Elements
+            .Where(e => e.Object.ActiveInHierarchy && e.Object.GetComponent<UI.Button>() is { IsActiveAndEnabled: true })
+            .Select(e => new ScriptButton(e.Object.Path, e.Rect.X, e.Rect.Y, e.Rect.Width, e.Rect.Height))
+            .ToList();
+
     private void Dump(string file)
     {
         var errors = _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
@@ -268,7 +274,10 @@ public sealed class ScriptRunner
             World.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.Path).ToList(),
             World.Time.TimeScale,
             errors.Count,
-            errors.TakeLast(ScriptDump.LastErrorCount).ToList());
+            errors.TakeLast(ScriptDump.LastErrorCount).ToList(),
+            _loop.Ui.ScreenSize.X,
+            _loop.Ui.ScreenSize.Y,
+            ShownButtons());
         try
         {
             if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir) Directory.CreateDirectory(dir);

@@ -16,7 +16,7 @@ namespace LittleOnes.Engine.Storage;
 /// The game touches the store from its main thread only; the gate is for the exit handlers
 /// (window close, Ctrl+C, process exit), which may call <see cref="Dispose"/> from another thread.
 /// </remarks>
-public sealed class FileProgressStore : IProgressStore, IDisposable
+public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposable
 {
     public const string FileName = "progress.json";
     public const string LockFileName = "progress.lock";
@@ -94,6 +94,36 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
     }
 
     /// <summary>Saves what is pending and gives up the data folder. Safe to call more than once and from any thread.</summary>
+    /// <summary>
+    /// Starts the progress afresh: the current file is first copied to a dated <c>.backup-</c> name beside
+    /// it. False, with nothing changed, when this copy does not save or the backup cannot be made.
+    /// </summary>
+    public bool ResetWithBackup()
+    {
+        lock (_gate)
+        {
+            if (IsReadOnly)
+            {
+                _log.Error("Progress was not reset: another copy of the game holds the data folder");
+                return false;
+            }
+            string backup = DatedPath("backup");
+            try
+            {
+                if (File.Exists(FilePath)) File.Copy(FilePath, backup);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Progress was not reset: the old progress could not be backed up to {backup} ({e.Message})");
+                return false;
+            }
+            _values.Clear();
+            Save();
+            _log.Info($"Progress reset; the old progress was kept as {backup}");
+            return true;
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
@@ -185,9 +215,11 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
         Save();
     }
 
-    private string BackupPath()
+    private string BackupPath() => DatedPath("corrupt");
+
+    private string DatedPath(string kind)
     {
-        string stem = $"{FilePath}.corrupt-{_clock():yyyyMMdd-HHmmss}";
+        string stem = $"{FilePath}.{kind}-{_clock():yyyyMMdd-HHmmss}";
         string path = stem;
         for (int n = 1; File.Exists(path) || Directory.Exists(path); n++) path = $"{stem}-{n}";
         return path;

@@ -39,13 +39,14 @@ public sealed class CaptionTrack : TimelineTrack
         var text = binder.Component<Text>(Target, $"caption track of '{Target}'");
         if (text is null) return null;
         var speaker = SpeakerTarget is null ? null : binder.Component<Text>(SpeakerTarget, $"caption track of '{Target}', its speaker");
-        return new Playback(this, text, speaker);
+        return new Playback(this, text, speaker, CaptionStyle.Of(binder.World));
     }
 
-    private sealed class Playback(CaptionTrack track, Text text, Text? speaker) : TrackPlayback
+    private sealed class Playback(CaptionTrack track, Text text, Text? speaker, CaptionStyle style) : TrackPlayback
     {
         // Only a change of line writes, so other code may use the widgets between the lines.
         private int _shown = -1;
+        private readonly int _fontSize = text.FontSize;
 
         public override void Evaluate(double time, bool seek) => Show(track.LineAt(time));
 
@@ -58,7 +59,8 @@ public sealed class CaptionTrack : TimelineTrack
             var line = index < 0 ? default : track.Lines[index];
             if (speaker.IsAlive()) speaker.Content = line.Speaker ?? "";
             if (!text.IsAlive()) return;
-            text.Content = index < 0 ? ""
+            text.FontSize = Math.Max(1, (int)MathF.Round(_fontSize * style.Scale));
+            text.Content = index < 0 || !style.Shown ? ""
                 : speaker is null && !string.IsNullOrEmpty(line.Speaker) ? $"{line.Speaker}: {line.Text}"
                 : line.Text;
         }

@@ -7,11 +7,20 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1280, 720);
 
-    /// <summary>0: scale to the window's width; 1: to its height; values between blend the two.</summary>
+    /// <summary>
+    /// Expand keeps everything laid out inside the reference area on screen at any window shape, so a
+    /// centred menu is never cut off; anchored widgets follow the window's edges.
+    /// </summary>
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales to the window's width; 1 to its height; values between blend the two.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
     /// <summary>Canvases draw in rising order; the highest takes the pointer first.</summary>
     public int SortOrder;
+
+    /// <summary>Content path of the sound its buttons make when clicked; empty for silent buttons.</summary>
+    public string ClickSound = "";
 
     protected internal override void OnEnabled() => CanvasRegistry.For(World).Canvases.Add(this);
     protected internal override void OnDisabled() => CanvasRegistry.For(World).Canvases.Remove(this);

@@ -8,6 +8,12 @@ public sealed class Image : Component
     /// <summary>Content path of a texture; empty for a plain colour.</summary>
     public string Texture = "";
 
+    /// <summary>
+    /// An encoded PNG or JPEG made at run time (a downloaded icon), drawn in place of <see cref="Texture"/>
+    /// while set. Replace the array to change the picture; its contents are read once.
+    /// </summary>
+    public byte[]? Picture;
+
     public bool Filled;
     public FillMethod FillMethod = FillMethod.Horizontal;
     public float FillAmount = 1f;

@@ -31,11 +31,15 @@ public static class UiLayout
         return elements;
     }
 
-    /// <summary>Canvas units to window pixels: the two axis ratios blended in log space by the match setting.</summary>
+    /// <summary>
+    /// Canvas units to window pixels: the smaller axis ratio when expanding, or the two ratios blended in
+    /// log space by the match setting.
+    /// </summary>
     public static float ScaleOf(Canvas canvas, Vector2 screenSize)
     {
         var reference = canvas.ReferenceResolution;
         if (reference.X <= 0 || reference.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
+        if (canvas.ScaleMode == CanvasScaleMode.Expand) return MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
         float logWidth = MathF.Log2(screenSize.X / reference.X);
         float logHeight = MathF.Log2(screenSize.Y / reference.Y);
         float match = Mathematics.MathUtil.Clamp01(canvas.MatchWidthOrHeight);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Input;
 
 namespace LittleOnes.Engine.UI;
@@ -6,7 +7,9 @@ namespace LittleOnes.Engine.UI;
 /// <summary>
 /// The user interface's share of a frame, run before the world steps: lays the canvases out, gives the
 /// pointer to the topmost raycast target under it and lets the nearest button, slider or walk stick at
-/// or above that target handle it, presses buttons from their shortcut keys and sets the walk input.
+/// or above that target handle it, gives the back key to the topmost back handler, moves the keyboard
+/// focus, presses buttons from their shortcut keys (and the focused one from Enter or Space) and sets
+/// the walk input.
 /// Code and tests can also press, release and click a button directly, as a player would with the
 /// pointer but without aiming it.
 /// </summary>
@@ -18,9 +21,30 @@ public sealed class UiSystem
     private Button? _pointerButton;
     private Slider? _draggedSlider;
     private WalkStick? _draggedStick;
-    private readonly List<Button> _keyPressed = new();
+    private readonly List<(Button Button, string Key)> _keyPressed = new();
+    private readonly UiBackKeys _backKeys;
+    private readonly UiFocus _focus;
 
-    public UiSystem(World world) => _world = world;
+    public UiSystem(World world)
+    {
+        _world = world;
+        _backKeys = new UiBackKeys(this, world);
+        _focus = new UiFocus(this);
+    }
+
+    /// <summary>The button or slider the keyboard or gamepad focus is on, or null.</summary>
+    public Component? Focused => _focus.Focused;
+
+    /// <summary>True while a shown walk stick can take a finger: the arrows walk then instead of moving the focus.</summary>
+    public bool WalkStickInUse
+    {
+        get
+        {
+            foreach (var e in _elements)
+                if (e.Object.GetComponent<WalkStick>() is { IsUsable: true } w && HandlerAt(e.Rect.Center) == w) return true;
+            return false;
+        }
+    }
 
     /// <summary>The layout of the last <see cref="Refresh"/>, in drawing order (topmost last).</summary>
     public IReadOnlyList<UiElement> Elements => _elements;
@@ -67,6 +91,8 @@ public sealed class UiSystem
         if (input.PointerWentDown) PointerDown(input.PointerPosition);
         if (input.PointerHeld) PointerDragged(input.PointerPosition);
         if (input.PointerWentUp) PointerUp(input.PointerPosition);
+        _backKeys.Update(input);
+        _focus.Update(input);
         Shortcuts(input);
         WalkControl(input);
     }
@@ -94,8 +120,14 @@ public sealed class UiSystem
     {
         if (!Press(button)) return false;
         Release(button);
-        if (CanUse(button)) button.OnClick.Invoke(_world);
+        if (CanUse(button)) Clicked(button);
         return true;
+    }
+
+    private void Clicked(Button button)
+    {
+        if (ElementOf(button.Owner)?.Canvas.ClickSound is { Length: > 0 } sound) _world.PlayEffect(sound);
+        button.OnClick.Invoke(_world);
     }
 
     private bool CanUse(Button button) => button.IsActiveAndEnabled && button.Interactable && ElementOf(button.Owner) is not null;
@@ -133,7 +165,7 @@ public sealed class UiSystem
         {
             _pointerButton = null;
             Release(b);
-            if (HandlerAt(point) == b && CanUse(b)) b.OnClick.Invoke(_world);
+            if (HandlerAt(point) == b && CanUse(b)) Clicked(b);
         }
         _draggedSlider = null;
         if (_draggedStick is { } w) w.IsDragged = false;
@@ -144,11 +176,11 @@ public sealed class UiSystem
     {
         for (int i = _keyPressed.Count - 1; i >= 0; i--)
         {
-            var b = _keyPressed[i];
-            if (input.GetKey(b.Shortcut) && b.IsAlive()) continue;
+            var (b, key) = _keyPressed[i];
+            if (input.GetKey(key) && b.IsAlive()) continue;
             _keyPressed.RemoveAt(i);
             Release(b);
-            if (CanUse(b)) b.OnClick.Invoke(_world);
+            if (CanUse(b)) Clicked(b);
         }
         // One button per key, the topmost shown one, and only where a finger could reach it: a dialog
         // over the action button blocks its key as well.
@@ -157,8 +189,9 @@ public sealed class UiSystem
         {
             var e = _elements[i];
             if (e.Object.GetComponent<Button>() is not { Shortcut.Length: > 0 } b || !taken.Add(b.Shortcut)) continue;
-            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && HandlerAt(e.Rect.Center) == b && Press(b)) _keyPressed.Add(b);
+            if (input.GetKeyDown(b.Shortcut) && !b.IsPressed && HandlerAt(e.Rect.Center) == b && Press(b)) _keyPressed.Add((b, b.Shortcut));
         }
+        if (_focus.PressedBy(input, out var pressKey) is { IsPressed: false } focused && Press(focused)) _keyPressed.Add((focused, pressKey));
     }
 
     private void WalkControl(InputState input)

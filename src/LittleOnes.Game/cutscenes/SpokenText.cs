@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Speech;
 
 namespace LittleOnes.Game.Cutscenes;
@@ -9,6 +10,7 @@ internal static class SpokenText
     public static void Speak(World world, string text, string voiceName)
     {
         if (world.GetService<ISpeechService>() is not { } speech) return;
-        speech.Speak(text, null, speech.FindVoice(voiceName), speakImmediately: true, rate: 1f, pitch: 1f, volume: 1f, outputFile: "");
+        float volume = world.GetService<IAudioService>()?.Mix.VolumeOf(AudioCategory.Speech, 1f) ?? 1f;
+        speech.Speak(text, null, speech.FindVoice(voiceName), speakImmediately: true, rate: 1f, pitch: 1f, volume: volume, outputFile: "");
     }
 }

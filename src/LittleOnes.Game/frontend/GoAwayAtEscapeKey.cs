@@ -1,10 +1,11 @@
 using LittleOnes.Engine;
 using LittleOnes.Engine.Input;
+using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Game.Frontend;
 
 /// <summary>Closes the panel it sits on when the back key (Escape) is let go.</summary>
-public sealed class GoAwayAtEscapeKey : Component
+public sealed class GoAwayAtEscapeKey : Component, IBackKeyHandler
 {
     protected override void OnFrame()
     {

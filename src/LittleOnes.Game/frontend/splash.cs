@@ -7,7 +7,8 @@ namespace LittleOnes.Game.Frontend;
 #pragma warning disable CS8981 // the start-up scene knows this component by its lower-case name
 /// <summary>
 /// The start-up gate: holds the player on the first screen, with the no-network panel up, until the
-/// network can be reached; the main menu opens 5 s after the first frame that finds it.
+/// network can be reached; the main menu opens 5 s after the first frame that finds it (at once with
+/// the start-without-network setting).
 /// </summary>
 public sealed class splash : Component
 #pragma warning restore CS8981
@@ -25,6 +26,12 @@ public sealed class splash : Component
 
     protected override void OnFrame()
     {
+        // The player chose not to wait: the menu opens on the first frame, network or not.
+        if (World.GetService<GameSettings>()?.StartWithoutNetwork == true)
+        {
+            wait();
+            return;
+        }
         if (!Network.IsReachable(World))
         {
             internetPanel.Live()?.SetActive(true);

@@ -6,7 +6,7 @@ namespace LittleOnes.Game.Services;
 
 /// <summary>
 /// The game's own services, made over the platform's: the settings (the data folder's file, then the
-/// command line's overrides), the identifier table taken from them, the device id, network reachability
+/// command line's overrides) and their file, which the settings panel changes, the identifier table taken from them, the device id, network reachability
 /// and the host bridge's player. The host registers the platform services first (<see cref="IDataFiles"/>
 /// above all), then calls <see cref="Register"/>; tests do the same with fakes.
 /// </summary>
@@ -16,10 +16,12 @@ public static class GameServices
         IEnumerable<KeyValuePair<string, string>> settingOverrides)
     {
         var files = world.Service<IDataFiles>();
-        var settings = GameSettings.Load(files, world.Log);
-        settings.ApplyOverrides(settingOverrides, world.Log);
+        var file = SettingsFile.Load(files, settingOverrides, world.Log);
+        var settings = file.Current;
         AddIds.Apply(settings);
+        world.SetService(file);
         world.SetService(settings);
+        SettingsApplier.Register(world, file);
         world.SetService(DeviceIdentifier.LoadOrCreate(files, world.Log));
         world.SetService(network);
         world.SetService(new HostPlayer(host));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
 
@@ -31,8 +32,8 @@ public sealed class GameSettings
     public string AnalyticsEndpoint { get; set; } = "https://analytics.example.com/collect";
     public bool AnalyticsEnabled { get; set; } = true;
 
-    /// <summary>The cross-promotion catalogue (a JSON descriptor).</summary>
-    public string MoreAppsUrl { get; set; } = "https://apps.example.com/moreapps.json";
+    /// <summary>The cross-promotion catalogue (a JSON descriptor); empty: the more-games page has nothing to show.</summary>
+    public string MoreAppsCatalogUrl { get; set; } = "";
 
     /// <summary>Global sound volume, 0 to 1.</summary>
     public float Volume { get; set; } = 1f;
@@ -49,17 +50,59 @@ public sealed class GameSettings
     public string ChartbostApp { get; set; } = "";
     public string ChartboostSig { get; set; } = "";
 
+    /// <summary>The 15-digit number of the test device that targeted ad requests name.</summary>
+    public string AdTestDevice { get; set; } = "000000000000000";
+
+    // The player's settings, changed on the settings panel.
+
+    /// <summary>Music, sound effects and spoken lines, each 0 to 1, under the global <see cref="Volume"/>.</summary>
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
+    public float SpeechVolume { get; set; } = 1f;
+
+    /// <summary>The window's size when not fullscreen, "WIDTHxHEIGHT" in pixels.</summary>
+    public string WindowSize { get; set; } = "1280x720";
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
+    public bool Multisampling { get; set; }
+    public bool Captions { get; set; } = true;
+
+    /// <summary>"Small", "Medium" or "Large".</summary>
+    public string CaptionSize { get; set; } = "Medium";
+
+    /// <summary>True once the player answered whether usage statistics may be sent; until then none are.</summary>
+    public bool AnalyticsAsked { get; set; }
+
+    /// <summary>Level countdowns run at half speed, for players who want no time pressure.</summary>
+    public bool RelaxedTimer { get; set; }
+
+    /// <summary>The start-up screen opens the main menu at once instead of waiting for the network.</summary>
+    public bool StartWithoutNetwork { get; set; }
+
+    /// <summary>Names of the settings that <c>--set</c> gave for this run.</summary>
+    [JsonIgnore]
+    public IReadOnlySet<string> Overridden => _overridden;
+
+    private readonly HashSet<string> _overridden = new(StringComparer.Ordinal);
+
     /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none.</summary>
-    public static GameSettings Load(IDataFiles files, Log log)
+    public static GameSettings Load(IDataFiles files, Log log) => Load(files, log, out _);
+
+    /// <param name="usable">false when a file is there that could not be read: it must not be written over</param>
+    public static GameSettings Load(IDataFiles files, Log log, out bool usable)
     {
         string path = files.Describe(FileName);
+        usable = true;
         if (!files.Exists(FileName)) return CreateFile(files, log);
+        usable = false;
         try
         {
             if (files.SizeOf(FileName) > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
             var settings = JsonSerializer.Deserialize<GameSettings>(files.ReadText(FileName), Json)
                 ?? throw new InvalidDataException("the file holds null");
-            settings.ClampVolume(log);
+            settings.ClampVolumes(log);
+            usable = true;
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
@@ -75,7 +118,7 @@ public sealed class GameSettings
         string path = files.Describe(FileName);
         try
         {
-            files.WriteText(FileName, JsonSerializer.Serialize(settings, Json) + "\n");
+            files.WriteText(FileName, settings.ToJson());
             log.Info($"Settings file '{path}' created with the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -101,16 +144,52 @@ public sealed class GameSettings
                 continue;
             }
             property.SetValue(this, converted);
+            _overridden.Add(property.Name);
         }
-        ClampVolume(log);
+        ClampVolumes(log);
     }
 
-    private void ClampVolume(Log log)
+    /// <summary>Sets one setting from its text form (as <c>--set</c> takes it); false, and nothing changed, when the name or value does not fit.</summary>
+    public bool TrySet(string name, string value)
     {
-        if (Volume is >= 0 and <= 1) return;
-        float clamped = float.IsNaN(Volume) ? 1f : Math.Clamp(Volume, 0f, 1f);
-        log.Warning($"Setting Volume {Volume.ToString(CultureInfo.InvariantCulture)} is outside 0 to 1; using {clamped.ToString(CultureInfo.InvariantCulture)}");
-        Volume = clamped;
+        if (Property(name) is not { } property || !TryConvert(value, property.PropertyType, out var converted)) return false;
+        property.SetValue(this, converted);
+        return true;
+    }
+
+    /// <summary>One setting's value in its text form, or null for a name that is no setting.</summary>
+    public string? Get(string name) => Property(name)?.GetValue(this) switch
+    {
+        null => null,
+        bool b => b ? "true" : "false",
+        float f => f.ToString(CultureInfo.InvariantCulture),
+        var v => v.ToString(),
+    };
+
+    /// <summary>A copy of every setting (the <c>--set</c> record not included).</summary>
+    public GameSettings Copy()
+    {
+        var copy = new GameSettings();
+        foreach (var p in Settable()) p.SetValue(copy, p.GetValue(this));
+        return copy;
+    }
+
+    internal string ToJson() => JsonSerializer.Serialize(this, Json) + "\n";
+
+    private void ClampVolumes(Log log)
+    {
+        Volume = Clamped(nameof(Volume), Volume, log);
+        MusicVolume = Clamped(nameof(MusicVolume), MusicVolume, log);
+        EffectsVolume = Clamped(nameof(EffectsVolume), EffectsVolume, log);
+        SpeechVolume = Clamped(nameof(SpeechVolume), SpeechVolume, log);
+    }
+
+    private static float Clamped(string name, float volume, Log log)
+    {
+        if (volume is >= 0 and <= 1) return volume;
+        float clamped = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        log.Warning($"Setting {name} {volume.ToString(CultureInfo.InvariantCulture)} is outside 0 to 1; using {clamped.ToString(CultureInfo.InvariantCulture)}");
+        return clamped;
     }
 
     private static IEnumerable<PropertyInfo> Settable() =>

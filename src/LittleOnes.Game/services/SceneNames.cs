@@ -13,4 +13,5 @@ public static class SceneNames
     public const string GameEpisode2 = "GameEpisode2";
     public const string Test = "Test";
     public const string NativeAdScene = "NativeAdScene";
+    public const string MoreApps = "MoreApps";
 }

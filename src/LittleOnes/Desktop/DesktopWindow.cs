@@ -7,6 +7,7 @@ using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
+using LittleOnes.Game.Services;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
@@ -30,8 +31,12 @@ public sealed class DesktopWindow
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return NoWindow();
+        // The settings come first: multisampling is chosen when the window is made.
+        using var host = new GameHost(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        if (host.Settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return NoWindow();
         Raylib.SetWindowMinSize(320, 180);
@@ -39,7 +44,7 @@ public sealed class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not a way out
         try
         {
-            return RunOpen(options);
+            return RunOpen(host);
         }
         finally
         {
@@ -47,20 +52,27 @@ public sealed class DesktopWindow
         }
     }
 
-    private static int RunOpen(LaunchOptions options)
+    private static int RunOpen(GameHost host)
     {
-        using var host = new GameHost(options);
         var world = host.World;
         using var audio = new RaylibAudio(host.Log);
         var device = new DesktopDevice(host.Log);
         var screenshots = new WindowScreenshots(host.Log);
+        using var capture = new RaylibCaptureFolder();
         using var renderer = new SceneRenderer(world);
         using var painter = new UiPainter();
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         using var speech = EspeakSpeech.FromPath(host.Log);
         world.SetService<IAudioService>(audio);
-        audio.Volume = host.Settings.Volume;
-        if (host.Settings.Fullscreen) ToggleFullscreen();
+        audio.Mix.Master = host.Settings.Volume;
+        SettingsApplier.Apply(world, host.Settings);
+        WindowSettings.Apply(host.Settings, host.Log);
+        if (world.GetService<SettingsFile>() is { } settingsFile)
+            settingsFile.Changed += name =>
+            {
+                if (name is nameof(GameSettings.Fullscreen) or nameof(GameSettings.WindowSize) or nameof(GameSettings.VSync))
+                    WindowSettings.Apply(host.Settings, host.Log);
+            };
         world.SetService<IDeviceService>(device);
         world.SetService<IScreenshotTaker>(screenshots);
         world.SetService<IRenderService>(renderer);
@@ -70,7 +82,7 @@ public sealed class DesktopWindow
         using var stop = new StopSignals();
         while (!Raylib.WindowShouldClose() && !host.Finished && !stop.Requested)
         {
-            HandleWindowKeys(screenshots, host.DataFolder);
+            bool captured = HandleWindowKeys(screenshots, host);
             // While a script plays, the pointer is the script's.
             input.Poll(host.Loop.Input, pointer: host.Script is null);
             host.Loop.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -85,6 +97,8 @@ public sealed class DesktopWindow
             });
             input.ApplyCursor(PointerCursor.Of(world));
             audio.Update();
+            // raylib's own F12 capture was written as the frame ended.
+            if (captured) capture.Clean();
         }
         return host.ExitCode;
     }
@@ -95,25 +109,13 @@ public sealed class DesktopWindow
         return 3;
     }
 
-    private static void HandleWindowKeys(WindowScreenshots screenshots, string dataFolder)
+    /// <summary>F11, Alt+Enter and F12; true when F12 was pressed.</summary>
+    private static bool HandleWindowKeys(WindowScreenshots screenshots, GameHost host)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            screenshots.RequestScreenshot(Path.Combine(dataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
-    }
-
-    // Fullscreen at the monitor's own resolution; back to the default size when leaving it.
-    private static void ToggleFullscreen()
-    {
-        if (Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
-            return;
-        }
-        int monitor = Raylib.GetCurrentMonitor();
-        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowSettings.ToggleFullscreen(host.Settings, host.Log);
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return false;
+        screenshots.RequestScreenshot(Path.Combine(host.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        return true;
     }
 }

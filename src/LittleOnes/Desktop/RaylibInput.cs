@@ -1,26 +1,63 @@
+using System.Numerics;
 using LittleOnes.Engine.Input;
+using LittleOnes.Engine.UI;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
 
-/// <summary>Copies the window's mouse, keyboard and gamepad stick into the game's input state once a frame; the key map does the naming and walking.</summary>
-public sealed class RaylibInput
+/// <summary>
+/// Copies the window's mouse, keyboard and first gamepad into the game's input state once a frame; the
+/// key map does the naming and walking. Presses that began and ended between two frames are not lost:
+/// raylib queues key presses, and the X server's raw button events tell of clicks raylib never saw down,
+/// so such a key or click is delivered as a press followed by a release, in that order.
+/// <para>
+/// The gamepad stands in for keys: the D-pad and the left stick (past half way) for the arrows, A for
+/// Enter and the action key, B for the back key, Start for the pause key, the triggers for throttle and
+/// brake. The left stick and the triggers also set the walk control directly, so walking and steering
+/// follow the stick's deflection; the right stick moves the camera like the mouse does.
+/// </para>
+/// </summary>
+public sealed class RaylibInput : IDisposable
 {
+    private const int Gamepad = 0;
+    private const float StickDeadZone = 0.2f;
+    private const float StickAsKey = 0.5f;
+
+    // Right-stick pixels per frame at full deflection, as if the mouse moved that far.
+    private const float StickCameraSpeed = 12f;
+
     // The window's keys as the engine's key codes; letters and digits are mapped in a run below.
     private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
     [
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.Tab, KeyCode.Tab),
         (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
         (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift), (KeyboardKey.LeftControl, KeyCode.LeftControl),
-        (KeyboardKey.Backspace, KeyCode.Backspace),
+        (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.KpEnter, KeyCode.Enter),
     ];
 
-    /// <summary>A gamepad stick deflected less than this is at rest (sticks rarely centre exactly).</summary>
-    private const float StickDeadZone = 0.2f;
+    private static readonly (GamepadButton Button, string[] Names)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, [KeyNames.Of(KeyCode.Up)]), (GamepadButton.LeftFaceDown, [KeyNames.Of(KeyCode.Down)]),
+        (GamepadButton.LeftFaceLeft, [KeyNames.Of(KeyCode.Left)]), (GamepadButton.LeftFaceRight, [KeyNames.Of(KeyCode.Right)]),
+        (GamepadButton.RightFaceDown, [KeyNames.Of(KeyCode.Enter), DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
+        (GamepadButton.MiddleRight, [BackAction.PauseKey]),
+    ];
 
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
+    private readonly List<string> _tapped = new();
+    private readonly X11ButtonEvents _clicks = new();
+    private readonly List<bool> _rawChanges = new();
+    private readonly List<RawPress> _rawPresses = new();
+    private int _raylibAhead;
+    private long _polls;
+    private bool _focused = true;
     private bool _cursorShown = true;
+
+    // A raw press that raylib neither saw nor let go of within this many polls is forgotten.
+    private const int StaleRawPolls = 30;
+
+    private readonly record struct RawPress(long Poll, bool Released = false);
 
     public void Poll(InputState input, bool pointer)
     {
@@ -31,23 +68,105 @@ public sealed class RaylibInput
             if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.A + (k - KeyboardKey.A)));
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
             if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.Alpha0 + (k - KeyboardKey.Zero)));
+        var pad = PollGamepad();
         _keyMap.Apply(_held, input);
-        GamepadWalk(input);
+        DeliverTaps(input);
+        if (pad is { } walk) input.KeyWalk = walk;
 
-        if (pointer) input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (pointer) PollPointer(input);
         var delta = Raylib.GetMouseDelta();
-        input.SetAxis("Mouse X", delta.X);
-        input.SetAxis("Mouse Y", -delta.Y); // up is positive, as the game expects
+        var look = Raylib.IsGamepadAvailable(Gamepad)
+            ? new Vector2(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * StickCameraSpeed
+            : Vector2.Zero;
+        input.SetAxis("Mouse X", delta.X + look.X);
+        input.SetAxis("Mouse Y", -(delta.Y + look.Y)); // up is positive, as the game expects
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
+
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused && !focused) input.FocusLost = true;
+        _focused = focused;
     }
 
-    /// <summary>The first gamepad's left stick, when pushed, works the walk control as the walking keys do.</summary>
-    private static void GamepadWalk(InputState input)
+    /// <summary>Keys raylib saw go down this frame that are already up again: a press and a release, in order.</summary>
+    private void DeliverTaps(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        var stick = new System.Numerics.Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        if (stick.Length() < StickDeadZone) return;
-        input.KeyWalk = stick.Length() > 1 ? System.Numerics.Vector2.Normalize(stick) : stick;
+        _tapped.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (CodeOf((KeyboardKey)code) is not KeyCode.None and var key && KeyNames.Of(key) is var name
+                && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
+        foreach (var name in _tapped)
+        {
+            bool action = name == KeyNames.Of(KeyCode.Space) || name == KeyNames.Of(KeyCode.E);
+            input.SetKey(name, true);
+            if (action) input.SetKey(DesktopKeyMap.ActionKey, true);
+            input.SetKey(name, false);
+            if (action) input.SetKey(DesktopKeyMap.ActionKey, false);
+        }
+    }
+
+    // NOTE: raylib keeps only the button's state at the end of its event poll, so a click shorter than a
+    // frame never shows as down there. The X server's raw presses are matched one for one with the presses
+    // raylib saw; one that raylib has had a poll to see and did not, already let go, is delivered here.
+    private void PollPointer(InputState input)
+    {
+        var at = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _polls++;
+        _clicks.Drain(_rawChanges);
+        foreach (bool press in _rawChanges)
+        {
+            if (press && _raylibAhead > 0) _raylibAhead--;
+            else if (press) _rawPresses.Add(new RawPress(_polls));
+            else if (_rawPresses.FindIndex(p => !p.Released) is var open and >= 0) _rawPresses[open] = _rawPresses[open] with { Released = true };
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            if (_rawPresses.Count > 0) _rawPresses.RemoveAt(0);
+            else if (_clicks.Available) _raylibAhead++;
+        }
+        _rawPresses.RemoveAll(p => p.Poll < _polls - StaleRawPolls);
+        if (!down && !input.PointerHeld && _rawPresses.FindIndex(p => p.Released && p.Poll < _polls) is var missed and >= 0)
+        {
+            _rawPresses.RemoveAt(missed);
+            input.SetPointer(at, true);
+            input.SetPointer(at, false);
+            return;
+        }
+        input.SetPointer(at, down);
+    }
+
+    /// <summary>Holds the gamepad's keys; returns the stick's walk vector when it is deflected.</summary>
+    private Vector2? PollGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return null;
+        foreach (var (button, names) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(Gamepad, button)) _held.AddRange(names);
+        var stick = new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
+        if (stick.X > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Right));
+        if (stick.X < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Left));
+        if (stick.Y > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Up));
+        if (stick.Y < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Down));
+        // Triggers rest at -1 and read 1 when pulled all the way.
+        float throttle = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) + 1) / 2;
+        float brake = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) + 1) / 2;
+        var walk = stick + new Vector2(0, Math.Clamp(throttle, 0, 1) - Math.Clamp(brake, 0, 1));
+        if (walk.Length() < StickDeadZone) return null;
+        return walk.Length() > 1 ? Vector2.Normalize(walk) : walk;
+    }
+
+    private static float Axis(GamepadAxis axis)
+    {
+        float v = Raylib.GetGamepadAxisMovement(Gamepad, axis);
+        return MathF.Abs(v) < StickDeadZone ? 0 : v;
+    }
+
+    private static KeyCode CodeOf(KeyboardKey key)
+    {
+        foreach (var (k, code) in Keys)
+            if (k == key) return code;
+        if (key is >= KeyboardKey.A and <= KeyboardKey.Z) return KeyCode.A + (key - KeyboardKey.A);
+        if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine) return KeyCode.Alpha0 + (key - KeyboardKey.Zero);
+        return KeyCode.None;
     }
 
     /// <summary>Shows or hides the system pointer as the game last asked, telling the window only of changes.</summary>
@@ -58,4 +177,6 @@ public sealed class RaylibInput
         if (_cursorShown) Raylib.ShowCursor();
         else Raylib.HideCursor();
     }
+
+    public void Dispose() => _clicks.Dispose();
 }

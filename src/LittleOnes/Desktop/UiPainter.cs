@@ -11,9 +11,10 @@ namespace LittleOnes.Desktop;
 /// <summary>
 /// Draws every canvas of the world over the 3D view, in the order of the frame's layout, then what the immediate-mode
 /// GUI drew this frame (running the GUI pass first if the frame has not had it). Call between
-/// BeginDrawing and EndDrawing, after the 3D view.
+/// BeginDrawing and EndDrawing, after the 3D view. A text's lines (split, wrapped, in UTF-8 for raylib)
+/// are kept from frame to frame, so a steady frame allocates nothing for its texts.
 /// </summary>
-public sealed class UiPainter : IDisposable
+public sealed unsafe class UiPainter : IDisposable
 {
     private const float GuiFontSize = 18;
     private static readonly EngineColor GuiButtonColor = new(0.2f, 0.2f, 0.2f, 0.85f);
@@ -21,24 +22,41 @@ public sealed class UiPainter : IDisposable
 
     private readonly UiFonts _fonts = new();
     private readonly TextureCache _textures = new();
-    private readonly Dictionary<(string, float, float), List<string>> _wrapped = new();
+    private readonly PictureTextures _pictures = new();
+    private readonly Dictionary<TextKey, byte[][]> _lines = new();
 
     public void Paint(World world)
     {
         var gui = world.GetService<ImmediateGui>();
         gui?.RunOnce(world);
-        if (_wrapped.Count > 512) _wrapped.Clear();
+        if (_lines.Count > 512) _lines.Clear();
 
+        var ui = world.GetService<UiSystem>();
+        var focused = ui?.Focused;
+        UiElement? focusedElement = null;
         // The frame's one layout, made by the UI pass; what the world step switched off since is left out.
-        foreach (var element in world.GetService<UiSystem>()?.Elements ?? [])
+        foreach (var element in ui?.Elements ?? [])
         {
             if (!element.Object.ActiveInHierarchy) continue;
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
-            foreach (var c in element.Object.Components)
-                if (c is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
+            var components = element.Object.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
                     DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
+            if (focused is not null && element.Object == focused.Owner) focusedElement = element;
         }
+        if (focusedElement is not null) DrawFocus(focusedElement);
         if (gui is not null) DrawGui(world, gui);
+        _pictures.EndFrame();
+    }
+
+    // A focused button is ringed twice, light outside and dark inside, so the frame shows on any colour.
+    private static void DrawFocus(UiElement element)
+    {
+        var r = element.Rect;
+        float w = MathF.Max(3, 4 * element.Scale);
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), w, RayColor.White);
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), w, new RayColor(40, 30, 50, 255));
     }
 
     private void DrawImage(World world, UiElement element, Image image)
@@ -46,7 +64,8 @@ public sealed class UiPainter : IDisposable
         var color = image.Color;
         if (element.Object.GetComponent<Button>() is { Enabled: true } button) color *= button.CurrentTint;
         if (color.A <= 0) return;
-        Texture2D? texture = image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
+        Texture2D? texture = image.Picture is { } picture ? _pictures.Get(picture)
+            : image.Texture.Length > 0 ? _textures.Get(image.Texture, world.Log) : null;
         var rect = element.Rect;
 
         if (image.Filled && image.FillMethod == FillMethod.Radial360)
@@ -97,32 +116,40 @@ public sealed class UiPainter : IDisposable
     {
         if (size <= 0 || color.A <= 0) return;
         var font = _fonts.For(world, fontPath, content);
-        var lines = wrap ? Wrap(font, fontPath, content, rect.Width, size) : content.Replace("\r\n", "\n").Split('\n').ToList();
+        var lines = Lines(font, fontPath, content, rect.Width, size, wrap);
         float lineHeight = size * 1.2f;
-        float total = lines.Count * lineHeight;
+        float total = lines.Length * lineHeight;
         int column = (int)alignment % 3, row = (int)alignment / 3;
         float y = row switch { 0 => rect.Y, 1 => rect.Y + (rect.Height - total) / 2, _ => rect.Bottom - total };
         var tint = ToRay(color);
         foreach (var line in lines)
         {
-            float width = Raylib.MeasureTextEx(font, line, size, 0).X;
-            float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.Right - width };
-            // Line boxes are 1.2 em; the glyphs sit in the middle of theirs.
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size, 0, tint);
+            fixed (byte* text = line)
+            {
+                float width = Raylib.MeasureTextEx(font, (sbyte*)text, size, 0).X;
+                float x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) / 2, _ => rect.Right - width };
+                // Line boxes are 1.2 em; the glyphs sit in the middle of theirs.
+                Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(MathF.Round(x), MathF.Round(y + size * 0.1f)), size, 0, tint);
+            }
             y += lineHeight;
         }
     }
 
-    private List<string> Wrap(Font font, string fontPath, string content, float width, float size)
+    /// <summary>A text's lines as raylib wants them (UTF-8, ending in a zero), wrapped to the width when asked; made once and kept.</summary>
+    private byte[][] Lines(Font font, string fontPath, string content, float width, float size, bool wrap)
     {
-        var key = (fontPath + "\u0001" + content, width, size);
-        if (!_wrapped.TryGetValue(key, out var lines))
-        {
-            lines = TextWrapper.Wrap(content, width, s => Raylib.MeasureTextEx(font, s, size, 0).X);
-            _wrapped[key] = lines;
-        }
+        // Only wrapping depends on the font, the width and the size.
+        var key = wrap ? new TextKey(fontPath, content, width, size) : new TextKey("", content, 0, 0);
+        if (_lines.TryGetValue(key, out var lines)) return lines;
+        var split = wrap
+            ? TextWrapper.Wrap(content, width, s => Raylib.MeasureTextEx(font, s, size, 0).X)
+            : content.Replace("\r\n", "\n").Split('\n').ToList();
+        lines = split.Select(line => System.Text.Encoding.UTF8.GetBytes(line + "\0")).ToArray();
+        _lines[key] = lines;
         return lines;
     }
+
+    private readonly record struct TextKey(string Font, string Content, float Width, float Size);
 
     private void DrawGui(World world, ImmediateGui gui)
     {
@@ -155,5 +182,6 @@ public sealed class UiPainter : IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
+        _pictures.Dispose();
     }
 }

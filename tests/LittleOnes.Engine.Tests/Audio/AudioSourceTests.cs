@@ -4,20 +4,11 @@ namespace LittleOnes.Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
-    private sealed class FakeAudio : IAudioService
-    {
-        public readonly HashSet<AudioSource> Playing = new();
-        public float Volume { get; set; } = 1;
-        public void Play(AudioSource source) => Playing.Add(source);
-        public void Stop(AudioSource source) => Playing.Remove(source);
-        public bool IsPlaying(AudioSource source) => Playing.Contains(source);
-    }
-
     [Fact]
     public void PlayOnCreate_StartsTheSound_AndSwitchingOffStopsIt()
     {
         var world = new World();
-        var audio = new FakeAudio();
+        var audio = new RecordingAudio();
         world.SetService<IAudioService>(audio);
         var obj = new SceneObject("Radio");
         var source = obj.AddComponent<AudioSource>();
@@ -36,10 +27,11 @@ public class AudioSourceTests
         var source = world.CreateObject("Radio").AddComponent<AudioSource>();
         source.Play();
         Assert.False(source.IsPlaying);
+        world.PlayEffect("sounds/effects/click");
 
-        world.SetService<IAudioService>(new SilentAudio { Volume = 3f });
+        world.SetService<IAudioService>(new SilentAudio());
         source.Play();
+        world.PlayEffect("sounds/effects/click");
         Assert.False(source.IsPlaying);
-        Assert.Equal(1f, world.Service<IAudioService>().Volume);
     }
 }

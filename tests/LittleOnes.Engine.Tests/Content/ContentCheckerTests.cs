@@ -29,6 +29,7 @@ public class ContentCheckerTests
     [InlineData("scenes/Broken.yaml", "ambiguous-path", "/Holder", "Everything.Objects[1]: path '/Twins/Same' is ambiguous: 2 siblings")]
     [InlineData("scenes/Broken.yaml", "missing-component", "/Holder", "'/Receiver' has no Text")]
     [InlineData("scenes/Broken.yaml", "missing-asset", "/Holder", "asset file 'textures/missing.png' does not exist")]
+    [InlineData("scenes/Broken.yaml", "missing-sound", "/Radio", "MusicTrack.Track: asset file 'sounds/music/missing' does not exist")]
     [InlineData("scenes/Broken.yaml", "missing-material", "/Holder", "material file 'materials/missing.yaml' does not exist")]
     [InlineData("scenes/Broken.yaml", "missing-template", "/Holder", "file 'templates/missing.yaml' does not exist")]
     [InlineData("scenes/Broken.yaml", "bad-colour", "/Holder", "expected a colour")]

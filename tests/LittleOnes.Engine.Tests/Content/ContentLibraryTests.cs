@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Engine.Tests.Content;
@@ -46,5 +47,19 @@ public class ContentLibraryTests
         var found = ContentRoot.FindSourceTree(AppContext.BaseDirectory);
         Assert.NotNull(found);
         Assert.True(File.Exists(Path.Combine(found, ContentLibrary.ScenePath(ContentRoot.StartupScene))));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("        Static: false\n", false)]
+    [InlineData("        Static: true\n", true)]
+    public void MeshRenderers_FromFiles_AreStaticUnlessTheFileSaysOtherwise(string field, bool expected)
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder["scenes"]);
+        File.WriteAllText(folder[Path.Combine("scenes", "Yard.yaml")], "objects:\n  - name: Crate\n    components:\n      - type: MeshRenderer\n" + field);
+        var crate = new ContentLibrary(folder.Path, []).BuildScene(ContentLibrary.ScenePath("Yard")).Single();
+        Assert.Equal(expected, crate.GetComponent<MeshRenderer>()!.Static);
+        Assert.False(new MeshRenderer().Static); // made in code, a renderer moves unless told
     }
 }

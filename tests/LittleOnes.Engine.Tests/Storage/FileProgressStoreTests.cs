@@ -285,4 +285,25 @@ public sealed class FileProgressStoreTests : IDisposable
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ProgressFile));
         return doc.RootElement.GetProperty(key).GetInt32();
     }
+
+    [Fact]
+    public void Reset_KeepsTheOldProgressInADatedBackup_AndStartsAfresh_ButNotInASecondCopy()
+    {
+        var store = Open();
+        store.Write("Points", 600);
+        store.Write("UnlockedLevel", 4);
+        store.Flush();
+        string before = File.ReadAllText(ProgressFile);
+        var second = Open();
+
+        Assert.False(second.ResetWithBackup());
+        Assert.True(store.ResetWithBackup());
+
+        Assert.Equal(before, File.ReadAllText(_folder["progress.json.backup-20261223-120000"]));
+        Assert.Empty(store.Snapshot());
+        Assert.Equal("{}", File.ReadAllText(ProgressFile).Trim());
+        Assert.True(store.ResetWithBackup());
+        Assert.True(File.Exists(_folder["progress.json.backup-20261223-120000-1"]));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not reset"));
+    }
 }

@@ -230,13 +230,23 @@ public class CutscenePlayerTests
         Assert.Equal("", line.Content);
     }
 
-    private sealed class RecordingAudio : IAudioService
+    [Theory]
+    [InlineData(true, 1f, "Hello", 30)]
+    [InlineData(true, 1.4f, "Hello", 42)]
+    [InlineData(false, 1f, "", 30)]
+    public void CaptionTrack_FollowsThePlayersCaptionSetting_ShownOrNot_AndItsSize(bool shown, float scale, string expected, int fontSize)
     {
-        public List<string> Played { get; } = new();
-        public float Volume { get; set; } = 1;
-        public void Play(AudioSource source) => Played.Add($"{source.Clip} {source.Volume}");
-        public void Stop(AudioSource source) { }
-        public bool IsPlaying(AudioSource source) => false;
+        var scene = new TimelineScene();
+        var line = scene.Add("Line").AddComponent<Text>();
+        line.FontSize = 30;
+        var style = CaptionStyle.Of(scene.World);
+        style.Shown = shown;
+        style.Scale = scale;
+        scene.Player.Play(new TimelineAsset("t", 3, [new CaptionTrack("/Line", null, [new(1, 2, "", "Hello")])]));
+
+        scene.Runner.Advance(1.5);
+
+        Assert.Equal((expected, fontSize), (line.Content, line.FontSize));
     }
 
     [Fact]

@@ -15,8 +15,24 @@ public class UiLayoutTests
     [InlineData(800, 600, 1280, 720, 1f, 0.8333333f)]
     public void CanvasScale_BlendsWidthAndHeightRatios(float sw, float sh, float rw, float rh, float match, float expected)
     {
-        var canvas = new Canvas { ReferenceResolution = new(rw, rh), MatchWidthOrHeight = match };
+        var canvas = new Canvas { ReferenceResolution = new(rw, rh), ScaleMode = CanvasScaleMode.MatchWidthOrHeight, MatchWidthOrHeight = match };
         Assert.Equal(expected, UiLayout.ScaleOf(canvas, new(sw, sh)), 4);
+    }
+
+    [Theory]
+    // screen -> scale of a 1280x720 reference: the whole reference area stays on screen
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(1280, 540, 0.75f)]
+    [InlineData(560, 720, 0.4375f)]
+    [InlineData(3840, 2160, 3f)]
+    [InlineData(2520, 1080, 1.5f)]
+    public void CanvasScale_Expand_FitsTheReferenceAreaInsideTheWindow(float sw, float sh, float expected)
+    {
+        var canvas = new Canvas();
+        float scale = UiLayout.ScaleOf(canvas, new(sw, sh));
+        Assert.Equal(expected, scale, 4);
+        Assert.True(1280 * scale <= sw + 0.01f && 720 * scale <= sh + 0.01f);
     }
 
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, UiRect> Placements => new()

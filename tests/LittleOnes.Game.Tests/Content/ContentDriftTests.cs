@@ -105,6 +105,21 @@ public class ContentDriftTests
         Assert.Contains(problems, p => p.Message == "AnimatorParameters names 'Speed', which no animator file declares");
     }
 
+    [Theory]
+    [InlineData("sounds/effects/pickup.wav", "", "SoundCues names 'sounds/effects/pickup', which has no sound file")]
+    [InlineData("sounds/music/menu.wav", "scenes/Main Menu.yaml", "MusicTrack.Track: asset file 'sounds/music/menu' does not exist")]
+    [InlineData("sounds/effects/click.wav", "scenes/Main Menu.yaml", "Canvas.ClickSound: asset file 'sounds/effects/click' does not exist")]
+    public void Checker_WantsEverySoundTheGamePlays_ToHaveItsFile(string removed, string reportedIn, string message)
+    {
+        using var copy = new ContentCopy(Root);
+        File.Delete(System.IO.Path.Combine(copy.Path, removed));
+
+        var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly]);
+
+        Assert.True(problems.Any(p => (reportedIn.Length == 0 || p.File == reportedIn) && p.Message.Contains(message, StringComparison.Ordinal)),
+            $"no problem saying \"{message}\"; the checker said:\n{string.Join("\n", problems)}");
+    }
+
     [Fact]
     public void Checker_LetsAGoodLevelLayoutThrough()
     {

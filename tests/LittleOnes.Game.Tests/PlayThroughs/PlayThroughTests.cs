@@ -48,6 +48,8 @@ public sealed class PlayThroughTests : IDisposable
     [Theory]
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
+    [InlineData("keyboard-only.script")]
+    [InlineData("more-games-page.script")]
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
 
     [Fact]
@@ -94,7 +96,38 @@ public sealed class PlayThroughTests : IDisposable
         Assert.True(_device.QuitRequested);
     }
 
-    private void Play(string script, string firstScene, bool online)
+    /// <summary>
+    /// The back key on every screen and overlay: each case opens a screen (and what lies over it), plays
+    /// Esc once and checks where that led; <c>gone</c> names an overlay that must have closed.
+    /// </summary>
+    [Theory]
+    [InlineData("Main Menu", "", "expect-active /HostQuitConfirm", null)]
+    [InlineData("Main Menu", "click \"Help\"", "expect-scene Main Menu", "HostHelp")]
+    [InlineData("Main Menu", "click /Canvas/Services/Quit", "expect-scene Main Menu", "HostQuitConfirm")]
+    [InlineData("Main Menu", "click Settings", "expect-inactive /Canvas/SettingsPanel", "HostQuitConfirm")]
+    [InlineData("Main Menu", "click Settings;click ResetProgress", "expect-inactive /Canvas/SettingsPanel/ResetConfirm;expect-active /Canvas/SettingsPanel", null)]
+    [InlineData("Main Menu", "click \"Play\"", "wait 3;expect-scene LevelSelectionEp2", "HostQuitConfirm")]
+    [InlineData("Mode Selection", "", "wait 3;expect-scene Main Menu", null)]
+    [InlineData("Customization", "", "wait 1;expect-scene Mode Selection", null)]
+    [InlineData("Customization", "click \"Hats\"", "expect-inactive /Canvas/Panels/Hats;expect-active /Canvas/MainPanel;expect-scene Customization", null)]
+    [InlineData("LevelSelection", "", "wait 1;expect-scene Customization", null)]
+    [InlineData("LevelSelectionEp2", "", "wait 1;expect-scene Main Menu", null)]
+    [InlineData("Startup", "", "wait 6;expect-scene Main Menu", null)]
+    public void BackKey_ClosesTheTopmostPanelOrGoesBackOneScreen(string scene, string open, string expect, string? gone)
+    {
+        string Lines(string steps) => string.Join('\n', steps.Split(';', StringSplitOptions.RemoveEmptyEntries));
+        var script = ScriptParser.Parse($"frames 2\n{Lines(open)}\nframes 2\nkey Escape\nframes 2\n{Lines(expect)}\n", $"back on {scene}");
+
+        Play(script, scene, online: true);
+
+        if (gone is not null) Assert.DoesNotContain(_world.Roots, r => r.Name == gone && !r.IsDestroyed);
+        Assert.False(_device.QuitRequested);
+    }
+
+    private void Play(string script, string firstScene, bool online) =>
+        Play(ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script)), firstScene, online);
+
+    private void Play(PlayScript script, string firstScene, bool online)
     {
         var loop = GameLoop.Of(_world);
         _world.SetService<IProgressStore>(_store);
@@ -104,8 +137,7 @@ public sealed class PlayThroughTests : IDisposable
         GameServices.Register(_world, new DesktopHostActivity(_world), new Reachability(online), [new("AnalyticsEnabled", "false")]);
         Assert.True(_world.Scenes.Open(firstScene));
 
-        var path = Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script);
-        var result = new ScriptRunner(ScriptParser.ParseFile(path), loop, _log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
+        var result = new ScriptRunner(script, loop, _log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
 
         Assert.True(result.Succeeded, result.Message);
         Assert.Equal(0, _log.ErrorCount);

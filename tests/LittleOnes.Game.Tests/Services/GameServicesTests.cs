@@ -43,7 +43,9 @@ public sealed class GameServicesTests : IDisposable
 
         var settings = GameServices.Register(_test.World, new RecordingHost(), new Unreachable(), []);
 
-        Assert.True(settings.AnalyticsEnabled);
+        // The defaults, with analytics off until the player has said yes to it.
+        Assert.Equal(new GameSettings().MoreAppsCatalogUrl, settings.MoreAppsCatalogUrl);
+        Assert.False(settings.AnalyticsEnabled);
         Assert.Empty(_test.Files.Names);
         Assert.Contains(_test.Lines, l => l.Contains("could not be created"));
         Assert.NotNull(_test.World.GetService<DeviceIdentifier>());

@@ -23,17 +23,20 @@ public sealed class GameSettingsTests : IDisposable
 
         using var json = JsonDocument.Parse(File.ReadAllText(_folder.File("settings.json")));
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
-            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig"], names);
+        Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsCatalogUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
+            "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice",
+            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Multisampling", "Captions", "CaptionSize", "AnalyticsAsked",
+            "RelaxedTimer", "StartWithoutNetwork"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
+        Assert.False(created.Multisampling); // a software rasteriser pays double a frame for it
 
         File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
         var read = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
         Assert.False(read.AnalyticsEnabled);
         Assert.Equal(0.25f, read.Volume);
         Assert.Equal("UA-123456789-2", read.propertyID);
-        Assert.Equal(created.MoreAppsUrl, read.MoreAppsUrl);
+        Assert.Equal(created.MoreAppsCatalogUrl, read.MoreAppsCatalogUrl);
     }
 
     [Fact]

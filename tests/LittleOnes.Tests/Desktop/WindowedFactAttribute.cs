@@ -5,7 +5,12 @@ public sealed class WindowedFactAttribute : FactAttribute
 {
     public WindowedFactAttribute()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No DISPLAY: windowed tests need an X display (.ci/run starts Xvfb; or run Xvfb :99 and set DISPLAY=:99)";
+        if (NoDisplayReason() is { } reason) Skip = reason;
     }
+
+    /// <summary>Why windowed tests cannot run here, or null when they can.</summary>
+    public static string? NoDisplayReason() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "No DISPLAY: windowed tests need an X display (.ci/run starts Xvfb; or run Xvfb :99 and set DISPLAY=:99)"
+            : null;
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace LittleOnes.Desktop.Rendering;
 
 /// <summary>
-/// Triangles living on the GPU, uploaded from a <see cref="MeshData"/>. Only the index list stays in
+/// Triangles living on the GPU, uploaded from a <see cref="MeshData"/> or <see cref="MeshArrays"/>. Only the index list stays in
 /// memory: raylib decides from it whether to draw indexed.
 /// </summary>
 public sealed unsafe class GpuMesh : IDisposable
@@ -15,41 +15,23 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>raylib indexes with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    public GpuMesh(MeshData data)
+    public GpuMesh(MeshData data) : this(MeshArrays.From(data)) { }
+
+    public GpuMesh(MeshArrays arrays)
     {
-        int n = data.VertexCount;
-        if (n > MaxVertices) throw new ArgumentException($"a mesh of {n} vertices is more than {MaxVertices}", nameof(data));
-        var positions = new float[n * 3];
-        var normals = new float[n * 3];
-        var uvs = new float[n * 2];
-        byte[]? colors = data.Colors.Count == n && n > 0 ? new byte[n * 4] : null;
-        for (int i = 0; i < n; i++)
-        {
-            var p = data.Positions[i];
-            var q = data.Normals[i];
-            var t = data.TexCoords[i];
-            positions[i * 3] = p.X; positions[i * 3 + 1] = p.Y; positions[i * 3 + 2] = p.Z;
-            normals[i * 3] = q.X; normals[i * 3 + 1] = q.Y; normals[i * 3 + 2] = q.Z;
-            uvs[i * 2] = t.X; uvs[i * 2 + 1] = t.Y;
-            if (colors is not null)
-            {
-                var c = data.Colors[i];
-                colors[i * 4] = ToByte(c.R); colors[i * 4 + 1] = ToByte(c.G); colors[i * 4 + 2] = ToByte(c.B); colors[i * 4 + 3] = ToByte(c.A);
-            }
-        }
-        var (center, radius) = data.Bounds();
-        Center = center;
-        Radius = radius;
+        int n = arrays.VertexCount;
+        if (n > MaxVertices) throw new ArgumentException($"a mesh of {n} vertices is more than {MaxVertices}", nameof(arrays));
+        (Center, Radius) = arrays.Bounds();
         VertexCount = n;
-        int indexCount = data.Indices.Count;
+        int indexCount = arrays.IndexCount;
         // Allocated by raylib, so that raylib's UnloadMesh frees it.
         var indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(1, indexCount) * sizeof(ushort)));
-        for (int i = 0; i < indexCount; i++) indices[i] = (ushort)data.Indices[i];
+        for (int i = 0; i < indexCount; i++) indices[i] = (ushort)arrays.Indices[i];
 
-        fixed (float* pp = positions, pn = normals, pt = uvs)
-        fixed (byte* pc = colors)
+        fixed (float* pp = arrays.Positions, pn = arrays.Normals, pt = arrays.TexCoords)
+        fixed (byte* pc = arrays.Colors)
         {
-            _mesh = new Mesh { VertexCount = n, TriangleCount = indexCount / 3, Vertices = pp, Normals = pn, TexCoords = pt, Colors = colors is null ? null : pc, Indices = indices };
+            _mesh = new Mesh { VertexCount = n, TriangleCount = indexCount / 3, Vertices = pp, Normals = pn, TexCoords = pt, Colors = arrays.Colors is null ? null : pc, Indices = indices };
             Raylib.UploadMesh(ref _mesh, false);
             // NOTE: the arrays are pinned only here; raylib must never see these pointers again.
             _mesh.Vertices = null;
@@ -72,6 +54,4 @@ public sealed unsafe class GpuMesh : IDisposable
         Raylib.UnloadMesh(_mesh);
         _mesh = default;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);
 }

@@ -28,12 +28,12 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly HashSet<ShaderProgram> _preparedThisPass = new(ReferenceEqualityComparer.Instance);
     // One pass per camera being drawn; a camera drawn from inside another's callbacks gets the next one.
     private readonly List<Pass> _passes = new();
+    private readonly List<Camera> _cameras = new();
     private int _depth;
     private RlMaterial _material;
 
-    // The views the merged moving meshes were cut for this frame: what none of them sees is left out.
-    private readonly List<(Camera Camera, Matrix4x4 WorldToClip)> _cullViews = new();
-    private readonly Func<MeshRenderer, MeshDetail?> _visibleDetailOf, _detailOf;
+    private readonly Func<MeshRenderer, MeshDetail> _detailOf;
+    private readonly Func<MeshRenderer, bool> _isStill;
     private Camera? _detailCamera;
 
     // The view that decides levels of detail: each camera's own while it draws.
@@ -49,33 +49,45 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _shaders = new ShaderLibrary(world.Log);
         _textures = new TextureLibrary(world.Log);
         _material = Raylib.LoadMaterialDefault();
-        _visibleDetailOf = VisibleDetailOf;
-        _detailOf = r => DetailOf(r);
+        _detailOf = DetailOf;
+        _isStill = _statics.IsStill;
     }
 
     public TextureLibrary Textures => _textures;
+
+    /// <summary>
+    /// Time a frame may spend merging finer levels of detail of static geometry; what is left waits for
+    /// the next frames, a coarser level drawn meanwhile.
+    /// </summary>
+    public double StaticMergeBudgetSeconds { get; set; } = 0.008;
 
     /// <summary>Draws every enabled camera, in order; the screen is cleared to black when none draws to it.</summary>
     public void RenderFrame()
     {
         _textures.FreeReleased();
         _meshes.FreeDestroyed();
-        _statics.Update(_scene);
-        var cameras = _scene.CamerasInDrawOrder();
-        // Merged moving meshes are cut once a frame, for the main view, and only where some camera looks.
-        _detailCamera = Camera.Main(_world) ?? cameras.FirstOrDefault(c => c.TargetTexture is null);
+        _scene.CamerasInDrawOrder(_cameras);
+        // Levels of detail of merged geometry follow the main view; every camera then culls the merged
+        // meshes as they are, so a camera drawn from a callback (a mirror's) rewrites nothing.
+        _detailCamera = Camera.Main(_world) ?? FirstOnScreen(_cameras);
         UseMainDetailView();
-        _cullViews.Clear();
-        foreach (var camera in cameras) _cullViews.Add((camera, camera.WorldToCameraMatrix * camera.ProjectionMatrix));
-        _dynamics.Update(_scene, _visibleDetailOf);
-        if (!cameras.Any(c => c.TargetTexture is null)) Raylib.ClearBackground(RlColor.Black);
-        foreach (var camera in cameras) Render(camera);
+        _statics.Update(_scene, StaticMergeBudgetSeconds);
+        _dynamics.Update(_scene, _isStill, _detailOf);
+        if (FirstOnScreen(_cameras) is null) Raylib.ClearBackground(RlColor.Black);
+        foreach (var camera in _cameras) Render(camera);
+    }
+
+    private static Camera? FirstOnScreen(List<Camera> cameras)
+    {
+        foreach (var c in cameras)
+            if (c.TargetTexture is null) return c;
+        return null;
     }
 
     public void Render(Camera camera)
     {
         if (camera.IsDestroyed || camera.Owner.World != _world) return;
-        if (_depth == _passes.Count) _passes.Add(new Pass());
+        if (_depth == _passes.Count) _passes.Add(new Pass(this));
         var pass = _passes[_depth++];
         var previous = _settings.CurrentCamera;
         _settings.CurrentCamera = camera;
@@ -83,10 +95,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         {
             var worldToCamera = camera.WorldToCameraMatrix;
             var projection = camera.ProjectionMatrix;
-            if (_cullViews.Count > 0 && !_cullViews.Contains((camera, worldToCamera * projection))) Uncull();
             Collect(pass, camera, worldToCamera * projection);
             // Callbacks first: a mirror draws its own view from here, before this camera binds its target.
-            if (_world.HasWillRenderCalls) _world.CallWillRender(pass.Drawn.Contains);
+            // A camera drawn from inside such a callback makes none of its own, so mirrors never draw
+            // each other over and over.
+            if (_depth == 1 && _world.HasWillRenderCalls) _world.CallWillRender(pass.IsDrawn);
             Draw(pass, camera, worldToCamera, projection);
         }
         finally
@@ -99,25 +112,39 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void Collect(Pass pass, Camera camera, Matrix4x4 worldToClip)
     {
         pass.WorldToClip = worldToClip;
+        pass.Mask = camera.CullingMask;
         pass.Visible.Clear();
-        pass.Drawn.Clear();
-        int mask = camera.CullingMask;
         foreach (var r in _scene.Meshes)
         {
-            if (!OnLayer(r.Owner, mask)) continue;
-            if (_statics.IsMerged(r) || _dynamics.IsMerged(r))
-            {
-                pass.Drawn.Add(r.Owner);
-                continue;
-            }
-            var mesh = _meshes.For(r);
-            var m = r.Transform.LocalToWorld;
-            if (!CameraMath.SphereVisible(worldToClip, Vector3.Transform(mesh.Center, m), mesh.Radius * MaxScale(m))) continue;
-            pass.Visible.Add(r);
-            pass.Drawn.Add(r.Owner);
+            if (!OnLayer(r.Owner, pass.Mask) || _statics.IsMerged(r) || _dynamics.IsMerged(r)) continue;
+            if (InView(pass, r)) pass.Visible.Add(r);
         }
-        foreach (var s in _scene.Sprites)
-            if (OnLayer(s.Owner, mask)) pass.Drawn.Add(s.Owner);
+    }
+
+    private bool InView(Pass pass, MeshRenderer r)
+    {
+        var (center, radius) = WorldBounds(r);
+        return CameraMath.SphereVisible(pass.WorldToClip, center, radius);
+    }
+
+    /// <summary>Whether the pass's camera draws something of <paramref name="obj"/>: a renderer on its layers and in its view.</summary>
+    private bool IsDrawn(Pass pass, SceneObject obj)
+    {
+        if (!OnLayer(obj, pass.Mask)) return false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer { IsActiveAndEnabled: true } r when InView(pass, r):
+                    return true;
+                case SpriteRenderer { IsActiveAndEnabled: true } s:
+                    var size = s.Size * CameraMath.MaxScale(s.Transform.LocalToWorld);
+                    if (CameraMath.SphereVisible(pass.WorldToClip, s.Transform.Position, 0.5f * size.Length())) return true;
+                    break;
+            }
+        }
+        return false;
     }
 
     private void Draw(Pass pass, Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection)
@@ -214,11 +241,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             program.Set("lit", batch.Lit ? 1 : 0);
             // Detail for a prop of about one unit at the patch's nearest point.
             var detail = PrimitiveMeshes.DetailFor(PixelsAcross(1f, Vector3.Transform(batch.Center, _detailView).Z - batch.Radius));
-            DrawMesh(batch.Levels[(int)detail].Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
+            DrawMesh(_statics.LevelFor(batch, detail).Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
         }
         foreach (var chunk in _dynamics.Chunks)
         {
-            if (((mask >> chunk.Layer) & 1) == 0 || chunk.IsEmpty) continue;
+            if (((mask >> chunk.Layer) & 1) == 0 || chunk.IsEmpty || !CameraMath.SphereVisible(pass.WorldToClip, chunk.Center, chunk.Radius)) continue;
             var program = Surface("", chunk.Lit, chunk.Texture);
             Prepare(program, eye);
             program.Set("lit", chunk.Lit ? 1 : 0);
@@ -273,19 +300,6 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>
-    /// A camera the merged meshes were not cut for is about to draw (one drawn from a callback, or moved
-    /// since the frame began): every member goes back in for the rest of the frame.
-    /// </summary>
-    private void Uncull()
-    {
-        _cullViews.Clear();
-        var (view, pixels, orthographic) = (_detailView, _detailPixelsPerUnit, _detailOrthographic);
-        UseMainDetailView();
-        _dynamics.Refresh(_detailOf);
-        (_detailView, _detailPixelsPerUnit, _detailOrthographic) = (view, pixels, orthographic);
-    }
-
     private void UseMainDetailView()
     {
         if (_detailCamera is { IsDestroyed: false } main)
@@ -309,14 +323,6 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         return DetailAt(center, radius);
     }
 
-    private MeshDetail? VisibleDetailOf(MeshRenderer r)
-    {
-        var (center, radius) = WorldBounds(r);
-        foreach (var (_, worldToClip) in _cullViews)
-            if (CameraMath.SphereVisible(worldToClip, center, radius)) return DetailAt(center, radius);
-        return null;
-    }
-
     private MeshDetail DetailAt(Vector3 center, float radius)
     {
         float depth = Vector3.Transform(center, _detailView).Z - radius;
@@ -327,7 +333,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         var full = _meshes.For(r);
         var m = r.Transform.LocalToWorld;
-        return (Vector3.Transform(full.Center, m), full.Radius * MaxScale(m));
+        return (Vector3.Transform(full.Center, m), full.Radius * CameraMath.MaxScale(m));
     }
 
     /// <summary>A material's own program, or the standard surface compiled for exactly this look.</summary>
@@ -382,9 +388,6 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     private static bool OnLayer(SceneObject obj, int mask) => ((mask >> (obj.Layer & 31)) & 1) != 0;
 
-    private static float MaxScale(Matrix4x4 m) =>
-        MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
@@ -395,9 +398,12 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private sealed class Pass
     {
         public readonly List<MeshRenderer> Visible = new();
-        public readonly HashSet<SceneObject> Drawn = new(ReferenceEqualityComparer.Instance);
         public readonly List<(float Depth, Component Item)> Transparent = new();
+        public readonly Func<SceneObject, bool> IsDrawn;
         public Matrix4x4 WorldToClip;
+        public int Mask;
+
+        public Pass(SceneRenderer renderer) => IsDrawn = obj => renderer.IsDrawn(this, obj);
     }
 
     public void Dispose()

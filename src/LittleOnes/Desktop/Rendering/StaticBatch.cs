@@ -1,9 +1,71 @@
 using System.Numerics;
+using LittleOnes.Engine;
+using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Desktop.Rendering;
 
 /// <summary>
-/// Static geometry of one layer, one look and one patch of ground, merged in world space at each level
-/// of detail (indexed by <see cref="Engine.Rendering.MeshDetail"/>); material colours are baked into the vertices.
+/// Static geometry of one layer, one look and one patch of ground, merged in world space with the material
+/// colours baked into the vertices. Each level of detail is merged the first time a camera needs it: a
+/// level opening merges the coarsest of every patch, and the finer ones follow for the patches seen near.
 /// </summary>
-public sealed record StaticBatch(GpuMesh[] Levels, Vector3 Center, float Radius, int Layer, string Texture, string Shader, bool Lit);
+public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, string texture, string shader, bool lit) : IDisposable
+{
+    private static readonly int LevelCount = Enum.GetValues<MeshDetail>().Length;
+
+    private readonly MeshRenderer[] _members = members.ToArray();
+    private readonly GpuMesh?[] _levels = new GpuMesh?[LevelCount];
+
+    public int Layer { get; } = layer;
+    public string Texture { get; } = texture;
+    public string Shader { get; } = shader;
+    public bool Lit { get; } = lit;
+
+    /// <summary>World-space bounding sphere, from the first level merged.</summary>
+    public Vector3 Center { get; private set; }
+    public float Radius { get; private set; }
+
+    public bool Has(MeshDetail detail) => _levels[(int)detail] is not null;
+
+    public void Build(MeshDetail detail)
+    {
+        if (Has(detail)) return;
+        var mesh = new GpuMesh(Merge(detail));
+        if (Array.TrueForAll(_levels, l => l is null)) (Center, Radius) = (mesh.Center, mesh.Radius);
+        _levels[(int)detail] = mesh;
+    }
+
+    /// <summary>The level asked for if it is merged, else the nearest merged one, finer before coarser.</summary>
+    public GpuMesh Nearest(MeshDetail detail)
+    {
+        int wanted = (int)detail;
+        for (int step = 0; step < LevelCount; step++)
+        {
+            if (wanted + step < LevelCount && _levels[wanted + step] is { } finer) return finer;
+            if (wanted - step >= 0 && _levels[wanted - step] is { } coarser) return coarser;
+        }
+        throw new InvalidOperationException("a static batch is drawn before any of its levels was merged");
+    }
+
+    private MeshArrays Merge(MeshDetail detail)
+    {
+        int vertices = 0, indices = 0;
+        foreach (var r in _members)
+        {
+            var shape = ShapeOf(r, detail);
+            vertices += shape.VertexCount;
+            indices += shape.Indices.Count;
+        }
+        var merged = new MeshArrays(vertices, indices, colors: true);
+        foreach (var r in _members) merged.Append(ShapeOf(r, detail), r.Transform.LocalToWorld, r.Material.Color);
+        return merged;
+    }
+
+    public static MeshData ShapeOf(MeshRenderer r, MeshDetail detail) => r.Parts.Count == 0 ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r);
+
+    public void Dispose()
+    {
+        foreach (var level in _levels) level?.Dispose();
+        Array.Clear(_levels);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using LittleOnes.Desktop;
+using LittleOnes.Desktop.Rendering;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Rendering;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using EngineColor = LittleOnes.Engine.Color;
+using Material = Raylib_cs.Material;
+
+namespace LittleOnes.RenderBench;
+
+/// <summary>
+/// The level scene the way a raylib user would naturally draw it by hand: boxes with DrawCube under a
+/// pushed matrix (raylib batches those itself), each round shape as one DrawMesh of a mesh at the detail
+/// the game picks for it from the same distance, with the game's lit shader; each mirror is the whole
+/// scene drawn again into a render texture from its reflected view; the HUD is a DrawTextEx per text.
+/// No culling, no sky, no components.
+/// </summary>
+public sealed unsafe class LevelBareLoop : IDisposable
+{
+    private readonly int _mirrors;
+    private readonly Dictionary<(PrimitiveShape, MeshDetail), GpuMesh> _meshes = new();
+    private readonly ShaderLibrary _shaders = new(new Log());
+    private readonly Shader _shader;
+    private readonly Font _font;
+    private readonly RenderTexture2D[] _targets;
+    private Material _material, _plain;
+    private float _time;
+
+    public LevelBareLoop(int mirrors)
+    {
+        _mirrors = mirrors;
+        _shader = _shaders.Standard(lit: true, vertexLit: false, fog: false, textured: false).Shader;
+        _font = Raylib.LoadFontEx(ContentFiles.Resolve("fonts/default.ttf")!, 18, null, 0);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _plain = Raylib.LoadMaterialDefault();
+        _targets = Enumerable.Range(0, mirrors).Select(_ => Raylib.LoadRenderTexture(LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize)).ToArray();
+        Set("lightDir", StressScene.SunDirection);
+        Set("lightColor", Vector3.One);
+        Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
+        Set("ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
+    }
+
+    public void Frame()
+    {
+        _time += 1f / 60f;
+        Raylib.BeginDrawing();
+        for (int m = 0; m < _mirrors; m++)
+        {
+            var (eye, lookAt) = LevelSizedScene.ReflectedView(LevelSizedScene.Mirrors[m]);
+            Raylib.BeginTextureMode(_targets[m]);
+            Raylib.ClearBackground(new Color(200, 220, 240, 255));
+            DrawWorld(eye, lookAt, LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize);
+            Raylib.EndTextureMode();
+        }
+        Raylib.ClearBackground(new Color(200, 220, 240, 255));
+        DrawWorld(LevelSizedScene.Eye, LevelSizedScene.LookAt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        for (int i = 0; i < LevelSizedScene.HudTexts; i++)
+            Raylib.DrawTextEx(_font, LevelSizedScene.HudLabel(i), LevelSizedScene.HudCorner(i) + new Vector2(4, 5), 18, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawWorld(Vector3 eye, Vector3 lookAt, int width, int height)
+    {
+        var view = CameraMath.WorldToCamera(eye, Engine.Mathematics.MathUtil.LookRotation(lookAt - eye));
+        var projection = CameraMath.Perspective(LevelSizedScene.FieldOfView, width / (float)height, 0.3f, LevelSizedScene.FarClip);
+        float pixelsPerUnit = projection.M22 * height * 0.5f;
+        Rlgl.DrawRenderBatchActive();
+        var projection2D = Rlgl.GetMatrixProjection();
+        var modelView2D = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Set("eyePosition", eye);
+
+        Draw(PrimitiveShape.Plane, MeshDetail.High, Matrix4x4.CreateScale(LevelSizedScene.GroundSize / 10f, 1, LevelSizedScene.GroundSize / 10f), new EngineColor(0.45f, 0.6f, 0.35f));
+        foreach (var p in LevelSizedScene.Props) Shape(p.Shape, p.Matrix, p.Color, view, pixelsPerUnit);
+        for (int c = 0; c < LevelSizedScene.Characters; c++)
+        {
+            var body = LevelSizedScene.CharacterPose(c, _time);
+            foreach (var part in LevelSizedScene.CharacterParts)
+                Shape(part.Shape, LevelSizedScene.PartPose(part, c, _time) * body, part.Color, view, pixelsPerUnit);
+        }
+        for (int m = 0; m < _mirrors; m++)
+        {
+            // The mirror shows its picture: the texture drawn for it this frame.
+            _plain.Maps[0].Texture = _targets[m].Texture;
+            var quad = Mesh(PrimitiveShape.Quad, MeshDetail.High);
+            Raylib.DrawMesh(quad.Mesh, _plain, Matrix4x4.Transpose(Matrix4x4.CreateScale(LevelSizedScene.MirrorSize) * Matrix4x4.CreateTranslation(LevelSizedScene.Mirrors[m])));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelView2D);
+    }
+
+    private void Shape(PrimitiveShape shape, Matrix4x4 matrix, EngineColor color, Matrix4x4 view, float pixelsPerUnit)
+    {
+        if (shape == PrimitiveShape.Box)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
+            Raylib.DrawCube(Vector3.Zero, 1, 1, 1, ToRl(color));
+            Rlgl.PopMatrix();
+            return;
+        }
+        // The detail the game's renderer picks for a shape this big this far away.
+        var (center, radius) = PrimitiveMeshes.Get(shape).Bounds();
+        float worldRadius = radius * CameraMath.MaxScale(matrix);
+        float depth = Vector3.Transform(Vector3.Transform(center, matrix), view).Z - worldRadius;
+        var detail = PrimitiveMeshes.DetailFor(2 * worldRadius * pixelsPerUnit / MathF.Max(depth, 0.01f));
+        Draw(shape, detail, matrix, color);
+    }
+
+    private void Draw(PrimitiveShape shape, MeshDetail detail, Matrix4x4 matrix, EngineColor color)
+    {
+        _material.Maps[0].Color = ToRl(color);
+        Raylib.DrawMesh(Mesh(shape, detail).Mesh, _material, Matrix4x4.Transpose(matrix));
+    }
+
+    private GpuMesh Mesh(PrimitiveShape shape, MeshDetail detail)
+    {
+        if (!_meshes.TryGetValue((shape, detail), out var mesh)) _meshes[(shape, detail)] = mesh = new GpuMesh(PrimitiveMeshes.Get(shape, detail));
+        return mesh;
+    }
+
+    private static Color ToRl(EngineColor c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
+
+    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, name), v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) m.Dispose();
+        foreach (var t in _targets) Raylib.UnloadRenderTexture(t);
+        Raylib.UnloadFont(_font);
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        _plain.Maps[0].Texture = default;
+        Raylib.UnloadMaterial(_plain);
+        _shaders.Dispose();
+    }
+}

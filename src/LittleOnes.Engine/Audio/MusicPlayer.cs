@@ -1,0 +1,86 @@
+using LittleOnes.Engine.Mathematics;
+
+namespace LittleOnes.Engine.Audio;
+
+/// <summary>
+/// Plays the track of the newest active <see cref="MusicTrack"/> on an object that outlives scene loads, so
+/// that the music of the scene left can fade out while the next one's fades in. Fades run on unscaled time:
+/// a paused game still changes its music smoothly.
+/// </summary>
+public sealed class MusicPlayer : Component
+{
+    /// <summary>Name of the object the player lives on.</summary>
+    public const string ObjectName = "Music";
+
+    /// <summary>Seconds a track takes to fade in or out.</summary>
+    public float FadeSeconds = 1.5f;
+
+    private readonly List<AudioSource> _voices = new();
+    private readonly List<MusicTrack> _tracks = new();
+
+    /// <summary>The voice of the track wanted now, or null while none is.</summary>
+    public AudioSource? Current { get; private set; }
+
+    /// <summary>Every voice still heard: the current one and those fading out.</summary>
+    public IReadOnlyList<AudioSource> Voices => _voices;
+
+    /// <summary>The world's music player, made the first time a scene asks for music.</summary>
+    public static MusicPlayer For(World world)
+    {
+        if (world.GetService<MusicPlayer>() is { IsDestroyed: false } player) return player;
+        var obj = world.CreateObject(ObjectName);
+        world.Scenes.KeepAcrossLoads(obj);
+        player = obj.AddComponent<MusicPlayer>();
+        world.SetService(player);
+        return player;
+    }
+
+    /// <summary>The newest request is heard; when it lets go, the one before it comes back.</summary>
+    public void Request(MusicTrack track)
+    {
+        _tracks.Remove(track);
+        _tracks.Add(track);
+    }
+
+    public void Release(MusicTrack track) => _tracks.Remove(track);
+
+    protected internal override void OnFrame()
+    {
+        _tracks.RemoveAll(t => t.IsDestroyed);
+        Follow(_tracks.Count > 0 && _tracks[^1].Track.Length > 0 ? _tracks[^1] : null);
+        float step = FadeSeconds > 0f ? World.Time.UnscaledDeltaTime / FadeSeconds : 1f;
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            voice.Fade = MathUtil.Clamp01(voice.Fade + (voice == Current ? step : -step));
+            if (voice.Fade > 0f || voice == Current) continue;
+            _voices.RemoveAt(i);
+            World.Destroy(voice.Owner);
+        }
+    }
+
+    private void Follow(MusicTrack? wanted)
+    {
+        if (wanted is null)
+        {
+            Current = null;
+            return;
+        }
+        // A track that is still fading out comes back from where it is rather than starting again.
+        Current = _voices.Find(v => v.Clip == wanted.Track) ?? Start(wanted.Track, wanted.Volume);
+        Current.Volume = wanted.Volume;
+    }
+
+    private AudioSource Start(string track, float volume)
+    {
+        var voice = World.CreateObject("Track", Owner).AddComponent<AudioSource>();
+        voice.Clip = track;
+        voice.Volume = volume;
+        voice.Loop = true;
+        voice.Category = AudioCategory.Music;
+        voice.Fade = 0f;
+        _voices.Add(voice);
+        voice.Play();
+        return voice;
+    }
+}

@@ -1,0 +1,9 @@
+namespace LittleOnes.Engine.Audio;
+
+/// <summary>One-line sound calls for code that holds a world: <c>World.PlayEffect("sounds/effects/pickup")</c>.</summary>
+public static class Sounds
+{
+    /// <summary>Plays an effect once at the effects volume; nothing when the world has no audio.</summary>
+    public static void PlayEffect(this World world, string clip, float volume = 1f) =>
+        world.GetService<IAudioService>()?.PlayOnce(clip, AudioCategory.Effects, volume);
+}

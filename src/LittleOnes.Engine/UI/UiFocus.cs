@@ -1,0 +1,103 @@
+using System.Numerics;
+using LittleOnes.Engine.Input;
+
+namespace LittleOnes.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad focus on the buttons and sliders a finger could reach now: Tab (Shift+Tab back)
+/// walks them in reading order, the arrows go to the nearest one in their direction, Enter or Space press
+/// a focused button (click on release), and Left and Right move a focused slider by a tenth. The arrows
+/// are left to walking while a walk stick can be used. Nothing is focused until a navigation key is first
+/// pressed, so a mouse player never sees a focus frame.
+/// </summary>
+internal sealed class UiFocus(UiSystem ui)
+{
+    public const float SliderStep = 0.1f;
+
+    private static readonly string[] PressKeys = [KeyNames.Of(KeyCode.Enter), KeyNames.Of(KeyCode.Space)];
+
+    private static readonly (string Key, Vector2 Direction)[] Arrows =
+    [
+        (KeyNames.Of(KeyCode.Up), -Vector2.UnitY), (KeyNames.Of(KeyCode.Down), Vector2.UnitY),
+        (KeyNames.Of(KeyCode.Left), -Vector2.UnitX), (KeyNames.Of(KeyCode.Right), Vector2.UnitX),
+    ];
+
+    /// <summary>The focused button or slider, or null.</summary>
+    public Component? Focused { get; private set; }
+
+    public void Update(InputState input)
+    {
+        // Most frames have no focus and no navigation key: nothing to work out.
+        if (Focused is null && !input.GetKeyDown(KeyCode.Tab) && !Arrows.Any(a => input.GetKeyDown(a.Key))) return;
+        var reachable = Reachable();
+        if (Focused is { } f && !reachable.Any(r => r.Widget == f)) Focused = null;
+        if (reachable.Count == 0) return;
+
+        if (input.GetKeyDown(KeyCode.Tab))
+        {
+            bool backwards = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
+            var order = InReadingOrder(reachable).Select(r => r.Widget).ToList();
+            int at = Focused is null ? (backwards ? 0 : -1) : order.IndexOf(Focused);
+            Focused = order[((at + (backwards ? -1 : 1)) % order.Count + order.Count) % order.Count];
+            return;
+        }
+        if (ui.WalkStickInUse) return;
+        foreach (var (key, direction) in Arrows)
+        {
+            if (!input.GetKeyDown(key)) continue;
+            if (Focused is Slider slider && direction.Y == 0) slider.Value += direction.X * SliderStep;
+            else Focused = Focused is null ? InReadingOrder(reachable).First().Widget : Nearest(reachable, Focused, direction) ?? Focused;
+        }
+    }
+
+    /// <summary>The focused button, when one of the press keys went down this frame.</summary>
+    public Button? PressedBy(InputState input, out string key)
+    {
+        key = "";
+        if (Focused is not Button button) return null;
+        foreach (var k in PressKeys)
+        {
+            if (!input.GetKeyDown(k)) continue;
+            key = k;
+            return button;
+        }
+        return null;
+    }
+
+    private List<(Component Widget, UiRect Rect)> Reachable()
+    {
+        var list = new List<(Component, UiRect)>();
+        foreach (var e in ui.Elements)
+        {
+            Component? widget = e.Object.GetComponent<Button>() is { Interactable: true } b ? b
+                : e.Object.GetComponent<Slider>() is { Interactable: true } s ? s : null;
+            if (widget is { IsActiveAndEnabled: true } && ui.HandlerAt(e.Rect.Center) == widget) list.Add((widget, e.Rect));
+        }
+        return list;
+    }
+
+    private static IEnumerable<(Component Widget, UiRect Rect)> InReadingOrder(List<(Component Widget, UiRect Rect)> reachable) =>
+        reachable.OrderBy(r => MathF.Round(r.Rect.Center.Y / 8)).ThenBy(r => r.Rect.Center.X);
+
+    /// <summary>The closest widget whose centre lies ahead in the direction, sideways distance counting double.</summary>
+    private static Component? Nearest(List<(Component Widget, UiRect Rect)> reachable, Component from, Vector2 direction)
+    {
+        var origin = reachable.First(r => r.Widget == from).Rect.Center;
+        Component? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var (widget, rect) in reachable)
+        {
+            var d = rect.Center - origin;
+            float ahead = Vector2.Dot(d, direction);
+            if (widget == from || ahead <= 1f) continue;
+            float sideways = MathF.Abs(Vector2.Dot(d, new Vector2(direction.Y, -direction.X)));
+            float score = ahead + 2 * sideways;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = widget;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,27 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Services;
+
+namespace LittleOnes.Game.Frontend;
+
+/// <summary>A settings panel button that steps one text setting through its choices; its label shows the current one.</summary>
+public sealed class SettingChoice : Component
+{
+    public string Setting = "";
+    public string[] Choices = [];
+    public Text? Label;
+
+    public void Next()
+    {
+        if (Choices.Length == 0) return;
+        int at = Array.IndexOf(Choices, Current);
+        SettingsFile.Change(World, Setting, Choices[(at + 1) % Choices.Length]);
+    }
+
+    private string Current => World.GetService<GameSettings>()?.Get(Setting) ?? "";
+
+    protected override void OnFrame()
+    {
+        if (Label.IsAlive()) Label.Content = Current;
+    }
+}

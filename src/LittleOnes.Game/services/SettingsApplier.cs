@@ -1,0 +1,36 @@
+using LittleOnes.Engine;
+using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Timeline;
+
+namespace LittleOnes.Game.Services;
+
+/// <summary>Hands the player's sound and caption settings to the engine's services, at start and on every change.</summary>
+public static class SettingsApplier
+{
+    public static void Register(World world, SettingsFile file)
+    {
+        Apply(world, file.Current);
+        file.Changed += _ => Apply(world, file.Current);
+    }
+
+    public static void Apply(World world, GameSettings settings)
+    {
+        // The audio service is looked up each time: the window puts its own in place of the silent one.
+        if (world.GetService<IAudioService>()?.Mix is { } mix)
+        {
+            mix[AudioCategory.Music] = settings.MusicVolume;
+            mix[AudioCategory.Effects] = settings.EffectsVolume;
+            mix[AudioCategory.Speech] = settings.SpeechVolume;
+        }
+        var captions = CaptionStyle.Of(world);
+        captions.Shown = settings.Captions;
+        captions.Scale = CaptionScale(settings.CaptionSize);
+    }
+
+    public static float CaptionScale(string size) => size switch
+    {
+        "Small" => 0.8f,
+        "Large" => 1.4f,
+        _ => 1f,
+    };
+}

@@ -1,0 +1,43 @@
+using LittleOnes.Host;
+
+namespace LittleOnes.Host.Tests;
+
+/// <summary>What the start-up puts over the first screen: the question about usage statistics and the not-saving strip.</summary>
+public sealed class GameHostTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly List<GameHost> _hosts = new();
+
+    public void Dispose()
+    {
+        foreach (var host in _hosts) host.Dispose();
+        _folder.Dispose();
+    }
+
+    private GameHost Start(params string[] args)
+    {
+        var host = new GameHost(LaunchOptions.Parse(["--headless", "--data-dir", _folder.Path, .. args]));
+        _hosts.Add(host);
+        Assert.True(host.Start());
+        return host;
+    }
+
+    private static bool Shows(GameHost host, string root) => host.World.Roots.Any(r => r.Name == root && !r.IsDestroyed);
+
+    [Fact]
+    public void AFirstStart_AsksAboutUsageStatistics_UnlessTheCommandLineAnswered()
+    {
+        Assert.True(Shows(Start(), AnalyticsConsentDialog.Name));
+        Assert.False(Shows(Start("--set", "AnalyticsEnabled=false"), AnalyticsConsentDialog.Name));
+    }
+
+    [Fact]
+    public void ASecondCopy_SaysOnScreenThatItDoesNotSave()
+    {
+        var first = Start("--set", "AnalyticsEnabled=false");
+        var second = Start("--set", "AnalyticsEnabled=false");
+
+        Assert.False(Shows(first, NotSavingBanner.Name));
+        Assert.True(Shows(second, NotSavingBanner.Name));
+    }
+}

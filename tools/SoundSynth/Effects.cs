@@ -1,0 +1,192 @@
+namespace LittleOnes.Tools.SoundSynth;
+
+/// <summary>The short sounds of play, and the three that loop while something goes on (cooking, the engine, water).</summary>
+internal static class Effects
+{
+    public const int Rate = 22050;
+
+    public static IEnumerable<(string Name, float[] Samples)> All()
+    {
+        var rng = new Random(7);
+        yield return ("effects/click", Click());
+        yield return ("effects/pickup", Notes(0.45f, (0, 79, 0.5), (0.07, 84, 0.6)));
+        yield return ("effects/putdown", PutDown());
+        yield return ("effects/hold-fill", HoldFill());
+        yield return ("effects/cooking", Cooking(rng));
+        yield return ("effects/car-engine", Engine(rng));
+        yield return ("effects/car-door", Door(rng));
+        yield return ("effects/baby-laugh", Laugh(rng));
+        yield return ("effects/baby-cry", Cry(rng));
+        yield return ("effects/water", Water(rng));
+        yield return ("effects/success", Success());
+        yield return ("effects/timeout", TimeOut());
+    }
+
+    /// <summary>A soft wooden tap.</summary>
+    private static float[] Click()
+    {
+        var t = new Track(Rate, 0.09, loops: false);
+        t.Add(0, Dsp.Glide(Rate, 0.09, 1100, 650, s => Math.Min(1, s / 0.002) * Math.Exp(-s * 70)));
+        t.Add(0, Dsp.Marimba(Rate, Dsp.Frequency(84), 0.09), 0.3f);
+        return t.Master(0.4f);
+    }
+
+    private static float[] Notes(float peak, params (double At, int Midi, double Gain)[] notes)
+    {
+        var t = new Track(Rate, notes.Max(n => n.At) + 0.35, loops: false);
+        foreach (var (at, midi, gain) in notes) t.Add(at, Dsp.Marimba(Rate, Dsp.Frequency(midi), 0.35), (float)gain);
+        return t.Master(peak);
+    }
+
+    private static float[] PutDown()
+    {
+        var t = new Track(Rate, 0.3, loops: false);
+        t.Add(0, Dsp.Glide(Rate, 0.2, 190, 90, s => Math.Min(1, s / 0.003) * Math.Exp(-s * 25)));
+        t.Add(0.01, Dsp.Marimba(Rate, Dsp.Frequency(64), 0.29), 0.35f);
+        return t.Master(0.45f);
+    }
+
+    /// <summary>A rising run of bells over a soft glide: something filling up while a button is held.</summary>
+    private static float[] HoldFill()
+    {
+        var t = new Track(Rate, 1.6, loops: false);
+        int[] run = [72, 74, 76, 79, 81, 84, 86, 88];
+        for (int i = 0; i < run.Length; i++) t.Add(i * 0.15, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 0.5), 0.35f + 0.05f * i);
+        t.Add(0, Dsp.Glide(Rate, 1.3, 260, 520, s => 0.25 * Math.Min(1, s / 0.3) * Math.Min(1, (1.3 - s) / 0.2)));
+        return t.Master(0.5f);
+    }
+
+    /// <summary>A pan sizzling: hissing crackle over a low bubbling.</summary>
+    private static float[] Cooking(Random rng)
+    {
+        double length = 3.3;
+        var hiss = Dsp.BandPass(Dsp.Noise(Rate, length, rng), Rate, 4500, 0.7);
+        var crackle = new float[hiss.Length];
+        for (int pop = 0; pop < 90; pop++)
+        {
+            int at = rng.Next(crackle.Length - 400);
+            float level = (float)(0.3 + rng.NextDouble());
+            for (int i = 0; i < 300; i++) crackle[at + i] += (float)(level * (rng.NextDouble() * 2 - 1) * Math.Exp(-i / 40.0));
+        }
+        crackle = Dsp.HighPass(crackle, Rate, 1500);
+        var t = new Track(Rate, length, loops: false);
+        t.Add(0, Dsp.Scale(hiss, s => 0.5 + 0.15 * Math.Sin(2 * Math.PI * 1.3 * s), Rate));
+        t.Add(0, crackle, 0.6f);
+        return Dsp.Looped(t.Master(0.3f), Rate, 0.3);
+    }
+
+    /// <summary>A small car idling: a purr, its harmonics whole multiples of the loop's rate so it loops clean.</summary>
+    private static float[] Engine(Random rng)
+    {
+        double length = 2;
+        var t = new Track(Rate, length, loops: true);
+        var x = new float[t.Samples.Length];
+        for (int i = 0; i < x.Length; i++)
+        {
+            double s = (double)i / Rate, firing = 0.6 + 0.4 * Math.Sin(2 * Math.PI * 14 * s);
+            x[i] = (float)(firing * (Math.Sin(2 * Math.PI * 55 * s) + 0.5 * Math.Sin(2 * Math.PI * 110 * s)
+                + 0.25 * Math.Sin(2 * Math.PI * 165 * s) + 0.1 * Math.Sin(2 * Math.PI * 220 * s)));
+        }
+        t.Add(0, x);
+        var noise = Dsp.Noise(Rate, length + 0.2, rng);
+        for (int pass = 0; pass < 3; pass++) noise = Dsp.LowPass(noise, Rate, 250);
+        t.Add(0, Dsp.Looped(noise, Rate, 0.2), 3f);
+        return t.Master(0.35f);
+    }
+
+    /// <summary>A door shutting: the latch's click, then the thud of the door.</summary>
+    private static float[] Door(Random rng)
+    {
+        var t = new Track(Rate, 0.45, loops: false);
+        t.Add(0, Dsp.Scale(Dsp.HighPass(Dsp.Noise(Rate, 0.02, rng), Rate, 2500), s => Math.Exp(-s * 300), Rate), 0.4f);
+        t.Add(0.012, Dsp.Scale(Dsp.LowPass(Dsp.Noise(Rate, 0.25, rng), Rate, 400), s => Math.Exp(-s * 30), Rate), 2.5f);
+        t.Add(0.012, Dsp.Glide(Rate, 0.4, 120, 70, s => Math.Min(1, s / 0.004) * Math.Exp(-s * 14)), 0.8f);
+        return t.Master(0.5f);
+    }
+
+    /// <summary>A voiced sound: a gently rounded pulse through two mouth formants, with some breath.</summary>
+    private static float[] Voice(double seconds, Func<double, double> pitch, Func<double, double> level, double f1, double f2, Random rng)
+    {
+        var source = new float[(int)(seconds * Rate)];
+        double phase = 0;
+        for (int i = 0; i < source.Length; i++)
+        {
+            double s = (double)i / Rate;
+            phase += 2 * Math.PI * pitch(s) / Rate;
+            double v = 0;
+            for (int h = 1; h <= 10; h++) v += Math.Sin(h * phase) / (h * h * 0.6 + 0.4);
+            // Breath is strongest at the start of a sound, as in "ha", and only a trace after.
+            source[i] = (float)(level(s) * (v + (0.03 + 0.3 * Math.Exp(-s * 30)) * (rng.NextDouble() * 2 - 1)));
+        }
+        var a = Dsp.BandPass(source, Rate, f1, 3);
+        var b = Dsp.BandPass(source, Rate, f2, 4);
+        var y = new float[source.Length];
+        for (int i = 0; i < y.Length; i++) y[i] = 0.3f * source[i] + a[i] + 0.6f * b[i];
+        return Dsp.LowPass(Dsp.LowPass(y, Rate, 3200), Rate, 3200);
+    }
+
+    private static float[] Laugh(Random rng)
+    {
+        var t = new Track(Rate, 1.2, loops: false);
+        for (int k = 0; k < 5; k++)
+        {
+            double top = 520 - 22 * k;
+            var ha = Voice(0.13, s => top * (1 + 0.06 * Math.Sin(2 * Math.PI * 9 * s)) * (1 - 0.6 * s),
+                s => Math.Min(1, s / 0.012) * Math.Exp(-s * 14), 950, 1700, rng);
+            t.Add(k * 0.18, ha, 1f - 0.1f * k);
+        }
+        return t.Master(0.45f);
+    }
+
+    /// <summary>Two wails, kept soft: rising then falling, the mouth opening from "w" to "a".</summary>
+    private static float[] Cry(Random rng)
+    {
+        var t = new Track(Rate, 2, loops: false);
+        foreach (var (at, length) in new[] { (0.0, 0.85), (1.05, 0.7) })
+        {
+            var wail = Voice(length, s => (430 + 110 * Math.Sin(Math.PI * s / length)) * (1 + 0.015 * Math.Sin(2 * Math.PI * 6 * s)),
+                s => Math.Min(1, s / 0.12) * Math.Min(1, (length - s) / 0.15), 800, 1500, rng);
+            t.Add(at, wail);
+        }
+        return t.Master(0.4f);
+    }
+
+    /// <summary>Running water: a shifting rush with small bubbles in it.</summary>
+    private static float[] Water(Random rng)
+    {
+        double length = 3.3;
+        var rush = Dsp.BandPass(Dsp.Noise(Rate, length, rng), Rate, 1400, 0.6);
+        var flutter = Dsp.LowPass(Dsp.Noise(Rate, length, rng), Rate, 6);
+        var t = new Track(Rate, length, loops: false);
+        var body = new float[rush.Length];
+        for (int i = 0; i < body.Length; i++) body[i] = rush[i] * (0.7f + 6f * flutter[i]);
+        t.Add(0, body);
+        for (int b = 0; b < 40; b++)
+        {
+            double f = 500 + rng.NextDouble() * 900;
+            t.Add(rng.NextDouble() * (length - 0.1), Dsp.Glide(Rate, 0.04, f, f * 2.2, s => Math.Sin(Math.PI * s / 0.04)), 0.25f);
+        }
+        return Dsp.Looped(t.Master(0.3f), Rate, 0.3);
+    }
+
+    /// <summary>Up a major chord on bells, then the chord rings with a sparkle on top.</summary>
+    private static float[] Success()
+    {
+        var t = new Track(Rate, 2, loops: false);
+        int[] run = [72, 76, 79, 84];
+        for (int i = 0; i < run.Length; i++) t.Add(i * 0.12, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 1.5), 0.5f);
+        foreach (var n in new[] { 60, 64, 67 }) t.Add(0.48, Dsp.Pad(Rate, Dsp.Frequency(n), 0.7, 0.05, 0.7), 0.25f);
+        t.Add(0.6, Dsp.Bell(Rate, Dsp.Frequency(91), 1.2), 0.2f);
+        return t.Master(0.55f);
+    }
+
+    /// <summary>Time is up: three notes stepping down, then a soft low chord. Sorry, not scolding.</summary>
+    private static float[] TimeOut()
+    {
+        var t = new Track(Rate, 2, loops: false);
+        int[] run = [76, 72, 69];
+        for (int i = 0; i < run.Length; i++) t.Add(i * 0.22, Dsp.Marimba(Rate, Dsp.Frequency(run[i]), 0.6), 0.6f);
+        foreach (var n in new[] { 57, 60, 64 }) t.Add(0.66, Dsp.Pad(Rate, Dsp.Frequency(n), 0.5, 0.08, 0.8), 0.25f);
+        return t.Master(0.5f);
+    }
+}
