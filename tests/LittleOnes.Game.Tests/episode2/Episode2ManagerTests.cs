@@ -308,4 +308,23 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Manager.Play_BabyBathTimelines(1);
         Assert.Equal("timelines/episode2/BabiesBath3_Finished.yaml", level.Director.Asset!.Name);
     }
+
+    [Fact]
+    public void SeatedInTheCar_TheMotherDrivesFromTheSeat_AndStandsUpWhenLetOut()
+    {
+        var level = Start(3);
+        var mother = level.Object("/player");
+        var seat = level.Object("/PlayerCar/sitPoint");
+
+        level.Manager.Set_Player_Parent(true);
+        Assert.Same(seat, mother.Parent);
+        Assert.True(Vector3.Distance(seat.Transform.Position, mother.Transform.Position) < 0.01f);
+        Assert.True(level.Manager.anim!.GetBool(AnimatorParameters.Action));
+        Assert.Equal((int)Game.Cutscenes.Actions.Driving, level.Manager.anim.GetInteger(AnimatorParameters.ActionType));
+        Assert.True(level.Object("/PlayerCar").GetComponent<Engine.Vehicles.VehicleController>()!.AcceptInput);
+
+        level.Manager.Set_Player_Parent(false);
+        Assert.Null(mother.Parent);
+        Assert.False(level.Manager.anim.GetBool(AnimatorParameters.Action));
+    }
 }
