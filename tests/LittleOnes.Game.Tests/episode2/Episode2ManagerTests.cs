@@ -252,11 +252,11 @@ public sealed class Episode2ManagerTests : IDisposable
     }
 
     [Fact]
-    public void Me_GoesToTheMenu_WithTheSoundAndTheClockBack()
+    public void Me_FromThePauseDialog_GoesToTheMenu_WithTheSoundAndTheClockBack()
     {
         var level = Start(3);
         level.Manager.Pause();
-        level.Manager.Me();
+        level.Game.Click(level.Game.Find<Engine.UI.Button>("/Canvas/pauseDailog/Panel/Me"));
         level.Game.Frames(1);
 
         Assert.Equal(SceneNames.MainMenu, level.World.Scenes.ActiveSceneName);
