@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Rendering;
 using System.Diagnostics;
 using LittleOnes.Bench;
 using LittleOnes.Engine;
@@ -61,6 +62,7 @@ public static class Episode2Level
     private static GameLoop Open(int level)
     {
         var loop = new GameLoop(new World());
+        RenderSettings.Of(loop.World).Shadows = LevelScene.Shadows;
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.Ep2CurrentLvl, level);
         loop.World.SetService<IProgressStore>(store);
