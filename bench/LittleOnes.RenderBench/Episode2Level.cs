@@ -1,62 +1,73 @@
+using LittleOnes.Engine.Rendering;
 using System.Diagnostics;
 using LittleOnes.Bench;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Storage;
-using LittleOnes.Engine.Timeline;
 using LittleOnes.Game;
 using LittleOnes.Game.Cutscenes;
+using LittleOnes.Game.Episode2;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.RenderBench;
 
 /// <summary>
 /// The Episode 2 level scene as the game opens it: its load (the first one reads and parses every file of
-/// the scene, later ones only build), then its frames with one level running, past its opening cutscene, or
-/// with one of its cutscenes playing (started again whenever it ends, so every timed frame is inside it).
+/// the scene, later ones only build), then its frames in the level's opening cutscene, with the level running
+/// past it, and in a cutscene the level plays later (the bath level's chain of bath cutscenes, the kitchen's
+/// cooking, the park, the doctor's check-up, bedtime).
 /// </summary>
 public static class Episode2Level
 {
     private const int Loads = 5;
     private const double PlaySeconds = 8;
 
+
     public static void Run(Func<string, Action, string, Timings> time)
     {
-        (int Level, string Where, Cutscene? Cutscene)[] cases =
-        [
-            (2, "level 3, the bedroom", null),
-            (3, "level 4, the front door and the street", null),
-            (6, "level 7, the kitchen", null),
-            (7, "level 8, the front door with the pram", null),
-            (7, "level 8, cutscene Park_Stuff in the park", Cutscene.Park_Stuff),
-            (8, "level 9, cutscene DrCheckUp_Lvl9 in the hospital", Cutscene.DrCheckUp_Lvl9),
-            (9, "level 10, cutscene BabiesMilk_Sleep_Lvl9 in the dimmed bedroom", Cutscene.BabiesMilk_Sleep_Lvl9),
-        ];
-        foreach (var (level, where, cutscene) in cases)
+        foreach (var (level, where, opening, later) in new (int, string, Cutscene?, Cutscene?)[]
+        {
+            (0, "level 1, the living room and the drive to the hospital", Cutscene.Starting_Mom, null),
+            (1, "level 2, the delivery room and the drive home", Cutscene.MomLabour_Deleivery, null),
+            (2, "level 3, the bedroom", Cutscene.BabiesCry_Lvl3Start, null),
+            (3, "level 4, the front door and the street", null, null),
+            (4, "level 5, the bedroom and the toy box", Cutscene.BabyCry_Lvl5Start, null),
+            (5, "level 6, the bathroom", Cutscene.BabiesBath_Lvl6Start, Cutscene.BabiesBath_Continue),
+            (6, "level 7, the kitchen", null, Cutscene.Cooking),
+            (7, "level 8, the front door with the pram, and the park", null, Cutscene.Park_Stuff),
+            (8, "level 9, the sick twins' bedroom, and the hospital", Cutscene.Babies_Sick_Lvl9Start, Cutscene.DrCheckUp_Lvl9),
+            (9, "level 10, the bedroom at bedtime", Cutscene.BabiesCry_Lvl3Start, Cutscene.BabiesMilk_Sleep_Lvl9),
+        })
         {
             Console.WriteLine();
             Console.WriteLine($"== episode2-level: {where}");
-            var loop = Open(level);
-            using var frames = new GameFrames(loop);
-            for (int i = 0; i < PlaySeconds * 60; i++) frames.Frame();
-            Action frame = frames.Frame;
-            if (cutscene is { } playing)
-            {
-                var director = ObjectPaths.Find(loop.World, "/Director")!;
-                frame = () =>
-                {
-                    if (!director.GetComponent<CutscenePlayer>()!.IsPlaying) director.GetComponent<TimelineManager>()!.PlayFromTimelines(playing);
-                    frames.Frame();
-                };
-            }
-            time("frame", frame, $"episode2-level{level + 1}{(cutscene is null ? "" : "-" + cutscene)}.png");
+            using var frames = new GameFrames(Open(level));
+            if (opening is { } cutscene) time("frame, opening cutscene", InCutscene(frames, cutscene), $"episode2-level{level + 1}-opening.png");
+            for (int i = 0; i < PlaySeconds * 60 || (IsPlaying() && i < 30 * 60); i++) frames.Frame();
+            time("frame", frames.Frame, $"episode2-level{level + 1}.png");
+            if (later is { } next) time($"frame, cutscene {next}", InCutscene(frames, next), $"episode2-level{level + 1}-{next}.png");
         }
     }
+
+    /// <summary>A frame that is always inside the cutscene (or the chain it starts): it starts again when it ends.</summary>
+    private static Action InCutscene(GameFrames frames, Cutscene cutscene) => () =>
+    {
+        if (!IsPlaying())
+        {
+            var handle = Episode2_Manager.instance!.timeline_Cntrler!;
+            handle.Cutscene = cutscene;
+            handle.Play();
+        }
+        frames.Frame();
+    };
+
+    private static bool IsPlaying() => TimelineManager.Instance?.cutscenePlayer is { IsPlaying: true };
 
     private static GameLoop Open(int level)
     {
         var loop = new GameLoop(new World());
+        RenderSettings.Of(loop.World).Shadows = LevelScene.Shadows;
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.Ep2CurrentLvl, level);
         loop.World.SetService<IProgressStore>(store);

@@ -128,8 +128,8 @@ public sealed partial class Episode2_Manager
     }
 
     /// <summary>
-    /// Seats the mother in the car (true), at the wheel, and hands the car to the player; or lets her out where she
-    /// is, on her feet.
+    /// Seats the mother in the car (true) and hands the car to the player, or lets her out where she is. Seated,
+    /// she takes the driving pose, so she sits behind the wheel rather than standing in the footwell.
     /// </summary>
     public void Set_Player_Parent(bool car)
     {
@@ -144,10 +144,10 @@ public sealed partial class Episode2_Manager
             }
             player.SetParent(seat);
             player.Transform.SetPositionAndRotation(seat.Transform.Position, seat.Transform.Rotation);
-            anim?.SetInteger(AnimatorParameters.ActionType, (int)Actions.Driving);
-            anim?.SetBool(AnimatorParameters.Action, true);
             if (markers is not null) markers.ReferenceCamera = RigCamera(CarCam);
             if (handler.Vehicle() is { } vehicle) vehicle.AcceptInput = true;
+            anim?.SetInteger(AnimatorParameters.ActionType, (int)Actions.Driving);
+            anim?.SetBool(AnimatorParameters.Action, true);
         }
         else
         {

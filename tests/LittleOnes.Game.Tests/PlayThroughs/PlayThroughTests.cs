@@ -48,6 +48,7 @@ public sealed class PlayThroughTests : IDisposable
     [Theory]
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
+    [InlineData("episode1-whole.script")]
     [InlineData("keyboard-only.script")]
     [InlineData("more-games-page.script")]
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);
@@ -71,16 +72,24 @@ public sealed class PlayThroughTests : IDisposable
         Play(script, SceneNames.GameEpisode2, online: true);
     }
 
+    /// <summary>
+    /// Each level opened as the level selection leaves the store (the level to play, the furthest unlocked
+    /// level, and the stages open to reach it), won with the real controls, then Next.
+    /// </summary>
     [Theory]
-    [InlineData("episode2-level7.script", 6)]
-    [InlineData("episode2-level8.script", 7)]
-    [InlineData("episode2-level9.script", 8)]
-    [InlineData("episode2-level10.script", 9)]
-    public void Episode2_LevelIsWonFromWhereTheSelectionLeavesIt(string script, int level)
+    [InlineData("episode2-level1.script", 0)]
+    [InlineData("episode2-level2.script", 1)]
+    [InlineData("episode2-level5.script", 4, ProgressKeys.Level4, ProgressKeys.BtnLock0)]
+    [InlineData("episode2-level6.script", 5, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1)]
+    [InlineData("episode2-level7.script", 6, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2)]
+    [InlineData("episode2-level8.script", 7, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
+    [InlineData("episode2-level9.script", 8, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
+    [InlineData("episode2-level10.script", 9, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
+    public void Episode2_Level_IsWonFromTheLevelSelection(string script, int level, params string[] openStages)
     {
-        // The selection stores the level it starts; this player has reached it, so winning it unlocks the next.
         _store.Write(ProgressKeys.Ep2CurrentLvl, level);
         _store.Write(ProgressKeys.Ep2UnlockedLevel, level);
+        foreach (string key in openStages) _store.Write(key, 1);
         Play(script, SceneNames.GameEpisode2, online: true);
     }
 
