@@ -16,7 +16,7 @@ namespace LittleOnes.Engine.UI;
 public sealed class UiSystem
 {
     private readonly World _world;
-    private List<UiElement> _elements = new();
+    private readonly List<UiElement> _elements = new();
     private readonly Dictionary<SceneObject, UiElement> _byObject = new();
     private Button? _pointerButton;
     private Slider? _draggedSlider;
@@ -54,7 +54,7 @@ public sealed class UiSystem
     public void Refresh(Vector2 screenSize)
     {
         ScreenSize = screenSize;
-        _elements = UiLayout.Build(_world, screenSize);
+        UiLayout.Build(_world, screenSize, _elements);
         _byObject.Clear();
         foreach (var e in _elements) _byObject[e.Object] = e;
     }

@@ -35,8 +35,10 @@ public sealed unsafe class UiPainter : IDisposable
         var focused = ui?.Focused;
         UiElement? focusedElement = null;
         // The frame's one layout, made by the UI pass; what the world step switched off since is left out.
-        foreach (var element in ui?.Elements ?? [])
+        var elements = ui?.Elements ?? [];
+        for (int e = 0; e < elements.Count; e++) // by index: a foreach over the read-only list boxes its enumerator
         {
+            var element = elements[e];
             if (!element.Object.ActiveInHierarchy) continue;
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
             var components = element.Object.Components;
@@ -45,7 +47,7 @@ public sealed unsafe class UiPainter : IDisposable
                     DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
             if (focused is not null && element.Object == focused.Owner) focusedElement = element;
         }
-        if (focusedElement is not null) DrawFocus(focusedElement);
+        if (focusedElement is { } focusElement) DrawFocus(focusElement);
         if (gui is not null) DrawGui(world, gui);
         _pictures.EndFrame();
     }

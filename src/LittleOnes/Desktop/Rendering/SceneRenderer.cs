@@ -95,7 +95,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         {
             var worldToCamera = camera.WorldToCameraMatrix;
             var projection = camera.ProjectionMatrix;
-            Collect(pass, camera, worldToCamera * projection);
+            Collect(pass, camera, camera.CullingMatrix);
             // Callbacks first: a mirror draws its own view from here, before this camera binds its target.
             // A camera drawn from inside such a callback makes none of its own, so mirrors never draw
             // each other over and over.
