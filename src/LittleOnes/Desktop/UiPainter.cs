@@ -143,12 +143,16 @@ public sealed unsafe class UiPainter : IDisposable
         // Only wrapping depends on the font, the width and the size.
         var key = wrap ? new TextKey(fontPath, content, width, size) : new TextKey("", content, 0, 0);
         if (_lines.TryGetValue(key, out var lines)) return lines;
+        return _lines[key] = SplitLines(font, content, width, size, wrap);
+    }
+
+    // Apart from the look-up: the measuring lambda's captured values would otherwise be allocated on every call, found or not.
+    private static byte[][] SplitLines(Font font, string content, float width, float size, bool wrap)
+    {
         var split = wrap
             ? TextWrapper.Wrap(content, width, s => Raylib.MeasureTextEx(font, s, size, 0).X)
             : content.Replace("\r\n", "\n").Split('\n').ToList();
-        lines = split.Select(line => System.Text.Encoding.UTF8.GetBytes(line + "\0")).ToArray();
-        _lines[key] = lines;
-        return lines;
+        return split.Select(line => System.Text.Encoding.UTF8.GetBytes(line + "\0")).ToArray();
     }
 
     private readonly record struct TextKey(string Font, string Content, float Width, float Size);
