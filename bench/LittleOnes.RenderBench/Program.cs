@@ -178,8 +178,7 @@ if (Runs("render-static")) Compare("render-static: 2,000 static lit primitives",
 if (Runs("render-mirrors")) CompareMirrors();
 if (Runs("game-play"))
 {
-    Level(0);
-    Level(4);
+    for (int level = 0; level < 10; level++) Level(level);
 }
 if (Runs("episode2-level")) Episode2Level.Run(Time);
 if (levelOnly || "level".StartsWith(only))

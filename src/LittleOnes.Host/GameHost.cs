@@ -29,6 +29,9 @@ public sealed class GameHost : IDisposable
     private readonly FileProgressStore _store;
     private readonly HttpWebService _web = new();
 
+    /// <summary>How many of the latest log lines a play script's run keeps in memory.</summary>
+    public const int ScriptLogLines = 10_000;
+
     public GameHost(LaunchOptions options)
     {
         Options = options;
@@ -40,7 +43,9 @@ public sealed class GameHost : IDisposable
         if (options.Script is not null)
         {
             // The script's log expectations see the run from its very first line.
-            _scriptLog = new MemoryLogSink();
+            // The latest lines only, so a long scripted run (a soak) does not keep its whole log in memory;
+            // the script's log expectations are watched for from the start.
+            _scriptLog = new MemoryLogSink(ScriptLogLines);
             Log.AddSink(_scriptLog);
         }
         World = new World(Log);

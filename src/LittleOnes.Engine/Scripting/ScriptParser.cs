@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Engine.Scripting;
 
@@ -35,7 +36,9 @@ public static class ScriptParser
         ["dump"] = ScriptCommand.Dump,
     };
 
-    public static PlayScript ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    /// <exception cref="IOException">The file cannot be read, or it is larger than a script may be.</exception>
+    /// <exception cref="ScriptSyntaxException">A line cannot be read.</exception>
+    public static PlayScript ParseFile(string path) => Parse(LimitedFile.ReadAllText(path, InputLimits.MaxTextFileBytes), path);
 
     public static PlayScript Parse(string text, string name)
     {
@@ -47,6 +50,8 @@ public static class ScriptParser
             int number = i + 1;
             try
             {
+                if (lines[i].Length > InputLimits.MaxLineLength)
+                    throw new FormatException($"the line is longer than {InputLimits.MaxLineLength} characters");
                 string source = StripComment(lines[i].TrimEnd('\r')).Trim();
                 if (source.Length == 0) continue;
                 steps.Add(ParseLine(number, source));

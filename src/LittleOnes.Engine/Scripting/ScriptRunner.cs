@@ -46,6 +46,8 @@ public sealed class ScriptRunner
             loop.World.Log.AddSink(log);
         }
         _log = log;
+        foreach (var step in script.Steps)
+            if (step.Command == ScriptCommand.ExpectLog) log.Watch(step.Text);
     }
 
     public ScriptResult? Result { get; private set; }
@@ -252,22 +254,21 @@ public sealed class ScriptRunner
 
     private void Dump(string file)
     {
-        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
         var dump = new ScriptDump(
             World.Scenes.ActiveSceneName,
             World.GetService<IProgressStore>()?.Snapshot() ?? new Dictionary<string, int>(),
             _targets.VisibleTexts(),
             World.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.Path).ToList(),
             World.Time.TimeScale,
-            errors.Count,
-            errors.TakeLast(ScriptDump.LastErrorCount).ToList(),
+            _log.ErrorCount,
+            _log.RecentErrors.TakeLast(ScriptDump.LastErrorCount).ToList(),
             _loop.Ui.ScreenSize.X,
             _loop.Ui.ScreenSize.Y,
             ShownButtons());
         try
         {
             if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir) Directory.CreateDirectory(dir);
-            File.WriteAllText(file, dump.ToJson());
+            AtomicFile.WriteText(file, dump.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -142,11 +142,14 @@ public sealed class GameManager : Component
         StartRoutine(nameof(Timer));
     }
 
+    /// <summary>Game seconds between two ticks of the countdown: longer with the relaxed timer.</summary>
+    private double TickSeconds => 1 / TimerRate.Of(World);
+
     public IEnumerator Timer()
     {
         var countdown = new Countdown();
         if (timeup) RestoreFullTime(countdown);
-        yield return Wait.Seconds(1);
+        yield return Wait.Seconds(TickSeconds);
         while (!_completed)
         {
             var tick = countdown.Tick(timeup);
@@ -158,7 +161,7 @@ public sealed class GameManager : Component
                 yield break;
             }
             if (tick.Restored) ShowFullTime();
-            yield return Wait.Seconds(1);
+            yield return Wait.Seconds(TickSeconds);
         }
     }
 

@@ -48,6 +48,7 @@ public sealed class PlayThroughTests : IDisposable
     [Theory]
     [InlineData("episode2-video-unlock.script")]
     [InlineData("episode1-wardrobe.script")]
+    [InlineData("episode1-whole.script")]
     [InlineData("keyboard-only.script")]
     [InlineData("more-games-page.script")]
     public void FreshStart(string script) => Play(script, ContentRoot.StartupScene, online: true);

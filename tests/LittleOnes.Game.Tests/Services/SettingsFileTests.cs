@@ -68,16 +68,19 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCouldNotBeRead_IsNeverWrittenOver_ChangesLastForTheRun()
+    public void AFileThatCouldNotBeReadWhole_IsNeverWrittenOver_ChangesLastForTheRun()
     {
-        File.WriteAllText(_folder.File(GameSettings.FileName), "{ not json");
+        // A file that holds no settings at all is kept aside and written anew (see GameSettingsTests); one with
+        // a value the game cannot take is the player's to mend.
+        const string content = """{ "Volume": "loud" }""";
+        File.WriteAllText(_folder.File(GameSettings.FileName), content);
         var file = Load();
 
         file.Change("MusicVolume", "0.1");
         file.Change("SpeechVolume", "0.1");
 
         Assert.Equal(0.1f, file.Current.MusicVolume);
-        Assert.Equal("{ not json", File.ReadAllText(_folder.File(GameSettings.FileName)));
+        Assert.Equal(content, File.ReadAllText(_folder.File(GameSettings.FileName)));
         Assert.Single(_lines.Lines, l => l.Message.Contains("for this run only"));
     }
 
