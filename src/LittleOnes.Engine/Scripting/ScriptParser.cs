@@ -34,6 +34,8 @@ public static class ScriptParser
         ["expect-log"] = ScriptCommand.ExpectLog,
         ["screenshot"] = ScriptCommand.Screenshot,
         ["dump"] = ScriptCommand.Dump,
+        ["set-pref"] = ScriptCommand.SetPref,
+        ["open-scene"] = ScriptCommand.OpenScene,
     };
 
     /// <exception cref="IOException">The file cannot be read, or it is larger than a script may be.</exception>
@@ -94,7 +96,7 @@ public static class ScriptParser
                 float x = Deflection(args[0], usage), y = Deflection(args[1], usage);
                 return step with { Stick = new Vector2(x, y), Number = Seconds(args[2], usage) };
             }
-            case ScriptCommand.ExpectPref:
+            case ScriptCommand.ExpectPref or ScriptCommand.SetPref:
             {
                 var args = Split(rest);
                 if (args.Count != 2) throw new FormatException($"{usage}: needs a key and a value");
@@ -127,6 +129,8 @@ public static class ScriptParser
         ScriptCommand.ExpectText => "expect-text \"TEXT\"",
         ScriptCommand.ExpectLog => "expect-log \"TEXT\"",
         ScriptCommand.Screenshot => "screenshot FILE",
+        ScriptCommand.SetPref => "set-pref KEY VALUE",
+        ScriptCommand.OpenScene => "open-scene NAME",
         _ => "dump FILE",
     };
 

@@ -134,6 +134,10 @@ public sealed class ScriptRunner
             case ScriptCommand.Dump:
                 Dump(step.Text);
                 return true;
+            case ScriptCommand.SetPref:
+                Store().Write(step.Text, step.Value);
+                return true;
+            case ScriptCommand.OpenScene: return OpenScene(step.Text, phase);
             default:
                 Expect(step);
                 return true;
@@ -225,8 +229,7 @@ public sealed class ScriptRunner
                 if (scene != step.Text) throw new ScriptFailure($"the open scene is \"{scene}\"");
                 break;
             case ScriptCommand.ExpectPref:
-                var store = World.GetService<IProgressStore>() ?? throw new ScriptFailure("no progress store is registered");
-                int value = store.Read(step.Text);
+                int value = Store().Read(step.Text);
                 if (value != step.Value) throw new ScriptFailure($"\"{step.Text}\" is {value.ToString(CultureInfo.InvariantCulture)}");
                 break;
             case ScriptCommand.ExpectActive:
@@ -244,6 +247,17 @@ public sealed class ScriptRunner
                 if (!_log.Contains(step.Text)) throw new ScriptFailure("no log line contains it");
                 break;
         }
+    }
+
+    private IProgressStore Store() => World.GetService<IProgressStore>() ?? throw new ScriptFailure("no progress store is registered");
+
+    /// <summary>Loads the scene as a scene's own code would, and goes on once it has opened.</summary>
+    private bool OpenScene(string name, int phase)
+    {
+        if (phase > 0) return World.Scenes.ActiveSceneName == name;
+        if (!World.Scenes.Contains(name)) throw new ScriptFailure($"there is no scene \"{name}\"");
+        World.Scenes.Load(name);
+        return false;
     }
 
     private List<ScriptButton> ShownButtons() =>

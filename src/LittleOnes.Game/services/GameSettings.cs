@@ -63,6 +63,13 @@ public sealed class GameSettings
 
     /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
     public bool Multisampling { get; set; }
+
+    /// <summary>
+    /// The main light's shadows: "Off", "Low" (a 1024 map, 9 taps) or "High" (a 2048 map, 25 taps). Off by
+    /// default: on a software rasteriser they take a frame to two or three times its length.
+    /// </summary>
+    public string Shadows { get; set; } = "Off";
+
     public bool Captions { get; set; } = true;
 
     /// <summary>"Small", "Medium" or "Large".</summary>

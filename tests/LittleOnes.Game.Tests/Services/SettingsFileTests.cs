@@ -3,6 +3,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Services;
@@ -49,6 +50,25 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["MusicVolume", "effectsvolume", "CaptionSize", "Captions", "RelaxedTimer"], changed);
         var again = Load().Current;
         Assert.Equal((0.25f, 0.5f, "Large", false, true), (again.MusicVolume, again.EffectsVolume, again.CaptionSize, again.Captions, again.RelaxedTimer));
+    }
+
+    [Theory]
+    [InlineData("High", ShadowQuality.High, false)]
+    [InlineData("Low", ShadowQuality.Low, false)]
+    [InlineData("Off", ShadowQuality.Off, false)]
+    [InlineData("high", ShadowQuality.Off, true)]
+    [InlineData("2", ShadowQuality.Off, true)]
+    public void TheShadowsSetting_ReachesTheRenderer_AndAnUnknownOneIsLoggedAndDrawsNone(string value, ShadowQuality expected, bool logged)
+    {
+        var world = new World(_log);
+        var file = Load();
+        SettingsApplier.Register(world, file);
+        Assert.Equal(ShadowQuality.Off, RenderSettings.Of(world).Shadows);
+
+        Assert.True(file.Change("Shadows", value));
+
+        Assert.Equal(expected, RenderSettings.Of(world).Shadows);
+        Assert.Equal(logged, _lines.Messages.Any(l => l.Contains($"Shadows setting '{value}'", StringComparison.Ordinal)));
     }
 
     [Fact]
