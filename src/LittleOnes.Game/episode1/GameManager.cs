@@ -389,9 +389,10 @@ public sealed class GameManager : Component
         if (CarClone.Live()?.GetComponent<VehicleController>() is { } car) car.AcceptInput = false;
     }
 
+    // Quietens the game for a pause or a loading screen without touching the player's own volume settings.
     private void SetVolume(float volume)
     {
-        if (World.GetService<IAudioService>() is { } audio) audio.Volume = volume;
+        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Muted = volume <= 0;
     }
 
     private static string At(string[] texts, int index) => index >= 0 && index < texts.Length ? texts[index] : "";
