@@ -3,6 +3,7 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
@@ -97,9 +98,9 @@ internal sealed class ErrandSteps(GameManager level)
         DisableControl(0);
         DisableControl(1);
         Show(level.CarControls);
-        if (level.CarCam.Live()?.GetComponent<FollowCamera>() is { } camera)
+        if (level.CarCam.Live()?.GetComponent<SmoothCameraAdvanced>() is { } camera)
         {
-            camera.Target = car.Transform;
+            camera.FocusOnTarget(car.Transform);
             camera.Snap();
         }
         if (car.GetComponent<VehicleController>() is { } vehicle)

@@ -8,6 +8,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
@@ -123,7 +124,7 @@ public sealed class GameManager : Component
         }
         level?.SetActive(true);
         FirstTrailLeg(currentLevel)?.SetActive(true);
-        PlayerCam.Live()?.GetComponent<FollowCamera>()?.Snap();
+        PlayerCam.Live()?.GetComponent<SmoothCameraAdvanced>()?.Snap();
         if (currentLevel == 0) LeftRightBaloon.Live()?.SetActive(true);
 
         anim = player.Live()?.GetComponentInChildren<Animator>();
