@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Rendering;
 using System.Diagnostics;
 using LittleOnes.Bench;
 using LittleOnes.Engine;
@@ -5,34 +6,63 @@ using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game;
+using LittleOnes.Game.Cutscenes;
+using LittleOnes.Game.Episode2;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.RenderBench;
 
 /// <summary>
 /// The Episode 2 level scene as the game opens it: its load (the first one reads and parses every file of
-/// the scene, later ones only build), then its frames with one level running, past its opening cutscene.
+/// the scene, later ones only build), then its frames in the level's opening cutscene and with the level running
+/// past it (and, in the bath level, in its chain of bath cutscenes).
 /// </summary>
 public static class Episode2Level
 {
     private const int Loads = 5;
     private const double PlaySeconds = 8;
 
+
     public static void Run(Func<string, Action, string, Timings> time)
     {
-        foreach (var (level, where) in new[] { (2, "level 3, the bedroom"), (3, "level 4, the front door and the street") })
+        foreach (var (level, where, opening) in new (int, string, Cutscene?)[]
+        {
+            (0, "level 1, the living room and the drive to the hospital", Cutscene.Starting_Mom),
+            (1, "level 2, the delivery room and the drive home", Cutscene.MomLabour_Deleivery),
+            (2, "level 3, the bedroom", Cutscene.BabiesCry_Lvl3Start),
+            (3, "level 4, the front door and the street", null),
+            (4, "level 5, the bedroom and the toy box", Cutscene.BabyCry_Lvl5Start),
+            (5, "level 6, the bathroom", Cutscene.BabiesBath_Lvl6Start),
+        })
         {
             Console.WriteLine();
             Console.WriteLine($"== episode2-level: {where}");
             using var frames = new GameFrames(Open(level));
-            for (int i = 0; i < PlaySeconds * 60; i++) frames.Frame();
+            if (opening is { } cutscene) time("frame, opening cutscene", InCutscene(frames, cutscene), $"episode2-level{level + 1}-opening.png");
+            for (int i = 0; i < PlaySeconds * 60 || (IsPlaying() && i < 30 * 60); i++) frames.Frame();
             time("frame", frames.Frame, $"episode2-level{level + 1}.png");
+            if (level == 5) time("frame, bath cutscenes", InCutscene(frames, Cutscene.BabiesBath_Continue), "episode2-bath.png");
         }
     }
+
+    /// <summary>A frame that is always inside the cutscene (or the chain it starts): it starts again when it ends.</summary>
+    private static Action InCutscene(GameFrames frames, Cutscene cutscene) => () =>
+    {
+        if (!IsPlaying())
+        {
+            var handle = Episode2_Manager.instance!.timeline_Cntrler!;
+            handle.Cutscene = cutscene;
+            handle.Play();
+        }
+        frames.Frame();
+    };
+
+    private static bool IsPlaying() => TimelineManager.Instance?.cutscenePlayer is { IsPlaying: true };
 
     private static GameLoop Open(int level)
     {
         var loop = new GameLoop(new World());
+        RenderSettings.Of(loop.World).Shadows = LevelScene.Shadows;
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.Ep2CurrentLvl, level);
         loop.World.SetService<IProgressStore>(store);

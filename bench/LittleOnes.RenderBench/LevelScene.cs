@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Desktop;
 using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine;
@@ -20,10 +21,14 @@ public sealed class LevelScene : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly UiPainter _painter = new();
 
+    /// <summary>The main light's shadows in the scenes made from now on (the window takes them from the Shadows setting).</summary>
+    public static ShadowQuality Shadows { get; set; }
+
     /// <param name="library">a fresh library reads the files for the first time; a used one only builds</param>
     public LevelScene(int level, ContentLibrary library)
     {
         var world = new World();
+        RenderSettings.Of(world).Shadows = Shadows;
         _loop = new GameLoop(world);
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.CurentLevel, level);

@@ -4,7 +4,7 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR] [--only NAME]]
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR] [--only NAME] [--shadows Low|High]]
 // "level" runs the level-sized scene alone (a level opening, a static prop switched, 0, 1 and 2 mirrors);
 // its last line, always the last of a run, is the one a build server compares.
 // Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
@@ -17,6 +17,7 @@ const int Frames = 300;
 string? shotFolder = OptionValue("--shot");
 string only = OptionValue("--only") ?? "";
 bool levelOnly = args.Contains("level");
+LevelScene.Shadows = Enum.TryParse<ShadowQuality>(OptionValue("--shadows"), out var shadows) ? shadows : ShadowQuality.Off;
 
 string? OptionValue(string option)
 {

@@ -2,7 +2,9 @@ namespace LittleOnes.Engine;
 
 /// <summary>
 /// The components that receive one per-frame callback, in registration order. Removal leaves a hole
-/// that the next pass closes, so components may enable or disable others while the list is walked.
+/// that the next pass closes, so components may enable or disable others while the list is walked. A list
+/// whose pass never comes (drawing callbacks in a headless run) closes its holes when it fills up instead,
+/// so it does not grow with every component that ever joined it.
 /// </summary>
 internal sealed class ComponentList
 {
@@ -10,14 +12,19 @@ internal sealed class ComponentList
     private Component?[] _items = new Component?[64];
     private int _count;
     private int _holes;
+    private int _passes;
 
     public ComponentList(int hook) => _hook = hook;
 
     public int Count => _count - _holes;
 
+    /// <summary>How many members the list has room for before it grows.</summary>
+    internal int Capacity => _items.Length;
+
     public void Add(Component c)
     {
         if (c.ListSlots[_hook] >= 0) return;
+        if (_count == _items.Length && _holes > _count / 4 && _passes == 0) Compact();
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         c.ListSlots[_hook] = _count;
         _items[_count++] = c;
@@ -40,26 +47,32 @@ internal sealed class ComponentList
     /// </summary>
     public void Run(World world, Func<SceneObject, bool>? only = null)
     {
-        if (_holes > _count / 4) Compact();
+        if (_holes > _count / 4 && _passes == 0) Compact();
         int end = _count;
-        for (int i = 0; i < end; i++)
+        // Members added during the pass must not move the ones it has still to reach.
+        _passes++;
+        try
         {
-            var c = _items[i];
-            if (c is null || !c.Started || (only is not null && !only(c.Owner))) continue;
-            // Direct virtual calls rather than a delegate per member: this loop runs for every component every frame.
-            try
+            for (int i = 0; i < end; i++)
             {
-                switch (_hook)
+                var c = _items[i];
+                if (c is null || !c.Started || (only is not null && !only(c.Owner))) continue;
+                // Direct virtual calls rather than a delegate per member: this loop runs for every component every frame.
+                try
                 {
-                    case ComponentHooks.Frame: c.OnFrame(); break;
-                    case ComponentHooks.LateFrame: c.OnLateFrame(); break;
-                    case ComponentHooks.PhysicsStep: c.OnPhysicsStep(); break;
-                    case ComponentHooks.WillRender: c.OnWillRender(); break;
-                    default: c.OnGui(); break;
+                    switch (_hook)
+                    {
+                        case ComponentHooks.Frame: c.OnFrame(); break;
+                        case ComponentHooks.LateFrame: c.OnLateFrame(); break;
+                        case ComponentHooks.PhysicsStep: c.OnPhysicsStep(); break;
+                        case ComponentHooks.WillRender: c.OnWillRender(); break;
+                        default: c.OnGui(); break;
+                    }
                 }
+                catch (Exception e) { world.ReportFault(c, ComponentHooks.Name(_hook), e); }
             }
-            catch (Exception e) { world.ReportFault(c, ComponentHooks.Name(_hook), e); }
         }
+        finally { _passes--; }
     }
 
     private void Compact()

@@ -28,6 +28,10 @@ public sealed class GameHost : IDisposable
     private readonly MemoryLogSink? _scriptLog;
     private readonly FileProgressStore _store;
     private readonly HttpWebService _web = new();
+    private string? _previewCutscene;
+
+    /// <summary>How many of the latest log lines a play script's run keeps in memory.</summary>
+    public const int ScriptLogLines = 10_000;
 
     public GameHost(LaunchOptions options)
     {
@@ -40,7 +44,9 @@ public sealed class GameHost : IDisposable
         if (options.Script is not null)
         {
             // The script's log expectations see the run from its very first line.
-            _scriptLog = new MemoryLogSink();
+            // The latest lines only, so a long scripted run (a soak) does not keep its whole log in memory;
+            // the script's log expectations are watched for from the start.
+            _scriptLog = new MemoryLogSink(ScriptLogLines);
             Log.AddSink(_scriptLog);
         }
         World = new World(Log);
@@ -102,8 +108,9 @@ public sealed class GameHost : IDisposable
             return false;
         }
         if (!World.Scenes.Open(first)) return false;
-        // The director registers as the scene opens; the cutscene starts with the first frame, as a button would start it.
-        if (Options.Cutscene is { } cutscene) World.Post(() => CutscenePreview.Play(World, cutscene));
+        // The cutscene starts once the first frame is done, as a button would start it: by then the director has
+        // registered and a level has started its own opening, which the preview replaces.
+        _previewCutscene = Options.Cutscene;
         if (_store.IsReadOnly) NotSavingBanner.Open(World);
         // A play script never answers the question, so it is not asked and nothing is sent.
         if (Script is null && World.GetService<SettingsFile>() is { ShouldAskConsent: true } file) AnalyticsConsentDialog.Open(World, file);
@@ -116,6 +123,11 @@ public sealed class GameHost : IDisposable
         Script?.BeforeFrame();
         if (Script?.IsFinished == true) return;
         Loop.Frame(realSeconds, render);
+        if (_previewCutscene is { } cutscene)
+        {
+            _previewCutscene = null;
+            CutscenePreview.Play(World, cutscene);
+        }
         _store.Tick(realSeconds);
     }
 

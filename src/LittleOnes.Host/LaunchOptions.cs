@@ -42,10 +42,18 @@ public sealed class LaunchOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // A value is never the next option (a file named like one is written ./--name) and never empty,
+            // so a forgotten value cannot swallow an option or quietly fall back to a default.
             string? Value()
             {
-                if (i + 1 < args.Count) return args[++i];
-                o.Errors.Add($"{a} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    o.Errors.Add($"{a} needs a value");
+                    return null;
+                }
+                string value = args[++i];
+                if (value.Trim().Length > 0) return value;
+                o.Errors.Add($"{a} needs a value, got an empty one");
                 return null;
             }
             switch (a)

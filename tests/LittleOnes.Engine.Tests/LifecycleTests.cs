@@ -248,4 +248,26 @@ public class LifecycleTests
         Assert.Equal(2, looper.Laps);
         Assert.Equal(0, World.Routines.Count);
     }
+
+    private sealed class DrawnEveryFrame : Component
+    {
+        protected internal override void OnWillRender() { }
+    }
+
+    [Fact]
+    public void ACallbackListWhosePassNeverComes_DoesNotGrowWithEveryComponentThatLeftIt()
+    {
+        // Headless, nothing draws: the drawing callback's list is never walked, yet objects come and go.
+        for (int round = 0; round < 200; round++)
+        {
+            var objects = Enumerable.Range(0, 50).Select(i => World.CreateObject($"O{i}")).ToList();
+            foreach (var o in objects) o.AddComponent<DrawnEveryFrame>();
+            foreach (var o in objects) World.Destroy(o);
+            World.RunFrame(0.016);
+        }
+
+        var list = World.Lifecycle.Lists[ComponentHooks.WillRender];
+        Assert.Equal(0, list.Count);
+        Assert.True(list.Capacity <= 256, $"room for {list.Capacity}");
+    }
 }

@@ -35,6 +35,7 @@ public sealed class FrontEndWorld : IDisposable
     public RecordingHost Host { get; } = new();
 
     public IEnumerable<string> Lines => _test.Lines;
+    public IEnumerable<string> Errors => _test.Errors;
 
     public void Scene(string name, Func<IReadOnlyList<SceneObject>> build) => _test.Scene(name, build);
 

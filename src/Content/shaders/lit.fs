@@ -18,16 +18,43 @@ uniform vec3 eyePosition;
 const int lit = LIT;
 const int vertexLit = VERTEX_LIT;
 const int fogOn = FOG;
+const int shadowsOn = SHADOWS;
 #else
 uniform int vertexLit;
 uniform int lit;            // 0: the surface shows its colour as it is
 uniform int fogOn;
+uniform int shadowsOn;      // 1: the main light's shadow map is bound
 #define TEXTURED 1
 #endif
 uniform vec3 fogColor;
 uniform vec2 fogRange;      // start and end distance
 
+uniform sampler2D shadowMap;   // depth as the main light sees it
+uniform mat4 worldToLightClip;
+uniform vec2 shadowTexel;      // one texel of the map, and how many texels round each look-up are averaged (0 or 1)
+
 out vec4 finalColor;
+
+// How much of the main light reaches this point: 1 in the open, 0 in full shadow, soft at the edges; beyond
+// the map's box all of it.
+float sunlight(vec3 n)
+{
+    vec4 clip = worldToLightClip * vec4(fragPosition, 1.0);
+    vec3 p = clip.xyz * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    // Surfaces turned from the light need a larger bias against shadowing themselves.
+    float bias = 0.0015 + 0.004 * (1.0 - abs(dot(n, -lightDir)));
+    int reach = int(shadowTexel.y);
+    float open = 0.0, taps = 0.0;
+    for (int i = -reach; i <= reach; i++)
+        for (int j = -reach; j <= reach; j++)
+        {
+            vec2 at = p.xy + vec2(float(i), float(j)) * shadowTexel.x * 1.5;
+            open += p.z - bias > texture(shadowMap, at).r ? 0.0 : 1.0;
+            taps += 1.0;
+        }
+    return open / taps;
+}
 
 void main()
 {
@@ -46,6 +73,8 @@ void main()
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float diffuse = max(dot(n, -lightDir), 0.0);
+            // Shade stays a little lit: cartoon shadows, not black holes.
+            if (shadowsOn == 1 && diffuse > 0.0) diffuse *= mix(0.35, 1.0, sunlight(n));
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // A faint highlight keeps rounded shapes from looking like paper cut-outs.
             vec3 toEye = normalize(eyePosition - fragPosition);

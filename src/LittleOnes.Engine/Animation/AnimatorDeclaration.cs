@@ -1,4 +1,5 @@
-using YamlDotNet.Core;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Storage;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Animation;
@@ -51,14 +52,24 @@ public sealed class AnimatorDeclaration
         return -1;
     }
 
+    /// <summary>Reads the declaration file <paramref name="contentPath"/> of the content folder <paramref name="contentRoot"/>.</summary>
+    /// <exception cref="AnimatorDeclarationException">The file has problems, or its path leads outside the content folder.</exception>
+    /// <exception cref="IOException">The file cannot be read, or it is larger than a content file may be.</exception>
+    public static AnimatorDeclaration ReadFile(string contentRoot, string contentPath)
+    {
+        var full = ContentPaths.Resolve(contentRoot, contentPath)
+            ?? throw new AnimatorDeclarationException(contentPath, [(0, "the path leads outside the content folder")]);
+        return Read(contentPath, LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+    }
+
     /// <summary>Reads a declaration file; <paramref name="name"/> (its content path) names it in problems.</summary>
     /// <exception cref="AnimatorDeclarationException">The file has problems, each with its line.</exception>
     public static AnimatorDeclaration Read(string name, string yaml)
     {
         var problems = new List<(int Line, string Message)>();
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
-        catch (YamlException e) { throw new AnimatorDeclarationException(name, [((int)e.Start.Line, e.Message)]); }
+        YamlStream stream;
+        try { stream = ContentYaml.LoadDocument(yaml); }
+        catch (ContentYamlException e) { throw new AnimatorDeclarationException(name, [(e.Line, e.Message)]); }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new AnimatorDeclarationException(name, [(1, "an animator file is a mapping of bool, int, number, activities and gestures")]);
 

@@ -41,7 +41,7 @@ public sealed class AnimatorDeclarations
         if (_contentRoot is null) return null;
         try
         {
-            return AnimatorDeclaration.Read(path, File.ReadAllText(Path.Combine(_contentRoot, path)));
+            return AnimatorDeclaration.ReadFile(_contentRoot, path);
         }
         catch (AnimatorDeclarationException e) { log.Error($"Animator file '{path}' cannot be used:\n{e.Message}"); }
         catch (IOException e) { log.Error($"Animator file '{path}' cannot be read: {e.Message}"); }

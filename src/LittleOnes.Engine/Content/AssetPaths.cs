@@ -21,7 +21,7 @@ internal static class AssetPaths
     /// <summary>The file itself, or a file that is that path plus an extension ("fonts/default" for "fonts/default.ttf").</summary>
     public static bool Exists(string contentRoot, string contentPath)
     {
-        var full = Path.Combine(contentRoot, contentPath);
+        if (ContentPaths.Resolve(contentRoot, contentPath) is not { } full) return false;
         if (File.Exists(full)) return true;
         var dir = Path.GetDirectoryName(full);
         return dir is not null && Directory.Exists(dir)

@@ -54,7 +54,7 @@ public static class ContentChecker
         {
             try
             {
-                read[path] = AnimatorDeclaration.Read(path, File.ReadAllText(Path.Combine(library.RootDirectory, path)));
+                read[path] = AnimatorDeclaration.ReadFile(library.RootDirectory, path);
             }
             catch (AnimatorDeclarationException e)
             {

@@ -1,7 +1,6 @@
 using System.Reflection;
 using LittleOnes.Engine.Scenes;
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Engine.Content;
 
@@ -74,26 +73,29 @@ public sealed class ContentLibrary
     /// <summary>Reads a file, or gives the one it read before when the file has not changed since.</summary>
     internal ParsedFile? Read(string contentPath, ProblemList problems, out bool missing)
     {
-        var full = Path.Combine(RootDirectory, contentPath);
-        missing = !File.Exists(full);
-        if (missing) return null;
+        var full = ContentPaths.Resolve(RootDirectory, contentPath);
+        missing = full is null || !File.Exists(full);
+        if (full is null || missing) return null;
         var stamp = File.GetLastWriteTimeUtc(full);
         lock (_filesLock)
             if (_files.TryGetValue(contentPath, out var cached) && cached.WriteTimeUtc == stamp) return cached;
 
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(File.ReadAllText(full))); }
-        catch (YamlException e)
+        ContentNode root;
+        try
         {
-            problems.Add(contentPath, (int)e.Start.Line, "", $"not valid YAML: {e.Message}");
+            root = ContentYaml.Read(LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+        }
+        catch (ContentYamlException e)
+        {
+            problems.Add(contentPath, e.Line, "", e.Message);
             return null;
         }
-        if (stream.Documents.Count != 1)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problems.Add(contentPath, 1, "", stream.Documents.Count == 0 ? "the file is empty" : "the file holds more than one document");
+            problems.Add(contentPath, 0, "", $"the file cannot be read: {e.Message}");
             return null;
         }
-        var file = new ParsedFile(contentPath, ContentNode.From(stream.Documents[0].RootNode), stamp);
+        var file = new ParsedFile(contentPath, root, stamp);
         lock (_filesLock) _files[contentPath] = file;
         return file;
     }

@@ -1,6 +1,3 @@
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
-
 namespace LittleOnes.Engine.Content;
 
 /// <summary>
@@ -25,27 +22,6 @@ internal abstract class ContentNode
     }
 
     public void RememberConverted(Type type, object? value) => _converted = new Converted(type, value);
-
-    public static ContentNode From(YamlNode node)
-    {
-        int line = (int)node.Start.Line;
-        switch (node)
-        {
-            case YamlMappingNode map:
-                var entries = new ContentEntry[map.Children.Count];
-                int i = 0;
-                foreach (var (k, v) in map.Children) entries[i++] = new ContentEntry(From(k), From(v));
-                return new ContentMapping(entries, line);
-            case YamlSequenceNode seq:
-                var items = new ContentNode[seq.Children.Count];
-                for (int j = 0; j < items.Length; j++) items[j] = From(seq.Children[j]);
-                return new ContentSequence(items, line);
-            case YamlScalarNode s:
-                return new ContentScalar(s.Value, s.Style is ScalarStyle.SingleQuoted or ScalarStyle.DoubleQuoted, line);
-            default:
-                return new ContentScalar(null, false, line);
-        }
-    }
 
     private sealed record Converted(Type Type, object? Value);
 }

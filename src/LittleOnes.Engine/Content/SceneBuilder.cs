@@ -47,7 +47,7 @@ internal sealed class SceneBuilder
     {
         var roots = new List<SceneObject>();
         var file = _library.Read(contentPath, _problems, out bool missing);
-        if (missing) _problems.Add(contentPath, 0, "", "the file does not exist");
+        if (missing) _problems.Add(contentPath, 0, "", $"the file {ContentPaths.NotFound(ContentRoot, contentPath)}");
         if (file is null || Section(file, "objects") is not { } section) return roots;
         if (section is not ContentSequence entries)
         {
@@ -116,7 +116,7 @@ internal sealed class SceneBuilder
     {
         if (_materials.TryGetValue(contentPath, out var cached)) return cached;
         var file = _library.Read(contentPath, _problems, out bool missing);
-        if (missing) _values.Fail(reference, at, $"material file '{contentPath}' does not exist");
+        if (missing) _values.Fail(reference, at, $"material file {ContentPaths.NotFound(ContentRoot, contentPath)}");
         Material? material = null;
         if (file is not null)
         {
@@ -135,7 +135,7 @@ internal sealed class SceneBuilder
     {
         objectNode = null;
         var file = _library.Read(contentPath, _problems, out bool missing);
-        if (missing) _values.Fail(reference, at, $"file '{contentPath}' does not exist");
+        if (missing) _values.Fail(reference, at, $"file {ContentPaths.NotFound(ContentRoot, contentPath)}");
         if (file is null) return null;
         objectNode = Section(file, "object");
         if (objectNode is not null and not ContentMapping)
@@ -375,15 +375,25 @@ internal sealed class SceneBuilder
                 if (_values.TryRead(typeof(bool), value, at, out var active)) obj.SetActive((bool)active!);
                 break;
             case "position":
-                if (_values.TryRead(typeof(Vector3), value, at, out var p)) obj.Transform.LocalPosition = (Vector3)p!;
+                if (_values.TryRead(typeof(Vector3), value, at, out var p) && WithinWorld(value, at, (Vector3)p!)) obj.Transform.LocalPosition = (Vector3)p!;
                 break;
             case "rotation":
                 if (_values.TryRead(typeof(Vector3), value, at, out var r)) obj.Transform.LocalRotation = MathUtil.FromEulerDegrees((Vector3)r!);
                 break;
             case "scale":
-                if (_values.TryRead(typeof(Vector3), value, at, out var s)) obj.Transform.LocalScale = (Vector3)s!;
+                if (_values.TryRead(typeof(Vector3), value, at, out var s) && WithinWorld(value, at, (Vector3)s!)) obj.Transform.LocalScale = (Vector3)s!;
                 break;
         }
+    }
+
+    /// <summary>Positions and scales stay within the world's extents, so nothing built from them (the navigation grid) grows without end.</summary>
+    private bool WithinWorld(ContentNode node, ReadAt at, Vector3 v)
+    {
+        const float limit = InputLimits.MaxWorldExtent;
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && MathF.Abs(v.X) <= limit && MathF.Abs(v.Y) <= limit && MathF.Abs(v.Z) <= limit)
+            return true;
+        _values.Fail(node, at, $"each of its numbers must be finite and within ±{limit}");
+        return false;
     }
 
     private void ResolvePending(PathScope scope)

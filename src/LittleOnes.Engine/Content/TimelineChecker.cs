@@ -27,7 +27,7 @@ internal sealed class TimelineChecker
         TimelineAsset asset;
         try
         {
-            asset = TimelineReader.Read(contentPath, File.ReadAllText(Path.Combine(_library.RootDirectory, contentPath)));
+            asset = TimelineReader.ReadFile(_library.RootDirectory, contentPath);
         }
         catch (TimelineFormatException e)
         {

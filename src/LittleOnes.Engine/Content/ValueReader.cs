@@ -133,7 +133,7 @@ internal sealed class ValueReader
         if (ContentNodes.IsNull(node)) return Set("", out value);
         if (ContentNodes.Text(node) is not { } text) return Fail(node, at, $"expected a text, got {ContentNodes.Describe(node)}");
         if (_builder.CheckAssets && AssetPaths.IsAssetPath(text) && !AssetPaths.Exists(_builder.ContentRoot, text))
-            Fail(node, at, $"asset file '{text}' does not exist");
+            Fail(node, at, $"asset file {ContentPaths.NotFound(_builder.ContentRoot, text)}");
         return Set(text, out value);
     }
 

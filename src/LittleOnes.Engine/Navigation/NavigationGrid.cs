@@ -14,6 +14,7 @@ public sealed class NavigationGrid
     private const float StepHeight = 0.3f;   // obstacles lower than this are stepped over
     private const float HeadHeight = 1.8f;
     private const float BucketSize = 4f;
+    private const int MaxBucketsPerSide = 256;
     private const int MaxCells = 1_000_000;
 
     private readonly bool[] _walkable;
@@ -55,19 +56,27 @@ public sealed class NavigationGrid
         {
             if (c.IsTrigger || c.AttachedBody is not null || c.GetComponentInParent<NavigationAgent>() is not null) continue;
             c.RefreshShape();
+            // Whatever a transform made of it, the grid covers the world's extents at most.
+            if (!IsFinite(c.Shape.Min) || !IsFinite(c.Shape.Max)) continue;
             statics.Add(c);
             min = Vector3.Min(min, c.Shape.Min);
             max = Vector3.Max(max, c.Shape.Max);
         }
         if (statics.Count == 0) return new NavigationGrid(Vector2.Zero, cellSize, 0, 0);
+        min = Vector3.Max(min, new Vector3(-InputLimits.MaxWorldExtent));
+        max = Vector3.Min(max, new Vector3(InputLimits.MaxWorldExtent));
+        if (min.X > max.X || min.Z > max.Z) return new NavigationGrid(Vector2.Zero, cellSize, 0, 0);
 
         while ((max.X - min.X) * (max.Z - min.Z) / (cellSize * cellSize) > MaxCells) cellSize *= 2;
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
         var grid = new NavigationGrid(new Vector2(min.X, min.Z), cellSize, width, depth);
-        grid.Fill(new Buckets(statics, new Vector2(min.X, min.Z)), max.Y + 1, agentRadius);
+        float bucketSize = MathF.Max(BucketSize, MathF.Max(max.X - min.X, max.Z - min.Z) / MaxBucketsPerSide);
+        grid.Fill(new Buckets(statics, new Vector2(min.X, min.Z), bucketSize), max.Y + 1, agentRadius);
         return grid;
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private void Fill(Buckets buckets, float top, float agentRadius)
     {
@@ -104,15 +113,21 @@ public sealed class NavigationGrid
         return found;
     }
 
-    /// <summary>Static colliders sorted into coarse squares, so a cell looks only at its neighbours.</summary>
+    /// <summary>
+    /// Static colliders sorted into coarse squares, so a cell looks only at its neighbours. Squares cover the grid
+    /// and no more, at most <see cref="MaxBucketsPerSide"/> a side: a collider larger than the world costs no more
+    /// than one that covers it.
+    /// </summary>
     private sealed class Buckets
     {
         private readonly Dictionary<(int, int), List<Collider>> _map = new();
         private readonly Vector2 _origin;
+        private readonly float _size;
 
-        public Buckets(List<Collider> statics, Vector2 origin)
+        public Buckets(List<Collider> statics, Vector2 origin, float size)
         {
             _origin = origin;
+            _size = size;
             foreach (var c in statics)
             {
                 var (x0, z0) = Key(c.Shape.Min.X, c.Shape.Min.Z);
@@ -126,7 +141,9 @@ public sealed class NavigationGrid
             }
         }
 
-        private (int, int) Key(float x, float z) => ((int)MathF.Floor((x - _origin.X) / BucketSize), (int)MathF.Floor((z - _origin.Y) / BucketSize));
+        private (int, int) Key(float x, float z) => (Index(x - _origin.X), Index(z - _origin.Y));
+
+        private int Index(float offset) => (int)Math.Clamp(MathF.Floor(offset / _size), -1, MaxBucketsPerSide + 1);
 
         public void Near(float x, float z, float reach, List<Collider> into)
         {

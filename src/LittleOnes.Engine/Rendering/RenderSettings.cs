@@ -23,6 +23,9 @@ public sealed class RenderSettings
     /// <summary>Lights drawn per pixel; with 0 the renderer lights per vertex instead.</summary>
     public int PixelLightCount = 4;
 
+    /// <summary>Shadows cast by the main light on everything near the main camera.</summary>
+    public ShadowQuality Shadows = ShadowQuality.Off;
+
     /// <summary>Swaps which faces count as back faces: set while drawing a mirrored view.</summary>
     public bool InvertCulling;
 

@@ -22,4 +22,6 @@ public enum ScriptCommand
     ExpectLog,
     Screenshot,
     Dump,
+    SetPref,
+    OpenScene,
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Engine.Scripting;
 
@@ -33,9 +34,13 @@ public static class ScriptParser
         ["expect-log"] = ScriptCommand.ExpectLog,
         ["screenshot"] = ScriptCommand.Screenshot,
         ["dump"] = ScriptCommand.Dump,
+        ["set-pref"] = ScriptCommand.SetPref,
+        ["open-scene"] = ScriptCommand.OpenScene,
     };
 
-    public static PlayScript ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    /// <exception cref="IOException">The file cannot be read, or it is larger than a script may be.</exception>
+    /// <exception cref="ScriptSyntaxException">A line cannot be read.</exception>
+    public static PlayScript ParseFile(string path) => Parse(LimitedFile.ReadAllText(path, InputLimits.MaxTextFileBytes), path);
 
     public static PlayScript Parse(string text, string name)
     {
@@ -47,6 +52,8 @@ public static class ScriptParser
             int number = i + 1;
             try
             {
+                if (lines[i].Length > InputLimits.MaxLineLength)
+                    throw new FormatException($"the line is longer than {InputLimits.MaxLineLength} characters");
                 string source = StripComment(lines[i].TrimEnd('\r')).Trim();
                 if (source.Length == 0) continue;
                 steps.Add(ParseLine(number, source));
@@ -89,7 +96,7 @@ public static class ScriptParser
                 float x = Deflection(args[0], usage), y = Deflection(args[1], usage);
                 return step with { Stick = new Vector2(x, y), Number = Seconds(args[2], usage) };
             }
-            case ScriptCommand.ExpectPref:
+            case ScriptCommand.ExpectPref or ScriptCommand.SetPref:
             {
                 var args = Split(rest);
                 if (args.Count != 2) throw new FormatException($"{usage}: needs a key and a value");
@@ -122,6 +129,8 @@ public static class ScriptParser
         ScriptCommand.ExpectText => "expect-text \"TEXT\"",
         ScriptCommand.ExpectLog => "expect-log \"TEXT\"",
         ScriptCommand.Screenshot => "screenshot FILE",
+        ScriptCommand.SetPref => "set-pref KEY VALUE",
+        ScriptCommand.OpenScene => "open-scene NAME",
         _ => "dump FILE",
     };
 

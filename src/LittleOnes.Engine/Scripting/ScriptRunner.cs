@@ -46,6 +46,8 @@ public sealed class ScriptRunner
             loop.World.Log.AddSink(log);
         }
         _log = log;
+        foreach (var step in script.Steps)
+            if (step.Command == ScriptCommand.ExpectLog) log.Watch(step.Text);
     }
 
     public ScriptResult? Result { get; private set; }
@@ -132,6 +134,10 @@ public sealed class ScriptRunner
             case ScriptCommand.Dump:
                 Dump(step.Text);
                 return true;
+            case ScriptCommand.SetPref:
+                Store().Write(step.Text, step.Value);
+                return true;
+            case ScriptCommand.OpenScene: return OpenScene(step.Text, phase);
             default:
                 Expect(step);
                 return true;
@@ -223,8 +229,7 @@ public sealed class ScriptRunner
                 if (scene != step.Text) throw new ScriptFailure($"the open scene is \"{scene}\"");
                 break;
             case ScriptCommand.ExpectPref:
-                var store = World.GetService<IProgressStore>() ?? throw new ScriptFailure("no progress store is registered");
-                int value = store.Read(step.Text);
+                int value = Store().Read(step.Text);
                 if (value != step.Value) throw new ScriptFailure($"\"{step.Text}\" is {value.ToString(CultureInfo.InvariantCulture)}");
                 break;
             case ScriptCommand.ExpectActive:
@@ -244,6 +249,17 @@ public sealed class ScriptRunner
         }
     }
 
+    private IProgressStore Store() => World.GetService<IProgressStore>() ?? throw new ScriptFailure("no progress store is registered");
+
+    /// <summary>Loads the scene as a scene's own code would, and goes on once it has opened.</summary>
+    private bool OpenScene(string name, int phase)
+    {
+        if (phase > 0) return World.Scenes.ActiveSceneName == name;
+        if (!World.Scenes.Contains(name)) throw new ScriptFailure($"there is no scene \"{name}\"");
+        World.Scenes.Load(name);
+        return false;
+    }
+
     private List<ScriptButton> ShownButtons() =>
         _loop.Ui.Elements
             .Where(e => e.Object.ActiveInHierarchy && e.Object.GetComponent<UI.Button>() is { IsActiveAndEnabled: true })
@@ -252,22 +268,21 @@ public sealed class ScriptRunner
 
     private void Dump(string file)
     {
-        var errors = _log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
         var dump = new ScriptDump(
             World.Scenes.ActiveSceneName,
             World.GetService<IProgressStore>()?.Snapshot() ?? new Dictionary<string, int>(),
             _targets.VisibleTexts(),
             World.AllObjects().Where(o => o.ActiveInHierarchy).Select(o => o.Path).ToList(),
             World.Time.TimeScale,
-            errors.Count,
-            errors.TakeLast(ScriptDump.LastErrorCount).ToList(),
+            _log.ErrorCount,
+            _log.RecentErrors.TakeLast(ScriptDump.LastErrorCount).ToList(),
             _loop.Ui.ScreenSize.X,
             _loop.Ui.ScreenSize.Y,
             ShownButtons());
         try
         {
             if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir) Directory.CreateDirectory(dir);
-            File.WriteAllText(file, dump.ToJson());
+            AtomicFile.WriteText(file, dump.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -45,6 +45,8 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
         _clock = clock ?? (() => DateTime.Now);
         FilePath = Path.Combine(folder, FileName);
         _lock = TryLock(Path.Combine(folder, LockFileName));
+        // Only the owner of the folder may sweep: another copy's temporary file may be in flight.
+        if (_lock is not null) AtomicFile.RemoveLeftovers(FilePath);
         Load();
     }
 
@@ -143,19 +145,36 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
             // kernel when the process dies, so a crashed run never leaves a stale lock behind.
             return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e)
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             _log.Error($"Another copy of the game is using the data folder {Path.GetDirectoryName(lockPath)} ({e.Message}): this copy runs WITHOUT SAVING progress.");
         }
-        catch (UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The data folder {Path.GetDirectoryName(lockPath)} cannot be written: this copy runs WITHOUT SAVING progress.");
+            _log.Error($"The data folder {Path.GetDirectoryName(lockPath)} cannot be written ({new FileWriteException(lockPath, AtomicFile.Classify(e, lockPath), e).Message}): this copy runs WITHOUT SAVING progress.");
         }
         return null;
     }
 
+    /// <summary>The lock is taken: on Unix flock says EWOULDBLOCK, on Windows a sharing or lock violation.</summary>
+    private static bool IsHeldByAnother(IOException e)
+    {
+        const int SharingViolation = 0x20, LockViolation = 0x21;
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is SharingViolation or LockViolation;
+        int wouldBlock = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11;
+        return e.HResult == wouldBlock;
+    }
+
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            // Found now rather than at the first save, which could only fail and retry.
+            _log.Error($"The progress file {FilePath} cannot be used: a directory of that name is in the way. This copy runs WITHOUT SAVING progress.");
+            _lock?.Dispose();
+            _lock = null;
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -217,19 +236,13 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
 
     private string BackupPath() => DatedPath("corrupt");
 
-    private string DatedPath(string kind)
-    {
-        string stem = $"{FilePath}.{kind}-{_clock():yyyyMMdd-HHmmss}";
-        string path = stem;
-        for (int n = 1; File.Exists(path) || Directory.Exists(path); n++) path = $"{stem}-{n}";
-        return path;
-    }
+    private string DatedPath(string kind) => DatedBackup.PathFor(FilePath, _clock(), kind);
 
     private void Save()
     {
         try
         {
-            AtomicFile.Replace(FilePath, ProgressFileFormat.Write(_values));
+            AtomicFile.Write(FilePath, ProgressFileFormat.Write(_values));
             _dirty = false;
             if (_lastSaveFailed) _log.Info($"Progress saved to {FilePath} again.");
             _lastSaveFailed = false;

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 
 namespace LittleOnes.Engine.Timeline;
@@ -27,14 +28,14 @@ public sealed class TimelineLibrary
 
     private TimelineAsset? Load(string path, Log log)
     {
-        if (_contentRoot is null || string.IsNullOrEmpty(path) || System.IO.Path.IsPathRooted(path) || path.Split('/', '\\').Contains(".."))
+        if (_contentRoot is null || ContentPaths.Resolve(_contentRoot, path) is null)
         {
             log.Error($"Timeline '{path}' is not a timeline of the content folder");
             return null;
         }
         try
         {
-            return TimelineReader.Read(path, File.ReadAllText(System.IO.Path.Combine(_contentRoot, path)));
+            return TimelineReader.ReadFile(_contentRoot, path);
         }
         catch (TimelineFormatException e)
         {

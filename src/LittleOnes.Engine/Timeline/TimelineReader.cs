@@ -1,4 +1,5 @@
-using YamlDotNet.Core;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Storage;
 using YamlDotNet.RepresentationModel;
 
 namespace LittleOnes.Engine.Timeline;
@@ -22,15 +23,25 @@ public sealed class TimelineReader
 
     /// <summary>Parses <paramref name="yaml"/>; <paramref name="name"/> (the content path) names the file in problems.</summary>
     /// <exception cref="TimelineFormatException">The file has problems; all of them are listed.</exception>
-    public static TimelineAsset Read(string name, string yaml) => new TimelineReader(name).ReadFile(yaml);
+    public static TimelineAsset Read(string name, string yaml) => new TimelineReader(name).ReadText(yaml);
 
-    private TimelineAsset ReadFile(string yaml)
+    /// <summary>Reads the timeline file <paramref name="contentPath"/> of the content folder <paramref name="contentRoot"/>.</summary>
+    /// <exception cref="TimelineFormatException">The file has problems, or its path leads outside the content folder.</exception>
+    /// <exception cref="IOException">The file cannot be read, or it is larger than a content file may be.</exception>
+    public static TimelineAsset ReadFile(string contentRoot, string contentPath)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(yaml)); }
-        catch (YamlException e)
+        var full = ContentPaths.Resolve(contentRoot, contentPath)
+            ?? throw new TimelineFormatException([$"{contentPath}:0: the path leads outside the content folder"]);
+        return Read(contentPath, LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+    }
+
+    private TimelineAsset ReadText(string yaml)
+    {
+        YamlStream stream;
+        try { stream = ContentYaml.LoadDocument(yaml); }
+        catch (ContentYamlException e)
         {
-            throw new TimelineFormatException([$"{_name}:{e.Start.Line}: {e.Message}"]);
+            throw new TimelineFormatException([$"{_name}:{e.Line}: {e.Message}"]);
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new TimelineFormatException([$"{_name}:1: a timeline file is a mapping with duration, tracks and events"]);

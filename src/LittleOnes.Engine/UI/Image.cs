@@ -20,4 +20,10 @@ public sealed class Image : Component
 
     /// <summary>Whether the image takes the pointer (a background panel blocks what lies under it).</summary>
     public bool RaycastTarget = true;
+
+    /// <summary>How round a plain panel's corners are, in the canvas's reference pixels (0 for square ones).</summary>
+    public float CornerRadius = 16;
+
+    /// <summary>Whether a plain, mostly opaque panel casts a soft shadow on what lies under it.</summary>
+    public bool Shadow = true;
 }

@@ -127,7 +127,10 @@ public sealed partial class Episode2_Manager
             if (i < player.ChildCount && player.GetChild(i).GetComponent<SkinnedMeshRenderer>() is { } mesh) mesh.Enabled = a;
     }
 
-    /// <summary>Seats the mother in the car (true) and hands the car to the player, or lets her out where she is.</summary>
+    /// <summary>
+    /// Seats the mother in the car (true) and hands the car to the player, or lets her out where she is. Seated,
+    /// she takes the driving pose, so she sits behind the wheel rather than standing in the footwell.
+    /// </summary>
     public void Set_Player_Parent(bool car)
     {
         if (!player.IsAlive()) return;
@@ -143,10 +146,13 @@ public sealed partial class Episode2_Manager
             player.Transform.SetPositionAndRotation(seat.Transform.Position, seat.Transform.Rotation);
             if (markers is not null) markers.ReferenceCamera = RigCamera(CarCam);
             if (handler.Vehicle() is { } vehicle) vehicle.AcceptInput = true;
+            anim?.SetInteger(AnimatorParameters.ActionType, (int)Actions.Driving);
+            anim?.SetBool(AnimatorParameters.Action, true);
         }
         else
         {
             player.SetParent(null);
+            anim?.SetBool(AnimatorParameters.Action, false);
             if (markers is not null) markers.ReferenceCamera = RigCamera(PlayerCam);
         }
     }

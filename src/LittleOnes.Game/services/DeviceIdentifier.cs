@@ -11,17 +11,31 @@ public sealed class DeviceIdentifier
 {
     public const string FileName = "device-id";
 
+    // An id is 32 hex digits and a newline.
+    private const long MaxFileBytes = 4096;
+
     public DeviceIdentifier(string value) => Value = value;
 
     public string Value { get; }
 
+    /// <summary>
+    /// The kept id, or a new one written in its place; a file that holds no id is kept under a dated
+    /// <c>.corrupt-</c> name first.
+    /// </summary>
     public static DeviceIdentifier LoadOrCreate(IDataFiles files, Log log)
     {
         string path = files.Describe(FileName);
         try
         {
-            if (files.Exists(FileName) && Guid.TryParseExact(files.ReadText(FileName).Trim(), "N", out var kept))
-                return new DeviceIdentifier(kept.ToString("N"));
+            if (files.Exists(FileName))
+            {
+                if (files.SizeOf(FileName) > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes");
+                byte[] content = files.ReadBytes(FileName);
+                if (Guid.TryParseExact(System.Text.Encoding.UTF8.GetString(content).Trim(), "N", out var kept))
+                    return new DeviceIdentifier(kept.ToString("N"));
+                string backup = DatedBackup.Keep(files, FileName, content);
+                log.Warning($"Device id '{path}' holds no id; it was kept as {files.Describe(backup)} and a new one is made");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

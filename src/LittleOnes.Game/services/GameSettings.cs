@@ -9,15 +9,12 @@ namespace LittleOnes.Game.Services;
 
 /// <summary>
 /// The player's and the maker's settings, kept in settings.json in the data folder. A missing file is
-/// created with the defaults; a file that cannot be read is left alone and the defaults are used for
-/// this run. <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
+/// created with the defaults; one that holds no settings is kept aside and written anew with the defaults.
+/// <c>--set NAME=VALUE</c> overrides any setting for one run without touching the file.
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
-
-    // A settings file is a few hundred bytes; anything this large is not one.
-    private const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -66,6 +63,13 @@ public sealed class GameSettings
 
     /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
     public bool Multisampling { get; set; }
+
+    /// <summary>
+    /// The main light's shadows: "Off", "Low" (a 1024 map, 9 taps) or "High" (a 2048 map, 25 taps). Off by
+    /// default: on a software rasteriser they take a frame to two or three times its length.
+    /// </summary>
+    public string Shadows { get; set; } = "Off";
+
     public bool Captions { get; set; } = true;
 
     /// <summary>"Small", "Medium" or "Large".</summary>
@@ -86,45 +90,14 @@ public sealed class GameSettings
 
     private readonly HashSet<string> _overridden = new(StringComparer.Ordinal);
 
-    /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none.</summary>
+    /// <summary>Reads the data folder's settings file, creating it with the defaults when there is none (see <see cref="SettingsReader"/>).</summary>
     public static GameSettings Load(IDataFiles files, Log log) => Load(files, log, out _);
 
-    /// <param name="usable">false when a file is there that could not be read: it must not be written over</param>
+    /// <param name="usable">false when a file is there that could not be read whole: it must not be written over</param>
     public static GameSettings Load(IDataFiles files, Log log, out bool usable)
     {
-        string path = files.Describe(FileName);
-        usable = true;
-        if (!files.Exists(FileName)) return CreateFile(files, log);
-        usable = false;
-        try
-        {
-            if (files.SizeOf(FileName) > MaxFileBytes) throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            var settings = JsonSerializer.Deserialize<GameSettings>(files.ReadText(FileName), Json)
-                ?? throw new InvalidDataException("the file holds null");
-            settings.ClampVolumes(log);
-            usable = true;
-            return settings;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
-        {
-            log.Error($"Settings file '{path}' could not be read ({e.Message}); using the default settings and leaving the file as it is");
-            return new GameSettings();
-        }
-    }
-
-    private static GameSettings CreateFile(IDataFiles files, Log log)
-    {
-        var settings = new GameSettings();
-        string path = files.Describe(FileName);
-        try
-        {
-            files.WriteText(FileName, settings.ToJson());
-            log.Info($"Settings file '{path}' created with the defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Settings file '{path}' could not be created ({e.Message}); using the defaults");
-        }
+        var settings = SettingsReader.Load(files, FileName, Json, log, out usable);
+        settings.ClampVolumes(log);
         return settings;
     }
 
@@ -192,10 +165,11 @@ public sealed class GameSettings
         return clamped;
     }
 
-    private static IEnumerable<PropertyInfo> Settable() =>
+    internal static IEnumerable<PropertyInfo> Settable() =>
         typeof(GameSettings).GetProperties(BindingFlags.Instance | BindingFlags.Public).Where(p => p.CanWrite);
 
-    private static PropertyInfo? Property(string name) =>
+    /// <summary>The setting of that name as written, else regardless of case.</summary>
+    internal static PropertyInfo? Property(string name) =>
         Settable().FirstOrDefault(p => p.Name == name) ?? Settable().FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
 
     private static bool TryConvert(string text, Type type, out object? value)

@@ -58,7 +58,7 @@ public sealed class GoogleAnalytics : Component
             .Append("&sr=").Append(screenRes)
             .Append("&an=").Append(Escape(appName))
             .Append("&a=448166238")
-            .Append("&tid=").Append(propertyID)
+            .Append("&tid=").Append(Escape(propertyID))
             .Append("&aid=").Append(bundleID)
             .Append("&cid=").Append(Escape(clientID))
             .Append("&_u=.sB")

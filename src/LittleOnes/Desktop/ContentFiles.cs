@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Content;
+
 namespace LittleOnes.Desktop;
 
 /// <summary>Finds the file of a content path ("fonts/default", "textures/cross") in the Content folder beside the executable.</summary>
@@ -8,10 +10,7 @@ public static class ContentFiles
     /// <summary>The path as given if it names a file, else with the first of the extensions that exists; null when none does.</summary>
     public static string? Resolve(string contentPath, params string[] extensions)
     {
-        if (contentPath.Length == 0) return null;
-        string basePath = Path.GetFullPath(Path.Combine(Root, contentPath));
-        // Content paths come from scene data; they must not reach outside the Content folder.
-        if (!basePath.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        if (ContentPaths.Resolve(Root, contentPath) is not { } basePath) return null;
         if (File.Exists(basePath)) return basePath;
         foreach (var ext in extensions)
             if (File.Exists(basePath + ext)) return basePath + ext;

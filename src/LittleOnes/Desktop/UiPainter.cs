@@ -42,7 +42,11 @@ public sealed unsafe class UiPainter : IDisposable
             var components = element.Object.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Text { Enabled: true, IsDestroyed: false, Content.Length: > 0 } text)
-                    DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, text.Color, text.Alignment, text.Wrap);
+                {
+                    var (color, outline) = PanelStyle.TextLook(element.Object, text.Color);
+                    if (outline) DrawOutline(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, color, text.Alignment, text.Wrap);
+                    DrawText(world, text.Font, text.Content, element.Rect, text.FontSize * element.Scale, color, text.Alignment, text.Wrap);
+                }
             if (focused is not null && element.Object == focused.Owner) focusedElement = element;
         }
         if (focusedElement is not null) DrawFocus(focusedElement);
@@ -55,8 +59,10 @@ public sealed unsafe class UiPainter : IDisposable
     {
         var r = element.Rect;
         float w = MathF.Max(3, 4 * element.Scale);
-        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), w, RayColor.White);
-        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), w, new RayColor(40, 30, 50, 255));
+        // Rounded as the panels are (PanelStyle), the ring a little rounder for lying outside.
+        float radius = 16 * element.Scale;
+        PanelStyle.DrawRing(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), radius + 2 * w, w, RayColor.White);
+        PanelStyle.DrawRing(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), radius + w, w, new RayColor(40, 30, 50, 255));
     }
 
     private void DrawImage(World world, UiElement element, Image image)
@@ -81,7 +87,7 @@ public sealed unsafe class UiPainter : IDisposable
             var source = new Rectangle(part.X * t.Width, part.Y * t.Height, part.Width * t.Width, part.Height * t.Height);
             Raylib.DrawTexturePro(t, source, dest, Vector2.Zero, 0, ToRay(color));
         }
-        else Raylib.DrawRectangleRec(dest, ToRay(color));
+        else PanelStyle.DrawPanel(dest, color, image, element.Scale, image.Filled);
     }
 
     /// <summary>A triangle fan in the rectangle's unit square, textured or plain.</summary>
@@ -135,6 +141,14 @@ public sealed unsafe class UiPainter : IDisposable
         }
     }
 
+    private void DrawOutline(World world, string fontPath, string content, UiRect rect, float size, EngineColor color, TextAlignment alignment, bool wrap)
+    {
+        float width = MathF.Max(1.5f, size / 14);
+        var outline = PanelStyle.OutlineFor(color);
+        foreach (var (x, y) in PanelStyle.OutlineOffsets)
+            DrawText(world, fontPath, content, new UiRect(rect.X + x * width, rect.Y + y * width, rect.Width, rect.Height), size, outline, alignment, wrap);
+    }
+
     /// <summary>A text's lines as raylib wants them (UTF-8, ending in a zero), wrapped to the width when asked; made once and kept.</summary>
     private byte[][] Lines(Font font, string fontPath, string content, float width, float size, bool wrap)
     {
@@ -160,6 +174,7 @@ public sealed unsafe class UiPainter : IDisposable
             switch (c.Kind)
             {
                 case GuiCommandKind.Label:
+                    DrawOutline(world, UiFonts.DefaultFont, c.Content, c.Rect, GuiFontSize, EngineColor.White, TextAlignment.UpperLeft, wrap: true);
                     DrawText(world, UiFonts.DefaultFont, c.Content, c.Rect, GuiFontSize, EngineColor.White, TextAlignment.UpperLeft, wrap: true);
                     break;
                 case GuiCommandKind.Button:

@@ -1,5 +1,6 @@
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Storage;
 using Raylib_cs;
 
 namespace LittleOnes.Desktop;
@@ -37,12 +38,36 @@ public sealed class WindowScreenshots : IScreenshotTaker
         // NOTE: what was drawn last may still wait in raylib's batch; the picture must include it.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        byte[]? png = EncodePng(image);
+        Raylib.UnloadImage(image);
         foreach (var path in _pending)
         {
-            if (Raylib.ExportImage(image, path)) _log.Info($"Screenshot saved: {path}");
-            else _log.Error($"Screenshot '{path}' could not be written");
+            if (png is null)
+            {
+                _log.Error($"Screenshot '{path}' could not be written: the picture could not be encoded");
+                continue;
+            }
+            try
+            {
+                AtomicFile.Write(path, png);
+                _log.Info($"Screenshot saved: {path}");
+            }
+            catch (IOException e)
+            {
+                _log.Error($"Screenshot '{path}' could not be written: {e.Message}");
+            }
         }
-        Raylib.UnloadImage(image);
         _pending.Clear();
+    }
+
+    /// <summary>The image as PNG bytes, made in memory so the file goes through the game's one safe writer.</summary>
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        byte* extension = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
+        byte* data = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+        if (data is null) return null;
+        try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
+        finally { Raylib.MemFree(data); }
     }
 }

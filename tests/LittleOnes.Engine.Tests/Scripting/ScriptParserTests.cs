@@ -72,4 +72,22 @@ public class ScriptParserTests
         Assert.Contains("stick X Y SECONDS", e.Errors[3]);
         Assert.StartsWith("bad.script: line 2:", e.Message);
     }
+
+    [Fact]
+    public void ALineLongerThanTheLimit_IsAFaultyLine()
+    {
+        var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("wait 1\nclick " + new string('x', 70_000), "long.script"));
+
+        Assert.StartsWith("line 2: the line is longer than 65536 characters", Assert.Single(e.Errors));
+    }
+
+    [Fact]
+    public void AFileWithoutEnd_IsRefusedAtTheLimit_NotReadWhole()
+    {
+        if (!File.Exists("/dev/zero")) return;
+
+        var e = Assert.Throws<LittleOnes.Engine.Storage.FileTooLargeException>(() => ScriptParser.ParseFile("/dev/zero"));
+
+        Assert.Contains("larger than the 4194304 bytes", e.Message);
+    }
 }

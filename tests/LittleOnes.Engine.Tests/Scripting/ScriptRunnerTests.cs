@@ -139,6 +139,7 @@ public class ScriptRunnerTests
     [InlineData("expect-text \"Level 1\"", "no visible text shows it; shown: \"Play\" | \"Quit\"")]
     [InlineData("expect-log \"never\"", "no log line contains it")]
     [InlineData("walk-to /Canvas/Play", "there is no active 'Mother' to walk")]
+    [InlineData("open-scene Nowhere", "there is no scene \"Nowhere\"")]
     public void FailingStep_EndsTheRunWithExitCode1_NamingTheLine(string step, string reason)
     {
         var (loop, _) = Game();
@@ -149,6 +150,18 @@ public class ScriptRunnerTests
         Assert.StartsWith($"t.script:3: {step}: ", result.Message);
         Assert.Contains(reason, result.Message);
         Assert.Equal("Menu", loop.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void SetPrefWritesTheStore_AndOpenSceneGoesOnOnceTheSceneIsOpen()
+    {
+        var (loop, store) = Game();
+
+        var result = Run(loop, "set-pref Ep2_currentLvl 4\nopen-scene Game\nexpect-text \"第一关\"");
+
+        Assert.True(result.Succeeded, result.Message);
+        Assert.Equal(4, store.Read("Ep2_currentLvl"));
+        Assert.Equal("Game", loop.World.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -146,26 +146,27 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedSave_KeepsTheOldFile_LogsOnce_AndRetries()
+    public void FailedSave_NamesTheCause_LogsOnce_LeavesNoTemporaryFile_AndRetries()
     {
         var store = Open();
         store.Write("CurentLevel", 1);
         store.Flush();
-        string before = File.ReadAllText(ProgressFile);
 
-        // A folder where the temporary file must go makes every save fail before the rename.
-        Directory.CreateDirectory(ProgressFile + ".tmp");
+        // A directory put where the file goes makes every save fail at the rename.
+        File.Delete(ProgressFile);
+        Directory.CreateDirectory(ProgressFile);
         store.Write("CurentLevel", 2);
         store.Flush();
         store.Tick(1);
         store.Tick(1);
 
-        Assert.Equal(before, File.ReadAllText(ProgressFile));
         Assert.True(store.HasUnsavedWrites);
         Assert.Equal(1, _lines.ErrorCount);
         Assert.Contains("could not be saved", _lines.Lines.Single().Message);
+        Assert.Contains("a directory of that name is in the way", _lines.Lines.Single().Message);
+        Assert.Single(Directory.EnumerateFileSystemEntries(_folder.Path, "progress.json*"));
 
-        Directory.Delete(ProgressFile + ".tmp");
+        Directory.Delete(ProgressFile);
         store.Tick(1);
         Assert.Equal(2, ReadOnDisk("CurentLevel"));
         Assert.False(store.HasUnsavedWrites);
@@ -265,6 +266,49 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.False(next.IsReadOnly);
         Assert.Equal(3, next.Read("CurentLevel"));
         Assert.Equal(400, next.Read("Points"));
+    }
+
+    [Fact]
+    public void AKilledRunsTemporaryFiles_AreSweptAtStart_ByTheOwnerOnly()
+    {
+        var owner = Open();
+        File.WriteAllText(ProgressFile + ".0123456789ab.tmp", "{\"Poi");
+        Open();
+        Assert.True(File.Exists(ProgressFile + ".0123456789ab.tmp"));
+
+        owner.Dispose();
+        Open();
+        Assert.False(File.Exists(ProgressFile + ".0123456789ab.tmp"));
+    }
+
+    [Fact]
+    public void ADirectoryNamedLikeTheFile_IsReportedAtStart_AndNothingIsSaved()
+    {
+        Directory.CreateDirectory(ProgressFile);
+
+        var store = Open();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("a directory of that name is in the way", error.Message);
+        Assert.Contains("WITHOUT SAVING", error.Message);
+        store.Write("CurentLevel", 2);
+        store.Tick(5);
+        Assert.Single(_lines.Lines);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWritten_IsNotTakenForASecondCopy()
+    {
+        // The lock file cannot be made when a directory has its name, as in a folder that cannot be written.
+        Directory.CreateDirectory(_folder["progress.lock"]);
+
+        var store = Open();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("cannot be written", error.Message);
+        Assert.DoesNotContain("Another copy", error.Message);
     }
 
     [Fact]

@@ -72,6 +72,23 @@ public sealed class PlayThroughTests : IDisposable
         Play(script, SceneNames.GameEpisode2, online: true);
     }
 
+    /// <summary>
+    /// Each level opened as the level selection leaves the store (the level to play, the furthest unlocked
+    /// level, and the stages open to reach it), won with the real controls, then Next.
+    /// </summary>
+    [Theory]
+    [InlineData("episode2-level1.script", 0)]
+    [InlineData("episode2-level2.script", 1)]
+    [InlineData("episode2-level5.script", 4, ProgressKeys.Level4, ProgressKeys.BtnLock0)]
+    [InlineData("episode2-level6.script", 5, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1)]
+    public void Episode2_Level_IsWonFromTheLevelSelection(string script, int level, params string[] openStages)
+    {
+        _store.Write(ProgressKeys.Ep2CurrentLvl, level);
+        _store.Write(ProgressKeys.Ep2UnlockedLevel, level);
+        foreach (string key in openStages) _store.Write(key, 1);
+        Play(script, SceneNames.GameEpisode2, online: true);
+    }
+
     [Fact]
     public void MainMenuWithoutNetworkOffersOnlyQuitting()
     {

@@ -25,11 +25,12 @@ public sealed class GameSettingsTests : IDisposable
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
         Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsCatalogUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
             "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice",
-            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Multisampling", "Captions", "CaptionSize", "AnalyticsAsked",
+            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Multisampling", "Shadows", "Captions", "CaptionSize", "AnalyticsAsked",
             "RelaxedTimer", "StartWithoutNetwork"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
         Assert.False(created.Multisampling); // a software rasteriser pays double a frame for it
+        Assert.Equal("Off", created.Shadows);   // and two or three times one for shadows
 
         File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
         var read = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
@@ -55,18 +56,59 @@ public sealed class GameSettingsTests : IDisposable
 
     [Theory]
     [InlineData("{ not json")]
-    [InlineData("""{ "Volume": "loud" }""")]
+    [InlineData("")]
+    [InlineData("  \n")]
     [InlineData("null")]
-    public void AFileThatCannotBeRead_GivesTheDefaults_AndIsLeftAsItWas(string content)
+    [InlineData("[1, 2]")]
+    [InlineData("{\"a\":[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]}")]
+    public void AFileThatCannotBeRead_IsKeptAsADatedBackup_AndWrittenAnewWithTheDefaults(string content)
     {
         File.WriteAllText(_folder.File("settings.json"), content);
 
         var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
 
         Assert.Equal(new GameSettings().AnalyticsEndpoint, settings.AnalyticsEndpoint);
-        Assert.Equal(1f, settings.Volume);
+        string backup = Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(backup));
+        Assert.Equal(JsonSerializer.Serialize(new GameSettings(), new JsonSerializerOptions { WriteIndented = true }) + "\n",
+            File.ReadAllText(_folder.File("settings.json")));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read") && l.Message.Contains(backup));
+
+        // The next start finds a good file and says nothing more.
+        int errors = _lines.ErrorCount;
+        GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
+        Assert.Equal(errors, _lines.ErrorCount);
+    }
+
+    [Fact]
+    public void Names_MatchRegardlessOfCase_AndWhatDoesNotFitIsLogged_KeepingTheRestAndTheFile()
+    {
+        const string content = """{ "analyticsenabled": false, "VOLUME": 0.5, "propertyID": null, "Fullscreen": "yes", "Colour": "red", "MoreAppsCatalogUrl": "https://x.example/m.json", "AnalyticsEndpoint": { "AnalyticsEndpoint": "x" } }""";
+        File.WriteAllText(_folder.File("settings.json"), content);
+
+        var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
+
+        Assert.False(settings.AnalyticsEnabled);
+        Assert.Equal(0.5f, settings.Volume);
+        Assert.Equal(new GameSettings().propertyID, settings.propertyID);
+        Assert.False(settings.Fullscreen);
+        Assert.Equal("https://x.example/m.json", settings.MoreAppsCatalogUrl);
         Assert.Equal(content, File.ReadAllText(_folder.File("settings.json")));
-        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read") && l.Message.Contains("settings.json"));
+        Assert.Contains(_lines.Messages, m => m.Contains("propertyID is null"));
+        Assert.Contains(_lines.Messages, m => m.Contains("Fullscreen could not be read"));
+        Assert.Equal(new GameSettings().AnalyticsEndpoint, settings.AnalyticsEndpoint);
+        Assert.Contains(_lines.Messages, m => m.Contains("'Colour' is no setting"));
+    }
+
+    [Fact]
+    public void ADirectoryInTheWay_GivesTheDefaults_AndSaysSo()
+    {
+        Directory.CreateDirectory(_folder.File("settings.json"));
+
+        var settings = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
+
+        Assert.True(settings.AnalyticsEnabled);
+        Assert.Contains(_lines.Messages, m => m.Contains("a directory of that name is in the way"));
     }
 
     [Fact]
@@ -126,6 +168,7 @@ public sealed class GameSettingsTests : IDisposable
         File.WriteAllText(_folder.File("device-id"), "garbage");
         var remade = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
         Assert.NotEqual(first.Value, remade.Value);
+        Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder.Path, "device-id.corrupt-*"))));
         Assert.Equal(remade.Value, DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log).Value);
     }
 }

@@ -90,6 +90,19 @@ public sealed class GoogleAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void ThePropertyId_IsEscaped_SoItCannotRewriteTheHit()
+    {
+        var sender = Sender();
+        sender.propertyID = "UA-1&cid=EVIL#";
+        sender.LogScreen("x");
+
+        string hit = NextHit();
+        Assert.Contains("&tid=UA-1%26cid%3DEVIL%23&", hit);
+        Assert.Contains("&cid=" + ClientId + "&", hit);
+        Assert.DoesNotContain("#", hit);
+    }
+
+    [Fact]
     public void SwitchedOff_SendsNothing()
     {
         var sender = Sender();

@@ -3,6 +3,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Services;
@@ -51,6 +52,25 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((0.25f, 0.5f, "Large", false, true), (again.MusicVolume, again.EffectsVolume, again.CaptionSize, again.Captions, again.RelaxedTimer));
     }
 
+    [Theory]
+    [InlineData("High", ShadowQuality.High, false)]
+    [InlineData("Low", ShadowQuality.Low, false)]
+    [InlineData("Off", ShadowQuality.Off, false)]
+    [InlineData("high", ShadowQuality.Off, true)]
+    [InlineData("2", ShadowQuality.Off, true)]
+    public void TheShadowsSetting_ReachesTheRenderer_AndAnUnknownOneIsLoggedAndDrawsNone(string value, ShadowQuality expected, bool logged)
+    {
+        var world = new World(_log);
+        var file = Load();
+        SettingsApplier.Register(world, file);
+        Assert.Equal(ShadowQuality.Off, RenderSettings.Of(world).Shadows);
+
+        Assert.True(file.Change("Shadows", value));
+
+        Assert.Equal(expected, RenderSettings.Of(world).Shadows);
+        Assert.Equal(logged, _lines.Messages.Any(l => l.Contains($"Shadows setting '{value}'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void WhatTheCommandLineGave_StaysOutOfTheFile_AndBadChangesChangeNothing()
     {
@@ -68,16 +88,19 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatCouldNotBeRead_IsNeverWrittenOver_ChangesLastForTheRun()
+    public void AFileThatCouldNotBeReadWhole_IsNeverWrittenOver_ChangesLastForTheRun()
     {
-        File.WriteAllText(_folder.File(GameSettings.FileName), "{ not json");
+        // A file that holds no settings at all is kept aside and written anew (see GameSettingsTests); one with
+        // a value the game cannot take is the player's to mend.
+        const string content = """{ "Volume": "loud" }""";
+        File.WriteAllText(_folder.File(GameSettings.FileName), content);
         var file = Load();
 
         file.Change("MusicVolume", "0.1");
         file.Change("SpeechVolume", "0.1");
 
         Assert.Equal(0.1f, file.Current.MusicVolume);
-        Assert.Equal("{ not json", File.ReadAllText(_folder.File(GameSettings.FileName)));
+        Assert.Equal(content, File.ReadAllText(_folder.File(GameSettings.FileName)));
         Assert.Single(_lines.Lines, l => l.Message.Contains("for this run only"));
     }
 

@@ -47,15 +47,16 @@ public sealed class Episode2ManagerTests : IDisposable
     public void EveryLevel_StartsAtItsPoses_WithItsTexts_AndWithoutErrors(int index)
     {
         var level = Start(index);
-        level.FinishCutscene();
+        var container = level.Object("/levels").GetChild(index);
+        // The opening may take her elsewhere (into the car, onto the delivery bed); it starts where the level does.
+        Assert.True(Vector3.Distance(container.GetChild(0).Transform.Position, level.Object("/player").Transform.Position) < 0.3f);
+        if (index >= 1) Assert.True(Vector3.Distance(container.GetChild(1).Transform.Position, level.Object("/PlayerCar").Transform.Position) < 0.3f);
+        while (level.Director.IsPlaying) level.FinishCutscene();
         level.Game.Frames(2);
 
-        var container = level.Object("/levels").GetChild(index);
         Assert.True(container.ActiveSelf);
         Assert.Equal(index, level.Manager.currentLvl);
         Assert.Equal(level.Manager.MainTasks[index], level.Game.Find<Engine.UI.Text>("/Canvas/HUD/MainTaskPanel/Inner/Heading").Content);
-        Assert.True(Vector3.Distance(container.GetChild(0).Transform.Position, level.Object("/player").Transform.Position) < 0.3f);
-        if (index >= 1) Assert.True(Vector3.Distance(container.GetChild(1).Transform.Position, level.Object("/PlayerCar").Transform.Position) < 0.3f);
         Assert.False(level.IsShown("/Canvas/HUD/ActionBtn"));
         Assert.True(level.IsShown("/Canvas/HUD/Stick"));
         Assert.Equal(0, level.Game.Log.ErrorCount);
@@ -252,11 +253,11 @@ public sealed class Episode2ManagerTests : IDisposable
     }
 
     [Fact]
-    public void Me_GoesToTheMenu_WithTheSoundAndTheClockBack()
+    public void Me_FromThePauseDialog_GoesToTheMenu_WithTheSoundAndTheClockBack()
     {
         var level = Start(3);
         level.Manager.Pause();
-        level.Manager.Me();
+        level.Game.Click(level.Game.Find<Engine.UI.Button>("/Canvas/pauseDailog/Panel/Me"));
         level.Game.Frames(1);
 
         Assert.Equal(SceneNames.MainMenu, level.World.Scenes.ActiveSceneName);
@@ -307,5 +308,24 @@ public sealed class Episode2ManagerTests : IDisposable
         Assert.False(level.Director.IsPlaying);
         level.Manager.Play_BabyBathTimelines(1);
         Assert.Equal("timelines/episode2/BabiesBath3_Finished.yaml", level.Director.Asset!.Name);
+    }
+
+    [Fact]
+    public void SeatedInTheCar_TheMotherDrivesFromTheSeat_AndStandsUpWhenLetOut()
+    {
+        var level = Start(3);
+        var mother = level.Object("/player");
+        var seat = level.Object("/PlayerCar/sitPoint");
+
+        level.Manager.Set_Player_Parent(true);
+        Assert.Same(seat, mother.Parent);
+        Assert.True(Vector3.Distance(seat.Transform.Position, mother.Transform.Position) < 0.01f);
+        Assert.True(level.Manager.anim!.GetBool(AnimatorParameters.Action));
+        Assert.Equal((int)Game.Cutscenes.Actions.Driving, level.Manager.anim.GetInteger(AnimatorParameters.ActionType));
+        Assert.True(level.Object("/PlayerCar").GetComponent<Engine.Vehicles.VehicleController>()!.AcceptInput);
+
+        level.Manager.Set_Player_Parent(false);
+        Assert.Null(mother.Parent);
+        Assert.False(level.Manager.anim.GetBool(AnimatorParameters.Action));
     }
 }

@@ -198,13 +198,13 @@ public sealed class ZoneHandlerTests : IDisposable
 
         level.Manager.ActionBtnFunc();
         level.Game.Advance(1.1);
-        Assert.True(level.Object("/player/Carried/Toys/toy1").ActiveSelf);
+        Assert.True(level.Object("/player/Carried/HeldToys/toy1").ActiveSelf);
         Assert.True(box.ActiveSelf);
         Assert.True(level.Object("/bedBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Cry));
 
         level.Manager.ActionBtnFunc();
         level.Game.Advance(1.1);
-        Assert.True(level.Object("/player/Carried/Toys/toy2").ActiveSelf);
+        Assert.True(level.Object("/player/Carried/HeldToys/toy2").ActiveSelf);
         Assert.Equal(2, level.Manager.toys_Given);
         Assert.False(box.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(box.GetComponent<NavigationMarker>()!.Enabled);

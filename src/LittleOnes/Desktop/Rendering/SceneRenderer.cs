@@ -24,6 +24,14 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly TextureLibrary _textures;
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
+    private readonly ShadowMap _shadow = new();
+    private bool _shadowsDrawn;
+
+    // The material map the shadow map is bound to; named textures take the ones below it.
+    private const int ShadowSlot = 11;
+
+    // The light's box round the main camera: half its side and half its depth, in world units.
+    private const float ShadowRadius = 16f, ShadowDepth = 60f;
     private readonly DynamicBatcher _dynamics = new();
     private readonly HashSet<ShaderProgram> _preparedThisPass = new(ReferenceEqualityComparer.Instance);
     // One pass per camera being drawn; a camera drawn from inside another's callbacks gets the next one.
@@ -74,7 +82,58 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _statics.Update(_scene, StaticMergeBudgetSeconds);
         _dynamics.Update(_scene, _isStill, _detailOf);
         if (FirstOnScreen(_cameras) is null) Raylib.ClearBackground(RlColor.Black);
+        _shadowsDrawn = DrawShadowMap();
+        _material.Maps[ShadowSlot].Texture = _shadowsDrawn ? _shadow.Depth : default;
         foreach (var camera in _cameras) Render(camera);
+    }
+
+    /// <summary>
+    /// The depth of everything opaque near the main camera, seen from the main light, for this frame's
+    /// passes to look their shadows up in. Coarse meshes are enough for a shadow.
+    /// </summary>
+    private bool DrawShadowMap()
+    {
+        var light = _scene.MainLight();
+        if (_settings.Shadows == ShadowQuality.Off || light is null || _detailCamera is null) return false;
+        if (!_shadow.EnsureSize(_settings.Shadows == ShadowQuality.High ? 2048 : 1024))
+        {
+            _world.Log.Warning("The graphics driver cannot make a shadow map; shadows are off");
+            _settings.Shadows = ShadowQuality.Off;
+            return false;
+        }
+        var eye = _detailCamera.EyePosition;
+        var ahead = _detailCamera.Transform.Forward with { Y = 0 };
+        var center = eye + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero) * ShadowRadius * 0.5f;
+        _shadow.Aim(light.Transform.Forward, center, ShadowRadius, ShadowDepth);
+        var clip = _shadow.WorldToLightClip;
+        var program = _shaders.Get(ShaderLibrary.ShadowPath);
+        var saved2DProjection = Rlgl.GetMatrixProjection();
+        var saved2DModelView = Rlgl.GetMatrixModelview();
+        _shadow.Begin();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(clip));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        int mask = _detailCamera.CullingMask;
+        foreach (var batch in _statics.Batches)
+            if (((mask >> batch.Layer) & 1) != 0 && batch.Lit && CameraMath.SphereVisible(clip, batch.Center, batch.Radius))
+                DrawMesh(_statics.LevelFor(batch, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
+        foreach (var chunk in _dynamics.Chunks)
+            if (((mask >> chunk.Layer) & 1) != 0 && chunk.Lit && !chunk.IsEmpty && CameraMath.SphereVisible(clip, chunk.Center, chunk.Radius))
+                DrawMesh(chunk.Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
+        foreach (var r in _scene.Meshes)
+        {
+            if (r.Material.Transparent || !r.Material.Lit || !OnLayer(r.Owner, mask) || _statics.IsMerged(r) || _dynamics.IsMerged(r)) continue;
+            var (center2, radius) = WorldBounds(r);
+            if (CameraMath.SphereVisible(clip, center2, radius))
+                DrawMesh(_meshes.For(r, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, r.Transform.LocalToWorld);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _shadow.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.SetMatrixProjection(saved2DProjection);
+        Rlgl.SetMatrixModelView(saved2DModelView);
+        return true;
     }
 
     private static Camera? FirstOnScreen(List<Camera> cameras)
@@ -340,7 +399,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private ShaderProgram Surface(string shader, bool lit, string texture)
     {
         var program = _shaders.Get(shader);
-        return program == _shaders.Lit ? _shaders.Standard(lit, _settings.PixelLightCount <= 0, _settings.Fog, texture.Length > 0) : program;
+        bool vertexLit = _settings.PixelLightCount <= 0;
+        return program == _shaders.Lit ? _shaders.Standard(lit, vertexLit, _settings.Fog, texture.Length > 0, _shadowsDrawn && lit && !vertexLit) : program;
     }
 
     /// <summary>Named textures go to material slots 1 and up, named matrices straight to their uniforms. Returns the slots used.</summary>
@@ -351,7 +411,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         foreach (var (name, value) in mat.TextureProperties)
         {
             int loc = program.Location(name);
-            if (loc < 0 || slot + 1 >= 12) continue; // raylib materials hold 12 maps
+            if (loc < 0 || slot + 1 >= ShadowSlot) continue; // raylib materials hold 12 maps; the last is the shadow map's
             slot++;
             program.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + slot] = loc;
             _material.Maps[slot].Texture = _textures.FromProperty(value);
@@ -376,6 +436,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         program.Set("fogOn", _settings.Fog ? 1 : 0);
         program.Set("fogColor", Rgb(_settings.FogColor));
         program.Set("fogRange", new Vector2(_settings.FogStart, _settings.FogEnd));
+        program.Set("shadowsOn", _shadowsDrawn ? 1 : 0);
+        if (!_shadowsDrawn) return;
+        program.Set("worldToLightClip", _shadow.WorldToLightClip);
+        program.Set("shadowTexel", new Vector2(1f / _shadow.Size, _settings.Shadows == ShadowQuality.High ? 2 : 1));
+        program.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowSlot] = program.Location("shadowMap");
     }
 
     private void DrawMesh(Mesh mesh, ShaderProgram program, EngineColor color, Texture2D texture, Matrix4x4 model)
@@ -410,6 +475,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         _statics.Dispose();
         _dynamics.Dispose();
+        _shadow.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();

@@ -12,10 +12,11 @@ public sealed class ShaderLibrary : IDisposable
 {
     public const string LitPath = "shaders/lit";
     public const string SkyPath = "shaders/sky";
+    public const string ShadowPath = "shaders/shadow";
 
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
-    private readonly Dictionary<(bool, bool, bool, bool), ShaderProgram> _standard = new();
+    private readonly Dictionary<(bool, bool, bool, bool, bool), ShaderProgram> _standard = new();
 
     public ShaderLibrary(Log log)
     {
@@ -38,11 +39,11 @@ public sealed class ShaderLibrary : IDisposable
     /// rasteriser pays for branches on uniforms on every vertex and pixel, and a program that has only the
     /// side it needs hands fewer values from vertex to pixel. The uniforms it was compiled without are simply absent.
     /// </summary>
-    public ShaderProgram Standard(bool lit, bool vertexLit, bool fog, bool textured)
+    public ShaderProgram Standard(bool lit, bool vertexLit, bool fog, bool textured, bool shadows = false)
     {
-        var key = (lit, vertexLit, fog, textured);
+        var key = (lit, vertexLit, fog, textured, shadows);
         if (_standard.TryGetValue(key, out var program)) return program;
-        string defines = $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n";
+        string defines = $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n#define SHADOWS {B(shadows)}\n";
         var shader = Raylib.LoadShaderFromMemory(WithDefines(File.ReadAllText(ContentFiles.Resolve(LitPath + ".vs")!), defines),
                                                  WithDefines(File.ReadAllText(ContentFiles.Resolve(LitPath + ".fs")!), defines));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())

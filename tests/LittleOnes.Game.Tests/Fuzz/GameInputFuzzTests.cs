@@ -1,0 +1,116 @@
+using System.Text.Json;
+using CsCheck;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Scenes;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Game.Services;
+using LittleOnes.Game.Tests.Services;
+
+namespace LittleOnes.Game.Tests.Fuzz;
+
+/// <summary>Random and mutated settings files, overrides, scene files with the game's components, and host messages.</summary>
+public sealed class GameInputFuzzTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void SettingsFiles_AreReadOrKeptAside_AndWhatIsLeftReadsCleanly()
+    {
+        string[] corpus =
+        [
+            JsonSerializer.Serialize(new GameSettings(), new JsonSerializerOptions { WriteIndented = true }),
+            """{ "analyticsenabled": false, "Volume": 0.5, /* a comment */ "propertyID": null, }""",
+        ];
+        int n = 0;
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
+        {
+            string folder = Directory.CreateDirectory(_folder.File($"s{n++}")).FullName;
+            File.WriteAllText(Path.Combine(folder, GameSettings.FileName), text);
+            var settings = GameSettings.Load(new DataFolderFiles(folder), new Log());
+            Assert.InRange(settings.Volume, 0f, 1f);
+
+            // Whatever the first start found, the next one finds the same file and keeps nothing more aside.
+            string left = File.ReadAllText(Path.Combine(folder, GameSettings.FileName));
+            int backups = Directory.GetFiles(folder, "*.corrupt-*").Length;
+            GameSettings.Load(new DataFolderFiles(folder), new Log());
+            Assert.Equal(left, File.ReadAllText(Path.Combine(folder, GameSettings.FileName)));
+            Assert.Equal(backups, Directory.GetFiles(folder, "*.corrupt-*").Length);
+        });
+    }
+
+    [Fact]
+    public void Overrides_SetOrAreLoggedAndSkipped()
+    {
+        var names = Gen.OneOf(Gen.Const("Volume"), Gen.Const("analyticsENABLED"), Gen.Const("propertyID"), Fuzzing.Text);
+        Fuzzing.Check(Fuzzing.Inputs(Gen.Select(names, Fuzzing.Text).Array[0, 6]), overrides =>
+        {
+            var settings = new GameSettings();
+            settings.ApplyOverrides(overrides.Select(o => new KeyValuePair<string, string>(o.Item1, o.Item2)), new Log());
+            Assert.InRange(settings.Volume, 0f, 1f);
+        }, o => string.Join(" ", o.Select(p => $"{p.Item1}={p.Item2}")));
+    }
+
+    [Fact]
+    public void SceneFiles_WithTheGamesComponents_BuildAndRun_OrListTheirProblems()
+    {
+        string root = _folder.File("content");
+        CopyFolder(Path.Combine(Fuzzing.SourceContent, "prefabs"), Path.Combine(root, "prefabs"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        var corpus = Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent, "scenes"), "*.yaml");
+        var library = new ContentLibrary(root, [GameAssembly.Assembly]);
+        int n = 0;
+        Fuzzing.Check(Fuzzing.TextInputs(corpus, Fuzzing.Cases / 2), text =>
+        {
+            string name = $"f{n++}";
+            File.WriteAllText(Path.Combine(root, "scenes", name + ".yaml"), text);
+            var game = new FrontEndWorld();
+            game.World.Scenes.Register(name, library.Scene(name));
+            // A scene with problems does not open (it is logged); one that opens runs for a moment.
+            if (game.World.Scenes.Open(name)) game.Frames(5);
+        });
+    }
+
+    [Fact]
+    public void MoreAppsCatalogues_AreReadOrRefused()
+    {
+        string[] corpus =
+        [
+            """{"Version": 2, "AppsList-Android": [{"AppTitle": "New look", "IconUrl": "https://apps.example.com/new.png", "Id": "com.example.one"}, {"AppTitle": "Two", "IconUrl": "https://apps.example.com/2.png", "Id": "com.example.two"}]}""",
+            """{"Version": "3", "AppsList-Android": []}""",
+        ];
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
+        {
+            if (MoreAppsCatalogue.Parse(text, new Log()) is { } catalogue)
+                Assert.All(catalogue.Items, app => Assert.True(MoreAppsCatalogue.IsPackageId(app.Id)));
+        });
+    }
+
+    [Fact]
+    public void HostMessages_AreDeliveredOrDropped_NeverEscapingTheFrame()
+    {
+        var objects = Gen.OneOf(Gen.Const(AndroidTool.objName), Gen.Const("Canvas"), Fuzzing.Text);
+        var methods = Gen.OneOf(Gen.Const("AdSuccessCallBack"), Gen.Const("QuitGame"), Fuzzing.Text);
+        var arguments = Gen.OneOf(Gen.Int[-3, 12].Select(i => i.ToString()), Fuzzing.Text);
+        var game = new FrontEndWorld();
+        game.World.Scenes.Register("Main Menu", new ContentLibrary(Fuzzing.SourceContent, [GameAssembly.Assembly]).Scene("Main Menu"));
+        game.Open("Main Menu");
+        Fuzzing.Check(Fuzzing.Inputs(Gen.Select(objects, methods, arguments)), message =>
+        {
+            HostMessages.Send(game.World, message.Item1, message.Item2, message.Item3);
+            game.Frames(1);
+        });
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
