@@ -49,13 +49,18 @@ public sealed class GameFrames : IDisposable
         return loop;
     }
 
-    public void Frame() => _loop.Frame(1.0 / 60.0, () =>
+    public void Frame() => _loop.Frame(1.0 / 60.0, _draw ??= Draw);
+
+    // Made once: a lambda here would be a new delegate every frame, counted in the frame's allocations.
+    private Action? _draw;
+
+    private void Draw()
     {
         Raylib.BeginDrawing();
         _renderer.RenderFrame();
         _painter.Paint(_loop.World);
         Raylib.EndDrawing();
-    });
+    }
 
     public void Dispose()
     {

@@ -43,6 +43,7 @@ public sealed class Camera : Component
 
     private Matrix4x4? _projection;
     private Matrix4x4? _worldToCamera;
+    private Matrix4x4? _culling;
     private float? _aspect;
 
     protected internal override void OnEnabled() => RenderScene.Of(World).Add(this);
@@ -100,6 +101,18 @@ public sealed class Camera : Component
     }
 
     public void ResetWorldToCameraMatrix() => _worldToCamera = null;
+
+    /// <summary>
+    /// World to clip space for deciding what is drawn: the view's own frustum unless set to a narrower one
+    /// (a mirror's reflection only needs what shows through its glass).
+    /// </summary>
+    public Matrix4x4 CullingMatrix
+    {
+        get => _culling ?? WorldToCameraMatrix * ProjectionMatrix;
+        set => _culling = value;
+    }
+
+    public void ResetCullingMatrix() => _culling = null;
 
     /// <summary>Where the camera's eye is: under an overridden world-to-camera matrix, the point that matrix maps to the origin.</summary>
     public Vector3 EyePosition => Matrix4x4.Invert(WorldToCameraMatrix, out var inv) ? inv.Translation : Transform.Position;

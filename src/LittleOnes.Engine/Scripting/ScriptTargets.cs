@@ -64,8 +64,8 @@ internal sealed class ScriptTargets
             {
                 if (!button.Interactable) throw new ScriptFailure($"the button \"{label}\" ('{button.Owner.Path}') is not interactable");
                 var hit = _ui.HitTest(e.Rect.Center);
-                if (hit is null || UiSystem.HandlerOf(hit.Object) != button)
-                    throw new ScriptFailure($"the button \"{label}\" ('{button.Owner.Path}') is covered by {(hit is null ? "nothing that takes the pointer" : $"'{hit.Object.Path}'")}");
+                if (hit is not { } top || UiSystem.HandlerOf(top.Object) != button)
+                    throw new ScriptFailure($"the button \"{label}\" ('{button.Owner.Path}') is covered by {(hit is { } other ? $"'{other.Object.Path}'" : "nothing that takes the pointer")}");
                 return e.Rect.Center;
             }
         }

@@ -3,8 +3,9 @@ namespace LittleOnes.Engine.UI;
 /// <summary>
 /// One object under a canvas as it lies on screen this frame: its rectangle in window pixels, the
 /// root canvas it belongs to and that canvas's scale (canvas units to pixels, for sizes such as fonts).
+/// A value, so that laying out a frame allocates nothing.
 /// </summary>
-public sealed class UiElement
+public readonly struct UiElement
 {
     public UiElement(SceneObject obj, Canvas canvas, UiRect rect, float scale)
     {

@@ -27,8 +27,20 @@ internal sealed class UiFocus(UiSystem ui)
 
     public void Update(InputState input)
     {
-        // Most frames have no focus and no navigation key: nothing to work out.
-        if (Focused is null && !input.GetKeyDown(KeyCode.Tab) && !Arrows.Any(a => input.GetKeyDown(a.Key))) return;
+        // Most frames have no focus and no navigation key: nothing to work out, nor allocate.
+        if (Focused is null && !input.GetKeyDown(KeyCode.Tab) && !AnyArrowDown(input)) return;
+        Navigate(input);
+    }
+
+    private static bool AnyArrowDown(InputState input)
+    {
+        foreach (var (key, _) in Arrows)
+            if (input.GetKeyDown(key)) return true;
+        return false;
+    }
+
+    private void Navigate(InputState input)
+    {
         var reachable = Reachable();
         if (Focused is { } f && !reachable.Any(r => r.Widget == f)) Focused = null;
         if (reachable.Count == 0) return;

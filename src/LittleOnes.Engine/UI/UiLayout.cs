@@ -13,23 +13,37 @@ public static class UiLayout
 {
     public static List<UiElement> Build(World world, Vector2 screenSize)
     {
-        var roots = new List<Canvas>();
+        var elements = new List<UiElement>();
+        Build(world, screenSize, elements);
+        return elements;
+    }
+
+    /// <summary>The same layout into <paramref name="elements"/> (cleared first), so a frame's layout reuses the last one's storage.</summary>
+    public static void Build(World world, Vector2 screenSize, List<UiElement> elements)
+    {
+        elements.Clear();
+        var roots = t_Roots ??= new List<Canvas>();
+        roots.Clear();
         foreach (var canvas in CanvasRegistry.For(world).Canvases)
             if (IsRootCanvas(canvas)) roots.Add(canvas);
         // Hierarchy order among canvases of the same sort order, as a walk of the scene would find them.
-        if (roots.Count > 1)
-            roots.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : HierarchyOrder.Compare(world, a.Owner, b.Owner));
+        if (roots.Count > 1) roots.Sort(s_CanvasOrder);
 
-        var elements = new List<UiElement>();
         foreach (var canvas in roots)
         {
             float scale = ScaleOf(canvas, screenSize);
             var canvasRect = new UiRect(0, 0, screenSize.X / scale, screenSize.Y / scale);
             elements.Add(new UiElement(canvas.Owner, canvas, canvasRect.Scaled(scale), scale));
-            foreach (var child in canvas.Owner.Children) AddTree(child, canvas, canvasRect, scale, elements);
+            AddChildren(canvas.Owner, canvas, canvasRect, scale, elements);
         }
-        return elements;
+        roots.Clear();
     }
+
+    // Kept between frames, one per thread: tests lay out worlds side by side.
+    [ThreadStatic] private static List<Canvas>? t_Roots;
+
+    private static readonly Comparison<Canvas> s_CanvasOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : HierarchyOrder.Compare(a.Owner.World!, a.Owner, b.Owner);
 
     /// <summary>
     /// Canvas units to window pixels: the smaller axis ratio when expanding, or the two ratios blended in
@@ -66,7 +80,14 @@ public static class UiLayout
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var rect = Place(obj.GetComponent<RectTransform>(), parent);
         elements.Add(new UiElement(obj, canvas, rect.Scaled(scale), scale));
-        foreach (var child in obj.Children) AddTree(child, canvas, rect, scale, elements);
+        AddChildren(obj, canvas, rect, scale, elements);
+    }
+
+    // By index: a foreach over the read-only list would box its enumerator for every object walked.
+    private static void AddChildren(SceneObject obj, Canvas canvas, UiRect rect, float scale, List<UiElement> elements)
+    {
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) AddTree(children[i], canvas, rect, scale, elements);
     }
 
     private static bool IsRootCanvas(Canvas canvas)

@@ -16,12 +16,13 @@ namespace LittleOnes.Engine.UI;
 public sealed class UiSystem
 {
     private readonly World _world;
-    private List<UiElement> _elements = new();
+    private readonly List<UiElement> _elements = new();
     private readonly Dictionary<SceneObject, UiElement> _byObject = new();
     private Button? _pointerButton;
     private Slider? _draggedSlider;
     private WalkStick? _draggedStick;
     private readonly List<(Button Button, string Key)> _keyPressed = new();
+    private readonly HashSet<string> _shortcutsTaken = new(StringComparer.OrdinalIgnoreCase); // kept: refilled every frame
     private readonly UiBackKeys _backKeys;
     private readonly UiFocus _focus;
 
@@ -54,7 +55,7 @@ public sealed class UiSystem
     public void Refresh(Vector2 screenSize)
     {
         ScreenSize = screenSize;
-        _elements = UiLayout.Build(_world, screenSize);
+        UiLayout.Build(_world, screenSize, _elements);
         _byObject.Clear();
         foreach (var e in _elements) _byObject[e.Object] = e;
     }
@@ -184,7 +185,8 @@ public sealed class UiSystem
         }
         // One button per key, the topmost shown one, and only where a finger could reach it: a dialog
         // over the action button blocks its key as well.
-        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var taken = _shortcutsTaken;
+        taken.Clear();
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
             var e = _elements[i];

@@ -3,6 +3,9 @@ namespace LittleOnes.Game.Cameras;
 /// <summary>The integer twin of <see cref="LimitedFloat"/>, with the whole 32-bit range as its default bounds.</summary>
 public sealed class LimitedInt : LimitedValue<int>
 {
+    /// <summary>0 with the default bounds: what content starts from when it writes <c>{current: 2, min: 0, max: 5}</c>.</summary>
+    public LimitedInt() : this(0) { }
+
     public LimitedInt(int argStartValue) : base(argStartValue, int.MinValue, int.MaxValue) { }
 
     public LimitedInt(int argStartValue, int argMin, int argMax) : base(argStartValue, argMin, argMax) { }

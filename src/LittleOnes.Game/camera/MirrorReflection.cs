@@ -38,11 +38,12 @@ public sealed class MirrorReflection : Component
     public float m_ClipPlaneOffset = 0.07f;    // world units along the mirror's normal
     public float custom_scale = 1f;            // set to the mirror's world x scale on every draw
     public int m_ReflectLayers = -1;           // bit i: layer i shows in the reflection
-    public float zFarPlane = 100f;             // world units
+    public float zFarPlane = 100f;             // world units in front of the glass that still show in it
 
     private Dictionary<RenderCamera, RenderCamera> m_ReflectionCameras = new(ReferenceEqualityComparer.Instance);
     private Dictionary<RenderCamera, RenderTexture> m_ReflectionTextures = new(ReferenceEqualityComparer.Instance);
     private int m_OldReflectionTextureSize;
+    private (Vector3 Min, Vector3 Max)? m_GlassBox;    // the glass mesh's own box, its plane across x and z
 
     /// <summary>The reflection camera that serves <paramref name="camera"/>, once it has drawn this mirror.</summary>
     public RenderCamera? ReflectionCameraFor(RenderCamera camera) => m_ReflectionCameras.GetValueOrDefault(camera).Live();
@@ -66,10 +67,13 @@ public sealed class MirrorReflection : Component
 
     protected override void OnWillRender()
     {
-        if (!Enabled || GetComponent<MeshRenderer>() is not { Enabled: true, Material: { } material }) return;
+        if (!Enabled || GetComponent<MeshRenderer>() is not { Enabled: true, Material: { } material } glass) return;
         var settings = RenderSettings.Of(World);
         if (settings.CurrentCamera is not { } cam) return;
         if (s_InsideRendering) return;
+        // Seen from behind, the glass is culled away like any back face: its reflection could never show.
+        var towardEye = cam.Orthographic ? -cam.Transform.Forward : cam.EyePosition - Transform.Position;
+        if (Vector3.Dot(towardEye, Transform.Up) <= 0f) return;
         s_InsideRendering = true;
         float camFarClip = cam.FarClip;
         int pixelLightCount = settings.PixelLightCount;
@@ -96,6 +100,8 @@ public sealed class MirrorReflection : Component
             var projection = cam.ProjectionMatrix;
             CalculateObliqueMatrix(ref projection, clipPlane);
             reflectionCamera.ProjectionMatrix = projection;
+            if (cam.Orthographic) reflectionCamera.ResetCullingMatrix();
+            else reflectionCamera.CullingMatrix = reflection * ViewThroughGlass(glass, cam.EyePosition, normal);
 
             reflectionCamera.CullingMask = m_ReflectLayers & ~(1 << UnreflectedLayer);
             reflectionCamera.TargetTexture = texture;
@@ -249,6 +255,50 @@ public sealed class MirrorReflection : Component
         projection.M23 = c.Y - projection.M24;
         projection.M33 = c.Z - projection.M34;
         projection.M43 = c.W - projection.M44;
+    }
+
+    /// <summary>
+    /// The frustum from <paramref name="eye"/> through the glass's rectangle, from the glass to the far plane
+    /// beyond it, as a world-to-clip matrix: only what the drawing camera can see in the glass. Applied after
+    /// the reflection, it culls the world the reflection camera draws to what shows in the mirror.
+    /// </summary>
+    private Matrix4x4 ViewThroughGlass(MeshRenderer glass, Vector3 eye, Vector3 normal)
+    {
+        var (min, max) = m_GlassBox ??= PrimitiveMeshes.For(glass).Box();
+        var toWorld = Transform.LocalToWorld;
+        var right = NormalizeOrZero(Vector3.TransformNormal(Vector3.UnitX, toWorld));
+        var up = Vector3.Cross(normal, right);
+        var into = -normal;
+        float distance = MathF.Max(Vector3.Dot(eye - Transform.Position, normal), 1e-3f);
+        float left = float.MaxValue, rightEdge = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        float midY = 0.5f * (min.Y + max.Y);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? min.X : max.X, midY, (corner & 2) == 0 ? min.Z : max.Z);
+            var offset = Vector3.Transform(local, toWorld) - eye;
+            // Corners on the glass's plane lie at the eye's distance; scaled to it in case the glass is bent out of true.
+            float scale = distance / MathF.Max(Vector3.Dot(offset, into), 1e-3f);
+            float x = Vector3.Dot(offset, right) * scale, y = Vector3.Dot(offset, up) * scale;
+            left = MathF.Min(left, x);
+            rightEdge = MathF.Max(rightEdge, x);
+            bottom = MathF.Min(bottom, y);
+            top = MathF.Max(top, y);
+        }
+        // The eye's own frame, x right, y up along the glass, z into it; then a perspective whose near plane
+        // is the glass's rectangle.
+        var view = new Matrix4x4(
+            right.X, up.X, into.X, 0,
+            right.Y, up.Y, into.Y, 0,
+            right.Z, up.Z, into.Z, 0,
+            -Vector3.Dot(eye, right), -Vector3.Dot(eye, up), -Vector3.Dot(eye, into), 1);
+        float near = distance, far = distance + MathF.Max(zFarPlane, 1e-3f);
+        float width = MathF.Max(rightEdge - left, 1e-4f), height = MathF.Max(top - bottom, 1e-4f);
+        var projection = new Matrix4x4(
+            2f * near / width, 0, 0, 0,
+            0, 2f * near / height, 0, 0,
+            -(rightEdge + left) / width, -(top + bottom) / height, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+        return view * projection;
     }
 
     public static float sgn(float a) => a > 0f ? 1f : a < 0f ? -1f : 0f;

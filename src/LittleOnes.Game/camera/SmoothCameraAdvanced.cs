@@ -11,6 +11,15 @@ namespace LittleOnes.Game.Cameras;
 /// eases toward its place behind the target (kept out of walls by the bumper) and turns to look at a point
 /// above the target. One serves the scene; the class-wide members act on it, and <see cref="InstanceIn"/>
 /// finds it, or puts one on the main camera, when there is none yet.
+/// <para>
+/// Content sets the framing: <c>distance</c> (behind the target), <c>height</c> (above its origin) and the pans
+/// each as <c>{current, min, max}</c>, the bindings' limits being min and max; <c>lookAtOffset</c> is the point
+/// looked at in the target's own space, so a z ahead of it puts the target low on the screen with the way
+/// ahead in view. A target with <see cref="TargetProps"/> is framed by its measured height instead. Episode 1's
+/// settings (scene "Game Play"): on foot distance 4.5 in [2.5, 8], height 3.6 in [1.5, 6], look at (0, 0.8, 2.5);
+/// in the car distance 8 in [5, 12], height 4 in [2, 7], look at (0, 0.8, 4); only the scroll wheel is bound,
+/// since the left and right arrows turn the mother.
+/// </para>
 /// </summary>
 public sealed class SmoothCameraAdvanced : Component
 {
@@ -35,6 +44,12 @@ public sealed class SmoothCameraAdvanced : Component
     public LimitedFloat height = new(1f, 1f, 5f);
     public LimitedFloat panX = new(0f, -1f, 1f);
     public LimitedFloat panY = new(0f, 0f, 2f);
+    /// <summary>
+    /// The camera goes under its target, so it turns with it at once. Off for a character whose rig poses
+    /// every object under it each frame (the mother's), which would pull the camera back to where it was put.
+    /// </summary>
+    public bool parentToTarget = true;
+
     public float damping = 5f;          // per second
     public float rotationDamping = 10f; // per second
 
@@ -96,6 +111,15 @@ public sealed class SmoothCameraAdvanced : Component
         camera.FocusOnTarget(argTarget);
     }
 
+    /// <summary>Puts this camera where it is going at once, looking at its look-at point: for a level's first frame or a new target.</summary>
+    public void Snap()
+    {
+        if (target is null || !target.Owner.IsAlive()) return;
+        var camera = CameraTransformOfThis;
+        camera.Position = Goal(camera, 1f);
+        camera.Rotation = GoalRotation(camera);
+    }
+
     /// <summary>Looks at the top of the target again and centres the sideways pan; height, distance and vertical pan stay.</summary>
     public static void ResetPosition() => Required.ResetPositionOfThis();
 
@@ -145,10 +169,11 @@ public sealed class SmoothCameraAdvanced : Component
         if (newTarget is not null) bumper?.Ignores.Add(newTarget);
     }
 
-    private void FocusOnTarget(Transform argTarget)
+    /// <summary>Follows <paramref name="argTarget"/> from now on, as <see cref="FocusOn"/> does for the scene's camera.</summary>
+    public void FocusOnTarget(Transform argTarget)
     {
         Retarget(argTarget);
-        Owner.SetParent(argTarget.Owner, keepWorldPose: true);
+        if (parentToTarget) Owner.SetParent(argTarget.Owner, keepWorldPose: true);
         if (argTarget.Owner.GetComponent<TargetProps>().Live() is not { } props) return;
         float h = props.Height;
         lookAtOffset = new Vector3(0f, h, 0f);
@@ -189,9 +214,9 @@ public sealed class SmoothCameraAdvanced : Component
         if (target is null || !target.Owner.IsAlive()) return;
         var camera = CameraTransformOfThis;
         float dt = World.Time.DeltaTime;
-        var goal = target.TransformPoint(new Vector3(panX.Current, height.Current, -distance.Current));
-        if ((goal - camera.Position).LengthSquared() < ArrivedSquared) return;
-        if (bumper.Live() is { } b) goal = b.UpdatePosition(target, camera, goal, dt * damping);
+        var wanted = target.TransformPoint(new Vector3(panX.Current, height.Current, -distance.Current));
+        if ((wanted - camera.Position).LengthSquared() < ArrivedSquared) return;
+        var goal = Goal(camera, dt * damping);
 
         switch (translationType)
         {
@@ -200,13 +225,25 @@ public sealed class SmoothCameraAdvanced : Component
             case MovementType.Instant: camera.Position = goal; break;
         }
 
-        var lookAt = target.TransformPoint(lookAtOffset + RuntimeOffsetOfThis);
-        var goalRotation = MathUtil.LookRotation(lookAt - camera.Position, target.Up);
+        var goalRotation = GoalRotation(camera);
         switch (rotationType)
         {
             case MovementType.Instant: camera.Rotation = goalRotation; break;
             case MovementType.LinearInterpolation: camera.Rotation = MathUtil.Lerp(camera.Rotation, goalRotation, dt * rotationDamping); break;
             case MovementType.SphericalLinearInterpolation: camera.Rotation = MathUtil.Slerp(camera.Rotation, goalRotation, dt * rotationDamping); break;
         }
+    }
+
+    // Where the camera wants to be behind the target, kept out of walls by the bumper (blending back up by t).
+    private Vector3 Goal(Transform camera, float t)
+    {
+        var goal = target!.TransformPoint(new Vector3(panX.Current, height.Current, -distance.Current));
+        return bumper.Live() is { } b ? b.UpdatePosition(target, camera, goal, t) : goal;
+    }
+
+    private Quaternion GoalRotation(Transform camera)
+    {
+        var lookAt = target!.TransformPoint(lookAtOffset + RuntimeOffsetOfThis);
+        return MathUtil.LookRotation(lookAt - camera.Position, target.Up);
     }
 }

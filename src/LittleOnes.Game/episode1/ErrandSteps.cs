@@ -1,7 +1,9 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
@@ -42,6 +44,7 @@ internal sealed class ErrandSteps(GameManager level)
         switch (zone?.Name)
         {
             case Episode1ZoneNames.Baby:
+                World.PlayEffect(SoundCues.BabyLaugh);
                 Show(Mother!.BabyChild);
                 SetActivity(true);
                 PickUp(zone, BabyHint);
@@ -51,7 +54,8 @@ internal sealed class ErrandSteps(GameManager level)
                 Deliver(zone);
                 break;
             case Episode1ZoneNames.DropPointBreakFast:
-                Hide(Mother!.BreakFastPlate);
+                if (Mother!.Feeder.Live()?.ActiveSelf == true) World.PlayEffect(SoundCues.BabyLaugh);
+                Hide(Mother.BreakFastPlate);
                 Hide(Mother.Feeder);
                 World.Destroy(Mother.BreakFastPlate.Live());
                 Deliver(zone);
@@ -86,15 +90,17 @@ internal sealed class ErrandSteps(GameManager level)
             World.Log.Warning($"Level {level.currentLevel} has a drive zone but no car to get into");
             return;
         }
+        World.PlayEffect(SoundCues.CarDoor);
+        car.GetComponent<AudioSource>()?.Play();
         Show(level.CarCam);
         Hide(level.PlayerCam);
         Hide(level.player);
         DisableControl(0);
         DisableControl(1);
         Show(level.CarControls);
-        if (level.CarCam.Live()?.GetComponent<FollowCamera>() is { } camera)
+        if (level.CarCam.Live()?.GetComponent<SmoothCameraAdvanced>() is { } camera)
         {
-            camera.Target = car.Transform;
+            camera.FocusOnTarget(car.Transform);
             camera.Snap();
         }
         if (car.GetComponent<VehicleController>() is { } vehicle)
@@ -118,7 +124,10 @@ internal sealed class ErrandSteps(GameManager level)
             Episode1ZoneNames.TaskPoint2 => Activities.Rocking,
             _ => null,
         };
-        if (activity is null || Fill >= 1) return;
+        if (Fill >= 1) return;
+        level.HoldSound.Live()?.Play();
+        if (activity is null) return;
+        if (activity == Activities.Cooking) level.CookingSound.Live()?.Play();
         level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)activity);
         SetActivity(true);
     }
@@ -141,6 +150,8 @@ internal sealed class ErrandSteps(GameManager level)
                 FinishCooking(zone, Activities.HoldingItem, FeederHint);
                 break;
         }
+        StopHoldSounds();
+        if (zone?.Name == Episode1ZoneNames.TaskPoint2) World.PlayEffect(SoundCues.BabyLaugh);
         if (HoldCompletesLevels.Contains(level.currentLevel)) level.LevelCompletefunction();
         Hide(level.Baloon2);
         level.ActionFilling = false;
@@ -150,10 +161,17 @@ internal sealed class ErrandSteps(GameManager level)
     public void StopHold()
     {
         level.ActionFilling = false;
+        StopHoldSounds();
         Hide(level.ActionFill?.Owner);
         if (level.ActionFill.Live() is not { } fill || fill.FillAmount >= 1) return;
         fill.FillAmount = 0;
         SetActivity(false);
+    }
+
+    private void StopHoldSounds()
+    {
+        level.HoldSound.Live()?.Stop();
+        level.CookingSound.Live()?.Stop();
     }
 
     private float Fill => level.ActionFill.Live()?.FillAmount ?? 0;
@@ -161,6 +179,7 @@ internal sealed class ErrandSteps(GameManager level)
     /// <summary>A pick-up: the next target shown and aimed at, the zone's own copy of the item and the zone gone.</summary>
     private void PickUp(SceneObject zone, string hint)
     {
+        World.PlayEffect(SoundCues.Pickup);
         var next = level.Target(2);
         Aim(Mother!.arrow, next);
         SetHint(hint);
@@ -173,6 +192,7 @@ internal sealed class ErrandSteps(GameManager level)
     /// <summary>A delivery: the item put down where it belongs; the zone stays but cannot fire again; the level completes shortly after.</summary>
     private void Deliver(SceneObject zone)
     {
+        World.PlayEffect(SoundCues.PutDown);
         var target = level.Target(2);
         if (target is { ChildCount: > 1 }) Hide(target.GetChild(1));
         Show(ItemAt(zone));
@@ -184,6 +204,7 @@ internal sealed class ErrandSteps(GameManager level)
 
     private void Shop(SceneObject zone)
     {
+        World.PlayEffect(SoundCues.Pickup);
         var bags = Mother!.ShopingBags;
         if (level.ShopingCount < 1)
         {
@@ -210,6 +231,7 @@ internal sealed class ErrandSteps(GameManager level)
 
     private void Reach(SceneObject zone)
     {
+        World.PlayEffect(SoundCues.Pickup);
         Show(level.ActionContinueBtn);
         Hide(level.PlayerCam);
         DisableControl(0);

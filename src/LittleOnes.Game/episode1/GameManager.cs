@@ -8,6 +8,7 @@ using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
@@ -29,6 +30,9 @@ public sealed class GameManager : Component
 
     /// <summary>The levels on which the family car is created at set-up.</summary>
     public static readonly int[] CarLevels = [4, 6];
+
+    /// <summary>The levels about the baby girl: she cries when time runs out on them.</summary>
+    public static readonly int[] BabyLevels = [0, 3, 9];
 
     public static GameManager? instance => ClassInstances.Current<GameManager>();
 
@@ -64,6 +68,12 @@ public sealed class GameManager : Component
     public Material? carMat;
     public Image[] PlayerControls = [];
     public Image? ActionFill;
+
+    /// <summary>Loops while a press-and-hold button is held.</summary>
+    public AudioSource? HoldSound;
+
+    /// <summary>Loops while the mother holds the stove's button.</summary>
+    public AudioSource? CookingSound;
     public Image? ParkFill;
     public bool holding;
     public bool ActionFilling;
@@ -114,7 +124,7 @@ public sealed class GameManager : Component
         }
         level?.SetActive(true);
         FirstTrailLeg(currentLevel)?.SetActive(true);
-        PlayerCam.Live()?.GetComponent<FollowCamera>()?.Snap();
+        PlayerCam.Live()?.GetComponent<SmoothCameraAdvanced>()?.Snap();
         if (currentLevel == 0) LeftRightBaloon.Live()?.SetActive(true);
 
         anim = player.Live()?.GetComponentInChildren<Animator>();
@@ -188,7 +198,12 @@ public sealed class GameManager : Component
         LevelCompleteStuff();
     }
 
-    public void LevelCompleteStuff() => gameWinDailog.Live()?.SetActive(true);
+    public void LevelCompleteStuff()
+    {
+        StopLoops();
+        World.PlayEffect(SoundCues.Success);
+        gameWinDailog.Live()?.SetActive(true);
+    }
 
     public void Next()
     {
@@ -376,6 +391,9 @@ public sealed class GameManager : Component
     private void TimeOut()
     {
         _timedOut = true;
+        StopLoops();
+        World.PlayEffect(SoundCues.TimeOut);
+        if (BabyLevels.Contains(currentLevel)) World.PlayEffect(SoundCues.BabyCry);
         gameOverDailog.Live()?.SetActive(true);
         moretime.Live()?.SetActive(false);
         ActionFilling = false;
@@ -389,9 +407,18 @@ public sealed class GameManager : Component
         if (CarClone.Live()?.GetComponent<VehicleController>() is { } car) car.AcceptInput = false;
     }
 
+    /// <summary>The hold, the stove and the car's engine fall quiet when the level ends.</summary>
+    private void StopLoops()
+    {
+        HoldSound.Live()?.Stop();
+        CookingSound.Live()?.Stop();
+        CarClone.Live()?.GetComponent<AudioSource>()?.Stop();
+    }
+
+    // Quietens the game for a pause or a loading screen without touching the player's own volume settings.
     private void SetVolume(float volume)
     {
-        if (World.GetService<IAudioService>() is { } audio) audio.Volume = volume;
+        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Muted = volume <= 0;
     }
 
     private static string At(string[] texts, int index) => index >= 0 && index < texts.Length ? texts[index] : "";

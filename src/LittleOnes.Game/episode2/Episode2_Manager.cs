@@ -329,9 +329,10 @@ public sealed partial class Episode2_Manager : Component
         Menu();
     }
 
+    // Quietens the game for a pause or a loading screen without touching the player's own volume settings.
     private void SetVolume(float volume)
     {
-        if (World.GetService<IAudioService>() is { } audio) audio.Volume = volume;
+        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Muted = volume <= 0;
     }
 
     internal void Play(Cutscene cutscene)

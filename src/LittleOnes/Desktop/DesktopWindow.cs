@@ -80,6 +80,15 @@ public sealed class DesktopWindow
         if (!host.Start()) return 1;
 
         using var stop = new StopSignals();
+        // Made once, not per frame: a steady frame allocates nothing.
+        Action draw = () =>
+        {
+            Raylib.BeginDrawing();
+            renderer.RenderFrame();
+            painter.Paint(world);
+            screenshots.WritePending();
+            Raylib.EndDrawing();
+        };
         while (!Raylib.WindowShouldClose() && !host.Finished && !stop.Requested)
         {
             bool captured = HandleWindowKeys(screenshots, host);
@@ -87,14 +96,7 @@ public sealed class DesktopWindow
             input.Poll(host.Loop.Input, pointer: host.Script is null);
             host.Loop.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
-            host.Frame(dt, () =>
-            {
-                Raylib.BeginDrawing();
-                renderer.RenderFrame();
-                painter.Paint(world);
-                screenshots.WritePending();
-                Raylib.EndDrawing();
-            });
+            host.Frame(dt, draw);
             input.ApplyCursor(PointerCursor.Of(world));
             audio.Update();
             // raylib's own F12 capture was written as the frame ended.

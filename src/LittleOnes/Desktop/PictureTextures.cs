@@ -11,6 +11,7 @@ public sealed class PictureTextures : IDisposable
 {
     private readonly Dictionary<byte[], Texture2D?> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<byte[]> _drawn = new(ReferenceEqualityComparer.Instance);
+    private readonly List<byte[]> _undrawn = new();
 
     public Texture2D? Get(byte[] picture)
     {
@@ -37,11 +38,15 @@ public sealed class PictureTextures : IDisposable
     /// <summary>Unloads the textures of pictures that the frame did not draw.</summary>
     public void EndFrame()
     {
-        foreach (var picture in _textures.Keys.Where(p => !_drawn.Contains(p)).ToList())
+        // Into a kept list: a query here would allocate every frame.
+        foreach (var (picture, _) in _textures)
+            if (!_drawn.Contains(picture)) _undrawn.Add(picture);
+        foreach (var picture in _undrawn)
         {
             if (_textures[picture] is { } texture) Raylib.UnloadTexture(texture);
             _textures.Remove(picture);
         }
+        _undrawn.Clear();
         _drawn.Clear();
     }
 

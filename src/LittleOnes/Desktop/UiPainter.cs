@@ -35,8 +35,10 @@ public sealed unsafe class UiPainter : IDisposable
         var focused = ui?.Focused;
         UiElement? focusedElement = null;
         // The frame's one layout, made by the UI pass; what the world step switched off since is left out.
-        foreach (var element in ui?.Elements ?? [])
+        var elements = ui?.Elements ?? [];
+        for (int e = 0; e < elements.Count; e++) // by index: a foreach over the read-only list boxes its enumerator
         {
+            var element = elements[e];
             if (!element.Object.ActiveInHierarchy) continue;
             if (element.Object.GetComponent<Image>() is { Enabled: true } image) DrawImage(world, element, image);
             var components = element.Object.Components;
@@ -49,7 +51,7 @@ public sealed unsafe class UiPainter : IDisposable
                 }
             if (focused is not null && element.Object == focused.Owner) focusedElement = element;
         }
-        if (focusedElement is not null) DrawFocus(focusedElement);
+        if (focusedElement is { } focusElement) DrawFocus(focusElement);
         if (gui is not null) DrawGui(world, gui);
         _pictures.EndFrame();
     }
@@ -155,12 +157,16 @@ public sealed unsafe class UiPainter : IDisposable
         // Only wrapping depends on the font, the width and the size.
         var key = wrap ? new TextKey(fontPath, content, width, size) : new TextKey("", content, 0, 0);
         if (_lines.TryGetValue(key, out var lines)) return lines;
+        return _lines[key] = SplitLines(font, content, width, size, wrap);
+    }
+
+    // Apart from the look-up: the measuring lambda's captured values would otherwise be allocated on every call, found or not.
+    private static byte[][] SplitLines(Font font, string content, float width, float size, bool wrap)
+    {
         var split = wrap
             ? TextWrapper.Wrap(content, width, s => Raylib.MeasureTextEx(font, s, size, 0).X)
             : content.Replace("\r\n", "\n").Split('\n').ToList();
-        lines = split.Select(line => System.Text.Encoding.UTF8.GetBytes(line + "\0")).ToArray();
-        _lines[key] = lines;
-        return lines;
+        return split.Select(line => System.Text.Encoding.UTF8.GetBytes(line + "\0")).ToArray();
     }
 
     private readonly record struct TextKey(string Font, string Content, float Width, float Size);

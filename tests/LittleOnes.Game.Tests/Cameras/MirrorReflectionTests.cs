@@ -102,6 +102,35 @@ public class MirrorReflectionTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 3f, 0f, true)]      // just above the glass: its image is seen through it
+    [InlineData(0f, 1.5f, 12f, false)]  // in the reflected camera's view, but its image lies outside the glass
+    [InlineData(0f, 9f, 4f, false)]     // through the glass, but farther in front of it than the far plane
+    [InlineData(0f, 0.5f, 0f, false)]   // behind the glass
+    public void Reflection_CullsToWhatShowsThroughTheGlass(float x, float y, float z, bool shown)
+    {
+        using var scene = new MirrorScene();
+        var mirror = scene.AddMirror(new Vector3(0, 1, 0));
+        mirror.zFarPlane = 5;
+        scene.DrawThrough(scene.Main);
+
+        var reflectionCamera = Assert.Single(scene.Renderer.Draws).Camera;
+        var point = new Vector3(x, y, z);
+        Assert.Equal(shown, CameraMath.SphereVisible(reflectionCamera.CullingMatrix, point, 0.1f));
+        if (y > 1.2f) Assert.True(CameraMath.SphereVisible(reflectionCamera.WorldToCameraMatrix * reflectionCamera.ProjectionMatrix, point, 0.1f),
+            "the point is in the reflection camera's own frustum, so only the narrower view leaves it out");
+    }
+
+    [Fact]
+    public void AGlassSeenFromBehind_DrawsNoReflection()
+    {
+        using var scene = new MirrorScene();
+        scene.AddMirror(new Vector3(0, 1, 0));
+        var below = scene.AddCamera("Below", new Vector3(0, -2, -4), new Vector3(0, 1, 0));
+        scene.DrawThrough(below);
+        Assert.Empty(scene.Renderer.Draws);
+    }
+
     [Fact]
     public void Reflection_SwitchesTheRenderStateForItsDraw_AndPutsEverythingBack()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Services;
@@ -128,6 +129,28 @@ public sealed class GameManagerTests
         _game.Level.ControllsOff();
         Assert.Equal(1, _game.World.Time.TimeScale);
         Assert.False(Shown("/Canvas/pauseDailog"));
+    }
+
+    [Fact]
+    public void ThePlayersVolume_SurvivesPauseAndResume_AndTheMenu()
+    {
+        _game.Open(1);
+        _game.Audio.Mix.Master = 0.4f;
+        _game.Audio.Mix[AudioCategory.Music] = 0.3f;
+
+        _game.Level.Pause();
+        Assert.True(_game.Audio.Mix.Muted);
+        Assert.Equal(0f, _game.Audio.Mix.VolumeOf(AudioCategory.Music, 1f));
+
+        _game.Level.Resume();
+        Assert.False(_game.Audio.Mix.Muted);
+        Assert.Equal(0.4f, _game.Audio.Mix.Master);
+        Assert.Equal(0.4f * 0.3f, _game.Audio.Mix.VolumeOf(AudioCategory.Music, 1f), 5);
+
+        _game.Level.Pause();
+        _game.Level.Menu();
+        Assert.False(_game.Audio.Mix.Muted);
+        Assert.Equal(0.4f, _game.Audio.Mix.Master);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
@@ -8,12 +9,13 @@ using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Services;
+using LittleOnes.Testing;
 
 namespace LittleOnes.Game.Tests.Episode1;
 
 /// <summary>
 /// The real "Game Play" scene from the content files, in a world with a game loop, a memory progress
-/// store and a log to read; frames are stepped by hand at 60 per second.
+/// store, a recording audio service and a log to read; frames are stepped by hand at 60 per second.
 /// </summary>
 public sealed class GamePlayWorld
 {
@@ -31,6 +33,7 @@ public sealed class GamePlayWorld
         Loop = new GameLoop(World);
         World.SetService<IProgressStore>(Store);
         World.SetService<INetworkReachability>(new Reachability(online));
+        World.SetService<IAudioService>(Audio);
         SceneFiles.RegisterAll(World, new ContentLibrary(Content, [GameAssembly.Assembly]));
     }
 
@@ -38,6 +41,7 @@ public sealed class GamePlayWorld
     public GameLoop Loop { get; }
     public MemoryProgressStore Store { get; } = new();
     public MemoryLogSink Log { get; } = new();
+    public RecordingAudio Audio { get; } = new();
 
     public GameManager Level => GameManager.instance ?? throw new InvalidOperationException("no level controller");
 

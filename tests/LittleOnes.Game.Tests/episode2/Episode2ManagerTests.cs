@@ -30,7 +30,8 @@ public sealed class Episode2ManagerTests : IDisposable
 
     public void Dispose() => _level?.Dispose();
 
-    private float Volume => _level!.World.Service<IAudioService>().Volume;
+    // What is heard, so that a mute counts as silence whatever the player's volume setting.
+    private float Volume => _level!.World.Service<IAudioService>().Mix.VolumeOf(AudioCategory.Effects, 1f);
 
     [Theory]
     [InlineData(0)]

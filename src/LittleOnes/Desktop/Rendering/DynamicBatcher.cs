@@ -43,8 +43,9 @@ public sealed class DynamicBatcher : IDisposable
     public void Update(RenderScene scene, Func<MeshRenderer, bool> isStill, Func<MeshRenderer, MeshDetail> detailOf)
     {
         _current.Clear();
-        foreach (var r in scene.Meshes)
-            if (!isStill(r) && CanMerge(r)) _current.Add(new Member(r, r.Shape, r.Owner.Layer, r.Material.Texture, r.Material.Lit));
+        var meshes = scene.Meshes;
+        for (int i = 0; i < meshes.Count; i++) // by index: a foreach over the read-only list boxes its enumerator
+            if (meshes[i] is var r && !isStill(r) && CanMerge(r)) _current.Add(new Member(r, r.Shape, r.Owner.Layer, r.Material.Texture, r.Material.Lit));
         _framesSinceRegroup++;
         bool motionChanged = _framesSinceRegroup >= MotionRegroupFrames && _chunks.Exists(c => c.MotionChanged);
         if (motionChanged || !_current.SequenceEqual(_layout)) Rebuild();

@@ -11,6 +11,7 @@ public sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<(PrimitiveShape, MeshDetail), GpuMesh> _primitives = new();
     private readonly Dictionary<MeshRenderer, GpuMesh> _combined = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _gone = new();
 
     public GpuMesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.High)
     {
@@ -29,11 +30,15 @@ public sealed class MeshCache : IDisposable
     public void FreeDestroyed()
     {
         if (_combined.Count == 0) return;
-        foreach (var gone in _combined.Keys.Where(r => r.IsDestroyed).ToList())
+        // Into a kept list: a query here would allocate every frame.
+        foreach (var (renderer, _) in _combined)
+            if (renderer.IsDestroyed) _gone.Add(renderer);
+        foreach (var gone in _gone)
         {
             _combined[gone].Dispose();
             _combined.Remove(gone);
         }
+        _gone.Clear();
     }
 
     public void Dispose()

@@ -154,7 +154,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         {
             var worldToCamera = camera.WorldToCameraMatrix;
             var projection = camera.ProjectionMatrix;
-            Collect(pass, camera, worldToCamera * projection);
+            Collect(pass, camera, camera.CullingMatrix);
             // Callbacks first: a mirror draws its own view from here, before this camera binds its target.
             // A camera drawn from inside such a callback makes none of its own, so mirrors never draw
             // each other over and over.
@@ -173,8 +173,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         pass.WorldToClip = worldToClip;
         pass.Mask = camera.CullingMask;
         pass.Visible.Clear();
-        foreach (var r in _scene.Meshes)
+        // By index here and below: a foreach over a read-only list boxes its enumerator, every pass.
+        var meshes = _scene.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
         {
+            var r = meshes[i];
             if (!OnLayer(r.Owner, pass.Mask) || _statics.IsMerged(r) || _dynamics.IsMerged(r)) continue;
             if (InView(pass, r)) pass.Visible.Add(r);
         }
@@ -292,8 +295,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     private void DrawOpaque(Pass pass, int mask, Matrix4x4 worldToCamera, Vector3 eye)
     {
-        foreach (var batch in _statics.Batches)
+        var batches = _statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Center, batch.Radius)) continue;
             var program = Surface(batch.Shader, batch.Lit, batch.Texture);
             Prepare(program, eye);
@@ -302,8 +307,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             var detail = PrimitiveMeshes.DetailFor(PixelsAcross(1f, Vector3.Transform(batch.Center, _detailView).Z - batch.Radius));
             DrawMesh(_statics.LevelFor(batch, detail).Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
         }
-        foreach (var chunk in _dynamics.Chunks)
+        var chunks = _dynamics.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (((mask >> chunk.Layer) & 1) == 0 || chunk.IsEmpty || !CameraMath.SphereVisible(pass.WorldToClip, chunk.Center, chunk.Radius)) continue;
             var program = Surface("", chunk.Lit, chunk.Texture);
             Prepare(program, eye);
@@ -320,8 +327,9 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             }
             DrawRenderer(r, eye);
         }
-        foreach (var s in _scene.Sprites)
-            if (OnLayer(s.Owner, mask)) pass.Transparent.Add((Vector3.Transform(s.Transform.Position, worldToCamera).Z, s));
+        var sprites = _scene.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+            if (sprites[i] is var s && OnLayer(s.Owner, mask)) pass.Transparent.Add((Vector3.Transform(s.Transform.Position, worldToCamera).Z, s));
     }
 
     private void DrawTransparent(Pass pass, Vector3 eye)

@@ -14,6 +14,7 @@ public sealed class TextureLibrary : IDisposable
     private readonly Log _log;
     private readonly Dictionary<string, Texture2D> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineRenderTexture> _released = new();
 
     public TextureLibrary(Log log)
     {
@@ -66,11 +67,15 @@ public sealed class TextureLibrary : IDisposable
     public void FreeReleased()
     {
         if (_targets.Count == 0) return;
-        foreach (var released in _targets.Keys.Where(k => k.IsReleased).ToList())
+        // Into a kept list: a query here would allocate every frame.
+        foreach (var (texture, _) in _targets)
+            if (texture.IsReleased) _released.Add(texture);
+        foreach (var released in _released)
         {
             Raylib.UnloadRenderTexture(_targets[released]);
             _targets.Remove(released);
         }
+        _released.Clear();
     }
 
     public void Dispose()
