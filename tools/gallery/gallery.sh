@@ -38,16 +38,27 @@ level() { # NAME KEY LEVEL SCENE OPENING ERRAND: a level at its start (after OPE
   run "$data.script"
 }
 
-cutscene() { # NUMBER NAME LEVEL A B: two moments (A and B seconds in) of Episode 2's cutscene NUMBER, played in level LEVEL
+cutscene() { # NUMBER NAME LEVEL A B [STEPS]: two moments (A and B seconds in) of Episode 2's cutscene NUMBER in level LEVEL
+  # With STEPS, the level is played up to the errand that starts the cutscene (so Mom stands where play leaves
+  # her); without, the cutscene is the level's opening and plays through the preview.
   local file
   file=docs/screenshots/episode2-cutscene$(printf %02d "$1")-$2
+  if [[ -n "${6:-}" ]]; then
+    { echo "set-pref Ep2_currentLvl $3"; echo "open-scene GameEpisode2"; steps "$6"; moments "$file" "$4" "$5"; } > "$data.script"
+    run "$data.script"
+    return
+  fi
   rm -rf "$data"/*
   # The progress is seeded by a run of its own: the preview plays in the level the store names.
   echo "set-pref Ep2_currentLvl $3" > "$data.script"
   dotnet run --no-build --project src/LittleOnes -c Release -- --headless --data-dir "$data" --scene Lineup --script "$data.script" >/dev/null 2>&1
-  printf 'wait %s\nscreenshot %s-a.png\nwait %s\nscreenshot %s-b.png\n' "$4" "$file" "$(awk "BEGIN { print $5 - $4 }")" "$file" > "$data.script"
+  moments "$file" "$4" "$5" > "$data.script"
   dotnet run --no-build --project src/LittleOnes -c Release -- --data-dir "$data" --scene GameEpisode2 --cutscene "$1" --script "$data.script" 2>&1 \
     | grep -E "finished|\[error\]" || true
+}
+
+moments() { # FILE A B: the script steps of a picture A seconds on and another at B
+  printf 'wait %s\nscreenshot %s-a.png\nwait %s\nscreenshot %s-b.png\n' "$2" "$1" "$(awk "BEGIN { print $3 - $2 }")" "$1"
 }
 
 wanted() { [[ $parts == all || " $parts " == *" $1 "* ]]; } # PART: was this part asked for
@@ -100,33 +111,34 @@ e2 8 "wait 6.8" "walk-to Fade2;click ActionBtn;wait 4.8;drive-to /levels/Level9/
 e2 9 "wait 6.4" "walk-to Fridge;click ActionBtn;wait 4;walk-to Oven;click ActionBtn;click SkipButton;wait 1.5;walk-to BabiesCry"
 fi
 
-# Every cutscene of Episode 2, by its number in the director's list, twice: early and late.
+# Every cutscene of Episode 2, by its number in the director's list, twice: early and late; those an errand
+# starts are reached by playing the level (the steps of its play-through).
 if wanted cutscenes; then
-cutscene 0 enter-car 3 1 2.2
-cutscene 1 exit-car 3 1 2.2
-cutscene 2 twins-coming 0 2.5 7.5
-cutscene 3 at-the-hospital 0 2.5 6
+cutscene 0 enter-car 3 0.6 2.2 "wait 1;walk-to Enter_Car;click ActionBtn"
+cutscene 1 exit-car 3 0.3 2.2 "wait 1;walk-to Enter_Car;click ActionBtn;wait 3;drive-to Stop"
+cutscene 2 twins-coming 0 2.5 5.5
+cutscene 3 at-the-hospital 0 2.5 6 "wait 9.5;drive-to Hospital_Lvl1"
 cutscene 4 labour 1 3 7.5
 cutscene 5 delivery 1 3 8.5
 cutscene 6 twins-cry 2 2 5
-cutscene 7 fridge 2 1 2.8
-cutscene 8 oven 2 1.5 4
-cutscene 9 warm-milk 2 2 5
+cutscene 7 fridge 2 1 2.8 "wait 6.8;walk-to Fridge;click ActionBtn"
+cutscene 8 oven 2 1.5 4 "wait 6.8;walk-to Fridge;click ActionBtn;wait 4;walk-to Oven;click ActionBtn"
+cutscene 9 warm-milk 2 2 5 "wait 6.8;walk-to Fridge;click ActionBtn;wait 4;walk-to Oven;click ActionBtn;click SkipButton;wait 1.5;walk-to BabiesCry;click ActionBtn"
 cutscene 10 twin-cries 4 2 5
-cutscene 11 a-ball 4 2 4.5
-cutscene 12 blocks 4 2 5
+cutscene 11 a-ball 4 2 4.5 "wait 6.4;walk-to Toys;click ActionBtn;wait 1.2;walk-to Baby2;click ActionBtn"
+cutscene 12 blocks 4 2 5 "wait 6.4;walk-to Toys;click ActionBtn;wait 1.2;walk-to Baby2;click ActionBtn;wait 5.7;walk-to Toys;click ActionBtn;wait 1.2;walk-to Baby1;click ActionBtn"
 cutscene 13 bath-time 5 2 5
-cutscene 14 soap 5 2 5
-cutscene 15 rinse 5 2 5
-cutscene 16 towels 5 2.5 7
-cutscene 17 cooking 6 1.5 3.8
-cutscene 18 lunch 6 2 5.5
-cutscene 19 into-the-car 7 0.8 2.5
-cutscene 20 playground 7 2.5 6
+cutscene 14 soap 5 2 5 "wait 6.4;walk-to BabiesInTub;click ActionBtn"
+cutscene 15 rinse 5 8.3 11.3 "wait 6.4;walk-to BabiesInTub;click ActionBtn"
+cutscene 16 towels 5 14.8 19.3 "wait 6.4;walk-to BabiesInTub;click ActionBtn"
+cutscene 17 cooking 6 1.5 3.8 "wait 1;walk-to CookFood;click ActionBtn"
+cutscene 18 lunch 6 2 5.5 "wait 1;walk-to CookFood;click ActionBtn;wait 5;walk-to Tray;click ActionBtn;walk-to BabiesFood;click ActionBtn"
+cutscene 19 into-the-car 7 0.5 2.5 "wait 1;walk-to ReachCar"
+cutscene 20 playground 7 2.5 6 "wait 1;walk-to ReachCar;wait 3;drive-to /levels/Level8/ToThePark/Stop;wait 3;walk-to ReachPark;walk-to ReachPark2"
 cutscene 21 sick-twins 8 2 5.5
-cutscene 22 lifted-out 8 1.2 4
-cutscene 23 doctor 8 3 8
-cutscene 24 milk-and-sleep 9 3 8
+cutscene 22 lifted-out 8 0.5 3.8 "wait 6.8;walk-to Fade2;click ActionBtn"
+cutscene 23 doctor 8 3 8 "wait 6.8;walk-to Fade2;click ActionBtn;wait 4.8;drive-to /levels/Level9/ToTheHospital/Stop;wait 3;walk-to ReachHospital"
+cutscene 24 milk-and-sleep 9 3 8 "wait 6.4;walk-to Fridge;click ActionBtn;wait 4;walk-to Oven;click ActionBtn;click SkipButton;wait 1.5;walk-to BabiesCry;click ActionBtn"
 fi
 rm -f "$data.script"
 # Half-size pictures keep the repository small; they still show every screen whole.
