@@ -5,7 +5,6 @@ using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Services;
