@@ -5,7 +5,7 @@ using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Services;
 
@@ -159,8 +159,17 @@ public sealed partial class Episode2_Manager : Component
     // The level's poses are set after the cameras took their first place; put them behind her at once.
     private void SnapCameras()
     {
-        PlayerCam.Live()?.GetComponentInChildren<FollowCamera>(includeInactive: true)?.Snap();
-        CarCam.Live()?.GetComponentInChildren<FollowCamera>(includeInactive: true)?.Snap();
+        SnapRig(PlayerCam);
+        SnapRig(CarCam);
+    }
+
+    // The car's rig starts hidden and has not taken its target yet, so its bumper would still see the car
+    // itself as a wall: focus before snapping.
+    private static void SnapRig(SceneObject? rig)
+    {
+        if (rig.Live()?.GetComponentInChildren<SmoothCameraAdvanced>(includeInactive: true) is not { target: { } target } camera) return;
+        camera.FocusOnTarget(target);
+        camera.Snap();
     }
 
     private void SetUpLevel()
