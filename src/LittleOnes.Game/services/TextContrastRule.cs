@@ -16,7 +16,7 @@ public sealed class TextContrastRule : IContentRule
     /// The levels' scenes are still being built by their episodes and are held to this once they land; until
     /// then the window picks white or dark ink for any of their texts that would not read.
     /// </summary>
-    private static readonly HashSet<string> NotYetHeld = [SceneNames.GamePlay, SceneNames.GameEpisode2];
+    private static readonly HashSet<string> NotYetHeld = [SceneNames.GamePlay];
 
     public void Check(ContentRuleContext content)
     {
