@@ -12,15 +12,9 @@ namespace LittleOnes.Game.Services;
 /// </summary>
 public sealed class TextContrastRule : IContentRule
 {
-    /// <summary>
-    /// The levels' scenes are still being built by their episodes and are held to this once they land; until
-    /// then the window picks white or dark ink for any of their texts that would not read.
-    /// </summary>
-    private static readonly HashSet<string> NotYetHeld = [SceneNames.GamePlay];
-
     public void Check(ContentRuleContext content)
     {
-        foreach (var scene in content.Scenes.Where(s => !NotYetHeld.Contains(s.Name)))
+        foreach (var scene in content.Scenes)
             foreach (var text in scene.Components<Text>())
             {
                 if (text.Content.Length == 0 || text.Color.A <= 0 || Backdrops(text.Owner) is not { } backdrops) continue;
