@@ -11,21 +11,10 @@ namespace LittleOnes.Game.Tests.Episode2;
 /// The follow cameras of "GameEpisode2": the mother low in the middle of the view in the home's small rooms and
 /// outside, the car on the road, and never a wall between the camera and either.
 /// </summary>
-public sealed class FollowCameraFramingTests : IDisposable
+public sealed class FollowCameraFramingTests : PlayingLevelTests
 {
-    private Episode2Level? _level;
-
-    private Episode2Level Start(int index)
-    {
-        _level = new Episode2Level(index);
-        _level.FinishCutscene();
-        return _level;
-    }
-
-    public void Dispose() => _level?.Dispose();
-
-    private SceneObject OnFoot => _level!.Object("/PlayerCam/Pivot/Camera");
-    private SceneObject InTheCar => _level!.Object("/CarCam/Pivot/Camera");
+    private SceneObject OnFoot => Level.Object("/PlayerCam/Pivot/Camera");
+    private SceneObject InTheCar => Level.Object("/CarCam/Pivot/Camera");
 
     // Level 3 in the living room, level 6 in the bathroom, level 8 outside with the pram.
     [Theory]
@@ -82,7 +71,7 @@ public sealed class FollowCameraFramingTests : IDisposable
     {
         AssertInView(camera, mother + new Vector3(0, 0.9f, 0), 0.55f, 0.85f);
         Assert.True(camera.Transform.Position.Y > mother.Y + 2f, "the camera looks down at her");
-        Assert.False(WallBetween(camera.Transform.Position, mother + Vector3.UnitY, _level!.Object("/player")));
+        Assert.False(WallBetween(camera.Transform.Position, mother + Vector3.UnitY, Level.Object("/player")));
     }
 
     private static void AssertInView(SceneObject camera, Vector3 point, float top, float bottom)
@@ -95,7 +84,7 @@ public sealed class FollowCameraFramingTests : IDisposable
     private bool WallBetween(Vector3 from, Vector3 to, SceneObject target)
     {
         var offset = to - from;
-        return PhysicsWorld.For(_level!.World).Raycast(from, Vector3.Normalize(offset), offset.Length(), out var hit, PhysicsWorld.AllLayers)
+        return PhysicsWorld.For(Level.World).Raycast(from, Vector3.Normalize(offset), offset.Length(), out var hit, PhysicsWorld.AllLayers)
             && !hit.Collider.Owner.IsWithin(target)
             && !hit.Collider.IsTrigger;
     }

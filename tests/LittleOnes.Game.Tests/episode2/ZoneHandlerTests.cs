@@ -10,20 +10,9 @@ using LittleOnes.Game.Services;
 namespace LittleOnes.Game.Tests.Episode2;
 
 /// <summary>The mother's and the car's zone handlers, the action button's steps and the babies' outfits, in the real scene.</summary>
-public sealed class ZoneHandlerTests : IDisposable
+public sealed class ZoneHandlerTests : PlayingLevelTests
 {
-    private Episode2Level? _level;
-
-    private Episode2Level Start(int index)
-    {
-        _level = new Episode2Level(index);
-        _level.FinishCutscene();
-        return _level;
-    }
-
-    public void Dispose() => _level?.Dispose();
-
-    private SceneObject Container => _level!.Object("/levels").GetChild(_level.Manager.currentLvl);
+    private SceneObject Container => Level.Object("/levels").GetChild(Level.Manager.currentLvl);
 
     /// <summary>A zone added to the running level where the mover stands, so that it is entered in the next physics step.</summary>
     private SceneObject ZoneAt(string name, string tag, SceneObject mover)
@@ -32,11 +21,11 @@ public sealed class ZoneHandlerTests : IDisposable
         zone.Transform.LocalPosition = mover.Transform.Position + new Vector3(0, 1, 0);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3, 2, 3) });
         zone.SetParent(Container, keepWorldPose: false);
-        _level!.Game.Frames(3);
+        Level.Game.Frames(3);
         return zone;
     }
 
-    private Animator MotherAnimator => _level!.Object("/player").GetComponent<Animator>()!;
+    private Animator MotherAnimator => Level.Object("/player").GetComponent<Animator>()!;
 
     [Fact]
     public void ATriggerZone_OffersTheActionButton_WhichStaysAfterSheWalksOut()
