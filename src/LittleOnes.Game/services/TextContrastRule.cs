@@ -13,10 +13,10 @@ namespace LittleOnes.Game.Services;
 public sealed class TextContrastRule : IContentRule
 {
     /// <summary>
-    /// The levels' scenes are still being built by their episodes and are held to this once they land; until
-    /// then the window picks white or dark ink for any of their texts that would not read.
+    /// Episode 2's level scene is still being built and is held to this once it lands; until then the window
+    /// picks white or dark ink for any of its texts that would not read.
     /// </summary>
-    private static readonly HashSet<string> NotYetHeld = [SceneNames.GamePlay, SceneNames.GameEpisode2];
+    private static readonly HashSet<string> NotYetHeld = [SceneNames.GameEpisode2];
 
     public void Check(ContentRuleContext content)
     {
