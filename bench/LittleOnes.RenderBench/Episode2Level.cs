@@ -14,8 +14,9 @@ namespace LittleOnes.RenderBench;
 
 /// <summary>
 /// The Episode 2 level scene as the game opens it: its load (the first one reads and parses every file of
-/// the scene, later ones only build), then its frames in the level's opening cutscene and with the level running
-/// past it (and, in the bath level, in its chain of bath cutscenes).
+/// the scene, later ones only build), then its frames in the level's opening cutscene, with the level running
+/// past it, and in a cutscene the level plays later (the bath level's chain of bath cutscenes, the kitchen's
+/// cooking, the park, the doctor's check-up, bedtime).
 /// </summary>
 public static class Episode2Level
 {
@@ -25,14 +26,18 @@ public static class Episode2Level
 
     public static void Run(Func<string, Action, string, Timings> time)
     {
-        foreach (var (level, where, opening) in new (int, string, Cutscene?)[]
+        foreach (var (level, where, opening, later) in new (int, string, Cutscene?, Cutscene?)[]
         {
-            (0, "level 1, the living room and the drive to the hospital", Cutscene.Starting_Mom),
-            (1, "level 2, the delivery room and the drive home", Cutscene.MomLabour_Deleivery),
-            (2, "level 3, the bedroom", Cutscene.BabiesCry_Lvl3Start),
-            (3, "level 4, the front door and the street", null),
-            (4, "level 5, the bedroom and the toy box", Cutscene.BabyCry_Lvl5Start),
-            (5, "level 6, the bathroom", Cutscene.BabiesBath_Lvl6Start),
+            (0, "level 1, the living room and the drive to the hospital", Cutscene.Starting_Mom, null),
+            (1, "level 2, the delivery room and the drive home", Cutscene.MomLabour_Deleivery, null),
+            (2, "level 3, the bedroom", Cutscene.BabiesCry_Lvl3Start, null),
+            (3, "level 4, the front door and the street", null, null),
+            (4, "level 5, the bedroom and the toy box", Cutscene.BabyCry_Lvl5Start, null),
+            (5, "level 6, the bathroom", Cutscene.BabiesBath_Lvl6Start, Cutscene.BabiesBath_Continue),
+            (6, "level 7, the kitchen", null, Cutscene.Cooking),
+            (7, "level 8, the front door with the pram, and the park", null, Cutscene.Park_Stuff),
+            (8, "level 9, the sick twins' bedroom, and the hospital", Cutscene.Babies_Sick_Lvl9Start, Cutscene.DrCheckUp_Lvl9),
+            (9, "level 10, the bedroom at bedtime", Cutscene.BabiesCry_Lvl3Start, Cutscene.BabiesMilk_Sleep_Lvl9),
         })
         {
             Console.WriteLine();
@@ -41,7 +46,7 @@ public static class Episode2Level
             if (opening is { } cutscene) time("frame, opening cutscene", InCutscene(frames, cutscene), $"episode2-level{level + 1}-opening.png");
             for (int i = 0; i < PlaySeconds * 60 || (IsPlaying() && i < 30 * 60); i++) frames.Frame();
             time("frame", frames.Frame, $"episode2-level{level + 1}.png");
-            if (level == 5) time("frame, bath cutscenes", InCutscene(frames, Cutscene.BabiesBath_Continue), "episode2-bath.png");
+            if (later is { } next) time($"frame, cutscene {next}", InCutscene(frames, next), $"episode2-level{level + 1}-{next}.png");
         }
     }
 

@@ -1,4 +1,5 @@
 using LittleOnes.Engine;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Cutscenes;
@@ -53,6 +54,7 @@ public sealed partial class Episode2_Manager
             case Episode2ZoneNames.Trali:
                 zone.SetActive(false);
                 mother?.trali.Live()?.SetActive(true);
+                World.PlayEffect(SoundCues.Pickup);
                 anim?.SetBool(AnimatorParameters.IsWalker, true);
                 SetBrief("现在去给孩子们拿衣服!");
                 ShowLevelChild(2);
@@ -60,11 +62,13 @@ public sealed partial class Episode2_Manager
             case Episode2ZoneNames.BabyClothes:
                 zone.SetActive(false);
                 if (mother?.trali.Live() is { ChildCount: > 0 } trolley) trolley.GetChild(0).SetActive(true);
+                World.PlayEffect(SoundCues.Pickup);
                 ShowLevelChild(3);
                 SetBrief("现在把这些衣服拿到柜台去!");
                 break;
             case Episode2ZoneNames.Counter:
                 zone.SetActive(false);
+                World.PlayEffect(SoundCues.PutDown);
                 Player_Cntrls(false);
                 LevelCompleteAfterTime();
                 break;
@@ -76,13 +80,14 @@ public sealed partial class Episode2_Manager
             case Episode2ZoneNames.Baby2:
                 Play(Cutscene.BabyToys1);
                 SetBrief("拿另一个玩具给另一个孩子。!");
-                SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
+                MakeCry(bedBaby1);
                 break;
             case Episode2ZoneNames.Baby1:
                 Play(Cutscene.BabyToys2_Lvl5End);
                 break;
             case Episode2ZoneNames.BabiesInTub:
                 Play(Cutscene.BabiesBath_Continue);
+                World.PlayEffect(SoundCues.Water);
                 break;
             case Episode2ZoneNames.CookFood:
                 Play(Cutscene.Cooking);
@@ -93,11 +98,13 @@ public sealed partial class Episode2_Manager
                 ShowLevelChild(2);
                 anim?.SetBool(AnimatorParameters.Holding, true);
                 mother?.tray.Live()?.SetActive(true);
+                World.PlayEffect(SoundCues.Pickup);
                 break;
             case Episode2ZoneNames.BabiesFood:
                 Play(Cutscene.BabiesFood);
                 mother?.tray.Live()?.SetActive(false);
                 anim?.SetBool(AnimatorParameters.Holding, false);
+                World.PlayEffect(SoundCues.PutDown);
                 break;
             case Episode2ZoneNames.Fade2:
                 Play(Cutscene.Fade2);
@@ -117,13 +124,15 @@ public sealed partial class Episode2_Manager
         if (toys_Given == 0)
         {
             mother?.toy1.Live()?.SetActive(true);
+            World.PlayEffect(SoundCues.Pickup);
             colObj.GetChild(1).SetActive(false);
             ShowLevelChild(3);
-            SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
+            MakeCry(bedBaby1);
         }
         else if (toys_Given == 1)
         {
             mother?.toy2.Live()?.SetActive(true);
+            World.PlayEffect(SoundCues.Pickup);
             colObj.GetChild(2).SetActive(false);
             ShowLevelChild(4);
         }

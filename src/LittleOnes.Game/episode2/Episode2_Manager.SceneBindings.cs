@@ -182,7 +182,7 @@ public sealed partial class Episode2_Manager
         else if (i == 1) Play(Cutscene.BabiesBath3_Finished);
     }
 
-    public void BedBaby_CryTrue() => SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
+    public void BedBaby_CryTrue() => MakeCry(bedBaby1);
 
     /// <summary>At the sick babies' level the babies in the pram look sick too.</summary>
     public void PramBabies_Sad()

@@ -5,7 +5,7 @@ using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Engine.Vehicles;
+using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Services;
 
@@ -159,8 +159,17 @@ public sealed partial class Episode2_Manager : Component
     // The level's poses are set after the cameras took their first place; put them behind her at once.
     private void SnapCameras()
     {
-        PlayerCam.Live()?.GetComponentInChildren<FollowCamera>(includeInactive: true)?.Snap();
-        CarCam.Live()?.GetComponentInChildren<FollowCamera>(includeInactive: true)?.Snap();
+        SnapRig(PlayerCam);
+        SnapRig(CarCam);
+    }
+
+    // The car's rig starts hidden and has not taken its target yet, so its bumper would still see the car
+    // itself as a wall: focus before snapping.
+    private static void SnapRig(SceneObject? rig)
+    {
+        if (rig.Live()?.GetComponentInChildren<SmoothCameraAdvanced>(includeInactive: true) is not { target: { } target } camera) return;
+        camera.FocusOnTarget(target);
+        camera.Snap();
     }
 
     private void SetUpLevel()
@@ -179,15 +188,14 @@ public sealed partial class Episode2_Manager : Component
             case 2:
             case 9:
                 Play(Cutscene.BabiesCry_Lvl3Start);
-                SetBabyBool(bedBaby1, AnimatorParameters.Cry, true);
-                SetBabyBool(bedBaby2, AnimatorParameters.Cry, true);
+                MakeCry(bedBaby1, bedBaby2);
                 break;
             case 3:
                 CarHandler()?.carEnterPoint.Live()?.SetActive(true);
                 break;
             case 4:
                 Play(Cutscene.BabyCry_Lvl5Start);
-                SetBabyBool(bedBaby2, AnimatorParameters.Cry, true);
+                MakeCry(bedBaby2);
                 break;
             case 5:
                 tubBabies.Live()?.SetActive(true);
@@ -281,6 +289,8 @@ public sealed partial class Episode2_Manager : Component
     public void GameOver()
     {
         AndroidTool.single(World).Ad2Func();
+        // A one-shot keeps the volume it started with, so the jingle sounds through the mute that follows.
+        World.PlayEffect(SoundCues.TimeOut);
         World.Time.TimeScale = CrawlTimeScale;
         gameOverDailog.Live()?.SetActive(true);
     }
@@ -295,6 +305,7 @@ public sealed partial class Episode2_Manager : Component
         _completed = true;
         LevelRewards.AddCompletionPoints(Store);
         LevelRewards.AdvanceUnlockedLevel(Store, currentLvl);
+        World.PlayEffect(SoundCues.Success);
         LevelCompleteStuff();
         AndroidTool.single(World).Ad2Func();
     }
@@ -346,6 +357,13 @@ public sealed partial class Episode2_Manager : Component
 
     private static void SetBabyBool(SceneObject? baby, string parameter, bool value) =>
         baby.Live()?.GetComponent<Animator>()?.SetBool(parameter, value);
+
+    /// <summary>Sets the babies crying, with one cry to hear for all of them.</summary>
+    private void MakeCry(params SceneObject?[] babies)
+    {
+        foreach (var baby in babies) SetBabyBool(baby, AnimatorParameters.Cry, true);
+        World.PlayEffect(SoundCues.BabyCry);
+    }
 
     private Player_Ep2_Conditioner? MotherHandler() => player.Live()?.GetComponent<Player_Ep2_Conditioner>();
 

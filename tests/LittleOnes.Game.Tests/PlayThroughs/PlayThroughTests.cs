@@ -81,6 +81,10 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData("episode2-level2.script", 1)]
     [InlineData("episode2-level5.script", 4, ProgressKeys.Level4, ProgressKeys.BtnLock0)]
     [InlineData("episode2-level6.script", 5, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1)]
+    [InlineData("episode2-level7.script", 6, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2)]
+    [InlineData("episode2-level8.script", 7, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
+    [InlineData("episode2-level9.script", 8, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
+    [InlineData("episode2-level10.script", 9, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
     public void Episode2_Level_IsWonFromTheLevelSelection(string script, int level, params string[] openStages)
     {
         _store.Write(ProgressKeys.Ep2CurrentLvl, level);
