@@ -52,6 +52,8 @@ public sealed partial class Episode2_Manager : Component
     public SceneObject? moretime;
     public bool timeup;
     public Text? timerText;
+    /// <summary>The countdown's colour in its last seconds; the scene sets one that reads on the timer's panel.</summary>
+    public Color HurryUpColor = Color.Red;
     [Required] public SceneObject? player;
     public SceneObject? husband;
     public SceneObject? Doctor;
@@ -241,7 +243,7 @@ public sealed partial class Episode2_Manager : Component
         {
             if (t < HurryUpSeconds)
             {
-                if (timerText.IsAlive()) timerText.Color = Color.Red;
+                if (timerText.IsAlive()) timerText.Color = HurryUpColor;
                 // Once the level is lost the badge stays away: more time cannot bring it back.
                 if (!timeGained && Gameover) moretime.Live()?.SetActive(true);
             }

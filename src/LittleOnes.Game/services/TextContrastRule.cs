@@ -12,15 +12,9 @@ namespace LittleOnes.Game.Services;
 /// </summary>
 public sealed class TextContrastRule : IContentRule
 {
-    /// <summary>
-    /// Episode 2's level scene is still being built and is held to this once it lands; until then the window
-    /// picks white or dark ink for any of its texts that would not read.
-    /// </summary>
-    private static readonly HashSet<string> NotYetHeld = [SceneNames.GameEpisode2];
-
     public void Check(ContentRuleContext content)
     {
-        foreach (var scene in content.Scenes.Where(s => !NotYetHeld.Contains(s.Name)))
+        foreach (var scene in content.Scenes)
             foreach (var text in scene.Components<Text>())
             {
                 if (text.Content.Length == 0 || text.Color.A <= 0 || Backdrops(text.Owner) is not { } backdrops) continue;

@@ -189,4 +189,21 @@ public class CharacterRigTests
         _scene.Runner.Advance(2);
         Assert.True(_rig.CurrentPose.BodyPitch < -45, "lying down again once she stands still");
     }
+
+    [Fact]
+    public void AThingHeldInHand_FollowsTheHandThroughAGesture_WhileItHangsUnderCarried()
+    {
+        var hand = _scene.World.CreateObject("Hand", _rig.RightArm!.Owner);
+        hand.Transform.LocalPosition = new Vector3(0, -0.6f, 0.05f);
+        var toys = _scene.World.CreateObject("HeldToys", _rig.Carried!.Owner);
+        toys.AddComponent<HeldInHand>().Hand = hand.Transform;
+
+        _animator.SetInteger("ActionType", 8);
+        _animator.SetBool("Action", true);
+        _scene.Runner.Advance(1.5);
+
+        Assert.True(Vector3.Distance(hand.Transform.Position, toys.Transform.Position) < 1e-4f, "the toys sit in the hand");
+        Assert.True(Vector3.Distance(_rig.Carried.Position, toys.Transform.Position) > 0.2f, "the held-out arm took them away from the chest");
+        Assert.Same(_rig.Carried.Owner, toys.Parent);
+    }
 }

@@ -100,7 +100,7 @@ public sealed class Episode2ManagerTests : IDisposable
         level.FinishCutscene();
         level.Game.Advance(4.8);
         Assert.Equal("0:55", level.TimerText);
-        Assert.NotEqual(Color.Red, level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color);
+        Assert.NotEqual(level.Manager.HurryUpColor, level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color);
     }
 
     [Fact]
@@ -111,7 +111,11 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Game.Advance(1);
 
         Assert.Equal("0:9", level.TimerText);
-        Assert.Equal(Color.Red, level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color);
+        var timer = level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color;
+        Assert.Equal(level.Manager.HurryUpColor, timer);
+        var panel = level.Game.Find<Engine.UI.Image>("/Canvas/HUD/TimerPanel").Color;
+        Assert.All(new[] { Color.Black, Color.White }, under =>
+            Assert.True(Engine.UI.Contrast.Ratio(timer, Engine.UI.Contrast.Over(panel, under)) >= Engine.UI.Contrast.Readable, "the hurried countdown still reads on its panel"));
         Assert.True(level.IsShown("/Canvas/HUD/MoreTime/moretime"));
     }
 
@@ -147,7 +151,7 @@ public sealed class Episode2ManagerTests : IDisposable
         Assert.InRange(level.TimeLeft, 66.9f, 67f);
         Assert.False(level.IsShown("/Canvas/HUD/MoreTime/moretime"));
         Assert.True(level.IsShown("/Canvas/HUD/MoreTime/TimeAdded"));
-        Assert.Equal(Color.Red, level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color);
+        Assert.Equal(level.Manager.HurryUpColor, level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color);
         level.Manager.times[3] = 5f;
         level.Game.Frames(2);
         Assert.False(level.IsShown("/Canvas/HUD/MoreTime/moretime"));
