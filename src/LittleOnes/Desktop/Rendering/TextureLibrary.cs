@@ -6,9 +6,8 @@ namespace LittleOnes.Desktop.Rendering;
 
 /// <summary>
 /// Textures by content path, loaded once (with mipmaps, except the tiling surfaces), and the GPU side of
-/// the engine's render textures,
-/// made on first use and freed when the engine releases them. A texture that cannot be loaded is logged
-/// once and reads as white.
+/// the engine's render textures, made on first use and freed when the engine releases them. A texture that
+/// cannot be loaded is logged once and reads as white.
 /// </summary>
 public sealed class TextureLibrary : IDisposable
 {
