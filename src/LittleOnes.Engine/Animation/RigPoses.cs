@@ -157,11 +157,12 @@ public static class RigPoses
             case "Convo": // conversation: talking with the hands
                 p.RightArmRaise = 50 + 20 * MathF.Sin(t * 3);
                 p.LeftArmRaise = 30 + 15 * MathF.Cos(t * 3);
-                p.RightArmOut = p.LeftArmOut = 10;
+                p.RightArmOut = p.LeftArmOut = 25; // out to the sides, so the hands read from behind too
                 p.HeadRoll = 5 * MathF.Sin(t * 1.5f);
                 break;
             case "Giving": // giving: one arm held out
                 p.RightArmRaise = 85;
+                p.RightArmOut = 15;
                 p.BodyPitch = 10;
                 break;
             case "Brushing": // brushing teeth
