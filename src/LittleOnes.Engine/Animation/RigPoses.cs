@@ -4,7 +4,7 @@ namespace LittleOnes.Engine.Animation;
 /// What each animator parameter looks like on a primitive character. The base is idle, walking or
 /// running (from "Walk", "HoldWalk" or the "Speed" number, and "IsRun"); "Activity" or "Action" replace it
 /// with the activity or gesture pose that the character kind's declaration numbers "ActivityNo" or
-/// "ActionType" by (an activity is done standing: walking puts it aside until the character stops); carrying ("Holding", "HoldWalk", an item held; a bag hanging from a hand keeps that arm down), pushing ("isWalker") and using something
+/// "ActionType" by (an activity is done standing: walking puts it aside until the character stops); carrying ("Holding", "HoldWalk", an item held; a bag hanging from a hand keeps the arms down whatever those say), pushing ("isWalker") and using something
 /// ("useObj") set the arms; the babies' "Cry" and "sick" come last. <c>t</c> is seconds of animation time,
 /// <c>cycle</c> the step cycle in radians. Sitting, driving and lying rest the hips on what the figure's origin
 /// is placed on (a seat, a bed), whatever the figure's size.
@@ -46,8 +46,8 @@ public static class RigPoses
             if (moving) Stride(ref p, figure, cycle, IsRunning(a));
             else Idle(ref p, t);
             if (a.GetBool("isWalker")) p.Arms(PushRaise, -8);
-            else if (hold.HasFlag(RigHold.InArms) || a.GetBool("Holding") || a.GetBool("HoldWalk")) p.Arms(60, -12);
-            else
+            else if (hold.HasFlag(RigHold.InArms) || (hold == RigHold.None && (a.GetBool("Holding") || a.GetBool("HoldWalk")))) p.Arms(60, -12);
+            else if (hold != RigHold.None)
             {
                 // a bag clears the legs
                 if (hold.HasFlag(RigHold.LeftHangs)) p.LeftArmOut = MathF.Max(p.LeftArmOut, 12);

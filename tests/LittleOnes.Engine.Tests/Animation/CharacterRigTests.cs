@@ -253,20 +253,22 @@ public class CharacterRigTests
         held.Hangs = hangs;
         _scene.World.CreateObject("Sack", bag).AddComponent<Engine.Rendering.MeshRenderer>();
 
-        _animator.SetBool("Walk", true);
+        _animator.SetBool("HoldWalk", true); // walking with something, as the levels say it
         _scene.Runner.Advance(1);
-        float forward = 0, outward = 1;
+        float forward = 0, outward = 1, upright = 1;
         for (int i = 0; i < 60; i++)
         {
             _scene.Runner.Frames(1);
             forward = MathF.Max(forward, HandDirection(joint).Z);
             outward = MathF.Min(outward, MathF.Abs(HandDirection(joint).X));
+            upright = MathF.Min(upright, Vector3.Transform(Vector3.UnitY, bag.Transform.Rotation).Y);
         }
 
         if (hangs)
         {
             Assert.True(forward < 0.45f, $"the arm swings no further than a walk's ({forward})");
             Assert.True(outward > 0.15f, $"the bag's arm stays out from the body, further than a walk's swing ({outward})");
+            Assert.True(upright > 0.99f, "the bag hangs straight down while the arm swings");
         }
         else Assert.True(forward > 0.7f, "a thing that does not hang is carried in front");
     }
