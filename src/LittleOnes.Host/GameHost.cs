@@ -41,6 +41,7 @@ public sealed class GameHost : IDisposable
         DataFolder = Engine.Storage.DataFolder.Prepare(options.DataDir);
         _fileLog = new FileLogSink(DataFolder);
         Log.AddSink(_fileLog);
+        if (_fileLog.Refusal is { } refusal) Log.Error(refusal);
         if (options.Script is not null)
         {
             // The script's log expectations see the run from its very first line.
