@@ -146,9 +146,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Saves progress and closes the log: the run is over.</summary>
+    /// <summary>Saves progress and any settings change still waiting, and closes the log: the run is over.</summary>
     public void Dispose()
     {
+        SettingsFile.Of(World)?.SaveUnsaved();
         _store.Dispose();
         _web.Dispose();
         Log.RemoveSink(_fileLog);

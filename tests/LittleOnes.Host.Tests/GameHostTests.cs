@@ -54,4 +54,15 @@ public sealed class GameHostTests : IDisposable
         Assert.True(Shows(host, NotSavingBanner.Name));
         Assert.Equal("theirs", File.ReadAllText(outside));
     }
+
+    [Fact]
+    public void ASettingStillWaitingToBeSaved_IsSavedWhenTheRunEnds()
+    {
+        var host = Start("--set", "AnalyticsEnabled=false");
+        Game.Services.SettingsFile.Of(host.World)!.Change("MusicVolume", "0.3", save: false);
+
+        host.Dispose();
+
+        Assert.Contains("\"MusicVolume\": 0.3", File.ReadAllText(_folder["settings.json"]));
+    }
 }
