@@ -46,6 +46,7 @@ public sealed class RaylibInput : IDisposable
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
     private readonly List<string> _tapped = new();
+    private readonly List<KeyboardKey> _queued = new();
     private readonly X11ButtonEvents _clicks = new();
     private readonly List<bool> _rawChanges = new();
     private readonly List<RawPress> _rawPresses = new();
@@ -87,12 +88,20 @@ public sealed class RaylibInput : IDisposable
         _focused = focused;
     }
 
+    /// <summary>
+    /// Whether <paramref name="key"/> went down since the last poll, a tap already let go included (raylib's
+    /// own check misses those: it compares the key's state at the end of two event polls).
+    /// </summary>
+    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
+
     /// <summary>Keys raylib saw go down this frame that are already up again: a press and a release, in order.</summary>
     private void DeliverTaps(InputState input)
     {
         _tapped.Clear();
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (CodeOf((KeyboardKey)code) is not KeyCode.None and var key && KeyNames.Of(key) is var name
+        _queued.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)code);
+        foreach (var queued in _queued)
+            if (CodeOf(queued) is not KeyCode.None and var key && KeyNames.Of(key) is var name
                 && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
         foreach (var name in _tapped)
         {
