@@ -24,6 +24,22 @@ public sealed class TempDataFolder : IDisposable
         }
     }
 
+    /// <summary>Plants a named pipe <paramref name="name"/>; false where the platform has none.</summary>
+    public bool TryPipe(string name)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", File(name));
+            mkfifo.WaitForExit();
+            return mkfifo.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }

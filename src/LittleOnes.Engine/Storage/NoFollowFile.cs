@@ -12,7 +12,7 @@ namespace LittleOnes.Engine.Storage;
 /// </summary>
 public static partial class NoFollowFile
 {
-    /// <exception cref="LinkRefusedException">The name is a symbolic link (or something else than a plain file).</exception>
+    /// <exception cref="LinkRefusedException">The name is a symbolic link, or a pipe or device.</exception>
     /// <exception cref="IOException">It cannot be opened or is locked by another process; on Unix the HResult is the errno.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be opened.</exception>
     public static FileStream Open(string path, FileAccess access)
@@ -23,7 +23,7 @@ public static partial class NoFollowFile
         if (!stream.CanSeek)
         {
             stream.Dispose();
-            throw new LinkRefusedException(path);
+            throw new LinkRefusedException(path, "no plain file");
         }
         if (access == FileAccess.Write) stream.Seek(0, SeekOrigin.End);
         return stream;

@@ -96,6 +96,17 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
+    public void APipePlantedAtTheLogsName_NeitherHoldsUpTheStartNorTakesTheLines()
+    {
+        if (!_folder.TryPipe("littleones.log")) return;
+
+        using var sink = new FileLogSink(_folder.Path);
+        LogTo(sink).Info("a line");
+
+        Assert.EndsWith("littleones-second.log", sink.FilePath);
+    }
+
+    [Fact]
     public void AnOrdinaryStart_HasNothingToReport()
     {
         using var sink = new FileLogSink(_folder.Path);

@@ -334,6 +334,19 @@ public sealed class FileProgressStoreTests : IDisposable
     }
 
     [Fact]
+    public void APipePlantedAtTheLocksName_IsRefused_AndNothingIsSaved()
+    {
+        if (!_folder.TryPipe("progress.lock")) return;
+
+        var store = Open();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("progress.lock is no plain file", error.Message);
+        Assert.Contains("WITHOUT SAVING", error.Message);
+    }
+
+    [Fact]
     public void SecondCopy_LeavesADamagedFileAlone()
     {
         Open();
