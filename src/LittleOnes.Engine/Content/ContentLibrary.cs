@@ -100,7 +100,7 @@ public sealed class ContentLibrary
         return file;
     }
 
-    private static void ThrowIfAny(string contentPath, ProblemList problems)
+    internal static void ThrowIfAny(string contentPath, ProblemList problems)
     {
         if (problems.Count == 0) return;
         throw new SceneBuildException($"{contentPath}: {problems.Count} problem(s)\n  " + string.Join("\n  ", problems.Items));
