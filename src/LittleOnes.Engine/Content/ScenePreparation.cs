@@ -2,12 +2,14 @@ namespace LittleOnes.Engine.Content;
 
 /// <summary>
 /// Parses a scene file and every prefab, template and material file it names, and those they name in turn,
-/// on a worker thread ahead of the build, and counts the objects the build will make. Files parsed already
-/// (the start-up preload) cost nothing. Problems are left for the build to report.
+/// and reads the timelines they name, on a worker thread ahead of the build; and counts the objects the build
+/// will make. Files parsed already (the start-up preload) cost nothing. Problems are left for the build (and
+/// a timeline's for its first play) to report.
 /// </summary>
 internal sealed class ScenePreparation
 {
-    private static readonly string[] Folders = ["prefabs/", "templates/", "materials/"];
+    private const string TimelinesFolder = "timelines/";
+    private static readonly string[] Folders = ["prefabs/", "templates/", "materials/", TimelinesFolder];
 
     private readonly ContentLibrary _library;
     private readonly string _scenePath;
@@ -34,9 +36,12 @@ internal sealed class ScenePreparation
         Found(_scenePath, queue);
         while (queue.TryDequeue(out var path))
         {
-            var file = _library.Read(path, new ProblemList(), out _);
-            _files[path] = file;
-            if (file is not null) FindNamedFiles(file.Root, queue);
+            if (path.StartsWith(TimelinesFolder, StringComparison.Ordinal)) _library.Timelines.Preload(path);
+            else if (_library.Read(path, new ProblemList(), out _) is { } file)
+            {
+                _files[path] = file;
+                FindNamedFiles(file.Root, queue);
+            }
             Interlocked.Increment(ref _parsed);
         }
         ObjectCount = _files.GetValueOrDefault(_scenePath) is { Root: ContentMapping top } && ContentNodes.Get(top, "objects") is ContentSequence entries
