@@ -1,5 +1,6 @@
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Scenes;
+using LittleOnes.Engine.Timeline;
 using static LittleOnes.Engine.Tests.Content.FixtureComponents;
 
 namespace LittleOnes.Engine.Tests.Content;
@@ -14,6 +15,8 @@ public sealed class SceneFileLoadTests : IDisposable
     {
         Directory.CreateDirectory(_folder["scenes"]);
         Directory.CreateDirectory(_folder["prefabs"]);
+        Directory.CreateDirectory(_folder["timelines"]);
+        File.WriteAllText(_folder[Path.Combine("timelines", "wave.yaml")], "duration: 1\ntracks:\n  - type: activation\n    target: /Keeper\n    intervals: [[0, 1]]\n");
         File.WriteAllText(_folder[Path.Combine("prefabs", "crate.yaml")],
             "object:\n  name: Crate\n  components:\n    - type: CreationRecorder\n      Peer: Lid\n  children:\n    - name: Lid\n");
         File.WriteAllText(_folder[Path.Combine("scenes", "Lobby.yaml")], "objects:\n  - name: Lobby\n    components:\n      - type: CreationRecorder\n");
@@ -23,7 +26,10 @@ public sealed class SceneFileLoadTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    /// <summary>A yard of crates (two objects each) and a keeper that names the last one; broken, a crate halfway has a component that does not exist.</summary>
+    /// <summary>
+    /// A yard of crates (two objects each), a cue that names a timeline, and a keeper that names the last crate;
+    /// broken, a crate halfway has a component that does not exist.
+    /// </summary>
     private static string Yard(bool broken)
     {
         var yaml = new System.Text.StringBuilder("objects:\n  - name: Yard\n    children:\n");
@@ -32,6 +38,7 @@ public sealed class SceneFileLoadTests : IDisposable
             yaml.Append($"      - prefab: prefabs/crate.yaml\n        name: Crate{i}\n");
             if (broken && i == Crates / 2) yaml.Append("        components:\n          - type: NoSuchThing\n");
         }
+        yaml.Append("  - name: Cue\n    components:\n      - type: Everything\n        Label: timelines/wave.yaml\n");
         yaml.Append($"  - name: Keeper\n    components:\n      - type: CreationRecorder\n        Peer: /Yard/Crate{Crates - 1}\n");
         return yaml.ToString();
     }
@@ -86,6 +93,17 @@ public sealed class SceneFileLoadTests : IDisposable
         Assert.StartsWith("/Lobby", run.Created[0]);
         Assert.Equal($"/Yard/Crate{Crates - 1} peer /Yard/Crate{Crates - 1}/Lid", run.Created[Crates]);
         Assert.Equal($"/Keeper peer /Yard/Crate{Crates - 1}", run.Created[^1]);
+    }
+
+    [Fact]
+    public void Load_ReadsTheTimelinesItsSceneNamesAhead_SoTheirFirstPlayReadsNoFile()
+    {
+        using var run = new Run(_folder.Path);
+        run.Load("Yard", out _);
+        File.Delete(_folder[Path.Combine("timelines", "wave.yaml")]);
+
+        Assert.NotNull(run.World.Service<TimelineLibrary>().Get("timelines/wave.yaml", run.World.Log));
+        Assert.Empty(run.Scene.Errors);
     }
 
     [Fact]
