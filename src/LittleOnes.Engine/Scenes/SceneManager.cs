@@ -18,7 +18,7 @@ public sealed class SceneManager
     public const float BuiltProgress = 0.9f;
 
     /// <summary>The work (objects made, values read) a frame does on a build under <see cref="SceneLoadPacing.Repeatable"/>.</summary>
-    public const int RepeatableWorkPerFrame = 150;
+    public const int RepeatableWorkPerFrame = 300;
 
     /// <summary>How long a frame may build under <see cref="SceneLoadPacing.FrameBudget"/>; the old scene's step and drawing share the frame.</summary>
     public static readonly TimeSpan BuildBudgetPerFrame = TimeSpan.FromMilliseconds(8);
