@@ -171,7 +171,7 @@ public sealed class SceneManager
     private void GiveUp(SceneLoadOperation op, string reason)
     {
         _pendingAsyncLoad = null;
-        _world.Log.Error($"Scene '{op.SceneName}' could not be loaded; the open scene stays: {reason}");
+        LogNotLoaded(op.SceneName, reason);
         DestroyMade(op);
         op.Failed = op.IsDone = true;
     }
@@ -183,6 +183,8 @@ public sealed class SceneManager
         foreach (var root in load.Made)
             if (root.World is null && root.Parent is null) _world.Lifecycle.DestroyObject(root);
     }
+
+    private void LogNotLoaded(string name, string reason) => _world.Log.Error($"Scene '{name}' could not be loaded; the open scene stays: {reason}");
 
     private bool CheckKnown(string name)
     {
@@ -197,7 +199,7 @@ public sealed class SceneManager
         try { roots = _catalogue[name].Build(); }
         catch (Exception e)
         {
-            _world.Log.Error($"Scene '{name}' could not be loaded; the open scene stays: {e.Message}");
+            LogNotLoaded(name, e.Message);
             return false;
         }
         return Replace(name, roots);
@@ -210,7 +212,7 @@ public sealed class SceneManager
         foreach (var root in roots)
         {
             if (root.World is null && root.Parent is null && !root.IsDestroyed) continue;
-            _world.Log.Error($"Scene '{name}' could not be loaded; the open scene stays: '{root.Path}' is not a new object");
+            LogNotLoaded(name, $"'{root.Path}' is not a new object");
             return false;
         }
         _world.DestroySceneObjects();
