@@ -73,14 +73,6 @@ public sealed class ContentLibrary
             .Select(file => Path.GetRelativePath(RootDirectory, file).Replace('\\', '/'));
     }
 
-    /// <summary>Parses one file now, unless it was parsed already; safe from another thread. Returns the problems found.</summary>
-    public IReadOnlyList<ContentProblem> Preload(string contentPath)
-    {
-        var problems = new ProblemList();
-        Read(contentPath, problems, out _);
-        return problems.Items;
-    }
-
     /// <summary>Reads a file, or gives the one it read before when the file has not changed since.</summary>
     internal ParsedFile? Read(string contentPath, ProblemList problems, out bool missing)
     {
