@@ -5,6 +5,7 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Game.Services;
@@ -66,6 +67,8 @@ public sealed class DesktopWindow
         world.SetService<IAudioService>(audio);
         audio.Mix.Master = host.Settings.Volume;
         SettingsApplier.Apply(world, host.Settings);
+        // The window's frames take real time anyway, so a load builds as fast as the frames allow.
+        world.Scenes.Pacing = SceneLoadPacing.FrameBudget;
         WindowSettings.Apply(host.Settings, host.Log);
         if (world.GetService<SettingsFile>() is { } settingsFile)
             settingsFile.Changed += name =>
