@@ -46,6 +46,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     // The view that decides levels of detail: each camera's own while it draws.
     private Matrix4x4 _detailView;
+    private Vector4 _detailDepth; // the view's depth as a function of world x, y, z and 1
     private float _detailPixelsPerUnit;
     private bool _detailOrthographic;
 
@@ -171,6 +172,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void Collect(Pass pass, Camera camera, Matrix4x4 worldToClip)
     {
         pass.WorldToClip = worldToClip;
+        pass.Volume = new ViewVolume(worldToClip);
         pass.Mask = camera.CullingMask;
         pass.Visible.Clear();
         // By index here and below: a foreach over a read-only list boxes its enumerator, every pass.
@@ -295,16 +297,23 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     private void DrawOpaque(Pass pass, int mask, Matrix4x4 worldToCamera, Vector3 eye)
     {
+        // Nearest first: the depth test then spares the pixels of whatever lies behind.
         var batches = _statics.Batches;
+        pass.Batches.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Center, batch.Radius)) continue;
+            if (((mask >> batch.Layer) & 1) != 0 && pass.Volume.Nearest(batch.Min, batch.Max, _detailDepth, out float nearest))
+                pass.Batches.Add((nearest, batch));
+        }
+        pass.Batches.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (nearest, batch) in pass.Batches)
+        {
             var program = Surface(batch.Shader, batch.Lit, batch.Texture);
             Prepare(program, eye);
             program.Set("lit", batch.Lit ? 1 : 0);
-            // Detail for a prop of about one unit at the patch's nearest point.
-            var detail = PrimitiveMeshes.DetailFor(PixelsAcross(1f, Vector3.Transform(batch.Center, _detailView).Z - batch.Radius));
+            // Detail for the patch's widest round member as if it stood at the patch's nearest point in view.
+            var detail = PrimitiveMeshes.DetailFor(PixelsAcross(batch.RoundSize, nearest));
             DrawMesh(_statics.LevelFor(batch, detail).Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
         }
         var chunks = _dynamics.Chunks;
@@ -376,6 +385,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void UseDetailView(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection, float viewportPixelsHigh)
     {
         _detailView = worldToCamera;
+        _detailDepth = new Vector4(worldToCamera.M13, worldToCamera.M23, worldToCamera.M33, worldToCamera.M43);
         _detailPixelsPerUnit = projection.M22 * viewportPixelsHigh * 0.5f;
         _detailOrthographic = camera.Orthographic;
     }
@@ -472,8 +482,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         public readonly List<MeshRenderer> Visible = new();
         public readonly List<(float Depth, Component Item)> Transparent = new();
+        public readonly List<(float Depth, StaticBatch Batch)> Batches = new();
         public readonly Func<SceneObject, bool> IsDrawn;
         public Matrix4x4 WorldToClip;
+        public ViewVolume Volume;
         public int Mask;
 
         public Pass(SceneRenderer renderer) => IsDrawn = obj => renderer.IsDrawn(this, obj);

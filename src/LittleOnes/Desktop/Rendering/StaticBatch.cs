@@ -21,9 +21,16 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
     public string Shader { get; } = shader;
     public bool Lit { get; } = lit;
 
+    /// <summary>Across its widest round member, in world units, which its level of detail is picked for; 0 when no member has levels.</summary>
+    public float RoundSize { get; } = members.Max(RoundSizeOf);
+
     /// <summary>World-space bounding sphere, from the first level merged.</summary>
     public Vector3 Center { get; private set; }
     public float Radius { get; private set; }
+
+    /// <summary>World-space box, from the first level merged.</summary>
+    public Vector3 Min { get; private set; }
+    public Vector3 Max { get; private set; }
 
     public bool Has(MeshDetail detail) => _levels[(int)detail] is not null;
 
@@ -31,7 +38,7 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
     {
         if (Has(detail)) return;
         var mesh = new GpuMesh(Merge(detail));
-        if (Array.TrueForAll(_levels, l => l is null)) (Center, Radius) = (mesh.Center, mesh.Radius);
+        if (Array.TrueForAll(_levels, l => l is null)) (Center, Radius, Min, Max) = (mesh.Center, mesh.Radius, mesh.Min, mesh.Max);
         _levels[(int)detail] = mesh;
     }
 
@@ -59,6 +66,14 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
         var merged = new MeshArrays(vertices, indices, colors: true);
         foreach (var r in _members) merged.Append(ShapeOf(r, detail), r.Transform.LocalToWorld, r.Material.Color);
         return merged;
+    }
+
+    // Round shapes are 1 across in their own x and z.
+    private static float RoundSizeOf(MeshRenderer r)
+    {
+        if (r.Parts.Count > 0 || r.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule or PrimitiveShape.Cone)) return 0;
+        var m = r.Transform.LocalToWorld;
+        return MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
     }
 
     public static MeshData ShapeOf(MeshRenderer r, MeshDetail detail) => r.Parts.Count == 0 ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r);
