@@ -247,7 +247,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         var eye = camera.EyePosition;
         DrawOpaque(pass, camera.CullingMask, worldToCamera, eye);
         // The sky goes after the opaque world: the depth test then spares every pixel already covered.
-        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
+        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera, worldToCamera, projection);
         DrawTransparent(pass, eye);
 
         Rlgl.DrawRenderBatchActive();
@@ -273,13 +273,13 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawSky(Camera camera)
+    private void DrawSky(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection)
     {
-        var sky = _shaders.Sky;
         var eye = camera.EyePosition;
         var skybox = camera.GetComponent<Skybox>();
         var material = skybox is { Enabled: true } ? skybox.Material : null;
         bool panorama = material is { Texture.Length: > 0 };
+        var sky = _shaders.SkyFor(panorama, sun: !panorama && SunShows(camera, worldToCamera, projection));
         Prepare(sky, eye);
         sky.Set("skyZenith", Rgb(material is null || panorama ? _settings.SkyZenith : material.Color));
         sky.Set("skyHorizon", Rgb(_settings.SkyHorizon));
@@ -295,6 +295,14 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private bool SunShows(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection)
+    {
+        if (camera.Orthographic) return true;
+        if (_scene.MainLight() is not { } light) return false;
+        float strength = MathF.Max(light.Color.R, MathF.Max(light.Color.G, light.Color.B)) * light.Intensity;
+        return SunGlow.Shows(worldToCamera, projection, -Vector3.Normalize(light.Transform.Forward), strength);
+    }
+
     private void DrawOpaque(Pass pass, int mask, Matrix4x4 worldToCamera, Vector3 eye)
     {
         // Nearest first: the depth test then spares the pixels of whatever lies behind.
@@ -307,13 +315,16 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
                 pass.Batches.Add((nearest, batch));
         }
         pass.Batches.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var (nearest, batch) in pass.Batches)
+        foreach (var (_, batch) in pass.Batches)
         {
             var program = Surface(batch.Shader, batch.Lit, batch.Texture);
             Prepare(program, eye);
             program.Set("lit", batch.Lit ? 1 : 0);
-            // Detail for the patch's widest round member as if it stood at the patch's nearest point in view.
-            var detail = PrimitiveMeshes.DetailFor(PixelsAcross(batch.RoundSize, nearest));
+            // Detail for the patch's widest round member as if it stood where its round members come nearest in view.
+            var round = batch.Round;
+            var detail = round.Size > 0 && pass.Volume.Nearest(round.Min, round.Max, _detailDepth, out float roundNearest)
+                ? PrimitiveMeshes.DetailFor(PixelsAcross(round.Size, roundNearest))
+                : MeshDetail.Low;
             DrawMesh(_statics.LevelFor(batch, detail).Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
         }
         var chunks = _dynamics.Chunks;

@@ -21,8 +21,11 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
     public string Shader { get; } = shader;
     public bool Lit { get; } = lit;
 
-    /// <summary>Across its widest round member, in world units, which its level of detail is picked for; 0 when no member has levels.</summary>
-    public float RoundSize { get; } = members.Max(RoundSizeOf);
+    /// <summary>
+    /// What its level of detail is picked for: across its widest round member, in world units (0 when no
+    /// member has levels), and the world-space box round its round members.
+    /// </summary>
+    public (float Size, Vector3 Min, Vector3 Max) Round { get; } = RoundOf(members);
 
     /// <summary>World-space bounding sphere, from the first level merged.</summary>
     public Vector3 Center { get; private set; }
@@ -68,12 +71,23 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
         return merged;
     }
 
-    // Round shapes are 1 across in their own x and z.
-    private static float RoundSizeOf(MeshRenderer r)
+    // Round shapes are 1 across in their own x and z, cylinders and capsules 2 tall, the rest 1.
+    private static (float, Vector3, Vector3) RoundOf(IReadOnlyList<MeshRenderer> members)
     {
-        if (r.Parts.Count > 0 || r.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule or PrimitiveShape.Cone)) return 0;
-        var m = r.Transform.LocalToWorld;
-        return MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        float size = 0;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var r in members)
+        {
+            if (r.Parts.Count > 0 || r.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule or PrimitiveShape.Cone)) continue;
+            var m = r.Transform.LocalToWorld;
+            Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+            size = MathF.Max(size, MathF.Sqrt(MathF.Max(x.LengthSquared(), z.LengthSquared())));
+            float tall = r.Shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 1f : 0.5f;
+            var half = Vector3.Abs(x) * 0.5f + Vector3.Abs(y) * tall + Vector3.Abs(z) * 0.5f;
+            min = Vector3.Min(min, m.Translation - half);
+            max = Vector3.Max(max, m.Translation + half);
+        }
+        return size > 0 ? (size, min, max) : (0, Vector3.Zero, Vector3.Zero);
     }
 
     public static MeshData ShapeOf(MeshRenderer r, MeshDetail detail) => r.Parts.Count == 0 ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r);
