@@ -84,6 +84,50 @@ public class GridPathTests
         Assert.Equal(corners, Format(path));
     }
 
+    public static TheoryData<string, float> LayoutsAndRadii()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var layout in Layouts.Keys)
+            foreach (float radius in new[] { 0.3f, 0.6f }) data.Add(layout, radius);
+        return data;
+    }
+
+    /// <summary>
+    /// Every cell against the plain rule, tested cell by cell against every collider: walkable when a surface
+    /// facing up lies under its centre (the lowest one is its floor) and no collider reaches into the band
+    /// from 0.3 to 1.8 over that floor within the agent's radius.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LayoutsAndRadii))]
+    public void EveryCell_IsWalkableExactlyWhenItsFloorIsClear(string layout, float radius)
+    {
+        var world = new World();
+        Layouts[layout](world);
+        var colliders = PhysicsWorld.For(world).Colliders;
+
+        var grid = NavigationGrid.Build(colliders, radius);
+
+        float top = colliders.Max(c => c.Bounds.Max.Y) + 1;
+        int wrong = 0, walkable = 0;
+        for (int z = 0; z < grid.Depth; z++)
+            for (int x = 0; x < grid.Width; x++)
+            {
+                var centre = new Vector3(grid.Origin.X + (x + 0.5f) * grid.CellSize, top, grid.Origin.Y + (z + 0.5f) * grid.CellSize);
+                float floor = float.MaxValue;
+                foreach (var c in colliders)
+                    if (ShapeRays.Cast(c.Shape, centre, -Vector3.UnitY, float.MaxValue, out float d, out var normal) && normal.Y > 0.7f)
+                        floor = MathF.Min(floor, top - d);
+                var band = ColliderShape.Box(new Vector3(centre.X, floor + 1.05f, centre.Z), Quaternion.Identity, new Vector3(radius, 0.75f, radius));
+                bool expected = floor != float.MaxValue && !colliders.Any(c => ShapeContacts.Overlaps(band, c.Shape));
+                if (grid.IsWalkable(x, z) != expected) wrong++;
+                if (expected) walkable++;
+                if (expected && grid.CenterOf(x, z).Y != floor) wrong++;
+            }
+
+        Assert.Equal(0, wrong);
+        Assert.True(walkable > 0, "the layout leaves somewhere to walk");
+    }
+
     private static string Format(List<Vector3> path) =>
         string.Join(" ", path.Select(p => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.###}, {p.Y:0.###}, {p.Z:0.###})")));
 }
