@@ -94,6 +94,11 @@ public sealed class NavigationGrid
     {
         var (x0, x1) = Cells(c.Shape.Min.X, c.Shape.Max.X, Origin.X, Width);
         var (z0, z1) = Cells(c.Shape.Min.Z, c.Shape.Max.Z, Origin.Y, Depth);
+        if (IsUpright(c.Shape))
+        {
+            LayUprightFloor(c.Shape, top, x0, x1, z0, z1);
+            return;
+        }
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
@@ -110,6 +115,7 @@ public sealed class NavigationGrid
         var (x0, x1) = Cells(c.Shape.Min.X - agentRadius, c.Shape.Max.X + agentRadius, Origin.X, Width);
         var (z0, z1) = Cells(c.Shape.Min.Z - agentRadius, c.Shape.Max.Z + agentRadius, Origin.Y, Depth);
         var half = new Vector3(agentRadius, (HeadHeight - StepHeight) / 2, agentRadius);
+        bool upright = IsUpright(c.Shape);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
@@ -118,10 +124,53 @@ public sealed class NavigationGrid
                 // The band's own height range, as its box works it out: most colliders (the floor) end below it.
                 float middle = _ground[i] + (StepHeight + HeadHeight) / 2;
                 if (c.Shape.Max.Y < middle - half.Y || c.Shape.Min.Y > middle + half.Y) continue;
+                float cx = Origin.X + (x + 0.5f) * CellSize, cz = Origin.Y + (z + 0.5f) * CellSize;
+                if (upright)
+                {
+                    if (UprightOverlap(c.Shape, new Vector3(cx, middle, cz), half)) _walkable[i] = false;
+                    continue;
+                }
                 var band = ColliderShape.Box(
-                    new Vector3(Origin.X + (x + 0.5f) * CellSize, middle, Origin.Y + (z + 0.5f) * CellSize), Quaternion.Identity, half);
+                    new Vector3(cx, middle, cz), Quaternion.Identity, half);
                 if (ShapeContacts.Overlaps(band, c.Shape)) _walkable[i] = false;
             }
+    }
+
+    // Most colliders are boxes standing square to the world: floors, walls, furniture. For them the ray and the
+    // overlap below give exactly what the general tests give, without their per-call cost over a whole floor.
+    private static bool IsUpright(in ColliderShape s) =>
+        s.IsBox && s.AxisX == Vector3.UnitX && s.AxisY == Vector3.UnitY && s.AxisZ == Vector3.UnitZ && s.Half.X > 0 && s.Half.Y > 0 && s.Half.Z > 0;
+
+    // A ray straight down from above meets an upright box on its top, at one height, wherever it starts over the box.
+    private void LayUprightFloor(in ColliderShape box, float top, int x0, int x1, int z0, int z1)
+    {
+        float enter = (top - box.Center.Y) - box.Half.Y;
+        if (enter < 0) return;
+        float surface = top - enter;
+        for (int z = z0; z <= z1; z++)
+        {
+            float along = Origin.Y + (z + 0.5f) * CellSize - box.Center.Z;
+            if (along < -box.Half.Z || along > box.Half.Z) continue;
+            for (int x = x0; x <= x1; x++)
+            {
+                float across = Origin.X + (x + 0.5f) * CellSize - box.Center.X;
+                if (across < -box.Half.X || across > box.Half.X) continue;
+                ref float ground = ref _ground[z * Width + x];
+                ground = MathF.Min(ground, surface);
+            }
+        }
+    }
+
+    // Two boxes square to the world overlap when their bounds meet and they overlap by more than nothing on each axis.
+    private static bool UprightOverlap(in ColliderShape box, Vector3 centre, Vector3 half)
+    {
+        var min = centre - half;
+        var max = centre + half;
+        if (min.X > box.Max.X || max.X < box.Min.X || min.Y > box.Max.Y || max.Y < box.Min.Y || min.Z > box.Max.Z || max.Z < box.Min.Z) return false;
+        var apart = centre - box.Center;
+        return half.X + box.Half.X - MathF.Abs(apart.X) > 0
+            && half.Y + box.Half.Y - MathF.Abs(apart.Y) > 0
+            && half.Z + box.Half.Z - MathF.Abs(apart.Z) > 0;
     }
 
     /// <summary>
