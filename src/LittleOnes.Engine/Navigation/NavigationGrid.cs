@@ -130,8 +130,7 @@ public sealed class NavigationGrid
                     if (UprightOverlap(c.Shape, new Vector3(cx, middle, cz), half)) _walkable[i] = false;
                     continue;
                 }
-                var band = ColliderShape.Box(
-                    new Vector3(cx, middle, cz), Quaternion.Identity, half);
+                var band = ColliderShape.Box(new Vector3(cx, middle, cz), Quaternion.Identity, half);
                 if (ShapeContacts.Overlaps(band, c.Shape)) _walkable[i] = false;
             }
     }
