@@ -95,6 +95,10 @@ public sealed partial class Episode2_Manager : Component
     private bool _completed;
     private bool _rewardDoubled;
 
+    // The walk pad shows while the controls do and the mother is on foot.
+    private bool _controlsShown = true;
+    private bool _seatedInCar;
+
     private IProgressStore Store => World.Service<IProgressStore>();
 
     protected override void OnCreate() => World.Instances.Register(this, InstanceRule.NewestWins);
