@@ -67,6 +67,7 @@ public sealed partial class Episode2_Manager : Component
     public Text? Earnings;
     public Text? GamePlayEarnings;
     public Text? MissionBrief;
+    public BriefTranslation? BriefEnglish;
     public bool TimeCounter = true;
     public bool Gameover = true;
     public bool Briefanim = true;
@@ -110,7 +111,7 @@ public sealed partial class Episode2_Manager : Component
         Env.Live()?.SetActive(true);
         if (MissionBrief.IsAlive())
         {
-            MissionBrief.Content = TaskInfo[currentLvl];
+            SetBrief(TaskInfo[currentLvl]);
             // The brief panel opens in the state the controller keeps for it: shown.
             MissionBrief.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimatorParameters.MissionAnim, Briefanim);
         }

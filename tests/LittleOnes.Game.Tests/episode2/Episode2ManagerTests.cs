@@ -58,6 +58,7 @@ public sealed class Episode2ManagerTests : IDisposable
         Assert.True(container.ActiveSelf);
         Assert.Equal(index, level.Manager.currentLvl);
         Assert.Equal(level.Manager.MainTasks[index], level.Game.Find<Engine.UI.Text>("/Canvas/HUD/MainTaskPanel/Inner/Heading").Content);
+        Assert.NotEqual("", level.Game.Find<Engine.UI.Text>("/Canvas/HUD/BriefPanel/BriefEnglish").Content);
         Assert.False(level.IsShown("/Canvas/HUD/ActionBtn"));
         Assert.True(level.IsShown("/Canvas/HUD/Stick"));
         Assert.Equal(0, level.Game.Log.ErrorCount);
