@@ -68,6 +68,8 @@ if wanted screens; then
 run tools/gallery/menus.script
 run tools/gallery/episode2-menus.script
 still cast --scene Lineup
+still cast-poses --scene "Cast Poses"
+still cast-holds --scene "Cast Holds"
 still place-home --scene "Place Home"
 still place-hospital --scene "Place Hospital"
 still place-shop --scene "Place Shop"

@@ -9,8 +9,9 @@ namespace LittleOnes.Engine.Animation;
 /// (<see cref="AnimatorDeclaration"/>). The posture of the body (lean, sinking hips) is applied to all of the
 /// object's children about the hip point, then the head, arms and legs turn about their own pivots, each
 /// from the rest pose it had when the rig started. Showing any item (a drawn part) under
-/// <see cref="Carried"/> or <see cref="Hand"/> puts the arms into the carrying pose. While the animator
-/// has no state machine the rig leaves every part alone.
+/// <see cref="Carried"/> or <see cref="Hand"/> puts the arms into the carrying pose, but for a bag that
+/// hangs from a hand (<see cref="HeldInHand.Hangs"/>). While the animator has no state machine the rig
+/// leaves every part alone.
 /// </summary>
 public sealed class CharacterRig : Component
 {
@@ -24,6 +25,9 @@ public sealed class CharacterRig : Component
 
     /// <summary>Height of the hips above the object's origin, in its local units.</summary>
     public float HipHeight = 0.9f;
+
+    /// <summary>How far the hip pivot stays above a seat or a bed the figure sits or lies on (its back's depth), in its local units.</summary>
+    public float BackDepth = 0.13f;
 
     /// <summary>How quickly a new posture is taken, per second.</summary>
     public float Blend = 10f;
@@ -54,16 +58,30 @@ public sealed class CharacterRig : Component
         float cadence = RigPoses.IsRunning(_animator) ? RigPoses.RunCadence : RigPoses.WalkCadence;
         _cycle = (_cycle + dt * cadence * 2 * MathF.PI) % (2 * MathF.PI);
         var declaration = AnimatorDeclarations.Of(World).Get(_animator.Controller, World.Log);
-        var target = RigPoses.For(_animator, declaration, IsCarrying(), _time, _cycle);
+        var target = RigPoses.For(_animator, declaration, new RigFigure(HipHeight, BackDepth), Hold(), _time, _cycle);
         _pose = RigPose.Lerp(_pose, target, MathUtil.Clamp01(Blend * dt));
         Apply();
     }
 
-    // Something shows in the arms or the hand: a drawn part under either is switched on.
-    private bool IsCarrying() => Shows(Carried) || Shows(Hand);
+    // What shows in the arms or the hand: a drawn part under either that is switched on. A bag hanging from
+    // a hand (HeldInHand.Hangs) leaves that arm down; anything else is carried in both arms.
+    private RigHold Hold()
+    {
+        var hold = RigHold.None;
+        foreach (var holder in new[] { Carried, Hand })
+        {
+            if (holder is null || !holder.Owner.IsAlive()) continue;
+            foreach (var drawn in holder.Owner.GetComponentsInChildren<Rendering.MeshRenderer>())
+                if (drawn.Enabled) hold |= HoldOf(drawn.Owner);
+        }
+        return hold;
+    }
 
-    private static bool Shows(Transform? holder) =>
-        holder is not null && holder.Owner.IsAlive() && holder.Owner.GetComponentInChildren<Rendering.MeshRenderer>() is { Enabled: true };
+    private RigHold HoldOf(SceneObject drawn)
+    {
+        if (drawn.GetComponentInParent<HeldInHand>() is not { Hangs: true, Hand: { } hand }) return RigHold.InArms;
+        return LeftArm is not null && hand.Owner.IsWithin(LeftArm.Owner) ? RigHold.LeftHangs : RigHold.RightHangs;
+    }
 
     private void Apply()
     {

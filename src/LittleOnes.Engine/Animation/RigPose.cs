@@ -33,9 +33,10 @@ public struct RigPose
         LeftArmOut = RightArmOut = outward;
     }
 
-    public void Seated()
+    /// <summary>Sitting on what the figure's origin is placed on, the legs out in front.</summary>
+    public void Seated(RigFigure figure)
     {
         LeftLegRaise = RightLegRaise = 90;
-        BodyDrop = 0.45f;
+        BodyDrop = figure.DropToSeat;
     }
 }

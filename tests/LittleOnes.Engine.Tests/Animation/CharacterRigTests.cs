@@ -109,8 +109,9 @@ public class CharacterRigTests
 
         _scene.Runner.Advance(1);
 
-        Assert.True(HandDirection(_rig.LeftArm!).Z > 0.7f);
-        Assert.True(HandDirection(_rig.RightArm!).Z > 0.7f);
+        // a pram's handle is held lower than a baby in the arms, but well out in front
+        Assert.True(HandDirection(_rig.LeftArm!).Z > 0.65f);
+        Assert.True(HandDirection(_rig.RightArm!).Z > 0.65f);
     }
 
     [Fact]
@@ -205,5 +206,70 @@ public class CharacterRigTests
         Assert.True(Vector3.Distance(hand.Transform.Position, toys.Transform.Position) < 1e-4f, "the toys sit in the hand");
         Assert.True(Vector3.Distance(_rig.Carried.Position, toys.Transform.Position) > 0.2f, "the held-out arm took them away from the chest");
         Assert.Same(_rig.Carried.Owner, toys.Parent);
+    }
+
+    // The rig's own figure is a grown-up's; a baby is much smaller and rests on a shallower back.
+    [Theory]
+    [InlineData(0.85f, 0.13f)]
+    [InlineData(0.22f, 0.11f)]
+    public void LyingAndSitting_RestOnWhatTheFigureIsPlacedOn_WhateverItsSize(float hipHeight, float backDepth)
+    {
+        _rig.HipHeight = hipHeight;
+        _rig.BackDepth = backDepth;
+        _rig.Head!.LocalPosition = new Vector3(0, hipHeight * 1.8f, 0);
+        _rig.LeftLeg!.LocalPosition = _rig.RightLeg!.LocalPosition = new Vector3(0, hipHeight, 0);
+        float Hips() => _rig.LeftLeg.LocalPosition.Y;
+
+        _animator.SetBool("Activity", true);
+        _animator.SetInteger("ActivityNo", _declaration.ActivityNumberOf("Lying"));
+        _scene.Runner.Advance(2);
+        Assert.Equal(backDepth, Hips(), 0.005f);
+        Assert.Equal(backDepth, _rig.Head.LocalPosition.Y, 0.005f); // the head as high as the hips: flat
+        Assert.True(_rig.Head.LocalPosition.Z < -0.5f * hipHeight, "head and hips lie in a line");
+
+        _animator.SetBool("Activity", false);
+        _animator.SetBool("Action", true);
+        foreach (var seated in new[] { "Sitting", "Driving", "HavingMeeting" })
+        {
+            _animator.SetInteger("ActionType", _declaration.GestureNumberOf(seated));
+            _scene.Runner.Advance(2);
+            Assert.Equal(backDepth / 2, Hips(), 0.005f);
+            Assert.True(_rig.Head.LocalPosition.Y > hipHeight * 0.6f, $"{seated}: sitting up");
+        }
+    }
+
+    [Theory]
+    [InlineData("LeftArm", true)]
+    [InlineData("RightArm", true)]
+    [InlineData("RightArm", false)]
+    public void ABagHangingFromAHand_KeepsThatArmDownAndClearOfTheLegs(string arm, bool hangs)
+    {
+        var joint = arm == "LeftArm" ? _rig.LeftArm! : _rig.RightArm!;
+        var hand = _scene.World.CreateObject("Hand", joint.Owner);
+        hand.Transform.LocalPosition = new Vector3(0, -0.6f, 0.05f);
+        var bag = _scene.World.CreateObject("Bag", _rig.Carried!.Owner);
+        var held = bag.AddComponent<HeldInHand>();
+        held.Hand = hand.Transform;
+        held.Hangs = hangs;
+        _scene.World.CreateObject("Sack", bag).AddComponent<Engine.Rendering.MeshRenderer>();
+
+        _animator.SetBool("HoldWalk", true); // walking with something, as the levels say it
+        _scene.Runner.Advance(1);
+        float forward = 0, outward = 1, upright = 1;
+        for (int i = 0; i < 60; i++)
+        {
+            _scene.Runner.Frames(1);
+            forward = MathF.Max(forward, HandDirection(joint).Z);
+            outward = MathF.Min(outward, MathF.Abs(HandDirection(joint).X));
+            upright = MathF.Min(upright, Vector3.Transform(Vector3.UnitY, bag.Transform.Rotation).Y);
+        }
+
+        if (hangs)
+        {
+            Assert.True(forward < 0.45f, $"the arm swings no further than a walk's ({forward})");
+            Assert.True(outward > 0.15f, $"the bag's arm stays out from the body, further than a walk's swing ({outward})");
+            Assert.True(upright > 0.99f, "the bag hangs straight down while the arm swings");
+        }
+        else Assert.True(forward > 0.7f, "a thing that does not hang is carried in front");
     }
 }
