@@ -41,6 +41,7 @@ public sealed class GameHost : IDisposable
         DataFolder = Engine.Storage.DataFolder.Prepare(options.DataDir);
         _fileLog = new FileLogSink(DataFolder);
         Log.AddSink(_fileLog);
+        if (_fileLog.Refusal is { } refusal) Log.Error(refusal);
         if (options.Script is not null)
         {
             // The script's log expectations see the run from its very first line.
@@ -145,9 +146,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Saves progress and closes the log: the run is over.</summary>
+    /// <summary>Saves progress and any settings change still waiting, and closes the log: the run is over.</summary>
     public void Dispose()
     {
+        SettingsFile.Of(World)?.SaveUnsaved();
         _store.Dispose();
         _web.Dispose();
         Log.RemoveSink(_fileLog);

@@ -67,7 +67,8 @@ public class SceneTests
         var loader = keeper.AddComponent<Loader>();
         loader.StartRoutine("Load", "Game Play");
 
-        for (int i = 0; i < SceneManager.AsyncLoadFrames; i++)
+        // Parsed ahead, then built whole in one step (a scene made by code), then the swap.
+        for (int i = 0; i < 2; i++)
         {
             World.RunFrame(0.016);
             Assert.Equal("Main Menu", Scenes.ActiveSceneName);
@@ -76,7 +77,7 @@ public class SceneTests
         Assert.Equal("Game Play", Scenes.ActiveSceneName);
         World.RunFrame(0.016);
 
-        Assert.Equal([0f, 0.3f, 0.6f, 0.9f, 1f], loader.Progress.Select(p => MathF.Round(p, 3)).Distinct());
+        Assert.Equal([0f, 0.3f, 0.9f, 1f], loader.Progress.Select(p => MathF.Round(p, 3)).Distinct());
         Assert.Equal(0, World.Routines.Count);
     }
 
@@ -138,7 +139,7 @@ public class SceneTests
         SceneLoadOperation? op = null;
         if (async) op = Scenes.LoadAsync(name);
         else Scenes.Load(name);
-        _scene.Runner.Frames(SceneManager.AsyncLoadFrames + 2);
+        _scene.Runner.Frames(5);
 
         Assert.Equal("Main Menu", Scenes.ActiveSceneName);
         Assert.NotNull(World.Find("Menu"));
@@ -197,45 +198,156 @@ public class SceneTests
     {
         public readonly ManualResetEventSlim Release = new();
         public int? PrepareThread;
+        public volatile bool Prepared;
         public bool PreparedBeforeBuild;
 
         public void Prepare()
         {
             PrepareThread = Environment.CurrentManagedThreadId;
             Release.Wait(TimeSpan.FromSeconds(10));
+            Prepared = true;
             if (fail) throw new IOException("disk gone");
         }
 
         public IReadOnlyList<SceneObject> Build()
         {
-            PreparedBeforeBuild = PrepareThread is not null;
+            PreparedBeforeBuild = Prepared;
             return [new SceneObject("Level")];
         }
+    }
+
+    private int FramesToOpen(string name)
+    {
+        var op = Scenes.LoadAsync(name);
+        for (int i = 0; i < 100 && !op.IsDone; i++) World.RunFrame(0.016);
+        Assert.True(op.IsDone && !op.Failed, string.Join("\n", _scene.Errors));
+        Assert.Equal(name, Scenes.ActiveSceneName);
+        return op.Frames;
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AsyncLoad_PreparesOnAWorkerWhileTheOldSceneRuns_AndOpensOnTheSameFrameAsEver(bool failingPreparation)
+    public void Headless_ALoadTakesTheSameFramesHoweverSlowItsWorker_AndABrokenPreparationOnlyWarns(bool failingPreparation)
     {
+        int quick = FramesToOpen("Game Play");
         var source = new SlowSource(failingPreparation);
         Scenes.Register("Slow", source);
-        var op = Scenes.LoadAsync("Slow");
-        for (int i = 0; i < SceneManager.AsyncLoadFrames; i++) World.RunFrame(0.016);
-        Assert.Equal("Main Menu", Scenes.ActiveSceneName);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, source.PrepareThread ?? WaitForPrepare(source));
+        // The worker goes on once it has started, while the frame's end may already be waiting for it.
+        _ = Task.Run(() => { WaitForPrepare(source); source.Release.Set(); });
 
-        source.Release.Set();
-        World.RunFrame(0.016);
-        Assert.True(op.IsDone && !op.Failed);
-        Assert.Equal("Slow", Scenes.ActiveSceneName);
+        Assert.Equal(quick, FramesToOpen("Slow"));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, source.PrepareThread);
         Assert.True(source.PreparedBeforeBuild);
         Assert.Equal(failingPreparation, _scene.Log.Lines.Any(l => l.Level == LittleOnes.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("disk gone")));
+    }
+
+    [Fact]
+    public void InTheWindow_FramesGoOnWhileTheWorkerIsBusy_AndTheSceneOpensOnceItIsDone()
+    {
+        Scenes.Pacing = SceneLoadPacing.FrameBudget;
+        var source = new SlowSource(fail: false);
+        Scenes.Register("Slow", source);
+        var menu = World.Find("Menu")!.GetComponent<Recorder>()!;
+        var op = Scenes.LoadAsync("Slow");
+        for (int i = 0; i < 5; i++) World.RunFrame(0.016);
+        Assert.Equal("Main Menu", Scenes.ActiveSceneName);
+        Assert.Equal(5, menu.Calls.Count(c => c == "frame"));
+        Assert.InRange(op.Progress, 0f, SceneManager.PreparedProgress - 0.01f);
+
+        source.Release.Set();
+        SpinWait.SpinUntil(() => source.Prepared, TimeSpan.FromSeconds(10));
+        for (int i = 0; i < 10 && !op.IsDone; i++) World.RunFrame(0.016);
+        Assert.True(op.IsDone && !op.Failed);
+        Assert.Equal("Slow", Scenes.ActiveSceneName);
     }
 
     private static int WaitForPrepare(SlowSource source)
     {
         SpinWait.SpinUntil(() => source.PrepareThread is not null, TimeSpan.FromSeconds(10));
         return source.PrepareThread!.Value;
+    }
+
+    /// <summary>A scene made one object a frame (each step does a frame's work), which can break at a given object.</summary>
+    private sealed class SteppedSource(int objects, int breaksAt = -1) : ISceneSource, ISceneLoad
+    {
+        private readonly List<SceneObject> _made = new();
+        public IReadOnlyList<SceneObject> Made => _made;
+        public float Prepared => 1f;
+        public float Built => (float)_made.Count / objects;
+
+        public IReadOnlyList<SceneObject> Build() => throw new NotSupportedException("loaded asynchronously only");
+        public ISceneLoad StartLoad() => this;
+        public void Prepare() { }
+
+        public int Step()
+        {
+            if (_made.Count == objects) return 0;
+            if (_made.Count == breaksAt) throw new SceneBuildException($"object {breaksAt} cannot be made");
+            var obj = new SceneObject($"Part{_made.Count}");
+            obj.AddComponent<Recorder>();
+            _made.Add(obj);
+            return SceneManager.RepeatableWorkPerFrame;
+        }
+
+        public IReadOnlyList<SceneObject> Finish() => _made;
+    }
+
+    [Fact]
+    public void SteppedLoad_BuildsOverFramesBesideTheRunningScene_AndSwapsOnceOnly0_9IsShown()
+    {
+        var source = new SteppedSource(objects: 4);
+        Scenes.Register("Stepped", source);
+        var menu = World.Find("Menu")!.GetComponent<Recorder>()!;
+        var op = Scenes.LoadAsync("Stepped");
+        var seen = new List<(float Progress, string Scene)>();
+        while (!op.IsDone)
+        {
+            World.RunFrame(0.016);
+            seen.Add((op.Progress, Scenes.ActiveSceneName));
+            if (!op.IsDone) Assert.All(source.Made, o => Assert.Empty(o.GetComponent<Recorder>()!.Calls));
+        }
+
+        // Parsed, four frames of objects, whole, swapped.
+        Assert.Equal(7, seen.Count);
+        Assert.Equal(seen.Select(s => s.Progress).Order(), seen.Select(s => s.Progress));
+        Assert.Equal(seen.Count, seen.Select(s => s.Progress).Distinct().Count());
+        Assert.Equal((SceneManager.BuiltProgress, "Main Menu"), seen[^2]);
+        Assert.Equal((1f, "Stepped"), seen[^1]);
+        Assert.Equal(seen.Count, menu.Calls.Count(c => c == "frame"));
+        Assert.Equal(["Part0", "Part1", "Part2", "Part3"], World.Roots.Select(r => r.Name));
+        Assert.All(source.Made, o => Assert.Equal(["create", "enabled"], o.GetComponent<Recorder>()!.Calls));
+    }
+
+    [Theory]
+    [InlineData("a later asynchronous load")]
+    [InlineData("a plain load")]
+    [InlineData("a build that breaks")]
+    public void LoadEndedMidBuild_DestroysWhatItHadMade_UnseenByTheWorld(string ending)
+    {
+        var source = new SteppedSource(objects: 6, breaksAt: ending == "a build that breaks" ? 2 : -1);
+        Scenes.Register("Stepped", source);
+        var menu = World.Find("Menu")!;
+        var op = Scenes.LoadAsync("Stepped");
+        World.RunFrame(0.016);
+        World.RunFrame(0.016);
+        World.RunFrame(0.016);
+        Assert.Equal(2, source.Made.Count);
+        if (ending == "a later asynchronous load") Scenes.LoadAsync("Game Play");
+        if (ending == "a plain load") Scenes.Load("Game Play");
+        World.RunFrame(0.016);
+
+        Assert.True(op.IsDone && op.Failed);
+        Assert.All(source.Made, o => Assert.True(o.IsDestroyed));
+        Assert.All(source.Made.SelectMany(o => o.Components), c => Assert.Empty(((Recorder)c).Calls));
+        if (ending == "a plain load") Assert.Equal("Game Play", Scenes.ActiveSceneName);
+        else
+        {
+            Assert.Equal("Main Menu", Scenes.ActiveSceneName);
+            Assert.True(menu.IsAlive());
+            Assert.Same(menu, World.Find("Menu"));
+        }
+        if (ending == "a build that breaks") Assert.Contains(_scene.Errors, e => e.Contains("'Stepped'") && e.Contains("the open scene stays") && e.Contains("object 2 cannot be made"));
+        else Assert.Empty(_scene.Errors);
     }
 }

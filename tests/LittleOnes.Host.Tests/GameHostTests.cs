@@ -40,4 +40,29 @@ public sealed class GameHostTests : IDisposable
         Assert.False(Shows(first, NotSavingBanner.Name));
         Assert.True(Shows(second, NotSavingBanner.Name));
     }
+
+    [Fact]
+    public void LinksPlantedAtTheLogAndLockNames_AreNotFollowed_AndTheGameStillRuns()
+    {
+        string outside = _folder["outside.txt"];
+        File.WriteAllText(outside, "theirs");
+        if (!_folder.TryLink("littleones.log", outside) || !_folder.TryLink("progress.lock", outside)) return;
+
+        var host = Start("--set", "AnalyticsEnabled=false");
+        host.Frame(1 / 60.0);
+
+        Assert.True(Shows(host, NotSavingBanner.Name));
+        Assert.Equal("theirs", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void ASettingStillWaitingToBeSaved_IsSavedWhenTheRunEnds()
+    {
+        var host = Start("--set", "AnalyticsEnabled=false");
+        Game.Services.SettingsFile.Of(host.World)!.Change("MusicVolume", "0.3", save: false);
+
+        host.Dispose();
+
+        Assert.Contains("\"MusicVolume\": 0.3", File.ReadAllText(_folder["settings.json"]));
+    }
 }

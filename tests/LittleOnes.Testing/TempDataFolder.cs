@@ -10,6 +10,36 @@ public sealed class TempDataFolder : IDisposable
 
     public string this[string name] => File(name);
 
+    /// <summary>Plants a symbolic link <paramref name="name"/> to <paramref name="target"/>; false where the platform or account cannot make one.</summary>
+    public bool TryLink(string name, string target)
+    {
+        try
+        {
+            System.IO.File.CreateSymbolicLink(File(name), target);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PlatformNotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Plants a named pipe <paramref name="name"/>; false where the platform has none.</summary>
+    public bool TryPipe(string name)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", File(name));
+            mkfifo.WaitForExit();
+            return mkfifo.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }

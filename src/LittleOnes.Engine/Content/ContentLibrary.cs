@@ -1,6 +1,7 @@
 using System.Reflection;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.Timeline;
 
 namespace LittleOnes.Engine.Content;
 
@@ -18,9 +19,13 @@ public sealed class ContentLibrary
     {
         RootDirectory = Path.GetFullPath(rootDirectory);
         Types = new ComponentTypes(assemblies);
+        Timelines = new TimelineLibrary(RootDirectory);
     }
 
     public string RootDirectory { get; }
+
+    /// <summary>The folder's timelines, which the preloads read ahead too.</summary>
+    public TimelineLibrary Timelines { get; }
     internal ComponentTypes Types { get; }
 
     public static string ScenePath(string sceneName) => $"{ContentRoot.ScenesFolder}/{sceneName}.yaml";
@@ -46,28 +51,26 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
-    /// Parses every scene, prefab and template file now, so that later loads only build (a large scene's
-    /// first parse costs far more than its build). Safe to call from another thread; returns the problems found.
+    /// Parses every scene, prefab, template and material file now, and reads every timeline, so that later
+    /// loads only build (a large scene's first parse costs far more than its build) and no cutscene's first
+    /// play reads its file. Safe to call from another thread; returns the problems found in the content files
+    /// (a timeline's are left for its first play to report).
     /// </summary>
     public IReadOnlyList<ContentProblem> Preload()
     {
         var problems = new ProblemList();
-        foreach (var folder in new[] { ContentRoot.ScenesFolder, "prefabs", "templates" })
-        {
-            var dir = Path.Combine(RootDirectory, folder);
-            if (!Directory.Exists(dir)) continue;
-            foreach (var file in Directory.EnumerateFiles(dir, "*.yaml", SearchOption.AllDirectories))
-                Read(Path.GetRelativePath(RootDirectory, file).Replace('\\', '/'), problems, out _);
-        }
+        foreach (var folder in new[] { ContentRoot.ScenesFolder, "prefabs", "templates", "materials" })
+            foreach (var path in FilesIn(folder)) Read(path, problems, out _);
+        foreach (var path in FilesIn("timelines")) Timelines.Preload(path);
         return problems.Items;
     }
 
-    /// <summary>Parses one file now, unless it was parsed already; safe from another thread. Returns the problems found.</summary>
-    public IReadOnlyList<ContentProblem> Preload(string contentPath)
+    private IEnumerable<string> FilesIn(string folder)
     {
-        var problems = new ProblemList();
-        Read(contentPath, problems, out _);
-        return problems.Items;
+        var dir = Path.Combine(RootDirectory, folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir, "*.yaml", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(RootDirectory, file).Replace('\\', '/'));
     }
 
     /// <summary>Reads a file, or gives the one it read before when the file has not changed since.</summary>
@@ -100,7 +103,7 @@ public sealed class ContentLibrary
         return file;
     }
 
-    private static void ThrowIfAny(string contentPath, ProblemList problems)
+    internal static void ThrowIfAny(string contentPath, ProblemList problems)
     {
         if (problems.Count == 0) return;
         throw new SceneBuildException($"{contentPath}: {problems.Count} problem(s)\n  " + string.Join("\n  ", problems.Items));

@@ -18,4 +18,12 @@ internal static class ContentNodes
         ContentSequence => "a list",
         _ => $"'{Text(node)}'",
     };
+
+    /// <summary>The value under a key of a mapping, or null when the key is not there.</summary>
+    public static ContentNode? Get(ContentMapping map, string key)
+    {
+        foreach (var (k, v) in map.Children)
+            if (k is ContentScalar { Value: var s } && s == key) return v;
+        return null;
+    }
 }

@@ -22,6 +22,14 @@ internal sealed class SceneBuilder
     private readonly List<string> _building = new();
     private HashSet<string>? _sceneNames;
 
+    // The share of a scene's build that making its objects stands for; reading their values is the rest.
+    private const float ObjectsShare = 0.8f;
+    private readonly Stack<(ContentNode Entry, SceneObject? Parent)> _sceneEntries = new();
+    private List<SceneObject>? _sceneRoots;
+    private PathScope? _sceneScope;
+    private string? _scenePath;
+    private int _valuesRead;
+
     public SceneBuilder(ContentLibrary library, ProblemList problems, bool checkAssets)
     {
         _library = library;
@@ -43,23 +51,75 @@ internal sealed class SceneBuilder
     /// <summary>The scene catalogue, for texts that name scenes.</summary>
     public IReadOnlySet<string> SceneNames => _sceneNames ??= _library.SceneNames().ToHashSet(StringComparer.Ordinal);
 
+    /// <summary>Objects made so far by this load, the insides of prefab instances and templates included.</summary>
+    public int ObjectsMade { get; private set; }
+
     public List<SceneObject> BuildScene(string contentPath)
     {
-        var roots = new List<SceneObject>();
+        BeginScene(contentPath);
+        while (BuildNext(int.MaxValue) > 0) { }
+        return EndScene();
+    }
+
+    /// <summary>Starts a scene's build a step at a time: <see cref="BuildNext"/> until it returns 0, then <see cref="EndScene"/>.</summary>
+    public void BeginScene(string contentPath)
+    {
+        _scenePath = contentPath;
+        _sceneRoots = new List<SceneObject>();
         var file = _library.Read(contentPath, _problems, out bool missing);
         if (missing) _problems.Add(contentPath, 0, "", $"the file {ContentPaths.NotFound(ContentRoot, contentPath)}");
-        if (file is null || Section(file, "objects") is not { } section) return roots;
+        if (file is null || Section(file, "objects") is not { } section) return;
         if (section is not ContentSequence entries)
         {
             _problems.Add(contentPath, section, "", "'objects' must be a list of object entries");
-            return roots;
+            return;
         }
-        var scope = PathScope.ForScene(file, roots);
-        foreach (var entry in entries.Children)
-            if (BuildObject(entry, scope, null) is { } root) roots.Add(root);
-        ResolvePending(scope);
-        RequiredReferences.Check(Origins, _problems, contentPath);
-        return roots;
+        _sceneScope = PathScope.ForScene(file, _sceneRoots);
+        PushEntries(entries, null);
+    }
+
+    /// <summary>
+    /// Makes the next object of the scene (a prefab instance whole), or once every object exists reads up to
+    /// <paramref name="maxValues"/> of the values that wait for them. Returns the objects made or values read; 0 when done.
+    /// </summary>
+    public int BuildNext(int maxValues)
+    {
+        if (_sceneScope is not { } scope) return 0;
+        if (_sceneEntries.TryPop(out var next))
+        {
+            int before = ObjectsMade;
+            if (BuildObject(next.Entry, scope, next.Parent) is { } obj && next.Parent is null) _sceneRoots!.Add(obj);
+            return Math.Max(1, ObjectsMade - before);
+        }
+        int read = Math.Min(maxValues, scope.Pending.Count - _valuesRead);
+        for (int i = 0; i < read; i++) Resolve(scope.Pending[_valuesRead + i]);
+        _valuesRead += read;
+        return read;
+    }
+
+    /// <summary>How far the scene's build has come, 0 to 1, against the objects it was expected to make.</summary>
+    public float SceneFraction(int expectedObjects)
+    {
+        if (_sceneScope is not { } scope) return 0f;
+        float objects = Math.Min(1f, (float)ObjectsMade / Math.Max(1, expectedObjects));
+        if (_sceneEntries.Count > 0) return ObjectsShare * Math.Min(objects, 0.99f);
+        return ObjectsShare + (1 - ObjectsShare) * _valuesRead / Math.Max(1, scope.Pending.Count);
+    }
+
+    /// <summary>The scene's root objects made so far.</summary>
+    public IReadOnlyList<SceneObject> SceneRoots => _sceneRoots ?? [];
+
+    public List<SceneObject> EndScene()
+    {
+        if (_sceneScope is { } scope) scope.Pending.Clear();
+        RequiredReferences.Check(Origins, _problems, _scenePath!);
+        return _sceneRoots!;
+    }
+
+    /// <summary>A scene's entries wait on a stack, each object's children above its later siblings, so the tree comes out in written order.</summary>
+    private void PushEntries(ContentSequence entries, SceneObject? parent)
+    {
+        for (int i = entries.Children.Length - 1; i >= 0; i--) _sceneEntries.Push((entries.Children[i], parent));
     }
 
     /// <summary>A prefab or template file on its own, as the content checker loads it.</summary>
@@ -171,11 +231,12 @@ internal sealed class SceneBuilder
             _problems.Add(scope.File.ContentPath, node, parent?.Path ?? "", $"an object entry must be a mapping, got {ContentNodes.Describe(node)}");
             return null;
         }
-        if (Get(map, "prefab") is { } prefab) return Instance(map, prefab, scope, parent);
+        if (ContentNodes.Get(map, "prefab") is { } prefab) return Instance(map, prefab, scope, parent);
 
-        var nameNode = Get(map, "name");
+        var nameNode = ContentNodes.Get(map, "name");
         var name = nameNode is null ? null : ContentNodes.Text(nameNode);
         var obj = new SceneObject(name ?? "(no name)");
+        ObjectsMade++;
         parent?.AddChildForCopy(obj);
         Origins.Object(obj, scope.File.ContentPath, map.Line);
         if (!scope.IsScene) scope.InstanceRoot ??= obj;
@@ -215,7 +276,7 @@ internal sealed class SceneBuilder
         // The prefab's own values name its own objects, before the scene renames any of them.
         ResolvePending(inner);
 
-        var overrides = Get(map, "overrides") is { } o ? OverrideTargets(o, inner, outer, root) : [];
+        var overrides = ContentNodes.Get(map, "overrides") is { } o ? OverrideTargets(o, inner, outer, root) : [];
         foreach (var (k, v) in map.Children)
         {
             var key = ContentNodes.Text(k);
@@ -298,7 +359,7 @@ internal sealed class SceneBuilder
                 _problems.Add(scope.File.ContentPath, entry, obj.Path, "a component entry must be a mapping with 'type'");
                 continue;
             }
-            var typeNode = Get(map, "type");
+            var typeNode = ContentNodes.Get(map, "type");
             var typeName = typeNode is null ? null : ContentNodes.Text(typeNode);
             if (typeName is null)
             {
@@ -308,7 +369,7 @@ internal sealed class SceneBuilder
             if (Create(typeName, typeNode!, obj, scope) is not { } component) continue;
             // Scenery stands still unless its file says otherwise; the renderer hands over whatever moves after all.
             if (component is MeshRenderer renderer) renderer.Static = true;
-            if (Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj, typeName, "enabled"), out var e))
+            if (ContentNodes.Get(map, "enabled") is { } enabled && _values.TryRead(typeof(bool), enabled, new ReadAt(scope, obj, typeName, "enabled"), out var e))
                 component.Enabled = (bool)e!;
             obj.AddComponent(component);
             Origins.Made(component, scope.File.ContentPath, typeNode!.Line);
@@ -350,7 +411,8 @@ internal sealed class SceneBuilder
             _problems.Add(scope.File.ContentPath, node, obj.Path, "'children' must be a list of object entries");
             return;
         }
-        foreach (var entry in list.Children) BuildObject(entry, scope, obj);
+        if (scope == _sceneScope) PushEntries(list, obj);
+        else foreach (var entry in list.Children) BuildObject(entry, scope, obj);
     }
 
     private void ApplyObjectKey(SceneObject obj, string key, ContentNode value, PathScope scope)
@@ -399,13 +461,15 @@ internal sealed class SceneBuilder
     private void ResolvePending(PathScope scope)
     {
         // Reading a value may load a template, which queues in its own scope; this list does not grow meanwhile.
-        foreach (var p in scope.Pending)
-        {
-            var at = new ReadAt(p.Scope, p.Target.Owner, p.Target.GetType().Name, p.Member.Name);
-            if (!_values.TryRead(p.Member.Type, p.Node, at, out var value)) continue;
-            if (_values.TrySet(p.Member, p.Target, value, p.Node, at) && CheckAssets && p.Member.NamesScene) CheckSceneNames(value, p.Node, at);
-        }
+        foreach (var p in scope.Pending) Resolve(p);
         scope.Pending.Clear();
+    }
+
+    private void Resolve(PendingValue p)
+    {
+        var at = new ReadAt(p.Scope, p.Target.Owner, p.Target.GetType().Name, p.Member.Name);
+        if (!_values.TryRead(p.Member.Type, p.Node, at, out var value)) return;
+        if (_values.TrySet(p.Member, p.Target, value, p.Node, at) && CheckAssets && p.Member.NamesScene) CheckSceneNames(value, p.Node, at);
     }
 
     private void CheckSceneNames(object? value, ContentNode node, ReadAt at)
@@ -413,12 +477,5 @@ internal sealed class SceneBuilder
         IEnumerable<string> names = value switch { string one => [one], IEnumerable<string> many => many, _ => [] };
         foreach (var name in names)
             if (name.Length > 0 && ArgumentRules.SceneProblem(name, SceneNames) is { } problem) _values.Fail(node, at, problem);
-    }
-
-    private static ContentNode? Get(ContentMapping map, string key)
-    {
-        foreach (var (k, v) in map.Children)
-            if (k is ContentScalar { Value: var s } && s == key) return v;
-        return null;
     }
 }

@@ -17,6 +17,6 @@ public sealed class SceneFile : ISceneSource
 
     public IReadOnlyList<SceneObject> Build() => _library.BuildScene(ContentPath);
 
-    /// <summary>Parses the file now, unless it was parsed already; its problems are left for <see cref="Build"/> to report.</summary>
-    public void Prepare() => _library.Preload(ContentPath);
+    /// <summary>Parses the scene's file and every file it names on a worker, then builds a step at a time.</summary>
+    public ISceneLoad StartLoad() => new SceneFileLoad(_library, ContentPath);
 }

@@ -21,12 +21,12 @@ public sealed class HeadlessDevice : IDeviceService
 
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url))
+        if (WebAddress.ForBrowser(url) is not { } address)
         {
-            _log.Warning($"Not opening '{url}': only http and https addresses can be opened");
+            _log.Warning($"Not opening '{url}': {WebAddress.Refusal}");
             return false;
         }
-        _log.Info($"Open URL (headless, not launched): {url}");
+        _log.Info($"Open URL (headless, not launched): {address}");
         return true;
     }
 

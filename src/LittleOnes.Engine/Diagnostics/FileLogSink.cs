@@ -1,4 +1,5 @@
 using System.Text;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Engine.Diagnostics;
 
@@ -7,7 +8,8 @@ namespace LittleOnes.Engine.Diagnostics;
 /// <see cref="MaxBytes"/> it becomes <c>littleones.1.log</c> (the older ones move up to
 /// <c>littleones.N.log</c>, the oldest is dropped) and a new one starts. A second copy of the game on
 /// the same folder finds the file taken and writes <c>littleones-second.log</c> instead, so two runs
-/// never overwrite each other's lines.
+/// never overwrite each other's lines. A symbolic link at the name is never followed: the run then keeps
+/// no log file and says why in <see cref="Refusal"/>.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -28,7 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         MaxBytes = maxBytes;
         KeptFiles = keptFiles;
         _stream = TryOpen(Stem);
-        if (_stream is null)
+        if (_stream is null && Refusal is null)
         {
             _stem = SecondCopyStem;
             _stream = TryOpen(SecondCopyStem);
@@ -41,7 +43,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public int KeptFiles { get; }
 
     /// <summary>The file being written, or null when neither name could be opened (lines are then dropped).</summary>
-    public string? FilePath => _stream?.Name;
+    public string? FilePath => _stream is null ? null : PathOf(0);
+
+    /// <summary>Why no log file is written, when a link was found at its name; for the host to report.</summary>
+    public string? Refusal { get; private set; }
 
     public void Write(in LogLine line)
     {
@@ -84,14 +89,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private FileStream? TryOpen(string stem)
     {
-        // NOTE: FileShare.None is an advisory flock on Linux and macOS: it keeps a second copy of the game
-        // out without stopping `tail` or an editor. On Windows it would lock readers out, so there the
-        // file is shared for reading only.
-        var share = OperatingSystem.IsWindows() ? FileShare.Read | FileShare.Delete : FileShare.None;
+        string path = Path.Combine(_folder, $"{stem}.log");
         try
         {
             // Unbuffered: every line is in the file the moment it is logged, even if the game is killed next.
-            return new FileStream(Path.Combine(_folder, $"{stem}.log"), FileMode.Append, FileAccess.Write, share, bufferSize: 0);
+            // The exclusive lock keeps a second copy of the game out without stopping `tail` or an editor.
+            return NoFollowFile.Open(path, FileAccess.Write);
+        }
+        catch (LinkRefusedException e)
+        {
+            Refusal = $"No log file is written this run: {e.Message}";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,4 +14,7 @@ public interface ISceneSource
     /// thread while a loading screen shows; it must touch no world. Problems are left for the build to report.
     /// </summary>
     void Prepare() { }
+
+    /// <summary>An asynchronous load of the scene; a source that cannot build in steps builds all of it in the first.</summary>
+    ISceneLoad StartLoad() => new WholeSceneLoad(this);
 }

@@ -141,9 +141,15 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
     {
         try
         {
-            // NOTE: on Linux and macOS FileShare.None becomes an advisory flock, which is released by the
-            // kernel when the process dies, so a crashed run never leaves a stale lock behind.
-            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // NOTE: on Linux and macOS the lock is an advisory flock, which is released by the kernel when
+            // the process dies, so a crashed run never leaves a stale lock behind.
+            return NoFollowFile.Open(lockPath, FileAccess.ReadWrite);
+        }
+        catch (LinkRefusedException e)
+        {
+            // Someone else's file at the far end of the link is never created or locked; saving stops as
+            // for a second copy, since this folder is not safe to write into.
+            _log.Error($"The data folder's lock cannot be taken: {e.Message}. This copy runs WITHOUT SAVING progress.");
         }
         catch (IOException e) when (IsHeldByAnother(e))
         {

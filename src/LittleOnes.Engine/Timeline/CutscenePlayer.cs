@@ -37,7 +37,11 @@ public sealed class CutscenePlayer : Component
         set => Seek(value);
     }
 
-    /// <summary>Raised when a timeline reaches its end, after its end events.</summary>
+    /// <summary>
+    /// Raised when a timeline reaches its end, after its end events, unless one of them played another timeline
+    /// (a chained cutscene): the end then belongs to the chain, and a handler would take the next timeline, already
+    /// playing, for the one that finished.
+    /// </summary>
     public event Action<CutscenePlayer>? Finished;
 
     public void Play() => Play(Timeline);
@@ -119,10 +123,11 @@ public sealed class CutscenePlayer : Component
         }
         if (!reachesEnd) return;
         var finishing = _playbacks;
+        var ended = Asset;
         Stop();
         int finished = _generation;
         foreach (var p in finishing) p.Finish(() => _generation == finished);
-        Finished?.Invoke(this);
+        if (!IsPlaying && Asset == ended) Finished?.Invoke(this);
     }
 
     /// <summary>The world's timelines; the first play without one registered opens the content folder's.</summary>

@@ -52,16 +52,26 @@ public sealed class SettingsFile
     /// <summary>The registered settings file, or null (tests without one).</summary>
     public static SettingsFile? Of(World world) => world.GetService<SettingsFile>();
 
-    /// <summary>Changes a setting through the world's settings file, or only for the run when there is none.</summary>
-    public static void Change(World world, string name, string value)
+    /// <summary>
+    /// Changes a setting through the world's settings file, or only for the run when there is none. With
+    /// <paramref name="save"/> false the file is written later, by <see cref="SaveUnsaved"/>.
+    /// </summary>
+    public static void Change(World world, string name, string value, bool save = true)
     {
-        if (Of(world) is { } file) file.Change(name, value);
+        if (Of(world) is { } file) file.Change(name, value, save);
         else if (world.GetService<GameSettings>() is { } settings && !settings.TrySet(name, value))
             world.Log.Error($"Setting {name} cannot be set to '{value}'");
     }
 
-    /// <summary>Sets a setting for the run and in the file; false, with a log line, when the name or value does not fit.</summary>
-    public bool Change(string name, string value)
+    /// <summary>Whether a change made without saving has not reached the file yet.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>
+    /// Sets a setting for the run and in the file; false, with a log line, when the name or value does not fit.
+    /// A change that comes many times a second (a dragged slider) passes <paramref name="save"/> false and
+    /// is written by <see cref="SaveUnsaved"/> once it settles.
+    /// </summary>
+    public bool Change(string name, string value, bool save = true)
     {
         if (!Current.TrySet(name, value))
         {
@@ -72,13 +82,21 @@ public sealed class SettingsFile
         // Switching analytics on or off is an answer to the question the first start asks.
         if (string.Equals(name, nameof(GameSettings.AnalyticsEnabled), StringComparison.OrdinalIgnoreCase))
             Current.AnalyticsAsked = _saved.AnalyticsAsked = true;
-        Save();
+        if (save) Save();
+        else HasUnsavedChanges = true;
         Changed?.Invoke(name);
         return true;
     }
 
+    /// <summary>Writes the changes made without saving, if there are any.</summary>
+    public void SaveUnsaved()
+    {
+        if (HasUnsavedChanges) Save();
+    }
+
     private void Save()
     {
+        HasUnsavedChanges = false;
         if (!_usable)
         {
             if (!_reportedUnusable) _log.Warning($"Settings file '{_files.Describe(GameSettings.FileName)}' could not be read at start; changed settings last for this run only");

@@ -40,14 +40,14 @@ public sealed class DesktopDevice : IDeviceService
 
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url))
+        if (WebAddress.ForBrowser(url) is not { } address)
         {
-            _log.Warning($"Not opening '{url}': only http and https addresses can be opened");
+            _log.Warning($"Not opening '{url}': {WebAddress.Refusal}");
             return false;
         }
-        if (OperatingSystem.IsWindows()) return Launch("explorer.exe", url);
-        if (OperatingSystem.IsMacOS()) return Launch("open", url);
-        return Launch("xdg-open", url);
+        if (OperatingSystem.IsWindows()) return Launch("explorer.exe", address);
+        if (OperatingSystem.IsMacOS()) return Launch("open", address);
+        return Launch("xdg-open", address);
     }
 
     public void Minimise() => Raylib.MinimizeWindow();

@@ -5,6 +5,7 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Game.Services;
@@ -66,6 +67,8 @@ public sealed class DesktopWindow
         world.SetService<IAudioService>(audio);
         audio.Mix.Master = host.Settings.Volume;
         SettingsApplier.Apply(world, host.Settings);
+        // The window's frames take real time anyway, so a load builds as fast as the frames allow.
+        world.Scenes.Pacing = SceneLoadPacing.FrameBudget;
         WindowSettings.Apply(host.Settings, host.Log);
         if (world.GetService<SettingsFile>() is { } settingsFile)
             settingsFile.Changed += name =>
@@ -91,9 +94,9 @@ public sealed class DesktopWindow
         };
         while (!Raylib.WindowShouldClose() && !host.Finished && !stop.Requested)
         {
-            bool captured = HandleWindowKeys(screenshots, host);
             // While a script plays, the pointer is the script's.
             input.Poll(host.Loop.Input, pointer: host.Script is null);
+            bool captured = HandleWindowKeys(input, screenshots, host);
             host.Loop.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
             host.Frame(dt, draw);
@@ -112,11 +115,11 @@ public sealed class DesktopWindow
     }
 
     /// <summary>F11, Alt+Enter and F12; true when F12 was pressed.</summary>
-    private static bool HandleWindowKeys(WindowScreenshots screenshots, GameHost host)
+    private static bool HandleWindowKeys(RaylibInput input, WindowScreenshots screenshots, GameHost host)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowSettings.ToggleFullscreen(host.Settings, host.Log);
-        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return false;
+        if (input.WasPressed(KeyboardKey.F11) || (alt && input.WasPressed(KeyboardKey.Enter))) WindowSettings.ToggleFullscreen(host.Settings, host.Log);
+        if (!input.WasPressed(KeyboardKey.F12)) return false;
         screenshots.RequestScreenshot(Path.Combine(host.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         return true;
     }

@@ -46,18 +46,12 @@ public sealed class RaylibInput : IDisposable
     private readonly DesktopKeyMap _keyMap = new();
     private readonly List<string> _held = new();
     private readonly List<string> _tapped = new();
+    private readonly List<KeyboardKey> _queued = new();
     private readonly X11ButtonEvents _clicks = new();
     private readonly List<bool> _rawChanges = new();
-    private readonly List<RawPress> _rawPresses = new();
-    private int _raylibAhead;
-    private long _polls;
+    private readonly QuickClicks _quickClicks = new();
     private bool _focused = true;
     private bool _cursorShown = true;
-
-    // A raw press that raylib neither saw nor let go of within this many polls is forgotten.
-    private const int StaleRawPolls = 30;
-
-    private readonly record struct RawPress(long Poll, bool Released = false);
 
     public void Poll(InputState input, bool pointer)
     {
@@ -87,12 +81,20 @@ public sealed class RaylibInput : IDisposable
         _focused = focused;
     }
 
+    /// <summary>
+    /// Whether <paramref name="key"/> went down since the last poll, a tap already let go included (raylib's
+    /// own check misses those: it compares the key's state at the end of two event polls).
+    /// </summary>
+    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
+
     /// <summary>Keys raylib saw go down this frame that are already up again: a press and a release, in order.</summary>
     private void DeliverTaps(InputState input)
     {
         _tapped.Clear();
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (CodeOf((KeyboardKey)code) is not KeyCode.None and var key && KeyNames.Of(key) is var name
+        _queued.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)code);
+        foreach (var queued in _queued)
+            if (CodeOf(queued) is not KeyCode.None and var key && KeyNames.Of(key) is var name
                 && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
         foreach (var name in _tapped)
         {
@@ -105,29 +107,15 @@ public sealed class RaylibInput : IDisposable
     }
 
     // NOTE: raylib keeps only the button's state at the end of its event poll, so a click shorter than a
-    // frame never shows as down there. The X server's raw presses are matched one for one with the presses
-    // raylib saw; one that raylib has had a poll to see and did not, already let go, is delivered here.
+    // frame never shows as down there; QuickClicks finds those in the X server's raw presses.
     private void PollPointer(InputState input)
     {
         var at = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        _polls++;
         _clicks.Drain(_rawChanges);
-        foreach (bool press in _rawChanges)
+        bool overWindow = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        if (_quickClicks.Poll(_rawChanges, overWindow, Raylib.IsMouseButtonPressed(MouseButton.Left), down, input.PointerHeld, _clicks.Available))
         {
-            if (press && _raylibAhead > 0) _raylibAhead--;
-            else if (press) _rawPresses.Add(new RawPress(_polls));
-            else if (_rawPresses.FindIndex(p => !p.Released) is var open and >= 0) _rawPresses[open] = _rawPresses[open] with { Released = true };
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            if (_rawPresses.Count > 0) _rawPresses.RemoveAt(0);
-            else if (_clicks.Available) _raylibAhead++;
-        }
-        _rawPresses.RemoveAll(p => p.Poll < _polls - StaleRawPolls);
-        if (!down && !input.PointerHeld && _rawPresses.FindIndex(p => p.Released && p.Poll < _polls) is var missed and >= 0)
-        {
-            _rawPresses.RemoveAt(missed);
             input.SetPointer(at, true);
             input.SetPointer(at, false);
             return;

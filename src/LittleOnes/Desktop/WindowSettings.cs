@@ -54,7 +54,30 @@ public static class WindowSettings
             log.Warning($"Setting WindowSize '{settings.WindowSize}' is not a size such as 1280x720; the window keeps its size");
             return;
         }
-        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize(w, h);
+        int monitor = Raylib.GetCurrentMonitor();
+        var (fitW, fitH) = FitOnMonitor((w, h), (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if ((fitW, fitH) != (w, h))
+            log.Info($"A {w}x{h} window does not fit on this {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} screen; it opens at {fitW}x{fitH}");
+        if (Raylib.GetScreenWidth() == fitW && Raylib.GetScreenHeight() == fitH) return;
+        Raylib.SetWindowSize(fitW, fitH);
+        // A window grown where it stood can hang over the screen's edge: centre it then.
+        var at = Raylib.GetWindowPosition();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int monitorW = Raylib.GetMonitorWidth(monitor), monitorH = Raylib.GetMonitorHeight(monitor);
+        if (monitorW > 0 && (at.X + fitW > origin.X + monitorW || at.Y + fitH > origin.Y + monitorH))
+            Raylib.SetWindowPosition((int)origin.X + (monitorW - fitW) / 2, (int)origin.Y + (monitorH - fitH) / 2);
+    }
+
+    /// <summary>
+    /// The chosen size, made no larger than the monitor (so the window's buttons stay in reach), keeping
+    /// its shape. A monitor whose size is unknown (0) limits nothing.
+    /// </summary>
+    public static (int Width, int Height) FitOnMonitor((int Width, int Height) chosen, (int Width, int Height) monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0) return chosen;
+        double scale = Math.Min(1, Math.Min((double)monitor.Width / chosen.Width, (double)monitor.Height / chosen.Height));
+        if (scale >= 1) return chosen;
+        return (Math.Max(MinWidth, (int)(chosen.Width * scale)), Math.Max(MinHeight, (int)(chosen.Height * scale)));
     }
 
     private static void SetVSync(bool on)

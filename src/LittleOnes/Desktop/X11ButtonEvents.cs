@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace LittleOnes.Desktop;
 
 /// <summary>
-/// The left mouse button's presses as the X server reports them, on a connection of our own. raylib keeps
+/// The left mouse button's presses as the X server reports them, on a connection of our own, after the
+/// pointer's button map (so a left-handed mouse's right click stays a right click). raylib keeps
 /// only the button's state at the end of each event poll, so a press and release between two of its
 /// polls (a 0 ms click, a touchpad tap) leaves no trace there; the server's raw input events (XInput 2)
 /// still carry it. Without an X display (Wayland without XWayland, Windows, macOS) it reports nothing.
@@ -17,6 +18,8 @@ internal sealed partial class X11ButtonEvents : IDisposable
 
     private IntPtr _display;
     private readonly int _opcode;
+    private readonly byte[] _buttonMap = new byte[256];
+    private int _buttonMapLength;
 
     public X11ButtonEvents()
     {
@@ -61,13 +64,19 @@ internal sealed partial class X11ButtonEvents : IDisposable
         changes.Clear();
         if (_display == IntPtr.Zero) return;
         var buffer = new XEvent();
+        bool mapped = false;
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ref buffer);
             if (buffer.Type != GenericEvent || buffer.Extension != _opcode || XGetEventData(_display, ref buffer) == 0) continue;
             try
             {
-                if (buffer.EvType is RawButtonPress or RawButtonRelease && Marshal.ReadInt32(buffer.Data, RawDetailOffset) == LeftButton)
+                if (buffer.EvType is not (RawButtonPress or RawButtonRelease)) continue;
+                // The player may have swapped the buttons since the last click.
+                if (!mapped) _buttonMapLength = XGetPointerMapping(_display, _buttonMap, _buttonMap.Length);
+                mapped = true;
+                int physical = Marshal.ReadInt32(buffer.Data, RawDetailOffset);
+                if (LogicalButton(physical, _buttonMap.AsSpan(0, Math.Max(0, _buttonMapLength))) == LeftButton)
                     changes.Add(buffer.EvType == RawButtonPress);
             }
             finally
@@ -76,6 +85,13 @@ internal sealed partial class X11ButtonEvents : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// The button a physical one acts as under the pointer's button map (a left-handed mouse swaps 1 and 3),
+    /// as the window's own events report it: raw events carry the physical number.
+    /// </summary>
+    internal static int LogicalButton(int physical, ReadOnlySpan<byte> map) =>
+        physical >= 1 && physical <= map.Length ? map[physical - 1] : physical;
 
     public void Dispose()
     {
@@ -131,6 +147,9 @@ internal sealed partial class X11ButtonEvents : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial void XFreeEventData(IntPtr display, ref XEvent cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetPointerMapping(IntPtr display, [Out] byte[] map, int length);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);

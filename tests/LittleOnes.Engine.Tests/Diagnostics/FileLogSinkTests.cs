@@ -72,4 +72,44 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.EndsWith("owner", File.ReadAllText(_folder["littleones.log"]).TrimEnd());
         Assert.EndsWith("second copy", File.ReadAllText(_folder["littleones-second.log"]).TrimEnd());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkPlantedAtTheLogsName_IsNotFollowed_AndTheSinkSaysWhy(bool targetExists)
+    {
+        string outside = _folder["outside.txt"];
+        if (targetExists) File.WriteAllText(outside, "theirs");
+        if (!_folder.TryLink("littleones.log", outside)) return;
+
+        using (var sink = new FileLogSink(_folder.Path))
+        {
+            LogTo(sink).Info("a line");
+            Assert.Null(sink.FilePath);
+            Assert.Contains("littleones.log is a symbolic link", sink.Refusal);
+        }
+
+        Assert.Equal(targetExists, File.Exists(outside));
+        if (targetExists) Assert.Equal("theirs", File.ReadAllText(outside));
+        // The second copy's name is for a second copy, not a way round the link.
+        Assert.False(File.Exists(_folder["littleones-second.log"]));
+    }
+
+    [Fact]
+    public void APipePlantedAtTheLogsName_NeitherHoldsUpTheStartNorTakesTheLines()
+    {
+        if (!_folder.TryPipe("littleones.log")) return;
+
+        using var sink = new FileLogSink(_folder.Path);
+        LogTo(sink).Info("a line");
+
+        Assert.EndsWith("littleones-second.log", sink.FilePath);
+    }
+
+    [Fact]
+    public void AnOrdinaryStart_HasNothingToReport()
+    {
+        using var sink = new FileLogSink(_folder.Path);
+        Assert.Null(sink.Refusal);
+    }
 }

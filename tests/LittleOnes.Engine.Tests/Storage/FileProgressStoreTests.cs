@@ -311,6 +311,41 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.DoesNotContain("Another copy", error.Message);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkPlantedAtTheLocksName_IsNotFollowed_AndNothingIsSaved(bool targetExists)
+    {
+        string outside = _folder["outside.txt"];
+        if (targetExists) File.WriteAllText(outside, "theirs");
+        if (!_folder.TryLink("progress.lock", outside)) return;
+
+        var store = Open();
+        store.Write("CurentLevel", 2);
+        store.Dispose();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("progress.lock is a symbolic link", error.Message);
+        Assert.Contains("WITHOUT SAVING", error.Message);
+        Assert.Equal(targetExists, File.Exists(outside));
+        if (targetExists) Assert.Equal("theirs", File.ReadAllText(outside));
+        Assert.False(File.Exists(ProgressFile));
+    }
+
+    [Fact]
+    public void APipePlantedAtTheLocksName_IsRefused_AndNothingIsSaved()
+    {
+        if (!_folder.TryPipe("progress.lock")) return;
+
+        var store = Open();
+
+        Assert.True(store.IsReadOnly);
+        var error = Assert.Single(_lines.Lines);
+        Assert.Contains("progress.lock is no plain file", error.Message);
+        Assert.Contains("WITHOUT SAVING", error.Message);
+    }
+
     [Fact]
     public void SecondCopy_LeavesADamagedFileAlone()
     {

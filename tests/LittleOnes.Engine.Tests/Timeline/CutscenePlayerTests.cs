@@ -211,6 +211,32 @@ public class CutscenePlayerTests
     }
 
     [Theory]
+    [InlineData("nothing", "first", false)]
+    [InlineData("replay", "", true)]
+    [InlineData("stop", "first", false)]
+    public void Finished_IsRaisedForATimelineWhoseEndEventsAllRan_NotForOneThatChainedIntoTheNext(string endEvent, string expectedFinished, bool expectedPlaying)
+    {
+        var scene = new TimelineScene();
+        var second = new TimelineAsset("second", 3, []);
+        var finished = new List<string>();
+        scene.Player.Finished += player => finished.Add(player.Asset!.Name);
+        scene.Recorder.Clock = label =>
+        {
+            if (label == "replay") scene.Player.Play(second);
+            if (label == "stop") scene.Player.Stop();
+            return 0;
+        };
+        scene.Player.Play(new TimelineAsset("first", 1, [], [TimelineScene.Mark(null, endEvent)]));
+
+        scene.Runner.Advance(1.5);
+
+        Assert.Equal(expectedFinished, string.Join(",", finished));
+        Assert.Equal(expectedPlaying, scene.Player.IsPlaying);
+        scene.Runner.Advance(3);
+        Assert.Equal(expectedPlaying ? "second" : expectedFinished, string.Join(",", finished));
+    }
+
+    [Theory]
     [InlineData(true, "Mom", "Hello")]
     [InlineData(false, "", "Mom: Hello")]
     public void CaptionTrack_ShowsLinesWhileTheyLast_InADialogueBoxOrAsSubtitles(bool withSpeakerWidget, string expectedSpeaker, string expectedLine)

@@ -51,7 +51,8 @@ public sealed class LoadingRoutineTests
         var seen = RecordUntilSceneIs("LevelSelectionEp2", bar, text);
 
         Assert.All(seen.Where(s => s.Time < 1.5 - 0.02), s => Assert.Equal((0f, ""), (s.Bar, s.Text)));
-        Assert.Equal(["", "0%", "33%", "67%", "100%"], seen.Select(s => s.Text).Distinct());
+        // Requested, parsed ahead, built (an empty scene builds in one step): full before the swap.
+        Assert.Equal(["", "0%", "33%", "100%"], seen.Select(s => s.Text).Distinct());
         Assert.Equal(1f, seen[^1].Bar);
         Assert.InRange(seen.First(s => s.Text == "0%").Time, 1.5 - 0.02, 1.5 + 0.04);
     }
@@ -72,7 +73,7 @@ public sealed class LoadingRoutineTests
         Assert.True(panel.ActiveSelf);
         var seen = RecordUntilSceneIs("Customization", bar, text);
 
-        Assert.Equal(["", "0%", "33%", "67%", "100%"], seen.Select(s => s.Text).Distinct());
+        Assert.Equal(["", "0%", "33%", "100%"], seen.Select(s => s.Text).Distinct());
         Assert.InRange(seen.First(s => s.Text == "0%").Time, 1.5 - 0.02, 1.5 + 0.04);
     }
 
@@ -92,7 +93,7 @@ public sealed class LoadingRoutineTests
         Assert.True(panel.ActiveSelf);
         var seen = RecordUntilSceneIs("GameEpisode2", bar, text);
 
-        Assert.Equal([0f, 1f / 3, 2f / 3, 1f], seen.Select(s => s.Bar).Distinct(), new FloatNear());
+        Assert.Equal([0f, 1f / 3, 1f], seen.Select(s => s.Bar).Distinct(), new FloatNear());
         Assert.All(seen, s => Assert.Equal("", s.Text));
         Assert.True(seen.Count <= 6, $"took {seen.Count} frames");
     }

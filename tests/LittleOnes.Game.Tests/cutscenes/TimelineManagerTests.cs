@@ -263,6 +263,36 @@ public sealed class TimelineManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Preview_OverTheLevelsOpening_LetsTheOpeningHandBackWhatItTookFirst(bool openingChainsIntoThePreviewed)
+    {
+        var director = Director(5);
+        var hud = _scene.Add("HUD");
+        director.CutscenesHideObjects = [hud];
+        var ends = new List<string>();
+        List<TimelineEvent> openingEvents =
+        [
+            new(0, "/Timelines", nameof(TimelineManager), nameof(TimelineManager.isTimeLine), true),
+            new(null, "/Timelines", nameof(TimelineManager), nameof(TimelineManager.isTimeLine), false),
+        ];
+        if (openingChainsIntoThePreviewed) openingEvents.Add(new(null, "/Timelines", nameof(TimelineManager), nameof(TimelineManager.PlayFromTimelines), 3));
+        _library.Add("timelines/0.yaml", new TimelineAsset("timelines/0.yaml", 10, [], openingEvents));
+        _player.Finished += p => ends.Add(p.Asset!.Name);
+        director.PlayFromTimelines(0);
+        _scene.Frames(1);
+        Assert.False(hud.ActiveSelf);
+
+        Assert.True(CutscenePreview.Play(_scene.World, "3"));
+
+        Assert.True(hud.ActiveSelf);
+        Assert.Equal("timelines/3.yaml", _player.Asset?.Name);
+        Assert.Equal(0, _player.Time);
+        Assert.True(_player.IsPlaying);
+        Assert.Equal(openingChainsIntoThePreviewed ? [] : ["timelines/0.yaml"], ends);
+    }
+
+    [Theory]
     [InlineData("25", "the director lists 25")]
     [InlineData("Fridgee", "the director lists 25")]
     public void Preview_OfNoSuchCutscene_PlaysNothingAndSaysWhy(string cutscene, string reason)

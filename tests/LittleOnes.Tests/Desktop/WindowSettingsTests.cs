@@ -20,4 +20,14 @@ public class WindowSettingsTests
 
         Assert.Equal(width == 0 ? null : (width, height), size);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(1920, 1080, 1920, 1080, 1920, 1080)]
+    [InlineData(2560, 1080, 1600, 900, 1600, 675)]  // too wide: narrowed, its shape kept
+    [InlineData(1920, 1080, 1600, 900, 1600, 900)]
+    [InlineData(1024, 768, 1366, 600, 800, 600)]    // too tall
+    [InlineData(2560, 1080, 0, 0, 2560, 1080)]      // the monitor's size is unknown
+    public void AWindowLargerThanTheMonitor_IsMadeToFit(int w, int h, int monitorW, int monitorH, int fitW, int fitH) =>
+        Assert.Equal((fitW, fitH), WindowSettings.FitOnMonitor((w, h), (monitorW, monitorH)));
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
+using LittleOnes.Game.Cameras;
 
-namespace LittleOnes.Engine.Tests.Navigation;
+namespace LittleOnes.Game.Tests.Content;
 
 /// <summary>The sandbox scene of the game's content, played through scripts as a player would.</summary>
 public class SandboxTests
@@ -20,10 +22,19 @@ public class SandboxTests
     public SandboxTests()
     {
         _world.Log.AddSink(_log);
-        SceneFiles.RegisterAll(_world, new ContentLibrary(Root, []));
+        SceneFiles.RegisterAll(_world, new ContentLibrary(Root, [GameAssembly.Assembly]));
         _loop = new GameLoop(_world);
         Assert.True(_world.Scenes.Open("Sandbox"));
         _loop.Frame(0.02);
+    }
+
+    private void Fence(Vector3 position, Vector3 size)
+    {
+        var fence = _world.CreateObject("Fence");
+        fence.Transform.Position = position;
+        var box = fence.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = size;
+        box.MarkChanged();
     }
 
     private ScriptResult Play(string script) =>
@@ -53,7 +64,7 @@ public class SandboxTests
     /// <summary>A car park that takes the car from the player and goes away once the car is in it.</summary>
     private sealed class TakesTheCar : Component
     {
-        protected internal override void OnTriggerEntered(Engine.Physics.Collider other)
+        protected override void OnTriggerEntered(Engine.Physics.Collider other)
         {
             if (other.Owner.GetComponentInParent<Engine.Vehicles.VehicleController>() is not { } car) return;
             car.AcceptInput = false;
@@ -81,7 +92,7 @@ public class SandboxTests
         var zone = _world.Find("Zone")!.Transform.Position;
         foreach (var (offset, size) in new[] { (new Vector3(0, 0, 2.5f), new Vector3(5, 2, 0.3f)), (new Vector3(0, 0, -2.5f), new Vector3(5, 2, 0.3f)),
                      (new Vector3(2.5f, 0, 0), new Vector3(0.3f, 2, 5)), (new Vector3(-2.5f, 0, 0), new Vector3(0.3f, 2, 5)) })
-            Physics.PhysicsFixture.Box(_world, "Fence", zone + offset, size);
+            Fence(zone + offset, size);
 
         var result = Play("walk-to Zone");
 
@@ -104,5 +115,22 @@ public class SandboxTests
         var before = belly.Transform.LocalScale;
         belly.GetComponent<SkinnedMeshRenderer>()!.SetBlendShapeWeight(0, 100);
         Assert.True(belly.Transform.LocalScale.Z > before.Z * 2);
+    }
+
+    [Fact]
+    public void TheCameras_AreTheLevelsFollowCameras_KeepingBehindAndAboveTheMotherAndTheCar()
+    {
+        var mother = _world.Find("Mother")!.Transform;
+        var main = _world.Find("Main Camera")!;
+        Assert.Same(mother, main.GetComponent<SmoothCameraAdvanced>()!.target);
+        Assert.Same(_world.Find("Car")!.Transform, _world.Find("CarCam")!.GetComponent<SmoothCameraAdvanced>()!.target);
+
+        // Away from the walls, turning her round: the camera swings round behind her.
+        var result = Play("stick 0 -1 3\nwait 2");
+
+        Assert.True(result.Succeeded, result.Message);
+        var behind = main.Transform.Position - mother.Position;
+        Assert.True(Vector3.Dot(behind with { Y = 0 }, mother.Forward) < -2, $"camera {main.Transform.Position}, mother {mother.Position} facing {mother.Forward}");
+        Assert.InRange(behind.Y, 1.5f, 6f);
     }
 }
