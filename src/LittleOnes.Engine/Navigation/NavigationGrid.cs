@@ -13,8 +13,6 @@ public sealed class NavigationGrid
 {
     private const float StepHeight = 0.3f;   // obstacles lower than this are stepped over
     private const float HeadHeight = 1.8f;
-    private const float BucketSize = 4f;
-    private const int MaxBucketsPerSide = 256;
     private const int MaxCells = 1_000_000;
 
     private readonly bool[] _walkable;
@@ -71,90 +69,117 @@ public sealed class NavigationGrid
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cellSize));
         var grid = new NavigationGrid(new Vector2(min.X, min.Z), cellSize, width, depth);
-        float bucketSize = MathF.Max(BucketSize, MathF.Max(max.X - min.X, max.Z - min.Z) / MaxBucketsPerSide);
-        grid.Fill(new Buckets(statics, new Vector2(min.X, min.Z), bucketSize), max.Y + 1, agentRadius);
+        grid.Fill(statics, max.Y + 1, agentRadius);
         return grid;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private void Fill(Buckets buckets, float top, float agentRadius)
+    // Each collider touches only the cells its bounds cover, so the build costs the cells under the colliders,
+    // not every cell against every collider near it.
+    private void Fill(List<Collider> statics, float top, float agentRadius)
     {
-        var near = new List<Collider>();
-        for (int z = 0; z < Depth; z++)
-            for (int x = 0; x < Width; x++)
+        Array.Fill(_ground, float.MaxValue);
+        foreach (var c in statics) LayFloor(c, top);
+        for (int i = 0; i < _ground.Length; i++)
+        {
+            _walkable[i] = _ground[i] != float.MaxValue;
+            if (!_walkable[i]) _ground[i] = 0;
+        }
+        foreach (var c in statics) Block(c, agentRadius);
+    }
+
+    // The lowest surface facing up under a cell's centre is its floor, not the top of a wall or a table standing on it.
+    private void LayFloor(Collider c, float top)
+    {
+        var (x0, x1) = Cells(c.Shape.Min.X, c.Shape.Max.X, Origin.X, Width);
+        var (z0, z1) = Cells(c.Shape.Min.Z, c.Shape.Max.Z, Origin.Y, Depth);
+        if (IsUpright(c.Shape))
+        {
+            LayUprightFloor(c.Shape, top, x0, x1, z0, z1);
+            return;
+        }
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
             {
-                float cx = Origin.X + (x + 0.5f) * CellSize, cz = Origin.Y + (z + 0.5f) * CellSize;
-                buckets.Near(cx, cz, agentRadius, near);
-                if (!FloorUnder(near, new Vector3(cx, top, cz), out float ground)) continue;
-                var band = ColliderShape.Box(
-                    new Vector3(cx, ground + (StepHeight + HeadHeight) / 2, cz),
-                    Quaternion.Identity,
-                    new Vector3(agentRadius, (HeadHeight - StepHeight) / 2, agentRadius));
-                bool blocked = false;
-                foreach (var c in near)
-                    if (ShapeContacts.Overlaps(band, c.Shape)) { blocked = true; break; }
-                _ground[z * Width + x] = ground;
-                _walkable[z * Width + x] = !blocked;
+                var from = new Vector3(Origin.X + (x + 0.5f) * CellSize, top, Origin.Y + (z + 0.5f) * CellSize);
+                if (!ShapeRays.Cast(c.Shape, from, -Vector3.UnitY, float.MaxValue, out float d, out var normal) || normal.Y <= 0.7f) continue;
+                ref float ground = ref _ground[z * Width + x];
+                ground = MathF.Min(ground, from.Y - d);
             }
     }
 
-    // The lowest surface facing up under the point: the floor, not the top of a wall or a table standing on it.
-    private static bool FloorUnder(List<Collider> near, Vector3 from, out float ground)
+    // A cell is blocked when the collider reaches into the band from knee to head height over its floor, within the agent's radius.
+    private void Block(Collider c, float agentRadius)
     {
-        ground = float.MaxValue;
-        bool found = false;
-        foreach (var c in near)
+        var (x0, x1) = Cells(c.Shape.Min.X - agentRadius, c.Shape.Max.X + agentRadius, Origin.X, Width);
+        var (z0, z1) = Cells(c.Shape.Min.Z - agentRadius, c.Shape.Max.Z + agentRadius, Origin.Y, Depth);
+        var half = new Vector3(agentRadius, (HeadHeight - StepHeight) / 2, agentRadius);
+        bool upright = IsUpright(c.Shape);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = z * Width + x;
+                if (!_walkable[i]) continue;
+                // The band's own height range, as its box works it out: most colliders (the floor) end below it.
+                float middle = _ground[i] + (StepHeight + HeadHeight) / 2;
+                if (c.Shape.Max.Y < middle - half.Y || c.Shape.Min.Y > middle + half.Y) continue;
+                float cx = Origin.X + (x + 0.5f) * CellSize, cz = Origin.Y + (z + 0.5f) * CellSize;
+                if (upright)
+                {
+                    if (UprightOverlap(c.Shape, new Vector3(cx, middle, cz), half)) _walkable[i] = false;
+                    continue;
+                }
+                var band = ColliderShape.Box(new Vector3(cx, middle, cz), Quaternion.Identity, half);
+                if (ShapeContacts.Overlaps(band, c.Shape)) _walkable[i] = false;
+            }
+    }
+
+    // Most colliders are boxes standing square to the world: floors, walls, furniture. For them the ray and the
+    // overlap below give exactly what the general tests give, without their per-call cost over a whole floor.
+    private static bool IsUpright(in ColliderShape s) =>
+        s.IsBox && s.AxisX == Vector3.UnitX && s.AxisY == Vector3.UnitY && s.AxisZ == Vector3.UnitZ && s.Half.X > 0 && s.Half.Y > 0 && s.Half.Z > 0;
+
+    // A ray straight down from above meets an upright box on its top, at one height, wherever it starts over the box.
+    private void LayUprightFloor(in ColliderShape box, float top, int x0, int x1, int z0, int z1)
+    {
+        float enter = (top - box.Center.Y) - box.Half.Y;
+        if (enter < 0) return;
+        float surface = top - enter;
+        for (int z = z0; z <= z1; z++)
         {
-            if (!ShapeRays.Cast(c.Shape, from, -Vector3.UnitY, float.MaxValue, out float d, out var normal) || normal.Y <= 0.7f) continue;
-            ground = MathF.Min(ground, from.Y - d);
-            found = true;
+            float along = Origin.Y + (z + 0.5f) * CellSize - box.Center.Z;
+            if (along < -box.Half.Z || along > box.Half.Z) continue;
+            for (int x = x0; x <= x1; x++)
+            {
+                float across = Origin.X + (x + 0.5f) * CellSize - box.Center.X;
+                if (across < -box.Half.X || across > box.Half.X) continue;
+                ref float ground = ref _ground[z * Width + x];
+                ground = MathF.Min(ground, surface);
+            }
         }
-        return found;
+    }
+
+    // Two boxes square to the world overlap when their bounds meet and they overlap by more than nothing on each axis.
+    private static bool UprightOverlap(in ColliderShape box, Vector3 centre, Vector3 half)
+    {
+        var min = centre - half;
+        var max = centre + half;
+        if (min.X > box.Max.X || max.X < box.Min.X || min.Y > box.Max.Y || max.Y < box.Min.Y || min.Z > box.Max.Z || max.Z < box.Min.Z) return false;
+        var apart = centre - box.Center;
+        return half.X + box.Half.X - MathF.Abs(apart.X) > 0
+            && half.Y + box.Half.Y - MathF.Abs(apart.Y) > 0
+            && half.Z + box.Half.Z - MathF.Abs(apart.Z) > 0;
     }
 
     /// <summary>
-    /// Static colliders sorted into coarse squares, so a cell looks only at its neighbours. Squares cover the grid
-    /// and no more, at most <see cref="MaxBucketsPerSide"/> a side: a collider larger than the world costs no more
-    /// than one that covers it.
+    /// The first and last cell, along one axis, whose centre may lie from <paramref name="low"/> to
+    /// <paramref name="high"/>: a cell more on each side, which the exact tests turn down, and within the grid.
     /// </summary>
-    private sealed class Buckets
+    private (int First, int Last) Cells(float low, float high, float origin, int count)
     {
-        private readonly Dictionary<(int, int), List<Collider>> _map = new();
-        private readonly Vector2 _origin;
-        private readonly float _size;
-
-        public Buckets(List<Collider> statics, Vector2 origin, float size)
-        {
-            _origin = origin;
-            _size = size;
-            foreach (var c in statics)
-            {
-                var (x0, z0) = Key(c.Shape.Min.X, c.Shape.Min.Z);
-                var (x1, z1) = Key(c.Shape.Max.X, c.Shape.Max.Z);
-                for (int z = z0; z <= z1; z++)
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        if (!_map.TryGetValue((x, z), out var list)) _map[(x, z)] = list = new List<Collider>();
-                        list.Add(c);
-                    }
-            }
-        }
-
-        private (int, int) Key(float x, float z) => (Index(x - _origin.X), Index(z - _origin.Y));
-
-        private int Index(float offset) => (int)Math.Clamp(MathF.Floor(offset / _size), -1, MaxBucketsPerSide + 1);
-
-        public void Near(float x, float z, float reach, List<Collider> into)
-        {
-            into.Clear();
-            var (x0, z0) = Key(x - reach, z - reach);
-            var (x1, z1) = Key(x + reach, z + reach);
-            for (int bz = z0; bz <= z1; bz++)
-                for (int bx = x0; bx <= x1; bx++)
-                    if (_map.TryGetValue((bx, bz), out var list))
-                        foreach (var c in list)
-                            if (!into.Contains(c)) into.Add(c);
-        }
+        float first = MathF.Floor((low - origin) / CellSize - 0.5f) - 1;
+        float last = MathF.Ceiling((high - origin) / CellSize - 0.5f) + 1;
+        return ((int)Math.Clamp(first, 0, count), (int)Math.Clamp(last, -1, count - 1));
     }
 }
