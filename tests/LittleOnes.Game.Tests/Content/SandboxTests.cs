@@ -111,7 +111,8 @@ public class SandboxTests
         }
 
         Assert.True(runner.Result!.Succeeded, runner.Result.Message);
-        Assert.True(_world.Time.Time < 30, $"arrived only after {_world.Time.Time:0.0} game seconds");
+        // About 8 game seconds on foot and 5 by car at 60 frames a second; a slow frame rate must not make them wander.
+        Assert.True(_world.Time.Time < 10, $"arrived only after {_world.Time.Time:0.0} game seconds");
         Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
     }
 

@@ -71,6 +71,18 @@ public sealed class GamePlayWorld
         Assert.True(result.Succeeded, result.Message);
     }
 
+    /// <summary>Plays a script from the open scene with frames of these durations in turn, as an uneven frame rate gives them.</summary>
+    public ScriptResult Play(PlayScript script, IReadOnlyList<double> frameDurations)
+    {
+        var runner = new ScriptRunner(script, Loop, Log);
+        for (int i = 0; !runner.IsFinished; i++)
+        {
+            runner.BeforeFrame();
+            if (!runner.IsFinished) Loop.Frame(frameDurations[i % frameDurations.Count]);
+        }
+        return runner.Result!;
+    }
+
     /// <summary>No error was logged and no callback failed.</summary>
     public void AssertClean()
     {
