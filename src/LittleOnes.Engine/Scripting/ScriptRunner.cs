@@ -11,7 +11,7 @@ namespace LittleOnes.Engine.Scripting;
 /// pointer on the widget's centre, down for one frame and up the next, so a hidden, covered or
 /// non-interactable widget fails as it would for a player. The host calls <see cref="BeforeFrame"/>
 /// before every <see cref="GameLoop.Frame"/> (after feeding its own input, and feeding no pointer while
-/// a script runs) until <see cref="Result"/> is set. Steps that take no time (expectations, dump) run
+/// a script runs; a lost window focus is dropped here) until <see cref="Result"/> is set. Steps that take no time (expectations, dump) run
 /// at once, several in one call; the others let frames pass.
 /// </summary>
 public sealed class ScriptRunner
@@ -93,6 +93,9 @@ public sealed class ScriptRunner
         finally
         {
             _loop.Input.SetPointer(_pointer, _pointerHeld);
+            // The script is the player, and it never leaves: the window losing the focus (to another
+            // window on the same display) would otherwise pause a running level and stop the clock under it.
+            _loop.Input.FocusLost = false;
         }
     }
 
@@ -216,7 +219,7 @@ public sealed class ScriptRunner
                 return true;
             }
             if (Now > _until) throw new ScriptFailure($"'{target.Path}' was not reached within {NavigationTimeLimit} s");
-            ExpectClockRunning("the game is paused and nobody walks");
+            ExpectClockRunning("the game is paused, so nobody walks or drives");
             return false;
         }
         catch (ScriptFailure)

@@ -94,8 +94,8 @@ public sealed class DesktopWindow
         };
         while (!Raylib.WindowShouldClose() && !host.Finished && !stop.Requested)
         {
-            // While a script plays, the pointer and the focus are the script's.
-            input.Poll(host.Loop.Input, player: host.Script is null);
+            // While a script plays, the pointer is the script's.
+            input.Poll(host.Loop.Input, pointer: host.Script is null);
             bool captured = HandleWindowKeys(input, screenshots, host);
             host.Loop.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             float dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);

@@ -53,12 +53,7 @@ public sealed class RaylibInput : IDisposable
     private bool _focused = true;
     private bool _cursorShown = true;
 
-    /// <param name="player">
-    /// False while a play script plays: the script is the player then, so neither the window's pointer nor
-    /// its focus is the game's. Another window on the same display taking the focus would otherwise open a
-    /// running level's pause, and stop the game clock under the script.
-    /// </param>
-    public void Poll(InputState input, bool player)
+    public void Poll(InputState input, bool pointer)
     {
         _held.Clear();
         foreach (var (key, code) in Keys)
@@ -72,7 +67,7 @@ public sealed class RaylibInput : IDisposable
         DeliverTaps(input);
         if (pad is { } walk) input.KeyWalk = walk;
 
-        if (player) PollPointer(input);
+        if (pointer) PollPointer(input);
         var delta = Raylib.GetMouseDelta();
         var look = Raylib.IsGamepadAvailable(Gamepad)
             ? new Vector2(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * StickCameraSpeed
@@ -82,7 +77,7 @@ public sealed class RaylibInput : IDisposable
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
 
         bool focused = Raylib.IsWindowFocused();
-        if (player && _focused && !focused) input.FocusLost = true;
+        if (_focused && !focused) input.FocusLost = true;
         _focused = focused;
     }
 

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Headless;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Game.Services;
 
@@ -7,6 +8,17 @@ namespace LittleOnes.Game.Tests.Episode1;
 public sealed class Episode1PlayThroughTests
 {
     private readonly GamePlayWorld _game = new();
+
+    private static readonly PlayScript FirstErrand = ScriptParser.Parse("""
+        wait 1
+        click Task_Ok_Press
+        walk-to /levels/level1/baby
+        click ActionBtn
+        expect-active /player/Carried/BabyChild
+        walk-to /levels/level1/dropPointBaby
+        click ActionBtn
+        expect-inactive /player/Carried/BabyChild
+        """, "first-errand.script");
 
     [Theory]
     [InlineData(0, 0, "episode1-level1.script")]
@@ -45,22 +57,26 @@ public sealed class Episode1PlayThroughTests
     public void TheFirstErrand_IsWalkedTheSameAtAnyFrameRateFrom10To240PerSecond(double[] frames)
     {
         _game.Open(0);
-        var script = ScriptParser.Parse("""
-            wait 1
-            click Task_Ok_Press
-            walk-to /levels/level1/baby
-            click ActionBtn
-            expect-active /player/Carried/BabyChild
-            walk-to /levels/level1/dropPointBaby
-            click ActionBtn
-            expect-inactive /player/Carried/BabyChild
-            """, "first-errand.script");
 
-        var result = _game.Play(script, frames);
+        var result = _game.Play(FirstErrand, frames);
 
         Assert.True(result.Succeeded, result.Message);
         // About 12 game seconds at 60 frames a second; a slow frame rate must not make her wander.
         Assert.InRange(_game.World.Time.Time, 10, 14);
+        _game.AssertClean();
+    }
+
+    /// <summary>Another window on the same display takes the focus over and over while a script plays.</summary>
+    [Fact]
+    public void UnderAScript_TheWindowLosingTheFocus_DoesNotPauseTheLevel()
+    {
+        _game.Open(0);
+
+        var result = _game.Play(FirstErrand, [HeadlessRunner.DefaultFrameDuration], input => input.FocusLost = true);
+
+        Assert.True(result.Succeeded, result.Message);
+        Assert.Equal(1.0, _game.World.Time.TimeScale);
+        Assert.False(_game.Find("/Canvas/pauseDailog").ActiveInHierarchy);
         _game.AssertClean();
     }
 
