@@ -21,26 +21,16 @@ public sealed unsafe class LevelBareLoop : IDisposable
 {
     private readonly int _mirrors;
     private readonly Dictionary<(PrimitiveShape, MeshDetail), GpuMesh> _meshes = new();
-    private readonly ShaderLibrary _shaders = new(new Log());
-    private readonly Shader _shader;
-    private readonly Font _font;
+    private readonly BareLook _look = new();
     private readonly RenderTexture2D[] _targets;
-    private Material _material, _plain;
+    private Material _plain;
     private float _time;
 
     public LevelBareLoop(int mirrors)
     {
         _mirrors = mirrors;
-        _shader = _shaders.Standard(lit: true, vertexLit: false, fog: false, textured: false).Shader;
-        _font = Raylib.LoadFontEx(ContentFiles.Resolve("fonts/default.ttf")!, 18, null, 0);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _plain = Raylib.LoadMaterialDefault();
         _targets = Enumerable.Range(0, mirrors).Select(_ => Raylib.LoadRenderTexture(LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize)).ToArray();
-        Set("lightDir", StressScene.SunDirection);
-        Set("lightColor", Vector3.One);
-        Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
-        Set("ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
     }
 
     public void Frame()
@@ -58,7 +48,7 @@ public sealed unsafe class LevelBareLoop : IDisposable
         Raylib.ClearBackground(new Color(200, 220, 240, 255));
         DrawWorld(LevelSizedScene.Eye, LevelSizedScene.LookAt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         for (int i = 0; i < LevelSizedScene.HudTexts; i++)
-            Raylib.DrawTextEx(_font, LevelSizedScene.HudLabel(i), LevelSizedScene.HudCorner(i) + new Vector2(4, 5), 18, 0, Color.White);
+            Raylib.DrawTextEx(_look.Font, LevelSizedScene.HudLabel(i), LevelSizedScene.HudCorner(i) + new Vector2(4, 5), 18, 0, Color.White);
         Raylib.EndDrawing();
     }
 
@@ -67,14 +57,7 @@ public sealed unsafe class LevelBareLoop : IDisposable
         var view = CameraMath.WorldToCamera(eye, Engine.Mathematics.MathUtil.LookRotation(lookAt - eye));
         var projection = CameraMath.Perspective(LevelSizedScene.FieldOfView, width / (float)height, 0.3f, LevelSizedScene.FarClip);
         float pixelsPerUnit = projection.M22 * height * 0.5f;
-        Rlgl.DrawRenderBatchActive();
-        var projection2D = Rlgl.GetMatrixProjection();
-        var modelView2D = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-        Rlgl.EnableDepthTest();
-        Set("eyePosition", eye);
-
+        using var view3D = _look.View(eye, view, projection);
         Draw(PrimitiveShape.Plane, MeshDetail.High, Matrix4x4.CreateScale(LevelSizedScene.GroundSize / 10f, 1, LevelSizedScene.GroundSize / 10f), new EngineColor(0.45f, 0.6f, 0.35f));
         foreach (var p in LevelSizedScene.Props) Shape(p.Shape, p.Matrix, p.Color, view, pixelsPerUnit);
         for (int c = 0; c < LevelSizedScene.Characters; c++)
@@ -90,10 +73,6 @@ public sealed unsafe class LevelBareLoop : IDisposable
             var quad = Mesh(PrimitiveShape.Quad, MeshDetail.High);
             Raylib.DrawMesh(quad.Mesh, _plain, Matrix4x4.Transpose(Matrix4x4.CreateScale(LevelSizedScene.MirrorSize) * Matrix4x4.CreateTranslation(LevelSizedScene.Mirrors[m])));
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(projection2D);
-        Rlgl.SetMatrixModelView(modelView2D);
     }
 
     private void Shape(PrimitiveShape shape, Matrix4x4 matrix, EngineColor color, Matrix4x4 view, float pixelsPerUnit)
@@ -114,11 +93,7 @@ public sealed unsafe class LevelBareLoop : IDisposable
         Draw(shape, detail, matrix, color);
     }
 
-    private void Draw(PrimitiveShape shape, MeshDetail detail, Matrix4x4 matrix, EngineColor color)
-    {
-        _material.Maps[0].Color = ToRl(color);
-        Raylib.DrawMesh(Mesh(shape, detail).Mesh, _material, Matrix4x4.Transpose(matrix));
-    }
+    private void Draw(PrimitiveShape shape, MeshDetail detail, Matrix4x4 matrix, EngineColor color) => _look.Draw(Mesh(shape, detail).Mesh, ToRl(color), matrix);
 
     private GpuMesh Mesh(PrimitiveShape shape, MeshDetail detail)
     {
@@ -128,17 +103,12 @@ public sealed unsafe class LevelBareLoop : IDisposable
 
     private static Color ToRl(EngineColor c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
 
-    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, name), v, ShaderUniformDataType.Vec3);
-
     public void Dispose()
     {
         foreach (var m in _meshes.Values) m.Dispose();
         foreach (var t in _targets) Raylib.UnloadRenderTexture(t);
-        Raylib.UnloadFont(_font);
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(_material);
         _plain.Maps[0].Texture = default;
         Raylib.UnloadMaterial(_plain);
-        _shaders.Dispose();
+        _look.Dispose();
     }
 }

@@ -1,13 +1,10 @@
 using LittleOnes.Engine.Rendering;
-using LittleOnes.Desktop;
-using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Services;
 using LittleOnes.Host;
-using Raylib_cs;
 
 namespace LittleOnes.RenderBench;
 
@@ -17,9 +14,7 @@ namespace LittleOnes.RenderBench;
 /// </summary>
 public sealed class LevelScene : IDisposable
 {
-    private readonly GameLoop _loop;
-    private readonly SceneRenderer _renderer;
-    private readonly UiPainter _painter = new();
+    private readonly GameFrames _frames;
 
     /// <summary>The main light's shadows in the scenes made from now on (the window takes them from the Shadows setting).</summary>
     public static ShadowQuality Shadows { get; set; }
@@ -29,29 +24,19 @@ public sealed class LevelScene : IDisposable
     {
         var world = new World();
         RenderSettings.Of(world).Shadows = Shadows;
-        _loop = new GameLoop(world);
+        var loop = new GameLoop(world);
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.CurentLevel, level);
         world.SetService<IProgressStore>(store);
         SceneFiles.RegisterAll(world, library);
         world.Scenes.Open(SceneNames.GamePlay);
-        _renderer = new SceneRenderer(world);
+        _frames = new GameFrames(loop);
         Frame(); // the start calls, the merge of the static world and the first drawing
     }
 
     public static ContentLibrary NewLibrary() => new(ContentRoot.Find(), GameHost.ContentAssemblies);
 
-    public void Frame() => _loop.Frame(1.0 / 60.0, () =>
-    {
-        Raylib.BeginDrawing();
-        _renderer.RenderFrame();
-        _painter.Paint(_loop.World);
-        Raylib.EndDrawing();
-    });
+    public void Frame() => _frames.Frame();
 
-    public void Dispose()
-    {
-        _painter.Dispose();
-        _renderer.Dispose();
-    }
+    public void Dispose() => _frames.Dispose();
 }

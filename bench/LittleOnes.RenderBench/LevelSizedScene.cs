@@ -1,7 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Rendering;
-using LittleOnes.Engine.UI;
 using LittleOnes.Game.Cameras;
 
 namespace LittleOnes.RenderBench;
@@ -181,26 +180,8 @@ public static class LevelSizedScene
         return mirror;
     }
 
-    private static SceneObject Hud()
-    {
-        var canvasObject = new SceneObject("HUD");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        for (int i = 0; i < HudTexts; i++)
-        {
-            var widget = new SceneObject($"HudText{i}");
-            widget.SetParent(canvasObject, keepWorldPose: false);
-            var rect = widget.AddComponent<RectTransform>();
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero; // the top-left corner, y down
-            rect.AnchoredPosition = HudCorner(i);
-            rect.SizeDelta = new Vector2(240, 28);
-            var text = widget.AddComponent<Text>();
-            text.Content = HudLabel(i);
-            text.FontSize = 18;
-            text.Alignment = TextAlignment.MiddleLeft;
-        }
-        return canvasObject;
-    }
+    private static SceneObject Hud() =>
+        HudCanvas.Build("HUD", HudTexts, i => ($"HudText{i}", HudLabel(i), HudCorner(i)), new Vector2(240, 28));
 
     /// <summary>Walks its character along the bare loop's path and swings its limbs the same way.</summary>
     public sealed class Walker : Component

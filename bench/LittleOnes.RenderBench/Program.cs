@@ -117,16 +117,19 @@ string LevelSized(int mirrors)
     Console.WriteLine($"== level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: 1,500 static props, 4 characters of 12 parts, 20 HUD texts");
     Timings ours;
     double bytes;
+    (double Thread, double Process) cpu;
     using (var game = new GameFrames(() => LevelSizedScene.Build(mirrors)))
     {
         ours = Time("game renderer", game.Frame, $"level-{mirrors}-game.png");
         bytes = BytesPerFrame(game.Frame);
+        cpu = CpuTime.PerFrame(game.Frame, Frames);
     }
     Timings bare;
     using (var loop = new LevelBareLoop(mirrors)) bare = Time("bare raylib loop (batched cubes, a mesh per round shape)", loop.Frame, $"level-{mirrors}-bare.png");
     double ratio = ours.Median / bare.Median;
     Console.WriteLine($"  {"ratio game / bare",-44} median {ratio:F2}x, p99 {ours.Percentile(99) / bare.Percentile(99):F2}x");
     Console.WriteLine($"  {"allocated by a game frame",-44} {bytes:F0} bytes");
+    Console.WriteLine($"  {"processor time a game frame",-44} drawing thread {cpu.Thread:F2} ms, whole process {cpu.Process:F2} ms");
     return $"level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: median {ours.Median:F2} ms, p99 {ours.Percentile(99):F2} ms, bare ratio {ratio:F2}";
 }
 

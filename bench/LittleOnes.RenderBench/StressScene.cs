@@ -1,7 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine;
 using LittleOnes.Engine.Rendering;
-using LittleOnes.Engine.UI;
 
 namespace LittleOnes.RenderBench;
 
@@ -84,27 +83,8 @@ public static class StressScene
         return moving ? [camera.Owner, sun, field, Panel()] : [camera.Owner, sun, field];
     }
 
-    private static SceneObject Panel()
-    {
-        var canvasObject = new SceneObject("Canvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        for (int i = 0; i < Widgets; i++)
-        {
-            var widget = new SceneObject($"Widget{i}");
-            widget.SetParent(canvasObject, keepWorldPose: false);
-            var rect = widget.AddComponent<RectTransform>();
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero; // the top-left corner, y down
-            rect.AnchoredPosition = WidgetCorner(i);
-            rect.SizeDelta = new Vector2(200, 28);
-            widget.AddComponent<Image>().Color = new Color(0, 0, 0, 0.45f);
-            var text = widget.AddComponent<Text>();
-            text.Content = Label(i);
-            text.FontSize = 18;
-            text.Alignment = TextAlignment.MiddleLeft;
-        }
-        return canvasObject;
-    }
+    private static SceneObject Panel() =>
+        HudCanvas.Build("Canvas", Widgets, i => ($"Widget{i}", Label(i), WidgetCorner(i)), new Vector2(200, 28), new Color(0, 0, 0, 0.45f));
 
     /// <summary>Moves its object along the same path as the bare loop's primitive of the same index.</summary>
     public sealed class Mover : Component

@@ -7,7 +7,14 @@ uniform vec3 skyGround;
 uniform vec3 lightDir;
 uniform vec3 lightColor;
 uniform sampler2D texture0;
+#ifdef FIXED_SKY
+// Compiled for one sky: the branches below fold away.
+const int panorama = PANORAMA;
+const int sunOn = SUN;
+#else
 uniform int panorama;       // 1: texture0 is an equirectangular sky image
+const int sunOn = 1;
+#endif
 
 out vec4 finalColor;
 
@@ -26,8 +33,12 @@ void main()
         color = up >= 0.0
             ? mix(skyHorizon, skyZenith, pow(up, 0.6))
             : mix(skyHorizon, skyGround, clamp(-up * 6.0, 0.0, 1.0));
-        float sun = max(dot(d, -lightDir), 0.0);
-        color += lightColor * (pow(sun, 800.0) * 1.5 + pow(sun, 12.0) * 0.12);
+        // The sun's disc and glow; a view that looks well away from the sun is compiled without them.
+        if (sunOn == 1)
+        {
+            float sun = max(dot(d, -lightDir), 0.0);
+            color += lightColor * (pow(sun, 800.0) * 1.5 + pow(sun, 12.0) * 0.12);
+        }
     }
     finalColor = vec4(color, 1.0);
 }

@@ -10,7 +10,9 @@ namespace LittleOnes.Engine.Markers;
 /// Shows where the marked places are, as seen through <see cref="ReferenceCamera"/> (the main camera
 /// while none is given; the game switches it between the on-foot and the car camera): a marker over
 /// each target on the screen, and one pinned to the screen's edge, pointing the way, for each target off
-/// the screen or behind. Drawn through the immediate-mode GUI, with the distance under it.
+/// the screen or behind. Drawn through the immediate-mode GUI, with the distance under it. The GUI draws over
+/// the canvas, so a marker steps out of the panels named in <see cref="KeepClearOf"/> rather than cover them,
+/// and no marker shows while one of <see cref="HideWhileShown"/> (a dialog over the game) is up.
 /// </summary>
 public sealed class NavigationMarkerSystem : Component
 {
@@ -23,6 +25,15 @@ public sealed class NavigationMarkerSystem : Component
     /// <summary>Content path of the marker image; empty: a text marker.</summary>
     public string Texture = "";
 
+    /// <summary>Screen elements (the HUD's panels and pads) a marker and its caption are moved out of.</summary>
+    public SceneObject[] KeepClearOf = [];
+
+    /// <summary>Panels over the game: while any is shown, no marker is.</summary>
+    public SceneObject[] HideWhileShown = [];
+
+    /// <summary>Height of the distance caption under a marker, in pixels.</summary>
+    private const float CaptionHeight = 20;
+
     private readonly List<MarkerPlacement> _placements = new();
     private Vector2 _screen = new(1280, 720);
 
@@ -33,10 +44,60 @@ public sealed class NavigationMarkerSystem : Component
         _placements.Clear();
         var camera = ReferenceCamera is not null && ReferenceCamera.IsActiveAndEnabled ? ReferenceCamera : RenderScene.Of(World).ViewingCamera();
         if (camera is null) return;
+        if (AnyShown(HideWhileShown)) return;
         if (World.GetService<IDeviceService>() is { } device) _screen = new Vector2(device.ScreenWidth, device.ScreenHeight);
+        var ui = World.GetService<UiSystem>();
         foreach (var marker in MarkerRegistry.For(World).Markers)
-            if (marker.IsActiveAndEnabled) _placements.Add(Place(marker, camera, _screen));
+            if (marker.IsActiveAndEnabled)
+            {
+                var placement = Place(marker, camera, _screen);
+                _placements.Add(ui is null ? placement : placement with { Position = OutOfTheWay(placement.Position, ui) });
+            }
     }
+
+    private static bool AnyShown(SceneObject[] panels)
+    {
+        foreach (var panel in panels)
+            if (panel is { IsDestroyed: false, ActiveInHierarchy: true }) return true;
+        return false;
+    }
+
+    // The marker's box (its image over the caption) moved the shortest way out of each panel it overlaps,
+    // towards a side that keeps it on the screen. A few passes settle a box pushed from one panel into another.
+    private Vector2 OutOfTheWay(Vector2 at, UiSystem ui)
+    {
+        float halfWidth = MathF.Max(MarkerSize, CaptionWidth) / 2, up = MarkerSize / 2, down = MarkerSize / 2 + CaptionHeight;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool moved = false;
+            foreach (var panel in KeepClearOf)
+            {
+                if (panel is not { IsDestroyed: false } || ui.ElementOf(panel) is not { } element) continue;
+                var r = element.Rect;
+                if (at.X + halfWidth <= r.X || at.X - halfWidth >= r.Right || at.Y + down <= r.Y || at.Y - up >= r.Bottom) continue;
+                Span<Vector2> exits =
+                [
+                    new(r.X - halfWidth, at.Y), new(r.Right + halfWidth, at.Y),
+                    new(at.X, r.Y - down), new(at.X, r.Bottom + up),
+                ];
+                Vector2 best = at;
+                float bestDistance = float.MaxValue;
+                foreach (var exit in exits)
+                {
+                    bool fits = exit.X - halfWidth >= 0 && exit.X + halfWidth <= _screen.X && exit.Y - up >= 0 && exit.Y + down <= _screen.Y;
+                    float distance = Vector2.DistanceSquared(exit, at);
+                    if (fits && distance < bestDistance) (best, bestDistance) = (exit, distance);
+                }
+                if (best == at) continue;
+                at = best;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
+    }
+
+    private float CaptionWidth => MarkerSize * 3;
 
     private MarkerPlacement Place(NavigationMarker marker, Camera camera, Vector2 screen)
     {
@@ -72,7 +133,7 @@ public sealed class NavigationMarkerSystem : Component
             else gui.Label(rect, p.OnScreen ? "V" : "o");
             string caption = (p.Marker.Label.Length > 0 ? p.Marker.Label + " " : "") + ((int)MathF.Round(p.Distance)).ToString(CultureInfo.InvariantCulture) + " m";
             // The caption stays on the screen even under a marker pinned to its edge.
-            float width = MarkerSize * 3, height = 20;
+            float width = CaptionWidth, height = CaptionHeight;
             float x = Math.Clamp(p.Position.X - width / 2, 0, MathF.Max(0, _screen.X - width));
             float y = Math.Clamp(rect.Bottom, 0, MathF.Max(0, _screen.Y - height));
             gui.Label(new UiRect(x, y, width, height), caption);

@@ -73,7 +73,7 @@ public sealed class MeshData
     /// <summary>A sphere holding every vertex.</summary>
     public (Vector3 Center, float Radius) Bounds() => BoundsOf(CollectionsMarshal.AsSpan(Positions));
 
-    private static (Vector3 Min, Vector3 Max) BoxOf(ReadOnlySpan<Vector3> points)
+    public static (Vector3 Min, Vector3 Max) BoxOf(ReadOnlySpan<Vector3> points)
     {
         if (points.IsEmpty) return (Vector3.Zero, Vector3.Zero);
         Vector3 min = points[0], max = points[0];

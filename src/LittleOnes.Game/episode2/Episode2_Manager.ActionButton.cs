@@ -142,9 +142,11 @@ public sealed partial class Episode2_Manager
         toys_Given++;
     }
 
+    /// <summary>Sets the brief and the English line under it.</summary>
     internal void SetBrief(string text)
     {
         if (MissionBrief.IsAlive()) MissionBrief.Content = text;
+        BriefEnglish.Live()?.Show(text);
     }
 
     private SceneObject? LevelChild(int index)

@@ -95,12 +95,12 @@ public sealed partial class Episode2_Manager
 
     /// <summary>
     /// Shows or hides the player's controls, the brief and the markers over the goals, and runs or stops the
-    /// countdown. Hidden controls leave the keyboard idle too.
+    /// countdown. Hidden controls leave the keyboard idle too. The walk pad stays hidden while she drives.
     /// </summary>
     public void Player_Cntrls(bool a)
     {
-        for (int i = 0; i < 2 && i < PlayerControls.Length; i++)
-            if (PlayerControls[i].Live() is { } control) control.Enabled = a;
+        _controlsShown = a;
+        ShowWalkPad();
         runBtn.Live()?.SetActive(a);
         if (MissionBrief.Live()?.Owner.Parent is { } briefPanel)
         {
@@ -110,6 +110,12 @@ public sealed partial class Episode2_Manager
         if (player.Live()?.GetComponent<CharacterController>() is { } walking) walking.AcceptInput = a;
         if (player.Live()?.GetComponent<NavigationMarkerSystem>() is { } markers) markers.Enabled = a;
         TimeCounter = a;
+    }
+
+    private void ShowWalkPad()
+    {
+        for (int i = 0; i < 2 && i < PlayerControls.Length; i++)
+            if (PlayerControls[i].Live() is { } control) control.Enabled = _controlsShown && !_seatedInCar;
     }
 
     public void Player_Run(bool run) => anim?.SetBool(AnimatorParameters.IsRun, run);
@@ -143,6 +149,8 @@ public sealed partial class Episode2_Manager
                 return;
             }
             player.SetParent(seat);
+            _seatedInCar = true;
+            ShowWalkPad();
             player.Transform.SetPositionAndRotation(seat.Transform.Position, seat.Transform.Rotation);
             if (markers is not null) markers.ReferenceCamera = RigCamera(CarCam);
             if (handler.Vehicle() is { } vehicle) vehicle.AcceptInput = true;
@@ -152,6 +160,8 @@ public sealed partial class Episode2_Manager
         else
         {
             player.SetParent(null);
+            _seatedInCar = false;
+            ShowWalkPad();
             anim?.SetBool(AnimatorParameters.Action, false);
             if (markers is not null) markers.ReferenceCamera = RigCamera(PlayerCam);
         }

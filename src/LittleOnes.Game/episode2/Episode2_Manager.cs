@@ -67,6 +67,7 @@ public sealed partial class Episode2_Manager : Component
     public Text? Earnings;
     public Text? GamePlayEarnings;
     public Text? MissionBrief;
+    public BriefTranslation? BriefEnglish;
     public bool TimeCounter = true;
     public bool Gameover = true;
     public bool Briefanim = true;
@@ -95,6 +96,10 @@ public sealed partial class Episode2_Manager : Component
     private bool _completed;
     private bool _rewardDoubled;
 
+    // The walk pad shows while the controls do and the mother is on foot.
+    private bool _controlsShown = true;
+    private bool _seatedInCar;
+
     private IProgressStore Store => World.Service<IProgressStore>();
 
     protected override void OnCreate() => World.Instances.Register(this, InstanceRule.NewestWins);
@@ -106,7 +111,7 @@ public sealed partial class Episode2_Manager : Component
         Env.Live()?.SetActive(true);
         if (MissionBrief.IsAlive())
         {
-            MissionBrief.Content = TaskInfo[currentLvl];
+            SetBrief(TaskInfo[currentLvl]);
             // The brief panel opens in the state the controller keeps for it: shown.
             MissionBrief.Owner.Parent?.GetComponent<Animator>()?.SetBool(AnimatorParameters.MissionAnim, Briefanim);
         }

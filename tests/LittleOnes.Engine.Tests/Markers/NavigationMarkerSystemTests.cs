@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Engine.Tests.Markers;
 
@@ -68,5 +69,53 @@ public class NavigationMarkerSystemTests
         _scene.Runner.Frames(1);
 
         Assert.False(Assert.Single(_system.Placements).OnScreen);
+    }
+
+    // A panel on a 1280x720 canvas, centred on (x, y) of that size; the canvas is made on first use.
+    private SceneObject Panel(float x, float y, float width, float height)
+    {
+        var canvas = World.Find("/Canvas") ?? World.CreateObject("Canvas");
+        if (canvas.GetComponent<Canvas>() is null) canvas.AddComponent<Canvas>();
+        var panel = World.CreateObject("Panel", canvas);
+        var rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(x, y);
+        rect.SizeDelta = new Vector2(width, height);
+        return panel;
+    }
+
+    // The target ahead shows at (640, 360); its box reaches 60 either side (the caption), 20 up, 40 down.
+    [Theory]
+    [InlineData(640f, 360f, 200f, 100f, true, 640f, 430f)]   // over it: out below, the shortest way
+    [InlineData(340f, 360f, 680f, 720f, true, 740f, 360f)]   // the left of the screen: the only way out that stays on it, right
+    [InlineData(1000f, 100f, 200f, 100f, true, 640f, 360f)]  // elsewhere on the screen: left where it is
+    [InlineData(640f, 360f, 200f, 100f, false, 640f, 360f)]  // a hidden panel keeps nothing clear
+    public void AMarker_StepsOutOfThePanelsItKeepsClearOf(float x, float y, float width, float height, bool shown, float sx, float sy)
+    {
+        Target(new Vector3(0, 0, 10));
+        var panel = Panel(x, y, width, height);
+        panel.SetActive(shown);
+        _system.KeepClearOf = [panel];
+
+        _scene.Runner.Frames(1);
+
+        var p = Assert.Single(_system.Placements);
+        Assert.Equal(sx, p.Position.X, 0);
+        Assert.Equal(sy, p.Position.Y, 0);
+    }
+
+    [Fact]
+    public void NoMarkerShows_WhileADialogIsUp_AndTheyComeBackWhenItCloses()
+    {
+        Target(new Vector3(0, 0, 10));
+        var dialog = Panel(640, 360, 600, 400);
+        _system.HideWhileShown = [dialog];
+
+        _scene.Runner.Frames(1);
+        Assert.Empty(_system.Placements);
+
+        dialog.SetActive(false);
+        _scene.Runner.Frames(1);
+        Assert.Single(_system.Placements);
     }
 }

@@ -3,6 +3,7 @@ using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Characters;
+using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode2;
 using LittleOnes.Game.Services;
 
@@ -57,6 +58,7 @@ public sealed class Episode2ManagerTests : IDisposable
         Assert.True(container.ActiveSelf);
         Assert.Equal(index, level.Manager.currentLvl);
         Assert.Equal(level.Manager.MainTasks[index], level.Game.Find<Engine.UI.Text>("/Canvas/HUD/MainTaskPanel/Inner/Heading").Content);
+        Assert.NotEqual("", level.Game.Find<Engine.UI.Text>("/Canvas/HUD/BriefPanel/BriefEnglish").Content);
         Assert.False(level.IsShown("/Canvas/HUD/ActionBtn"));
         Assert.True(level.IsShown("/Canvas/HUD/Stick"));
         Assert.Equal(0, level.Game.Log.ErrorCount);
@@ -331,5 +333,39 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Manager.Set_Player_Parent(false);
         Assert.Null(mother.Parent);
         Assert.False(level.Manager.anim.GetBool(AnimatorParameters.Action));
+    }
+
+    [Fact]
+    public void TheWalkPad_HidesWhileSheDrives_AndComesBackOnFoot()
+    {
+        var level = Start(3);
+        bool PadShown() => level.Game.Find<Image>("/Canvas/HUD/Stick").Enabled && level.Game.Find<Image>("/Canvas/HUD/Stick/Knob").Enabled;
+        Assert.True(PadShown());
+
+        level.Manager.Enter_Car();
+        level.FinishCutscene();
+        Assert.True(level.IsShown("/Canvas/HUD/CarControls"));
+        Assert.False(PadShown());
+
+        // Getting out, as the car's stop does it: the controls off, out of the seat, the controls on.
+        level.Manager.Player_Cntrls(false);
+        level.Manager.Set_Player_Parent(false);
+        level.Manager.Player_Cntrls(true);
+        Assert.True(PadShown());
+    }
+
+    [Fact]
+    public void TheGoalsMarkers_GoUnderTheWinDialog()
+    {
+        var level = Start(3);
+        var markers = level.Object("/player").GetComponent<Engine.Markers.NavigationMarkerSystem>()!;
+        level.Game.Frames(1);
+        Assert.NotEmpty(markers.Placements);
+
+        level.Manager.LevelCompletefunction();
+        level.Game.Frames(1);
+
+        Assert.True(level.IsShown("/Canvas/gameWinDailog"));
+        Assert.Empty(markers.Placements);
     }
 }

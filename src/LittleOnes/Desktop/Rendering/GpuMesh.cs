@@ -22,6 +22,7 @@ public sealed unsafe class GpuMesh : IDisposable
         int n = arrays.VertexCount;
         if (n > MaxVertices) throw new ArgumentException($"a mesh of {n} vertices is more than {MaxVertices}", nameof(arrays));
         (Center, Radius) = arrays.Bounds();
+        (Min, Max) = arrays.Box();
         VertexCount = n;
         int indexCount = arrays.IndexCount;
         // Allocated by raylib, so that raylib's UnloadMesh frees it.
@@ -47,6 +48,10 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>Bounding sphere in the mesh's own space.</summary>
     public Vector3 Center { get; }
     public float Radius { get; }
+
+    /// <summary>Axis-aligned box in the mesh's own space.</summary>
+    public Vector3 Min { get; }
+    public Vector3 Max { get; }
 
     public void Dispose()
     {

@@ -77,7 +77,12 @@ public sealed class MeshArrays
     }
 
     /// <summary>A sphere holding every vertex.</summary>
-    public (Vector3 Center, float Radius) Bounds() => MeshData.BoundsOf(MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan(0, VertexCount * 3)));
+    public (Vector3 Center, float Radius) Bounds() => MeshData.BoundsOf(PositionSpan);
+
+    /// <summary>The smallest axis-aligned box holding every vertex.</summary>
+    public (Vector3 Min, Vector3 Max) Box() => MeshData.BoxOf(PositionSpan);
+
+    private ReadOnlySpan<Vector3> PositionSpan => MemoryMarshal.Cast<float, Vector3>(Positions.AsSpan(0, VertexCount * 3));
 
     private static void Pack(Color c, Span<byte> rgba)
     {

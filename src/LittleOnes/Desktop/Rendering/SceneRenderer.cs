@@ -46,6 +46,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     // The view that decides levels of detail: each camera's own while it draws.
     private Matrix4x4 _detailView;
+    private Vector4 _detailDepth; // the view's depth as a function of world x, y, z and 1
     private float _detailPixelsPerUnit;
     private bool _detailOrthographic;
 
@@ -171,6 +172,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void Collect(Pass pass, Camera camera, Matrix4x4 worldToClip)
     {
         pass.WorldToClip = worldToClip;
+        pass.Volume = new ViewVolume(worldToClip);
         pass.Mask = camera.CullingMask;
         pass.Visible.Clear();
         // By index here and below: a foreach over a read-only list boxes its enumerator, every pass.
@@ -245,7 +247,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         var eye = camera.EyePosition;
         DrawOpaque(pass, camera.CullingMask, worldToCamera, eye);
         // The sky goes after the opaque world: the depth test then spares every pixel already covered.
-        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera);
+        if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera, worldToCamera, projection);
         DrawTransparent(pass, eye);
 
         Rlgl.DrawRenderBatchActive();
@@ -271,13 +273,13 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawSky(Camera camera)
+    private void DrawSky(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection)
     {
-        var sky = _shaders.Sky;
         var eye = camera.EyePosition;
         var skybox = camera.GetComponent<Skybox>();
         var material = skybox is { Enabled: true } ? skybox.Material : null;
         bool panorama = material is { Texture.Length: > 0 };
+        var sky = _shaders.SkyFor(panorama, sun: !panorama && SunShows(camera, worldToCamera, projection));
         Prepare(sky, eye);
         sky.Set("skyZenith", Rgb(material is null || panorama ? _settings.SkyZenith : material.Color));
         sky.Set("skyHorizon", Rgb(_settings.SkyHorizon));
@@ -293,18 +295,36 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private bool SunShows(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection)
+    {
+        if (camera.Orthographic) return true;
+        if (_scene.MainLight() is not { } light) return false;
+        float strength = MathF.Max(light.Color.R, MathF.Max(light.Color.G, light.Color.B)) * light.Intensity;
+        return SunGlow.Shows(worldToCamera, projection, -Vector3.Normalize(light.Transform.Forward), strength);
+    }
+
     private void DrawOpaque(Pass pass, int mask, Matrix4x4 worldToCamera, Vector3 eye)
     {
+        // Nearest first: the depth test then spares the pixels of whatever lies behind.
         var batches = _statics.Batches;
+        pass.Batches.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (((mask >> batch.Layer) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, batch.Center, batch.Radius)) continue;
+            if (((mask >> batch.Layer) & 1) != 0 && pass.Volume.Nearest(batch.Min, batch.Max, _detailDepth, out float nearest))
+                pass.Batches.Add((nearest, batch));
+        }
+        pass.Batches.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, batch) in pass.Batches)
+        {
             var program = Surface(batch.Shader, batch.Lit, batch.Texture);
             Prepare(program, eye);
             program.Set("lit", batch.Lit ? 1 : 0);
-            // Detail for a prop of about one unit at the patch's nearest point.
-            var detail = PrimitiveMeshes.DetailFor(PixelsAcross(1f, Vector3.Transform(batch.Center, _detailView).Z - batch.Radius));
+            // Detail for the patch's widest round member as if it stood where its round members come nearest in view.
+            var round = batch.Round;
+            var detail = round.Size > 0 && pass.Volume.Nearest(round.Min, round.Max, _detailDepth, out float roundNearest)
+                ? PrimitiveMeshes.DetailFor(PixelsAcross(round.Size, roundNearest))
+                : MeshDetail.Low;
             DrawMesh(_statics.LevelFor(batch, detail).Mesh, program, EngineColor.White, _textures.Get(batch.Texture), Matrix4x4.Identity);
         }
         var chunks = _dynamics.Chunks;
@@ -376,6 +396,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void UseDetailView(Camera camera, Matrix4x4 worldToCamera, Matrix4x4 projection, float viewportPixelsHigh)
     {
         _detailView = worldToCamera;
+        _detailDepth = new Vector4(worldToCamera.M13, worldToCamera.M23, worldToCamera.M33, worldToCamera.M43);
         _detailPixelsPerUnit = projection.M22 * viewportPixelsHigh * 0.5f;
         _detailOrthographic = camera.Orthographic;
     }
@@ -472,8 +493,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         public readonly List<MeshRenderer> Visible = new();
         public readonly List<(float Depth, Component Item)> Transparent = new();
+        public readonly List<(float Depth, StaticBatch Batch)> Batches = new();
         public readonly Func<SceneObject, bool> IsDrawn;
         public Matrix4x4 WorldToClip;
+        public ViewVolume Volume;
         public int Mask;
 
         public Pass(SceneRenderer renderer) => IsDrawn = obj => renderer.IsDrawn(this, obj);

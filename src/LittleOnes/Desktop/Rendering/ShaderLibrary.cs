@@ -17,6 +17,7 @@ public sealed class ShaderLibrary : IDisposable
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
     private readonly Dictionary<(bool, bool, bool, bool, bool), ShaderProgram> _standard = new();
+    private readonly Dictionary<(bool, bool), ShaderProgram> _skies = new();
 
     public ShaderLibrary(Log log)
     {
@@ -43,19 +44,31 @@ public sealed class ShaderLibrary : IDisposable
     {
         var key = (lit, vertexLit, fog, textured, shadows);
         if (_standard.TryGetValue(key, out var program)) return program;
-        string defines = $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n#define SHADOWS {B(shadows)}\n";
-        var shader = Raylib.LoadShaderFromMemory(WithDefines(File.ReadAllText(ContentFiles.Resolve(LitPath + ".vs")!), defines),
-                                                 WithDefines(File.ReadAllText(ContentFiles.Resolve(LitPath + ".fs")!), defines));
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            _log.Error($"Shader '{LitPath}' did not compile for {defines.Replace('\n', ' ')}; the switchable one is used instead");
-            program = Lit;
-        }
-        else program = new ShaderProgram(shader);
-        _standard[key] = program;
-        return program;
+        return _standard[key] = Compile(LitPath, Lit,
+            $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n#define SHADOWS {B(shadows)}\n");
+    }
 
-        static int B(bool b) => b ? 1 : 0;
+    /// <summary>
+    /// The sky compiled for one look: a panorama image or the gradient, and the gradient with or without the
+    /// sun's disc and glow, which cost every sky pixel of a view that cannot see them.
+    /// </summary>
+    public ShaderProgram SkyFor(bool panorama, bool sun)
+    {
+        var key = (panorama, sun);
+        if (_skies.TryGetValue(key, out var program)) return program;
+        return _skies[key] = Sky == Lit ? Lit : Compile(SkyPath, Sky, $"#define FIXED_SKY\n#define PANORAMA {B(panorama)}\n#define SUN {B(sun)}\n");
+    }
+
+    private static int B(bool b) => b ? 1 : 0;
+
+    // A program's own pair of stages with switches fixed in the source; if that fails to compile, the switchable one.
+    private ShaderProgram Compile(string path, ShaderProgram switchable, string defines)
+    {
+        var shader = Raylib.LoadShaderFromMemory(WithDefines(File.ReadAllText(ContentFiles.Resolve(path + ".vs")!), defines),
+                                                 WithDefines(File.ReadAllText(ContentFiles.Resolve(path + ".fs")!), defines));
+        if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return new ShaderProgram(shader);
+        _log.Error($"Shader '{path}' did not compile for {defines.Replace('\n', ' ')}; the switchable one is used instead");
+        return switchable;
     }
 
     // Defines must come after the version line.
@@ -91,8 +104,9 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Concat(_standard.Values).Distinct()) p.Dispose();
+        foreach (var p in _programs.Values.Concat(_standard.Values).Concat(_skies.Values).Distinct()) p.Dispose();
         _programs.Clear();
         _standard.Clear();
+        _skies.Clear();
     }
 }

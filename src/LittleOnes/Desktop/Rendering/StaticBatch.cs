@@ -21,9 +21,19 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
     public string Shader { get; } = shader;
     public bool Lit { get; } = lit;
 
+    /// <summary>
+    /// What its level of detail is picked for: across its widest round member, in world units (0 when no
+    /// member has levels), and the world-space box round its round members.
+    /// </summary>
+    public (float Size, Vector3 Min, Vector3 Max) Round { get; } = RoundOf(members);
+
     /// <summary>World-space bounding sphere, from the first level merged.</summary>
     public Vector3 Center { get; private set; }
     public float Radius { get; private set; }
+
+    /// <summary>World-space box, from the first level merged.</summary>
+    public Vector3 Min { get; private set; }
+    public Vector3 Max { get; private set; }
 
     public bool Has(MeshDetail detail) => _levels[(int)detail] is not null;
 
@@ -31,7 +41,7 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
     {
         if (Has(detail)) return;
         var mesh = new GpuMesh(Merge(detail));
-        if (Array.TrueForAll(_levels, l => l is null)) (Center, Radius) = (mesh.Center, mesh.Radius);
+        if (Array.TrueForAll(_levels, l => l is null)) (Center, Radius, Min, Max) = (mesh.Center, mesh.Radius, mesh.Min, mesh.Max);
         _levels[(int)detail] = mesh;
     }
 
@@ -59,6 +69,25 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
         var merged = new MeshArrays(vertices, indices, colors: true);
         foreach (var r in _members) merged.Append(ShapeOf(r, detail), r.Transform.LocalToWorld, r.Material.Color);
         return merged;
+    }
+
+    // Round shapes are 1 across in their own x and z, cylinders and capsules 2 tall, the rest 1.
+    private static (float, Vector3, Vector3) RoundOf(IReadOnlyList<MeshRenderer> members)
+    {
+        float size = 0;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var r in members)
+        {
+            if (r.Parts.Count > 0 || r.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule or PrimitiveShape.Cone)) continue;
+            var m = r.Transform.LocalToWorld;
+            Vector3 x = new(m.M11, m.M12, m.M13), y = new(m.M21, m.M22, m.M23), z = new(m.M31, m.M32, m.M33);
+            size = MathF.Max(size, MathF.Sqrt(MathF.Max(x.LengthSquared(), z.LengthSquared())));
+            float tall = r.Shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 1f : 0.5f;
+            var half = Vector3.Abs(x) * 0.5f + Vector3.Abs(y) * tall + Vector3.Abs(z) * 0.5f;
+            min = Vector3.Min(min, m.Translation - half);
+            max = Vector3.Max(max, m.Translation + half);
+        }
+        return size > 0 ? (size, min, max) : (0, Vector3.Zero, Vector3.Zero);
     }
 
     public static MeshData ShapeOf(MeshRenderer r, MeshDetail detail) => r.Parts.Count == 0 ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r);

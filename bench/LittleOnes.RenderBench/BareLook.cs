@@ -1,0 +1,85 @@
+using System.Numerics;
+using LittleOnes.Desktop;
+using LittleOnes.Desktop.Rendering;
+using LittleOnes.Engine.Diagnostics;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace LittleOnes.RenderBench;
+
+/// <summary>
+/// What the bare loops draw with: the very program the game draws lit untextured primitives with (the
+/// standard surface, lit per pixel, no fog) under the bench scenes' sun and ambient light, a material
+/// carrying it, and the HUD font.
+/// </summary>
+public sealed unsafe class BareLook : IDisposable
+{
+    private readonly ShaderLibrary _shaders = new(new Log());
+    private readonly Shader _shader;
+    private Material _material;
+
+    public BareLook()
+    {
+        _shader = _shaders.Standard(lit: true, vertexLit: false, fog: false, textured: false).Shader;
+        Font = Raylib.LoadFontEx(ContentFiles.Resolve("fonts/default.ttf")!, 18, null, 0);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        Set("lightDir", StressScene.SunDirection);
+        Set("lightColor", Vector3.One);
+        Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
+        Set("ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Draws <paramref name="mesh"/> in <paramref name="color"/> at <paramref name="matrix"/> (an engine, row-vector one).</summary>
+    public void Draw(Mesh mesh, Color color, Matrix4x4 matrix)
+    {
+        _material.Maps[0].Color = color;
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(matrix));
+    }
+
+    /// <summary>
+    /// Switches raylib to a 3D view until the returned scope ends, then back to the 2D screen drawing of a
+    /// frame: what a raylib user writes round the world's draw calls.
+    /// </summary>
+    public View3D View(Vector3 eye, Matrix4x4 view, Matrix4x4 projection)
+    {
+        Set("eyePosition", eye);
+        return new View3D(view, projection);
+    }
+
+    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, name), v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        Raylib.UnloadFont(Font);
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_material);
+        _shaders.Dispose();
+    }
+
+    /// <summary>A 3D view with the depth test on; ending it flushes what was drawn and brings back the 2D matrices.</summary>
+    public readonly ref struct View3D
+    {
+        private readonly Matrix4x4 _projection2D, _modelView2D;
+
+        public View3D(Matrix4x4 view, Matrix4x4 projection)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _projection2D = Rlgl.GetMatrixProjection();
+            _modelView2D = Rlgl.GetMatrixModelview();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+            Rlgl.EnableDepthTest();
+        }
+
+        public void Dispose()
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(_projection2D);
+            Rlgl.SetMatrixModelView(_modelView2D);
+        }
+    }
+}
