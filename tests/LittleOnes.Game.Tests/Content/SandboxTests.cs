@@ -117,7 +117,7 @@ public class SandboxTests
     }
 
     [Fact]
-    public void WalkTo_AZoneWalledIn_FailsAfterTheTimeLimit_AndLetsGoOfTheStick()
+    public void WalkTo_AZoneWalledIn_FailsAsStuck_AndLetsGoOfTheStick()
     {
         var zone = _world.Find("Zone")!.Transform.Position;
         foreach (var (offset, size) in new[] { (new Vector3(0, 0, 2.5f), new Vector3(5, 2, 0.3f)), (new Vector3(0, 0, -2.5f), new Vector3(5, 2, 0.3f)),
