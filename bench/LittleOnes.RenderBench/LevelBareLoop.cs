@@ -42,20 +42,22 @@ public sealed unsafe class LevelBareLoop : IDisposable
             var (eye, lookAt) = LevelSizedScene.ReflectedView(LevelSizedScene.Mirrors[m]);
             Raylib.BeginTextureMode(_targets[m]);
             Raylib.ClearBackground(new Color(200, 220, 240, 255));
-            DrawWorld(eye, lookAt, LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize);
+            // Like the game's reflection, it reaches from the glass as far as the mirror's reach.
+            float farClip = MathF.Abs(eye.Z - LevelSizedScene.Mirrors[m].Z) + LevelSizedScene.MirrorReach;
+            DrawWorld(eye, lookAt, LevelSizedScene.MirrorTextureSize, LevelSizedScene.MirrorTextureSize, farClip);
             Raylib.EndTextureMode();
         }
         Raylib.ClearBackground(new Color(200, 220, 240, 255));
-        DrawWorld(LevelSizedScene.Eye, LevelSizedScene.LookAt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        DrawWorld(LevelSizedScene.Eye, LevelSizedScene.LookAt, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), LevelSizedScene.FarClip);
         for (int i = 0; i < LevelSizedScene.HudTexts; i++)
             Raylib.DrawTextEx(_look.Font, LevelSizedScene.HudLabel(i), LevelSizedScene.HudCorner(i) + new Vector2(4, 5), 18, 0, Color.White);
         Raylib.EndDrawing();
     }
 
-    private void DrawWorld(Vector3 eye, Vector3 lookAt, int width, int height)
+    private void DrawWorld(Vector3 eye, Vector3 lookAt, int width, int height, float farClip)
     {
         var view = CameraMath.WorldToCamera(eye, Engine.Mathematics.MathUtil.LookRotation(lookAt - eye));
-        var projection = CameraMath.Perspective(LevelSizedScene.FieldOfView, width / (float)height, 0.3f, LevelSizedScene.FarClip);
+        var projection = CameraMath.Perspective(LevelSizedScene.FieldOfView, width / (float)height, 0.3f, farClip);
         float pixelsPerUnit = projection.M22 * height * 0.5f;
         using var view3D = _look.View(eye, view, projection);
         Draw(PrimitiveShape.Plane, MeshDetail.High, Matrix4x4.CreateScale(LevelSizedScene.GroundSize / 10f, 1, LevelSizedScene.GroundSize / 10f), new EngineColor(0.45f, 0.6f, 0.35f));

@@ -18,6 +18,9 @@ public static class LevelSizedScene
     /// <summary>Pixels across a reflection, as the game's mirrors draw them (the mirror component's own default).</summary>
     public const int MirrorTextureSize = 256;
 
+    /// <summary>How far in front of its glass a mirror shows the world: the game's mirror prefab's reach.</summary>
+    public const float MirrorReach = 30;
+
     public static readonly Vector3 Eye = new(0, 14, -34), LookAt = new(0, 0, 6);
     public const float FieldOfView = 60, FarClip = 150;
 
@@ -176,7 +179,7 @@ public static class LevelSizedScene
             Parts = [new MeshPart { Shape = PrimitiveShape.Plane, Scale = new Vector3(MirrorSize.X / 10, 1, MirrorSize.Y / 10) }],
             Material = new Material { Shader = "shaders/mirror", Lit = false },
         });
-        glass.AddComponent(new MirrorReflection { m_TextureSize = MirrorTextureSize });
+        glass.AddComponent(new MirrorReflection { m_TextureSize = MirrorTextureSize, zFarPlane = MirrorReach });
         return mirror;
     }
 

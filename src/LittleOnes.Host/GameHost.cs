@@ -33,6 +33,12 @@ public sealed class GameHost : IDisposable
     /// <summary>How many of the latest log lines a play script's run keeps in memory.</summary>
     public const int ScriptLogLines = 10_000;
 
+    /// <summary>
+    /// A play script meets the same random draws on every run (those of the play-through tests), so a
+    /// script that passed once passes again, windowed or headless.
+    /// </summary>
+    public const int ScriptRandomSeed = 1;
+
     public GameHost(LaunchOptions options)
     {
         Options = options;
@@ -50,7 +56,7 @@ public sealed class GameHost : IDisposable
             _scriptLog = new MemoryLogSink(ScriptLogLines);
             Log.AddSink(_scriptLog);
         }
-        World = new World(Log);
+        World = new World(Log, options.Script is null ? null : ScriptRandomSeed);
         Loop = new GameLoop(World);
         _store = new FileProgressStore(DataFolder, Log);
         World.SetService<IProgressStore>(_store);

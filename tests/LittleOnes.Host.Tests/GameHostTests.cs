@@ -32,6 +32,18 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void AScriptedRun_DrawsTheSameRandomNumbersAsThePlayThroughTests_EveryTime()
+    {
+        string script = Path.Combine(_folder.Path, "draws.script");
+        File.WriteAllText(script, "wait 1\n");
+        static int[] Draws(Engine.World world) => Enumerable.Range(0, 8).Select(_ => world.Random.Range(0, 1000)).ToArray();
+        var expected = Draws(new Engine.World(randomSeed: GameHost.ScriptRandomSeed));
+
+        Assert.Equal(expected, Draws(Start("--script", script).World));
+        Assert.Equal(expected, Draws(Start("--script", script).World));
+    }
+
+    [Fact]
     public void ASecondCopy_SaysOnScreenThatItDoesNotSave()
     {
         var first = Start("--set", "AnalyticsEnabled=false");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Physics;
@@ -14,11 +15,19 @@ namespace LittleOnes.Engine.Navigation;
 /// reached when the mover touches one of its trigger volumes, or, for a target without one, when it
 /// stands within reach of it; a car must also have braked to rest there. A target that was shown when the step
 /// began and is taken away on the way (the game hides a zone once it is reached) counts as reached too.
+/// A mover whose way left has not become shorter for <see cref="StuckSeconds"/> of game time is stuck, and
+/// the step fails saying so, rather than pushing against a wall until the runner's time limit.
 /// </summary>
 public sealed class ScriptNavigator : IScriptNavigator
 {
     public const string MotherName = "Mother";
     public const string CarName = "Car";
+
+    /// <summary>Game seconds without getting <see cref="StuckProgress"/> closer along the way before a step fails as stuck.</summary>
+    public const double StuckSeconds = 10;
+
+    /// <summary>Metres the way left must shrink by to count as progress.</summary>
+    public const float StuckProgress = 0.25f;
 
     private const double ReplanSeconds = 1.0;
     private const float WalkerRadius = 0.3f;
@@ -34,23 +43,37 @@ public sealed class ScriptNavigator : IScriptNavigator
     private double _plannedAt;
     private double _stuckSince = double.NaN;
     private double _reverseUntil = double.NegativeInfinity;
+    // The shortest way left seen in this step, and when it was seen.
+    private float _closest;
+    private double _closestAt;
+    // The last plan found no way over the grid and heads straight for the goal instead.
+    private bool _noWay;
 
     public bool Steer(World world, InputState input, SceneObject target, NavigationMode mode)
     {
         var mover = (mode == NavigationMode.Walk ? FindMother(world) : _car = FindCar(world, _car))
             ?? throw new ScriptFailure(mode == NavigationMode.Walk ? $"there is no active '{MotherName}' to walk" : $"there is no car to drive (no active '{CarName}')");
-        if (target != _target) _targetWasShown = target.ActiveInHierarchy;
+        double now = world.Time.Time;
+        if (target != _target)
+        {
+            _targetWasShown = target.ActiveInHierarchy;
+            _closest = float.PositiveInfinity;
+            _closestAt = now;
+        }
         else if (_targetWasShown && !target.ActiveInHierarchy) return true;
         var goal = GoalOf(target);
         if (Arrived(world, mover, target, goal, mode)) return true;
 
-        double now = world.Time.Time;
         if (target != _target || _path.Count == 0 || now - _plannedAt > ReplanSeconds)
         {
             _target = target;
             _plannedAt = now;
             _path.Clear();
-            _path.AddRange(NavigationService.For(world).FindPath(mover.Transform.Position, goal, mode == NavigationMode.Walk ? WalkerRadius : CarRadius));
+            var navigation = NavigationService.For(world);
+            float radius = mode == NavigationMode.Walk ? WalkerRadius : CarRadius;
+            _path.AddRange(navigation.FindPath(mover.Transform.Position, goal, radius));
+            // Without a grid (nothing static to walk round) the straight line is the way.
+            _noWay = _path.Count == 0 && navigation.GridFor(radius).Width > 0;
             if (_path.Count == 0) _path.Add(goal);
             _next = Math.Min(1, _path.Count - 1);
         }
@@ -61,6 +84,7 @@ public sealed class ScriptNavigator : IScriptNavigator
         var direction = Flat(_path[_next] - position);
         if (direction.LengthSquared() < 1e-6f) direction = Flat(goal - position);
         direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.Zero;
+        CheckProgress(target, WayLeft(position), now);
 
         input.KeyWalk = mode == NavigationMode.Walk
             ? WalkInput(mover, direction)
@@ -76,6 +100,28 @@ public sealed class ScriptNavigator : IScriptNavigator
         _car = null;
         _stuckSince = double.NaN;
         _reverseUntil = double.NegativeInfinity;
+    }
+
+    /// <summary>The length of the planned way from <paramref name="position"/> on to the goal.</summary>
+    private float WayLeft(Vector3 position)
+    {
+        float left = Flat(_path[_next] - position).Length();
+        for (int i = _next; i < _path.Count - 1; i++) left += Flat(_path[i + 1] - _path[i]).Length();
+        return left;
+    }
+
+    private void CheckProgress(SceneObject target, float wayLeft, double now)
+    {
+        if (wayLeft < _closest - StuckProgress)
+        {
+            _closest = wayLeft;
+            _closestAt = now;
+        }
+        else if (now - _closestAt > StuckSeconds)
+        {
+            string why = _noWay ? "; no way over the navigation grid leads there" : "";
+            throw new ScriptFailure($"'{target.Path}' was not reached: stuck for {StuckSeconds.ToString(CultureInfo.InvariantCulture)} game seconds, {wayLeft.ToString("0.0", CultureInfo.InvariantCulture)} m from it{why}");
+        }
     }
 
     private static SceneObject? FindMother(World world) => world.Find(MotherName) ?? world.FindWithTag("Player");

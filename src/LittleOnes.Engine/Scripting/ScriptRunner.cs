@@ -11,7 +11,7 @@ namespace LittleOnes.Engine.Scripting;
 /// pointer on the widget's centre, down for one frame and up the next, so a hidden, covered or
 /// non-interactable widget fails as it would for a player. The host calls <see cref="BeforeFrame"/>
 /// before every <see cref="GameLoop.Frame"/> (after feeding its own input, and feeding no pointer while
-/// a script runs) until <see cref="Result"/> is set. Steps that take no time (expectations, dump) run
+/// a script runs; a lost window focus is dropped here) until <see cref="Result"/> is set. Steps that take no time (expectations, dump) run
 /// at once, several in one call; the others let frames pass.
 /// </summary>
 public sealed class ScriptRunner
@@ -19,7 +19,7 @@ public sealed class ScriptRunner
     /// <summary>Game seconds a walk-to or drive-to may take.</summary>
     public const double NavigationTimeLimit = 60;
 
-    /// <summary>Real seconds a wait may see the game clock stand still before it fails.</summary>
+    /// <summary>Real seconds a wait, walk-to or drive-to may see the game clock stand still before it fails.</summary>
     public const double StillClockLimit = 60;
 
     private readonly PlayScript _script;
@@ -93,6 +93,9 @@ public sealed class ScriptRunner
         finally
         {
             _loop.Input.SetPointer(_pointer, _pointerHeld);
+            // The script is the player, and it never leaves: the window losing the focus (to another
+            // window on the same display) would otherwise pause a running level and stop the clock under it.
+            _loop.Input.FocusLost = false;
         }
     }
 
@@ -158,10 +161,19 @@ public sealed class ScriptRunner
             _stillSince = World.Time.UnscaledTime;
         }
         if (Now >= _until - 1e-9) return true;
+        ExpectClockRunning("wait counts game time, frames counts frames");
+        return false;
+    }
+
+    /// <summary>
+    /// A step that counts game time would wait for ever on a stopped clock (a pause dialog sets the time
+    /// scale to 0), so it fails once the clock has stood still for <see cref="StillClockLimit"/> real seconds.
+    /// </summary>
+    private void ExpectClockRunning(string hint)
+    {
         if (World.Time.TimeScale > 0) _stillSince = World.Time.UnscaledTime;
         else if (World.Time.UnscaledTime - _stillSince > StillClockLimit)
-            throw new ScriptFailure($"game time has stood still for {StillClockLimit} s (time scale 0); wait counts game time, frames counts frames");
-        return false;
+            throw new ScriptFailure($"game time has stood still for {StillClockLimit} s (time scale 0); {hint}");
     }
 
     private bool Release(ScriptStep step, int phase)
@@ -193,19 +205,29 @@ public sealed class ScriptRunner
     {
         var navigator = World.GetService<IScriptNavigator>()
             ?? throw new ScriptFailure($"steering toward a place is not available: no {nameof(IScriptNavigator)} is registered");
-        var target = _targets.RequireObject(step.Text);
-        if (phase == 0) _until = Now + NavigationTimeLimit;
-        if (navigator.Steer(World, _loop.Input, target, mode))
+        try
         {
-            navigator.Stop(_loop.Input);
-            return true;
+            var target = _targets.RequireObject(step.Text);
+            if (phase == 0)
+            {
+                _until = Now + NavigationTimeLimit;
+                _stillSince = World.Time.UnscaledTime;
+            }
+            if (navigator.Steer(World, _loop.Input, target, mode))
+            {
+                navigator.Stop(_loop.Input);
+                return true;
+            }
+            if (Now > _until) throw new ScriptFailure($"'{target.Path}' was not reached within {NavigationTimeLimit} s");
+            ExpectClockRunning("the game is paused, so nobody walks or drives");
+            return false;
         }
-        if (Now > _until)
+        catch (ScriptFailure)
         {
+            // A step that gives up lets go of the controls, or the mother would walk on into the next steps.
             navigator.Stop(_loop.Input);
-            throw new ScriptFailure($"'{target.Path}' was not reached within {NavigationTimeLimit} s");
+            throw;
         }
-        return false;
     }
 
     private bool Screenshot(ScriptStep step, int phase)

@@ -189,16 +189,23 @@ public class ScriptRunnerTests
         Assert.Equal(Vector2.Zero, loop.Input.KeyWalk);
     }
 
-    [Fact]
-    public void WaitWhileTheClockStandsStill_FailsInsteadOfHanging()
+    /// <summary>A pause dialog stops the game clock; a step counting game time must not wait on it for ever.</summary>
+    [Theory]
+    [InlineData("wait 1")]
+    [InlineData("walk-to /Canvas/Play")]
+    [InlineData("drive-to Hold")]
+    public void AStepWhileTheClockStandsStill_FailsInsteadOfHanging(string step)
     {
         var (loop, _) = Game();
+        var nav = new CountingNavigator { NeverArrives = true };
+        loop.World.SetService<IScriptNavigator>(nav);
         loop.World.Time.TimeScale = 0;
 
-        var result = Run(loop, "wait 1");
+        var result = Run(loop, step);
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains("time scale 0", result.Message);
+        Assert.Contains($"{step}: game time has stood still for {ScriptRunner.StillClockLimit} s (time scale 0)", result.Message);
+        Assert.Equal(step.StartsWith("wait") ? 0 : 1, nav.Stops);
     }
 
     [Fact]
@@ -235,10 +242,11 @@ public class ScriptRunnerTests
     {
         public List<NavigationMode> Calls = new();
         public int Stops;
+        public bool NeverArrives;
         public bool Steer(World world, Input.InputState input, SceneObject target, NavigationMode mode)
         {
             Calls.Add(mode);
-            return Calls.Count % 3 == 0;
+            return !NeverArrives && Calls.Count % 3 == 0;
         }
         public void Stop(Input.InputState input) => Stops++;
     }

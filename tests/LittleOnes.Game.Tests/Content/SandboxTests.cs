@@ -86,8 +86,38 @@ public class SandboxTests
         Assert.True(car.Transform.Position.Z > 5);
     }
 
+    /// <summary>
+    /// The controls are set once a frame while the walk moves in fixed physics steps, so a slow frame
+    /// rate (a loaded machine, several windows at once) steers with fewer, larger corrections.
+    /// </summary>
+    [Theory]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 240 })]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 144 })]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 60 })]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 30 })]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 15 })]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 10 })]
+    [InlineData("walk-to Zone\nexpect-log \"Zone: Mother entered\"", new[] { 1.0 / 60, 1.0 / 10, 1.0 / 240, 1.0 / 25, 1.0 / 12, 1.0 / 90, 0.07 })]
+    [InlineData("drive-to CarZone\nexpect-log \"CarZone: Car entered\"", new[] { 1.0 / 240 })]
+    [InlineData("drive-to CarZone\nexpect-log \"CarZone: Car entered\"", new[] { 1.0 / 10 })]
+    [InlineData("drive-to CarZone\nexpect-log \"CarZone: Car entered\"", new[] { 1.0 / 60, 1.0 / 10, 1.0 / 240, 1.0 / 25, 1.0 / 12, 1.0 / 90, 0.07 })]
+    public void WalkToAndDriveTo_ArriveRoundTheWall_AtAnyFrameRateFrom10To240PerSecond(string script, double[] frames)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(script, "sandbox.script"), _loop, _log);
+        for (int i = 0; !runner.IsFinished; i++)
+        {
+            runner.BeforeFrame();
+            if (!runner.IsFinished) _loop.Frame(frames[i % frames.Length]);
+        }
+
+        Assert.True(runner.Result!.Succeeded, runner.Result.Message);
+        // About 8 game seconds on foot and 5 by car at 60 frames a second; a slow frame rate must not make them wander.
+        Assert.True(_world.Time.Time < 10, $"arrived only after {_world.Time.Time:0.0} game seconds");
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
-    public void WalkTo_AZoneWalledIn_FailsAfterTheTimeLimit_AndLetsGoOfTheStick()
+    public void WalkTo_AZoneWalledIn_FailsAsStuck_AndLetsGoOfTheStick()
     {
         var zone = _world.Find("Zone")!.Transform.Position;
         foreach (var (offset, size) in new[] { (new Vector3(0, 0, 2.5f), new Vector3(5, 2, 0.3f)), (new Vector3(0, 0, -2.5f), new Vector3(5, 2, 0.3f)),
@@ -96,8 +126,11 @@ public class SandboxTests
 
         var result = Play("walk-to Zone");
 
+        // She stands against the fence: the step fails as stuck, well before the time limit.
         Assert.False(result.Succeeded);
-        Assert.Contains("'/Zone' was not reached within 60 s", result.Message);
+        Assert.Contains("walk-to Zone: '/Zone' was not reached: stuck for 10 game seconds", result.Message);
+        Assert.Contains("no way over the navigation grid leads there", result.Message);
+        Assert.InRange(_world.Time.Time, 10, 30);
         Assert.Equal(Vector2.Zero, _loop.Input.KeyWalk);
         Assert.False(_log.Contains("Zone: Mother entered"));
     }

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Scripting;
 using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Tests.Episode1;
@@ -6,6 +8,17 @@ namespace LittleOnes.Game.Tests.Episode1;
 public sealed class Episode1PlayThroughTests
 {
     private readonly GamePlayWorld _game = new();
+
+    private static readonly PlayScript FirstErrand = ScriptParser.Parse("""
+        wait 1
+        click Task_Ok_Press
+        walk-to /levels/level1/baby
+        click ActionBtn
+        expect-active /player/Carried/BabyChild
+        walk-to /levels/level1/dropPointBaby
+        click ActionBtn
+        expect-inactive /player/Carried/BabyChild
+        """, "first-errand.script");
 
     [Theory]
     [InlineData(0, 0, "episode1-level1.script")]
@@ -26,6 +39,44 @@ public sealed class Episode1PlayThroughTests
         _game.Store.Write(ProgressKeys.UnlockedLevel, unlocked);
         _game.Open(level);
         _game.Play(script);
+        _game.AssertClean();
+    }
+
+    /// <summary>
+    /// She turns toward the goal and walks once she faces it, with the controls set once a frame while she
+    /// moves in fixed physics steps: a slow or uneven frame rate steers her with fewer, larger corrections.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 1.0 / 240 })]
+    [InlineData(new[] { 1.0 / 144 })]
+    [InlineData(new[] { 1.0 / 60 })]
+    [InlineData(new[] { 1.0 / 30 })]
+    [InlineData(new[] { 1.0 / 15 })]
+    [InlineData(new[] { 1.0 / 10 })]
+    [InlineData(new[] { 1.0 / 60, 1.0 / 10, 1.0 / 240, 1.0 / 25, 1.0 / 12, 1.0 / 90, 0.07 })]
+    public void TheFirstErrand_IsWalkedTheSameAtAnyFrameRateFrom10To240PerSecond(double[] frames)
+    {
+        _game.Open(0);
+
+        var result = _game.Play(FirstErrand, frames);
+
+        Assert.True(result.Succeeded, result.Message);
+        // About 12 game seconds at 60 frames a second; a slow frame rate must not make her wander.
+        Assert.InRange(_game.World.Time.Time, 10, 14);
+        _game.AssertClean();
+    }
+
+    /// <summary>Another window on the same display takes the focus over and over while a script plays.</summary>
+    [Fact]
+    public void UnderAScript_TheWindowLosingTheFocus_DoesNotPauseTheLevel()
+    {
+        _game.Open(0);
+
+        var result = _game.Play(FirstErrand, [HeadlessRunner.DefaultFrameDuration], input => input.FocusLost = true);
+
+        Assert.True(result.Succeeded, result.Message);
+        Assert.Equal(1.0, _game.World.Time.TimeScale);
+        Assert.False(_game.Find("/Canvas/pauseDailog").ActiveInHierarchy);
         _game.AssertClean();
     }
 

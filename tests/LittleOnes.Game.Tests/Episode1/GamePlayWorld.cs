@@ -3,6 +3,7 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Storage;
@@ -69,6 +70,22 @@ public sealed class GamePlayWorld
         var path = Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script);
         var result = new ScriptRunner(ScriptParser.ParseFile(path), Loop, Log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
         Assert.True(result.Succeeded, result.Message);
+    }
+
+    /// <summary>
+    /// Plays a script from the open scene with frames of these durations in turn, as an uneven frame rate
+    /// gives them; <paramref name="hostInput"/> feeds what a window would before each frame.
+    /// </summary>
+    public ScriptResult Play(PlayScript script, IReadOnlyList<double> frameDurations, Action<InputState>? hostInput = null)
+    {
+        var runner = new ScriptRunner(script, Loop, Log);
+        for (int i = 0; !runner.IsFinished; i++)
+        {
+            hostInput?.Invoke(Loop.Input);
+            runner.BeforeFrame();
+            if (!runner.IsFinished) Loop.Frame(frameDurations[i % frameDurations.Count]);
+        }
+        return runner.Result!;
     }
 
     /// <summary>No error was logged and no callback failed.</summary>
