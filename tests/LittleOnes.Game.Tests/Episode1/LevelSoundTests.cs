@@ -88,12 +88,29 @@ public sealed class LevelSoundTests
         Assert.False(engine.IsPlaying);
     }
 
-    [Fact]
-    public void TheLevel_PlaysItsPlacesAmbience_AndTheEpisodesMusic()
+    [Theory]
+    [InlineData(0, SoundCues.HomeAmbience, SoundCues.ParkAmbience)]   // in the living room
+    [InlineData(4, SoundCues.ParkAmbience, SoundCues.HomeAmbience)]   // on the garden path
+    [InlineData(5, SoundCues.ParkAmbience, SoundCues.HomeAmbience)]   // in the park's car park
+    [InlineData(7, SoundCues.ShopAmbience, SoundCues.ParkAmbience)]   // in front of the music school
+    [InlineData(9, SoundCues.HomeAmbience, SoundCues.ShopAmbience)]   // in the kitchen
+    public void TheLevel_PlaysTheAmbienceOfThePlaceSheIsIn_AndTheEpisodesMusic(int level, string heard, string notHeard)
     {
-        _game.Open(5);
-        Assert.Contains(_game.Audio.Played, p => p.StartsWith(SoundCues.ParkAmbience + " "));
-        Assert.DoesNotContain(_game.Audio.Played, p => p.StartsWith(SoundCues.HomeAmbience + " "));
+        _game.Open(level);
+        Assert.Contains(_game.Audio.Played, p => p.StartsWith(heard + " "));
+        Assert.DoesNotContain(_game.Audio.Played, p => p.StartsWith(notHeard + " "));
         Assert.Contains(_game.Audio.Played, p => p.StartsWith(SoundCues.Episode1Music + " "));
+    }
+
+    [Fact]
+    public void WalkingFromTheGardenToTheSupermarket_TheShopsAmbienceTakesOver()
+    {
+        _game.Open(6);
+        var player = _game.Find("/player");
+        player.Transform.Position = _game.Find("/levels/level7/ObjectCount").Transform.Position with { Y = 0 };
+        _game.Advance(0.1);
+        Assert.Contains(_game.Audio.Played, p => p.StartsWith(SoundCues.ShopAmbience + " "));
+        Assert.True(_game.Audio.IsPlaying(_game.Find("/Ambience/ShopAmbience").GetComponent<Engine.Audio.AudioSource>()!));
+        Assert.False(_game.Audio.IsPlaying(_game.Find("/Ambience/GardenAmbience").GetComponent<Engine.Audio.AudioSource>()!));
     }
 }

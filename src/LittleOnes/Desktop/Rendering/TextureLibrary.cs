@@ -5,12 +5,19 @@ using EngineRenderTexture = LittleOnes.Engine.Rendering.RenderTexture;
 namespace LittleOnes.Desktop.Rendering;
 
 /// <summary>
-/// Textures by content path, loaded once with mipmaps, and the GPU side of the engine's render textures,
-/// made on first use and freed when the engine releases them. A texture that cannot be loaded is logged
-/// once and reads as white.
+/// Textures by content path, loaded once (with mipmaps, except the tiling surfaces), and the GPU side of
+/// the engine's render textures, made on first use and freed when the engine releases them. A texture that
+/// cannot be loaded is logged once and reads as white.
 /// </summary>
 public sealed class TextureLibrary : IDisposable
 {
+    /// <summary>
+    /// Floors, walls, lawns and roads: the largest areas on screen. Under a software rasteriser a mipmapped
+    /// look-up costs about twice a plain bilinear one, and these soft, low-contrast pictures barely shimmer
+    /// in the distance without mipmaps.
+    /// </summary>
+    public const string SurfacesFolder = "textures/surfaces/";
+
     private readonly Log _log;
     private readonly Dictionary<string, Texture2D> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
@@ -41,8 +48,12 @@ public sealed class TextureLibrary : IDisposable
             _log.Error($"Texture '{path}' could not be read");
             return _files[path] = White;
         }
-        Raylib.GenTextureMipmaps(ref t);
-        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        if (path.StartsWith(SurfacesFolder, StringComparison.Ordinal)) Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        }
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         return _files[path] = t;
     }
