@@ -35,6 +35,8 @@ uniform vec2 shadowTexel;      // one texel of the map, and how many texels roun
 
 out vec4 finalColor;
 
+#include "shaders/shadow-filter.glsl"
+
 // How much of the main light reaches this point: 1 in the open, 0 in full shadow, soft at the edges; beyond
 // the map's box all of it.
 float sunlight(vec3 n)
@@ -44,16 +46,7 @@ float sunlight(vec3 n)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     // Surfaces turned from the light need a larger bias against shadowing themselves.
     float bias = 0.0015 + 0.004 * (1.0 - abs(dot(n, -lightDir)));
-    int reach = int(shadowTexel.y);
-    float open = 0.0, taps = 0.0;
-    for (int i = -reach; i <= reach; i++)
-        for (int j = -reach; j <= reach; j++)
-        {
-            vec2 at = p.xy + vec2(float(i), float(j)) * shadowTexel.x * 1.5;
-            open += p.z - bias > texture(shadowMap, at).r ? 0.0 : 1.0;
-            taps += 1.0;
-        }
-    return open / taps;
+    return shadowFilter(p, bias);
 }
 
 void main()

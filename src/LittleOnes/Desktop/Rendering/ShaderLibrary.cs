@@ -64,12 +64,19 @@ public sealed class ShaderLibrary : IDisposable
     // A program's own pair of stages with switches fixed in the source; if that fails to compile, the switchable one.
     private ShaderProgram Compile(string path, ShaderProgram switchable, string defines)
     {
-        var shader = Raylib.LoadShaderFromMemory(WithDefines(File.ReadAllText(ContentFiles.Resolve(path + ".vs")!), defines),
-                                                 WithDefines(File.ReadAllText(ContentFiles.Resolve(path + ".fs")!), defines));
+        var shader = Raylib.LoadShaderFromMemory(WithDefines(Source(ContentFiles.Resolve(path + ".vs")!), defines),
+                                                 WithDefines(Source(ContentFiles.Resolve(path + ".fs")!), defines));
         if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return new ShaderProgram(shader);
         _log.Error($"Shader '{path}' did not compile for {defines.Replace('\n', ' ')}; the switchable one is used instead");
         return switchable;
     }
+
+    /// <summary>
+    /// A stage's source with each line <c>#include "shaders/x.glsl"</c> replaced by that content file (GLSL has
+    /// no includes of its own), so stages can share functions. An include outside the content folder or
+    /// missing is left as it stands, and the stage then fails to compile with the include named in the log.
+    /// </summary>
+    internal static string Source(string file) => ShaderIncludes.Expand(File.ReadAllText(file), path => ContentFiles.Resolve(path) is { } f ? File.ReadAllText(f) : null);
 
     // Defines must come after the version line.
     private static string WithDefines(string source, string defines)
@@ -86,8 +93,8 @@ public sealed class ShaderLibrary : IDisposable
             _log.Error($"Shader '{path}' not found (looked for {path}.vs and {path}.fs)");
             return null;
         }
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vs ?? ContentFiles.Resolve(LitPath + ".vs")!),
-                                                 File.ReadAllText(fs ?? ContentFiles.Resolve(LitPath + ".fs")!));
+        var shader = Raylib.LoadShaderFromMemory(Source(vs ?? ContentFiles.Resolve(LitPath + ".vs")!),
+                                                 Source(fs ?? ContentFiles.Resolve(LitPath + ".fs")!));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _log.Error($"Shader '{path}' did not compile; the standard surface is used instead");
