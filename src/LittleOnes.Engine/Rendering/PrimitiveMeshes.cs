@@ -111,7 +111,11 @@ public static class PrimitiveMeshes
         Surface(m, segments, 1, (u, v) => SidePoint(u, v, 0.5f, 0.5f, -0.5f, 0.5f));
     }
 
-    /// <summary>A grid of quads over (u, v) in [0, 1]², u around the y axis, sharing the grid's vertices.</summary>
+    /// <summary>
+    /// A grid of quads over (u, v) in [0, 1]², u around the y axis, sharing the grid's vertices. Where a row
+    /// closes to a point (a pole, a cone's tip) its quads are single triangles: the other half would have no
+    /// area, and a software rasteriser still pays for every triangle it is sent.
+    /// </summary>
     private static void Surface(MeshData m, int segments, int rows, Func<float, float, Vertex> point)
     {
         int first = m.VertexCount;
@@ -119,11 +123,15 @@ public static class PrimitiveMeshes
         for (int s = 0; s <= segments; s++)
             m.AddVertex(point(s / (float)segments, r / (float)rows));
         int Index(int r, int s) => first + r * (segments + 1) + s;
+        bool IsPoint(int r) => m.Positions[Index(r, 0)] == m.Positions[Index(r, 1)];
         for (int r = 0; r < rows; r++)
-        for (int s = 0; s < segments; s++)
         {
-            m.AddTriangle(Index(r, s), Index(r, s + 1), Index(r + 1, s + 1));
-            m.AddTriangle(Index(r, s), Index(r + 1, s + 1), Index(r + 1, s));
+            bool topIsPoint = IsPoint(r), bottomIsPoint = IsPoint(r + 1);
+            for (int s = 0; s < segments; s++)
+            {
+                if (!topIsPoint) m.AddTriangle(Index(r, s), Index(r, s + 1), Index(r + 1, s + 1));
+                if (!bottomIsPoint) m.AddTriangle(Index(r, s), Index(r + 1, s + 1), Index(r + 1, s));
+            }
         }
     }
 

@@ -24,6 +24,19 @@ public class PrimitiveMeshesTests
     }
 
     [Theory]
+    [MemberData(nameof(ShapesAndDetails))]
+    public void NoTriangle_IsWithoutArea(PrimitiveShape shape, MeshDetail detail)
+    {
+        var mesh = PrimitiveMeshes.Get(shape, detail);
+        for (int t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[t]];
+            var cross = Vector3.Cross(mesh.Positions[mesh.Indices[t + 1]] - a, mesh.Positions[mesh.Indices[t + 2]] - a);
+            Assert.True(cross.Length() > 1e-6f, $"{shape} ({detail}): triangle {t / 3} has no area");
+        }
+    }
+
+    [Theory]
     [InlineData(PrimitiveShape.Box, 0.5f, 0.5f, 0.5f)]
     [InlineData(PrimitiveShape.Sphere, 0.5f, 0.5f, 0.5f)]
     [InlineData(PrimitiveShape.Cylinder, 0.5f, 1f, 0.5f)]

@@ -25,6 +25,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly StaticBatcher _statics = new();
     private readonly ShadowMap _shadow = new();
+    private readonly DriverFlush _flush = new();
     private bool _shadowsDrawn;
 
     // The material map the shadow map is bound to; named textures take the ones below it.
@@ -86,6 +87,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _shadowsDrawn = DrawShadowMap();
         _material.Maps[ShadowSlot].Texture = _shadowsDrawn ? _shadow.Depth : default;
         foreach (var camera in _cameras) Render(camera);
+        // The rasterisers start on the last of the world while the canvas is sent.
+        _flush.Flush();
     }
 
     /// <summary>
@@ -478,6 +481,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _material.Maps[0].Color = ToRl(color);
         _material.Maps[0].Texture = texture;
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        _flush.Drew(mesh.TriangleCount);
     }
 
     private static bool OnLayer(SceneObject obj, int mask) => ((mask >> (obj.Layer & 31)) & 1) != 0;
