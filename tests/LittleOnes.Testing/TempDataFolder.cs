@@ -25,20 +25,26 @@ public sealed class TempDataFolder : IDisposable
     }
 
     /// <summary>Plants a named pipe <paramref name="name"/>; false where the platform has none.</summary>
+    /// <remarks>
+    /// Made by a call, not by running mkfifo: a child process holds a copy of every open file until it
+    /// starts its program, so a fork here could keep another test's freshly closed data-folder lock taken.
+    /// </remarks>
     public bool TryPipe(string name)
     {
         if (OperatingSystem.IsWindows()) return false;
+        const uint OwnerReadWrite = 0b110_000_000;
         try
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", File(name));
-            mkfifo.WaitForExit();
-            return mkfifo.ExitCode == 0;
+            return MakeFifo(File(name), OwnerReadWrite) == 0;
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (EntryPointNotFoundException)
         {
             return false;
         }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     public void Dispose()
     {

@@ -95,7 +95,6 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
         lock (_gate) if (_dirty) Save();
     }
 
-    /// <summary>Saves what is pending and gives up the data folder. Safe to call more than once and from any thread.</summary>
     /// <summary>
     /// Starts the progress afresh: the current file is first copied to a dated <c>.backup-</c> name beside
     /// it. False, with nothing changed, when this copy does not save or the backup cannot be made.
@@ -126,6 +125,7 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
         }
     }
 
+    /// <summary>Saves what is pending and gives up the data folder. Safe to call more than once and from any thread.</summary>
     public void Dispose()
     {
         lock (_gate)
