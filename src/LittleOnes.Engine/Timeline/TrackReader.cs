@@ -66,11 +66,12 @@ internal sealed class TrackReader
                 var shot = ReadPoseKeys(list, allowFieldOfView: true);
                 return new CameraTrack(target, KeyframeCurves.Positions(shot.Positions), KeyframeCurves.Rotations(shot.Rotations), KeyframeCurves.Numbers(shot.FieldsOfView), frame);
             case "color": return ReadColorTrack(target, list);
+            case "blendShape": return ReadBlendShapeTrack(target, list);
             case "animation": return new AnimationTrack(target, list.Select(ReadAnimationKey).OfType<AnimationKey>().ToArray());
             case "caption": return new CaptionTrack(target, speakerText, ReadLines(list));
             case "sound": return new SoundTrack(target, list.Select(ReadSoundKey).OfType<SoundKey>().ToArray());
             default:
-                _v.Problem(map, $"unknown track type '{type}' (activation, transform, animation, camera, color, caption, sound)");
+                _v.Problem(map, $"unknown track type '{type}' (activation, transform, animation, camera, color, blendShape, caption, sound)");
                 return null;
         }
     }
@@ -217,6 +218,46 @@ internal sealed class TrackReader
             if (alpha is { } a) alphas.Add(new(t, (float)a, ease));
         }
         return new ColorTrack(target, KeyframeCurves.Positions(colors), KeyframeCurves.Numbers(alphas));
+    }
+
+    private BlendShapeTrack ReadBlendShapeTrack(string target, IReadOnlyList<YamlNode> nodes)
+    {
+        var keysByShape = new SortedDictionary<int, List<Keyframe<float>>>();
+        foreach (var node in nodes)
+        {
+            var map = _v.Mapping(node, "a key");
+            if (map is null) continue;
+            double? time = null, weight = null;
+            int shape = 0;
+            var ease = Ease.Linear;
+            foreach (var (key, value) in map.Children)
+            {
+                switch (TimelineValues.Text(key))
+                {
+                    case "time": time = _v.Time(value, "a key's time"); break;
+                    case "weight": weight = _v.Number(value, "a blend-shape weight (0 to 100)"); break;
+                    case "shape":
+                        if (int.TryParse(TimelineValues.Text(value), NumberStyles.None, CultureInfo.InvariantCulture, out int n)) shape = n;
+                        else _v.Problem(value, $"a blend shape is a number from 0, got {TimelineValues.Describe(value)}");
+                        break;
+                    case "ease": ease = _v.ReadEase(value); break;
+                    default: _v.Problem(key, $"unknown key '{TimelineValues.Text(key)}' (time, shape, weight, ease)"); break;
+                }
+            }
+            if (time is not { } t)
+            {
+                _v.Problem(map, "a key needs a time");
+                continue;
+            }
+            if (weight is not { } w)
+            {
+                _v.Problem(map, "a blend-shape key sets a weight");
+                continue;
+            }
+            if (!keysByShape.TryGetValue(shape, out var keys)) keysByShape[shape] = keys = new List<Keyframe<float>>();
+            keys.Add(new(t, (float)w, ease));
+        }
+        return new BlendShapeTrack(target, keysByShape.ToDictionary(e => e.Key, e => KeyframeCurves.Numbers(e.Value)));
     }
 
     private List<CaptionLine> ReadLines(IReadOnlyList<YamlNode> nodes)

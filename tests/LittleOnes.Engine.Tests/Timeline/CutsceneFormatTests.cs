@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Diagnostics;
 using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Mathematics;
@@ -35,6 +36,36 @@ public class CutsceneFormatTests
         Assert.Equal(1f, fade.Color.A, 4);
         _scene.Runner.Advance(1);
         Assert.Equal(new Color(0, 0, 0, 0), fade.Color);
+    }
+
+    [Fact]
+    public void BlendShapeTrack_ReshapesAlongItsKeys_HoldsAfterTheEnd_AndSkipsAShapeTheMeshLacks()
+    {
+        var belly = _scene.Add("Belly");
+        belly.Transform.LocalScale = new Vector3(2, 2, 2);
+        var mesh = belly.AddComponent<SkinnedMeshRenderer>();
+        mesh.BlendShapeScales = [new Vector3(0.5f, 1, 0.25f)];
+        Play("""
+            duration: 2
+            tracks:
+              - type: blendShape
+                target: /Belly
+                keys:
+                  - { time: 0.5, weight: 0 }
+                  - { time: 1.5, weight: 100 }
+                  - { time: 1.5, shape: 3, weight: 100 }
+            """);
+
+        _scene.Runner.Advance(0.2);
+        Assert.Equal(new Vector3(2, 2, 2), belly.Transform.LocalScale);
+        _scene.Runner.Advance(0.8);
+        Assert.Equal(50f, mesh.GetBlendShapeWeight(0), 3);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 2, 1.25f), belly.Transform.LocalScale) < 1e-4f, $"{belly.Transform.LocalScale}");
+        _scene.Runner.Advance(1.5);
+        Assert.False(_scene.Player.IsPlaying);
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 0.5f), belly.Transform.LocalScale) < 1e-4f, $"{belly.Transform.LocalScale}");
+        Assert.Single(_scene.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not shape 3"));
+        Assert.DoesNotContain(_scene.Log.Lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]

@@ -100,6 +100,8 @@ public class TimelineReaderTests
     [InlineData("duration: 2\ntracks:\n  - type: color\n    target: /A\n    keys:\n      - { time: 1, color: black }", ":6: a colour is \"#rrggbb\" or [r, g, b]")]
     [InlineData("duration: 2\ntracks:\n  - type: animation\n    target: /A\n    keys:\n      - { time: 1, gesture: Happy, value: 1 }", ":6: an animation key needs a time and a parameter")]
     [InlineData("duration: 2\ntracks:\n  - type: animation\n    target: /A\n    keys:\n      - { time: 1, number: Speed, value: fast }", ":6: 'Speed' must be a number")]
+    [InlineData("duration: 2\ntracks:\n  - type: blendShape\n    target: /A\n    keys:\n      - { time: 1, shape: 0 }", ":6: a blend-shape key sets a weight")]
+    [InlineData("duration: 2\ntracks:\n  - type: blendShape\n    target: /A\n    keys:\n      - { time: 1, shape: -1, weight: 100 }", ":6: a blend shape is a number from 0")]
     public void Read_ReportsTheProblemWithItsLine(string yaml, string expected)
     {
         var e = Assert.Throws<TimelineFormatException>(() => TimelineReader.Read("timelines/bad.yaml", yaml));
