@@ -8,7 +8,8 @@ namespace LittleOnes.Engine.Animation;
 /// <see cref="RigPoses"/>), with the activity and gesture numbering of the animator file its controller names
 /// (<see cref="AnimatorDeclaration"/>). The posture of the body (lean, sinking hips) is applied to all of the
 /// object's children about the hip point, then the head, arms and legs turn about their own pivots, each
-/// from the rest pose it had when the rig started. Showing any item (a drawn part) under
+/// from the rest pose it had when the rig started; children listed in <see cref="Apart"/> are left to whatever
+/// moves them. Showing any item (a drawn part) under
 /// <see cref="Carried"/> or <see cref="Hand"/> puts the arms into the carrying pose, but for a bag that
 /// hangs from a hand (<see cref="HeldInHand.Hangs"/>). While the animator has no state machine the rig
 /// leaves every part alone.
@@ -22,6 +23,12 @@ public sealed class CharacterRig : Component
 
     /// <summary>The hand attachment point for items held in one hand; the rig does not move it itself.</summary>
     public Transform? Hand;
+
+    /// <summary>
+    /// Children that are not part of the figure and keep their own pose: an arrow over her head that turns
+    /// itself towards the next place must not be put back to her posture every frame.
+    /// </summary>
+    public Transform[] Apart = [];
 
     /// <summary>Height of the hips above the object's origin, in its local units.</summary>
     public float HipHeight = 0.9f;
@@ -45,7 +52,8 @@ public sealed class CharacterRig : Component
     {
         _animator = GetComponent<Animator>();
         foreach (var child in Owner.Children)
-            _rest.Add((child.Transform, child.Transform.LocalPosition, child.Transform.LocalRotation));
+            if (Array.IndexOf(Apart, child.Transform) < 0)
+                _rest.Add((child.Transform, child.Transform.LocalPosition, child.Transform.LocalRotation));
         foreach (var joint in new[] { Head, LeftArm, RightArm, LeftLeg, RightLeg })
             if (joint is not null) _jointRest[joint] = joint.LocalRotation;
     }

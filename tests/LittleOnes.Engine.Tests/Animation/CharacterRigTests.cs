@@ -176,6 +176,23 @@ public class CharacterRigTests
     }
 
     [Fact]
+    public void AChildSetApart_KeepsThePoseItIsGiven_WhileTheFigureLiesDown()
+    {
+        var arrow = Part("Arrow", 2.3f);
+        var aimed = Quaternion.CreateFromYawPitchRoll(1.2f, 0, 0);
+        arrow.LocalRotation = aimed;
+        _rig.Apart = [arrow];
+        _animator.SetBool("Activity", true);
+        _animator.SetInteger("ActivityNo", _declaration.ActivityNumberOf("Lying"));
+
+        _scene.Runner.Advance(2);
+
+        Assert.True(_rig.Head!.LocalPosition.Y < 0.5f, "the figure lies down");
+        Assert.Equal(aimed, arrow.LocalRotation);
+        Assert.Equal(new Vector3(0, 2.3f, 0), arrow.LocalPosition);
+    }
+
+    [Fact]
     public void Walking_PutsAnActivityAside_UntilSheStops()
     {
         _animator.SetBool("Activity", true);

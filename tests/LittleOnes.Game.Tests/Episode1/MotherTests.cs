@@ -27,6 +27,25 @@ public sealed class MotherTests
         Assert.Equal(["Sneaker"], Worn(m => m.Shoes2));
     }
 
+    [Fact]
+    public void TheArrowOverHerHead_PointsAtTheNextPlace_WhileSheWalksAndTurnsAway()
+    {
+        _game.Open(5);
+        var arrow = _game.Find("/player/arrow").Transform;
+        var aim = ArrowLookAt.instance!;
+
+        // Walking and turning to her right, away from the bag she is to fetch first.
+        _game.Loop.Input.KeyWalk = new Vector2(1, 1);
+        _game.Advance(1.5);
+        _game.Loop.Input.KeyWalk = Vector2.Zero;
+        _game.Frames(1);
+
+        var toTarget = (aim.Target!.Position - arrow.Position) with { Y = 0 };
+        Assert.True(Angle(_game.Find("/player").Transform.Forward, toTarget) > 30, "she faces away from it");
+        Assert.True(Angle(arrow.Forward, toTarget) < 1, $"the arrow points {arrow.Forward}, the place lies {toTarget}");
+        Assert.True(MathF.Abs(arrow.Forward.Y) < 1e-3f, "level, pointing across the ground");
+    }
+
     [Theory]
     [InlineData(3, 0, "StripedTop", "RedCap", false)]
     [InlineData(1, 4, "BlueSweater", "PartyHat", false)]
