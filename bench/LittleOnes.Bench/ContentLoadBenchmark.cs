@@ -1,6 +1,7 @@
 using System.Text;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 
 namespace LittleOnes.Bench;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Bench;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Characters;
-using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Physics;

@@ -1,7 +1,7 @@
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Frontend;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 using LittleOnes.Host;
 
 namespace LittleOnes.Bench;

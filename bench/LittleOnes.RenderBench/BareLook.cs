@@ -1,7 +1,7 @@
 using System.Numerics;
-using LittleOnes.Desktop;
-using LittleOnes.Desktop.Rendering;
+using LittleOnes;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Rendering;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
 

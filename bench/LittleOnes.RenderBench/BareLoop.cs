@@ -1,8 +1,8 @@
 using System.Numerics;
-using LittleOnes.Desktop;
-using LittleOnes.Desktop.Rendering;
+using LittleOnes;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Rendering;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
 using Color = Raylib_cs.Color;

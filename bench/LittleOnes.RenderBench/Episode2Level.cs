@@ -1,14 +1,14 @@
-using LittleOnes.Engine.Rendering;
 using System.Diagnostics;
 using LittleOnes.Bench;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game;
 using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Episode2;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.RenderBench;
 

@@ -1,10 +1,10 @@
-using LittleOnes.Desktop;
-using LittleOnes.Desktop.Rendering;
-using LittleOnes.Engine;
+using LittleOnes;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scenes;
+using LittleOnes.Rendering;
 using Raylib_cs;
 
 namespace LittleOnes.RenderBench;

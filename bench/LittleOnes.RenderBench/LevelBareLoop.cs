@@ -1,11 +1,11 @@
 using System.Numerics;
-using LittleOnes.Desktop;
-using LittleOnes.Desktop.Rendering;
+using LittleOnes;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
-using EngineColor = LittleOnes.Engine.Color;
+using EngineColor = LittleOnes.Engine.Mathematics.Color;
 using Material = Raylib_cs.Material;
 
 namespace LittleOnes.RenderBench;

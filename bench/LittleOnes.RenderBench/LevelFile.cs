@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 
 namespace LittleOnes.RenderBench;
 

@@ -1,9 +1,9 @@
-using LittleOnes.Engine.Rendering;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 using LittleOnes.Host;
 
 namespace LittleOnes.RenderBench;

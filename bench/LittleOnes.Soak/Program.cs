@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using LittleOnes.Host;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Host;
 
 // Usage: dotnet run -c Release --project bench/LittleOnes.Soak -- [MINUTES] [REPORT-SECONDS]
 // Plays the game headless in laps for MINUTES of real time (default 10): each lap opens the start-up screen

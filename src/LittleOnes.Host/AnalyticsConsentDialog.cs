@@ -1,6 +1,6 @@
 using System.Numerics;
-using LittleOnes.Engine;
-using LittleOnes.Game.Services;
+using LittleOnes.Engine.Core;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Host;
 

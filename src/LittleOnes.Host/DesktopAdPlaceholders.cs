@@ -1,7 +1,8 @@
 using System.Numerics;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Ads;
 
 namespace LittleOnes.Host;
 

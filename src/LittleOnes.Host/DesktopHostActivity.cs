@@ -1,10 +1,13 @@
 using System.Numerics;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Timeline;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Analytics;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Host;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
@@ -11,7 +11,9 @@ using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Web;
 using LittleOnes.Game.Cutscenes;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Ads;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Host;
 

@@ -1,4 +1,4 @@
-using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Hosting;
 
 namespace LittleOnes.Host;
 

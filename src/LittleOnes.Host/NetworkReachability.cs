@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
 
 namespace LittleOnes.Host;
 

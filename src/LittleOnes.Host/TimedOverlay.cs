@@ -1,5 +1,5 @@
 using System.Globalization;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Host;

@@ -1,4 +1,5 @@
-using LittleOnes.Desktop;
+using LittleOnes;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
 using LittleOnes.Host;
 
@@ -20,7 +21,9 @@ public static class Program
             Console.Out.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (options.CheckContent) return ContentChecker.Run(ContentRoot.Find(), GameHost.ContentAssemblies, Console.Out);
+        // From a checkout the source tree is what a contributor edits; the copy in bin/ may be stale.
+        if (options.CheckContent)
+            return ContentChecker.Run(ContentRoot.FindSourceTree(Directory.GetCurrentDirectory()) ?? ContentRoot.Find(), GameHost.ContentAssemblies, Console.Out);
         try
         {
             return options.Headless ? HeadlessApp.Run(options) : DesktopWindow.Run(options);

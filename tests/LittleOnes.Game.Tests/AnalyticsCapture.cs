@@ -1,5 +1,5 @@
-using LittleOnes.Engine;
-using LittleOnes.Game.Services;
+using LittleOnes.Engine.Core;
+using LittleOnes.Game.Services.Analytics;
 
 namespace LittleOnes.Game.Tests;
 

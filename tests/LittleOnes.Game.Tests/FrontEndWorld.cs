@@ -1,6 +1,7 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Game.Tests;

@@ -1,7 +1,9 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Ads;
+using LittleOnes.Game.Services.Analytics;
+using LittleOnes.Game.Services.Names;
 using LittleOnes.Host;
 
 namespace LittleOnes.Host.Tests;
@@ -149,7 +151,7 @@ public sealed class DesktopHostActivityTests : IDisposable
         var timelines = new Engine.Timeline.TimelineLibrary();
         timelines.Add("timelines/a.yaml", Engine.Timeline.TimelineReader.Read("timelines/a.yaml", "duration: 5"));
         _game.World.SetService(timelines);
-        var director = new Engine.SceneObject("Director");
+        var director = new Engine.Core.SceneObject("Director");
         var player = director.AddComponent<Engine.Timeline.CutscenePlayer>();
         _game.World.Attach(director);
         player.Play("timelines/a.yaml");

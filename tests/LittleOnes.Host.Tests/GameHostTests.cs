@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Game.Services.Settings;
 using LittleOnes.Host;
 
 namespace LittleOnes.Host.Tests;
@@ -36,8 +38,8 @@ public sealed class GameHostTests : IDisposable
     {
         string script = Path.Combine(_folder.Path, "draws.script");
         File.WriteAllText(script, "wait 1\n");
-        static int[] Draws(Engine.World world) => Enumerable.Range(0, 8).Select(_ => world.Random.Range(0, 1000)).ToArray();
-        var expected = Draws(new Engine.World(randomSeed: GameHost.ScriptRandomSeed));
+        static int[] Draws(Engine.Core.World world) => Enumerable.Range(0, 8).Select(_ => world.Random.Range(0, 1000)).ToArray();
+        var expected = Draws(new Engine.Core.World(randomSeed: GameHost.ScriptRandomSeed));
 
         Assert.Equal(expected, Draws(Start("--script", script).World));
         Assert.Equal(expected, Draws(Start("--script", script).World));
@@ -71,7 +73,7 @@ public sealed class GameHostTests : IDisposable
     public void ASettingStillWaitingToBeSaved_IsSavedWhenTheRunEnds()
     {
         var host = Start("--set", "AnalyticsEnabled=false");
-        Game.Services.SettingsFile.Of(host.World)!.Change("MusicVolume", "0.3", save: false);
+        SettingsFile.Of(host.World)!.Change("MusicVolume", "0.3", save: false);
 
         host.Dispose();
 

@@ -2,8 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using LittleOnes.Engine.Web;
-using WebRequest = LittleOnes.Engine.Web.WebRequest;
 using LittleOnes.Host;
+using WebRequest = LittleOnes.Engine.Web.WebRequest;
 
 namespace LittleOnes.Host.Tests;
 

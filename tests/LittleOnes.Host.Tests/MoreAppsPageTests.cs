@@ -4,7 +4,10 @@ using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Web;
 using LittleOnes.Game;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.MoreApps;
+using LittleOnes.Game.Services.Names;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Host.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Testing;
@@ -51,5 +52,5 @@ public sealed class TestPointer
         return centre;
     }
 
-    private static string Describe(Engine.Component? handler) => handler is null ? "nothing that handles it" : $"'{handler.Owner.Path}'";
+    private static string Describe(Component? handler) => handler is null ? "nothing that handles it" : $"'{handler.Owner.Path}'";
 }

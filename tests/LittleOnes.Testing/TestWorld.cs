@@ -1,7 +1,6 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Headless;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Storage;

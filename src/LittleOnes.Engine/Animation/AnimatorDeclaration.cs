@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Storage;
 using YamlDotNet.RepresentationModel;
 

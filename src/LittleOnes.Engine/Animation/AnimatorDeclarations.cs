@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Diagnostics;
 
 namespace LittleOnes.Engine.Animation;

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Audio;
 
 /// <summary>Plays a sound asset once or looped through the world's audio service (silent when there is none).</summary>

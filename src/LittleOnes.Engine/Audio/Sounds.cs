@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Audio;
 
 /// <summary>One-line sound calls for code that holds a world: <c>World.PlayEffect("sounds/effects/pickup")</c>.</summary>

@@ -1,4 +1,5 @@
 using System.Reflection;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Bindings;
 

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Bindings;
 
 /// <summary>An ordered list of bindings fired together, such as a button's click handlers.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Content;
 
 /// <summary>Content paths of asset files: which strings are ones, and whether the file is there.</summary>

@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Checking;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Content;
 

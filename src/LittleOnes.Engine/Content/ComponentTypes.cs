@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Content;
 

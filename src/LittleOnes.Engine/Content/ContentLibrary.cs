@@ -1,4 +1,6 @@
 using System.Reflection;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Timeline;
@@ -30,16 +32,26 @@ public sealed class ContentLibrary
 
     public static string ScenePath(string sceneName) => $"{ContentRoot.ScenesFolder}/{sceneName}.yaml";
 
-    /// <summary>The scene names there are files for: every scenes/*.yaml, without the extension.</summary>
-    public IReadOnlyList<string> SceneNames()
+    public static string DevelopmentScenePath(string sceneName) => $"{ContentRoot.DevelopmentScenesFolder}/{sceneName}.yaml";
+
+    /// <summary>The game's scene names there are files for: every scenes/*.yaml, without the extension.</summary>
+    public IReadOnlyList<string> SceneNames() => YamlNamesIn(ContentRoot.ScenesFolder);
+
+    /// <summary>The development scenes' names: every scenes/dev/*.yaml, without the extension.</summary>
+    public IReadOnlyList<string> DevelopmentSceneNames() => YamlNamesIn(ContentRoot.DevelopmentScenesFolder);
+
+    private IReadOnlyList<string> YamlNamesIn(string folder)
     {
-        var dir = Path.Combine(RootDirectory, ContentRoot.ScenesFolder);
+        var dir = Path.Combine(RootDirectory, folder);
         if (!Directory.Exists(dir)) return [];
         return Directory.EnumerateFiles(dir, "*.yaml").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
     }
 
     /// <summary>A scene source for the scene manager; each build reads the (cached) file anew.</summary>
     public ISceneSource Scene(string sceneName) => new SceneFile(this, ScenePath(sceneName));
+
+    /// <summary>A development scene's source, read as <see cref="Scene"/> reads the game's.</summary>
+    public ISceneSource DevelopmentScene(string sceneName) => new SceneFile(this, DevelopmentScenePath(sceneName));
 
     /// <summary>The root objects of a scene file, detached and wired; <see cref="SceneBuildException"/> lists every problem.</summary>
     public IReadOnlyList<SceneObject> BuildScene(string contentPath)

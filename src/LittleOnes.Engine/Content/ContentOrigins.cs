@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Content;
 
 /// <summary>Where each object and component of one load was written (content path and line), so later checks can point at it.</summary>

@@ -8,6 +8,9 @@ public static class ContentRoot
 
     public const string ScenesFolder = "scenes";
 
+    /// <summary>Scenes for trying things out (a sandbox, a cast line-up): opened by name, never part of the game's catalogue.</summary>
+    public const string DevelopmentScenesFolder = "scenes/dev";
+
     /// <summary>
     /// <c>Content/</c> beside the executable when it exists; else the first <c>src/Content</c> found walking up
     /// from the working directory, then from the executable's directory (tests run from deep inside bin/).

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Input;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Events;
 using YamlDotNet.RepresentationModel;

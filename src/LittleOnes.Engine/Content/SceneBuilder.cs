@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Reflection;
+using LittleOnes.Engine.Checking;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 

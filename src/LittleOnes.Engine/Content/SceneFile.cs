@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Scenes;
 
 namespace LittleOnes.Engine.Content;

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using LittleOnes.Engine.Checking;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Content;
 

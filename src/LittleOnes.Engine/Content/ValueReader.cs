@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 

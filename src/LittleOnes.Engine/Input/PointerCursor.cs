@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Input;
 
 /// <summary>Whether the system's mouse pointer shows over the window. The window applies it every frame; headless runs only keep it.</summary>

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Markers;
 
 /// <summary>The markers switched on in a world, so the system need not search the scene every frame.</summary>

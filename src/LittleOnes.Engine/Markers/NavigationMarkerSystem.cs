@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Physics;
 
 namespace LittleOnes.Engine.Navigation;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Scripting;

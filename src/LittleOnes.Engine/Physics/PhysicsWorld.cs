@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Physics;
 

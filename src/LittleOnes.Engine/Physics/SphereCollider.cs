@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Physics;
 
 /// <summary>A ball of <see cref="Radius"/> (scaled by the object's largest scale) around <see cref="Collider.Center"/>.</summary>

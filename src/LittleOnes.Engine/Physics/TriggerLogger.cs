@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Physics;
 
 /// <summary>Writes a log line whenever something enters or leaves its object's trigger volume: "Zone: Mother entered".</summary>

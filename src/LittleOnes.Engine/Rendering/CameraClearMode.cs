@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Mathematics;
+
 namespace LittleOnes.Engine.Rendering;
 
 public enum CameraClearMode

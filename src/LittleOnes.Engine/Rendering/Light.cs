@@ -1,3 +1,6 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
+
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>A directional light shining along its object's forward axis. The brightest enabled one lights the world.</summary>

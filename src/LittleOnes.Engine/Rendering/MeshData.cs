@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 
 namespace LittleOnes.Engine.Rendering;
 

@@ -1,3 +1,6 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
+
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>A scene's ambient light, fog and sky, put in force on the world's render settings when the scene opens.</summary>

@@ -1,3 +1,6 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
+
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>A flat, unlit marker in the world (a guide trail's dot, a shadow blob): a quad in the object's XY plane, seen from both sides.</summary>

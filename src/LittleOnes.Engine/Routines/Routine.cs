@@ -1,4 +1,5 @@
 using System.Collections;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Routines;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Routines;
 

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Scenes;
 
 /// <summary>A scene made by code: tests and generated scenes.</summary>

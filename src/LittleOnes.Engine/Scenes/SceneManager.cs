@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Scenes;
 

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Scenes;
 
 /// <summary>The load of a source that builds its scene in one go (code in a test): one step does it all.</summary>

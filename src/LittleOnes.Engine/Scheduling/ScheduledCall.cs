@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Scheduling;
 
 /// <summary>A pending call of a component's own operation, by name, at a moment of game time.</summary>

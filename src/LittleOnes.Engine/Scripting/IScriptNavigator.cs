@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 
 namespace LittleOnes.Engine.Scripting;

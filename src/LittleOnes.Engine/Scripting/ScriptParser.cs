@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Engine.Scripting;

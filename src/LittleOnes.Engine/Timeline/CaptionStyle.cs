@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Timeline;
 
 /// <summary>Whether cutscene captions show, and how large, as the player set it; caption tracks read it for every line.</summary>

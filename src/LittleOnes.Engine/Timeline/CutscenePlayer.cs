@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Timeline;
 

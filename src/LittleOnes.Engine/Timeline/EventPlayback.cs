@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Timeline;
 

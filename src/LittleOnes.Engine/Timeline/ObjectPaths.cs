@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Timeline;
 
 /// <summary>Finds objects by their path from the scene's roots, switched off or not (timelines switch objects on).</summary>

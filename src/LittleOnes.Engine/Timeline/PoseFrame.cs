@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Timeline;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Timeline;
 
 /// <summary>One track of a timeline: what it drives (an object path of the scene that plays it) and its keys.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleOnes.Engine.Mathematics;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 

@@ -1,4 +1,6 @@
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 
 namespace LittleOnes.Engine.UI;
 

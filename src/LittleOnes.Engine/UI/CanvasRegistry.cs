@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.UI;
 
 /// <summary>The canvases enabled on active objects in a world, kept by the canvases themselves so the layout never searches the scene.</summary>

@@ -1,3 +1,6 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
+
 namespace LittleOnes.Engine.UI;
 
 /// <summary>A coloured or textured rectangle. With <see cref="Filled"/> only <see cref="FillAmount"/> of it shows.</summary>

@@ -1,3 +1,6 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
+
 namespace LittleOnes.Engine.UI;
 
 /// <summary>

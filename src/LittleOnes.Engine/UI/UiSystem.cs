@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 
 namespace LittleOnes.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.UI;
 

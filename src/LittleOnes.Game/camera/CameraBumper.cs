@@ -1,5 +1,5 @@
 using System.Numerics;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Cutscenes;
 
@@ -15,7 +16,7 @@ public static class CutscenePreview
     {
         if (TimelineManager.Instance.Live() is not { } director)
         {
-            world.Log.Error($"Cutscene '{cutscene}' cannot be previewed: the open scene has no TimelineManager (try --scene {Services.SceneNames.GameEpisode2})");
+            world.Log.Error($"Cutscene '{cutscene}' cannot be previewed: the open scene has no TimelineManager (try --scene {SceneNames.GameEpisode2})");
             return false;
         }
         int index = int.TryParse(cutscene, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : Enum.TryParse<Cutscene>(cutscene, out var named) ? (int)named : -1;

@@ -1,6 +1,6 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Cutscenes;
 

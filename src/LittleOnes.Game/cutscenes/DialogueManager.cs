@@ -1,11 +1,11 @@
 using System.Collections;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
-using LittleOnes.Engine.Content;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Cutscenes;
 

@@ -1,5 +1,7 @@
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
+using LittleOnes.Game.Services.Rules;
 
 namespace LittleOnes.Game.Cutscenes;
 

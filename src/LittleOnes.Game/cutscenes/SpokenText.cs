@@ -1,5 +1,5 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Speech;
 
 namespace LittleOnes.Game.Cutscenes;

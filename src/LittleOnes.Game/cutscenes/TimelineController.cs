@@ -1,4 +1,4 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
 

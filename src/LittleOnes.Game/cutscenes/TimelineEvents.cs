@@ -1,5 +1,5 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Cutscenes;
 

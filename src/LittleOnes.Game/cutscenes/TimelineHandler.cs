@@ -1,5 +1,5 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 
 namespace LittleOnes.Game.Cutscenes;

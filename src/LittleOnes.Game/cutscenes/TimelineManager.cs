@@ -1,8 +1,8 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
-using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Cutscenes;
 

@@ -1,6 +1,5 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
-using LittleOnes.Game.Services;
 
 namespace LittleOnes.Game.Episode1;
 

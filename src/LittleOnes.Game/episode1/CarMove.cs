@@ -1,5 +1,5 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Episode1;
 

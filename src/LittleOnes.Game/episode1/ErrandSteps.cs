@@ -1,10 +1,10 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cameras;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

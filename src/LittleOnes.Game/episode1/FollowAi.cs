@@ -1,8 +1,8 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

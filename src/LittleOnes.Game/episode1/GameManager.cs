@@ -1,15 +1,21 @@
 using System.Collections;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cameras;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Analytics;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
+using LittleOnes.Game.Services.Rules;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Episode1;
 

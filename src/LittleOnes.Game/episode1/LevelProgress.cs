@@ -1,7 +1,7 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

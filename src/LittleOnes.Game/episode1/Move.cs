@@ -1,11 +1,11 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

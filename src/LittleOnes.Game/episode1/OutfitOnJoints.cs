@@ -1,6 +1,6 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Episode1;
 

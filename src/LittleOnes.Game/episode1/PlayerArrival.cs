@@ -1,7 +1,7 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Bindings;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

@@ -1,9 +1,9 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Frontend;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Episode1;
 

@@ -1,4 +1,4 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
 
 namespace LittleOnes.Game.Episode1;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Physics;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 

@@ -1,8 +1,8 @@
-using LittleOnes.Game.Services;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cutscenes;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode2;
 

@@ -1,9 +1,10 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Cutscenes;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode2;
 

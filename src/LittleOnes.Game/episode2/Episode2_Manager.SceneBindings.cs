@@ -1,13 +1,15 @@
 using System.Collections;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Characters;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cutscenes;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Analytics;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode2;
 

@@ -1,13 +1,17 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Cutscenes;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Analytics;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
+using LittleOnes.Game.Services.Rules;
 
 namespace LittleOnes.Game.Episode2;
 

@@ -1,5 +1,5 @@
 using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode2;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Episode2;
 

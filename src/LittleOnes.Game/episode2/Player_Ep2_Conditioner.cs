@@ -1,4 +1,4 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Cutscenes;
 

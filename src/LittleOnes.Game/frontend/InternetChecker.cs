@@ -1,6 +1,6 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
 
 namespace LittleOnes.Game.Frontend;
 

@@ -1,10 +1,12 @@
 using System.Collections;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Checking;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
-using LittleOnes.Engine.Content;
+using LittleOnes.Game.Services.Analytics;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Frontend;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.UI;
 

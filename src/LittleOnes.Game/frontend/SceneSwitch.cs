@@ -1,5 +1,6 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Frontend;
 

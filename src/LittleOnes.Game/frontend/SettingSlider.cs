@@ -1,7 +1,7 @@
 using System.Globalization;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Frontend;
 

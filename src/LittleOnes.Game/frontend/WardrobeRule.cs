@@ -1,6 +1,7 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
-using LittleOnes.Game.Services;
+using LittleOnes.Engine.Core;
+using LittleOnes.Game.Services.Rules;
 
 namespace LittleOnes.Game.Frontend;
 

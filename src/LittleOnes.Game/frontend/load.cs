@@ -1,4 +1,4 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Frontend;
 

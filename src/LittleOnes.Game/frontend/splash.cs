@@ -1,6 +1,8 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Frontend;
 

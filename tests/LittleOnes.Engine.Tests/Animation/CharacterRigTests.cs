@@ -1,5 +1,6 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Tests.Animation;
 

@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Tests.Animation;
 

@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Engine.Tests.Audio;
 

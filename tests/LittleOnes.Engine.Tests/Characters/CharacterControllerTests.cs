@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Characters;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Tests.Physics;

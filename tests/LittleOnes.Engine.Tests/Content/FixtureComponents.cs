@@ -1,5 +1,8 @@
 using System.Numerics;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;
 

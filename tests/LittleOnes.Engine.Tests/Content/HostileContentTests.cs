@@ -1,5 +1,8 @@
 using System.Text;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Timeline;
 

@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Timeline;
 using static LittleOnes.Engine.Tests.Content.FixtureComponents;

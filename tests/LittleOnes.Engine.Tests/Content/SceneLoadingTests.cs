@@ -1,7 +1,9 @@
 using System.Numerics;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Tests.Core;
 using LittleOnes.Engine.UI;
 using static LittleOnes.Engine.Tests.Content.FixtureComponents;
 

@@ -1,6 +1,8 @@
 using System.Text;
 using CsCheck;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Scripting;

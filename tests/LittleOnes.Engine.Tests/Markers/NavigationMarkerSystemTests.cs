@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Tests.Physics;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Tests.Physics;

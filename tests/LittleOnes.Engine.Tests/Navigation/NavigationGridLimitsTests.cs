@@ -1,4 +1,6 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Tests.Physics;

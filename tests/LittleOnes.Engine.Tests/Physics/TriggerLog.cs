@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 
 namespace LittleOnes.Engine.Tests.Physics;

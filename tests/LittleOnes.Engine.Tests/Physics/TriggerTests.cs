@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 
 namespace LittleOnes.Engine.Tests.Physics;
@@ -38,7 +39,7 @@ public class TriggerTests
     {
         var (zone, _, body) = ZoneAndWalker();
         body.Transform.Position = new Vector3(0, 0, 5);
-        var runner = new Headless.HeadlessRunner(World, frameDuration: 0.05); // 2.5 steps a frame
+        var runner = new Engine.Hosting.HeadlessRunner(World, frameDuration: 0.05); // 2.5 steps a frame
 
         runner.Frames(20); // 1 s: 50 steps
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Tests.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Tests.Rendering;

@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Tests.Rendering;

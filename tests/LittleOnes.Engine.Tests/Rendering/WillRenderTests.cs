@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Tests.Rendering;

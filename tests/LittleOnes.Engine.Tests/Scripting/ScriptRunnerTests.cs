@@ -1,5 +1,7 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Storage;
@@ -243,11 +245,11 @@ public class ScriptRunnerTests
         public List<NavigationMode> Calls = new();
         public int Stops;
         public bool NeverArrives;
-        public bool Steer(World world, Input.InputState input, SceneObject target, NavigationMode mode)
+        public bool Steer(World world, Engine.Input.InputState input, SceneObject target, NavigationMode mode)
         {
             Calls.Add(mode);
             return !NeverArrives && Calls.Count % 3 == 0;
         }
-        public void Stop(Input.InputState input) => Stops++;
+        public void Stop(Engine.Input.InputState input) => Stops++;
     }
 }

@@ -1,7 +1,9 @@
-using LittleOnes.Engine.Diagnostics;
 using System.Numerics;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Tests.Core;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
 

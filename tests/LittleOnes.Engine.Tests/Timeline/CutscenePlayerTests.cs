@@ -1,7 +1,9 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Tests.Core;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
 

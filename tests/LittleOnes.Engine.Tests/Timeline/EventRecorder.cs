@@ -1,3 +1,5 @@
+using LittleOnes.Engine.Core;
+
 namespace LittleOnes.Engine.Tests.Timeline;
 
 /// <summary>A scene operation for timeline events to call: it notes each call with the play time it saw.</summary>

@@ -1,5 +1,7 @@
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Headless;
+using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Tests.Core;
 using LittleOnes.Engine.Timeline;
 
 namespace LittleOnes.Engine.Tests.Timeline;

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.UI;
 
 namespace LittleOnes.Engine.Tests.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Game.Tests.Episode1;
 

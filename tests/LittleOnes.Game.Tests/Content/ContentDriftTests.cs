@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Tests.Content;
@@ -69,10 +70,10 @@ public class ContentDriftTests
     [InlineData("scenes/Main Menu.yaml", "arg: Mode Selection}", "arg: Mode Selectio}", "scenes/Main Menu.yaml", "SceneSwitch.Open: 'Mode Selectio' is not a scene")]
     [InlineData("timelines/demo/bath.yaml", "target: /AllCutscenes/Bath/Bubbles\n    intervals", "target: /AllCutscenes/Bath/Bubblez\n    intervals",
         "timelines/demo/bath.yaml", "in scene 'CutsceneDemo': activation track of '/AllCutscenes/Bath/Bubblez': no object '/AllCutscenes/Bath/Bubblez'")]
-    [InlineData("scenes/CutsceneDemo.yaml", "- name: Bubbles", "- name: Bubblez", "timelines/demo/bath.yaml", "no object '/AllCutscenes/Bath/Bubbles'")]
+    [InlineData("scenes/dev/CutsceneDemo.yaml", "- name: Bubbles", "- name: Bubblez", "timelines/demo/bath.yaml", "no object '/AllCutscenes/Bath/Bubbles'")]
     [InlineData("timelines/demo/bath.yaml", "int: ActionType, value: 2", "int: ActionTyp, value: 2", "timelines/demo/bath.yaml", "animators/adult.yaml declares no parameter 'ActionTyp'")]
     [InlineData("timelines/demo/breakfast.yaml", "bool: Cry, value: true", "int: Cry, value: 1", "timelines/demo/breakfast.yaml", "animators/baby.yaml declares 'Cry' as bool, not int")]
-    [InlineData("scenes/CutsceneDemo.yaml", "            nameText: /Canvas/DialogueBox/Panel/Name\n", "", "scenes/CutsceneDemo.yaml", "DialogueManager.nameText is required but not set")]
+    [InlineData("scenes/dev/CutsceneDemo.yaml", "            nameText: /Canvas/DialogueBox/Panel/Name\n", "", "scenes/dev/CutsceneDemo.yaml", "DialogueManager.nameText is required but not set")]
     [InlineData("animators/adult.yaml", "gestures: [Thinking, Shout,", "gestures: [Shout, Thinking,", "animators/adult.yaml", "gestures must be the game's numbering, in order: [Thinking, Shout,")]
     [InlineData("animators/adult.yaml", "activities: [Carrying, Cooking,", "activities: [Cooking, Carrying,", "animators/adult.yaml", "activities must be the game's numbering, in order: [Carrying, Cooking,")]
     [InlineData("prefabs/frontend/wardrobe-mother.yaml", "    - name: Shirts\n      children:\n", "    - name: Shirts\n      children:\n      - name: Extra\n",

@@ -1,6 +1,6 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Game.Episode2;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Rules;
 
 namespace LittleOnes.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 
 namespace LittleOnes.Game.Tests.Content;
 
@@ -22,9 +23,11 @@ public class GameContentTests
         var world = new World();
         var names = SceneFiles.RegisterAll(world, new ContentLibrary(Root, [GameAssembly.Assembly]));
         string[] catalogue = [ContentRoot.StartupScene, "Main Menu", "Mode Selection", "Customization", "LevelSelection",
-            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene",
-            "Sandbox"]; // outside the game's screens: for trying the world out
-        Assert.Subset(names.ToHashSet(), catalogue.ToHashSet());
+            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene", "MoreApps"];
+        Assert.Equal(catalogue.Order(StringComparer.Ordinal), names);
+        // The development scenes open by name but are not the game's screens.
+        Assert.Contains("Sandbox", world.Scenes.Names);
+        Assert.DoesNotContain("Sandbox", names);
         Assert.True(world.Scenes.Open(ContentRoot.StartupScene));
         Assert.NotEmpty(world.Roots);
     }

@@ -4,8 +4,9 @@ using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Services;
-using LittleOnes.Game.Tests.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.MoreApps;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Tests.Fuzz;
 

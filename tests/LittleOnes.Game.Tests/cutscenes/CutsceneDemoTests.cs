@@ -1,6 +1,6 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;

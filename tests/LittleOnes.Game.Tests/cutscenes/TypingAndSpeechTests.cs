@@ -1,4 +1,4 @@
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;

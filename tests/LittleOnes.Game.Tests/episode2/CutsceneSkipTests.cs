@@ -1,12 +1,12 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Characters;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cutscenes;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Episode2;
 

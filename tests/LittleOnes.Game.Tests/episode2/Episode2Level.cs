@@ -1,9 +1,9 @@
-using LittleOnes.Engine;
 using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode2;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Episode2;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Characters;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode2;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Episode2;
 

@@ -1,6 +1,6 @@
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Episode2;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Episode2;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Audio;
+using LittleOnes.Engine.Core;
 using LittleOnes.Game.Episode2;
 
 namespace LittleOnes.Game.Tests.Episode2;

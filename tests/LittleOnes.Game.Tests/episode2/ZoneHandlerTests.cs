@@ -1,11 +1,11 @@
 using System.Numerics;
-using LittleOnes.Engine;
 using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Markers;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Episode2;
-using LittleOnes.Game.Services;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Episode2;
 

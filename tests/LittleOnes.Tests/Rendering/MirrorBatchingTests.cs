@@ -1,7 +1,7 @@
-using LittleOnes.Desktop.Rendering;
-using LittleOnes.Engine;
+using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Game.Cameras;
+using LittleOnes.Rendering;
 
 namespace LittleOnes.Tests.Rendering;
 

@@ -1,4 +1,4 @@
-using LittleOnes.Desktop.Rendering;
+using LittleOnes.Rendering;
 
 namespace LittleOnes.Tests.Rendering;
 
@@ -21,7 +21,7 @@ public sealed class ShaderIncludesTests
     {
         foreach (var stage in new[] { "shaders/lit.fs", "shaders/surface.fs" })
         {
-            string source = ShaderLibrary.Source(LittleOnes.Desktop.ContentFiles.Resolve(stage)!);
+            string source = ShaderLibrary.Source(LittleOnes.ContentFiles.Resolve(stage)!);
             Assert.DoesNotContain("#include", source);
             Assert.Contains("float shadowFilter(vec3 p, float bias)", source);
         }

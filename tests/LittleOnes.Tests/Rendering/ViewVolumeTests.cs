@@ -1,7 +1,7 @@
 using System.Numerics;
-using LittleOnes.Desktop.Rendering;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Rendering;
 
 namespace LittleOnes.Tests.Rendering;
 

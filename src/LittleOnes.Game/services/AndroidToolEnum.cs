@@ -1,9 +1,0 @@
-namespace LittleOnes.Game.Services;
-
-/// <summary>What a rewarded video pays for; the host answers with the value in decimal.</summary>
-public enum AndroidToolEnum
-{
-    None = 0,
-    unlock = 1,
-    AddTime = 2,
-}

@@ -1,9 +1,0 @@
-namespace LittleOnes.Game.Services;
-
-/// <summary>One promoted app of the catalogue: its title, the address of its icon and its package id.</summary>
-public sealed class AppItem
-{
-    public string AppTitle = "";
-    public string IconUrl = "";
-    public string Id = "";
-}

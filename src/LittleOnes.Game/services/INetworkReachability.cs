@@ -1,7 +1,0 @@
-namespace LittleOnes.Game.Services;
-
-/// <summary>Whether the network can be reached now. A world without one registered counts as online.</summary>
-public interface INetworkReachability
-{
-    bool IsReachable { get; }
-}

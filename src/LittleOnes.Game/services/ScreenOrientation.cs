@@ -1,8 +1,0 @@
-namespace LittleOnes.Game.Services;
-
-/// <summary>How the screen is held, read from its size: wider than high is landscape.</summary>
-public enum ScreenOrientation
-{
-    Landscape,
-    Portrait,
-}

@@ -1,0 +1,32 @@
+namespace LittleOnes.Game.Services.Names;
+
+/// <summary>
+/// Every sound the game's code plays by name, as its content path: <c>World.PlayEffect(SoundCues.Pickup)</c> for
+/// an effect; the looping ones belong on an <c>AudioSource</c> (Loop) or, for music, a <c>MusicTrack</c>.
+/// </summary>
+public static class SoundCues
+{
+    public const string Click = "sounds/effects/click";
+    public const string Pickup = "sounds/effects/pickup";
+    public const string PutDown = "sounds/effects/putdown";
+    public const string HoldFill = "sounds/effects/hold-fill";
+    public const string CarDoor = "sounds/effects/car-door";
+    public const string BabyLaugh = "sounds/effects/baby-laugh";
+    public const string BabyCry = "sounds/effects/baby-cry";
+    public const string Success = "sounds/effects/success";
+    public const string TimeOut = "sounds/effects/timeout";
+
+    // Looping
+    public const string Cooking = "sounds/effects/cooking";
+    public const string CarEngine = "sounds/effects/car-engine";
+    public const string Water = "sounds/effects/water";
+
+    public const string MenuMusic = "sounds/music/menu";
+    public const string Episode1Music = "sounds/music/episode1";
+    public const string Episode2Music = "sounds/music/episode2";
+
+    public const string HomeAmbience = "sounds/ambience/home";
+    public const string HospitalAmbience = "sounds/ambience/hospital";
+    public const string ShopAmbience = "sounds/ambience/shop";
+    public const string ParkAmbience = "sounds/ambience/park";
+}

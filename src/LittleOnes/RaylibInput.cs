@@ -1,0 +1,170 @@
+using System.Numerics;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.UI;
+using Raylib_cs;
+
+namespace LittleOnes;
+
+/// <summary>
+/// Copies the window's mouse, keyboard and first gamepad into the game's input state once a frame; the
+/// key map does the naming and walking. Presses that began and ended between two frames are not lost:
+/// raylib queues key presses, and the X server's raw button events tell of clicks raylib never saw down,
+/// so such a key or click is delivered as a press followed by a release, in that order.
+/// <para>
+/// The gamepad stands in for keys: the D-pad and the left stick (past half way) for the arrows, A for
+/// Enter and the action key, B for the back key, Start for the pause key, the triggers for throttle and
+/// brake. The left stick and the triggers also set the walk control directly, so walking and steering
+/// follow the stick's deflection; the right stick moves the camera like the mouse does.
+/// </para>
+/// </summary>
+public sealed class RaylibInput : IDisposable
+{
+    private const int Gamepad = 0;
+    private const float StickDeadZone = 0.2f;
+    private const float StickAsKey = 0.5f;
+
+    // Right-stick pixels per frame at full deflection, as if the mouse moved that far.
+    private const float StickCameraSpeed = 12f;
+
+    // The window's keys as the engine's key codes; letters and digits are mapped in a run below.
+    private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
+    [
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift), (KeyboardKey.LeftControl, KeyCode.LeftControl),
+        (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.KpEnter, KeyCode.Enter),
+    ];
+
+    private static readonly (GamepadButton Button, string[] Names)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, [KeyNames.Of(KeyCode.Up)]), (GamepadButton.LeftFaceDown, [KeyNames.Of(KeyCode.Down)]),
+        (GamepadButton.LeftFaceLeft, [KeyNames.Of(KeyCode.Left)]), (GamepadButton.LeftFaceRight, [KeyNames.Of(KeyCode.Right)]),
+        (GamepadButton.RightFaceDown, [KeyNames.Of(KeyCode.Enter), DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
+        (GamepadButton.MiddleRight, [BackAction.PauseKey]),
+    ];
+
+    private readonly DesktopKeyMap _keyMap = new();
+    private readonly List<string> _held = new();
+    private readonly List<string> _tapped = new();
+    private readonly List<KeyboardKey> _queued = new();
+    private readonly X11ButtonEvents _clicks = new();
+    private readonly List<bool> _rawChanges = new();
+    private readonly QuickClicks _quickClicks = new();
+    private bool _focused = true;
+    private bool _cursorShown = true;
+
+    public void Poll(InputState input, bool pointer)
+    {
+        _held.Clear();
+        foreach (var (key, code) in Keys)
+            if (Raylib.IsKeyDown(key)) _held.Add(KeyNames.Of(code));
+        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++)
+            if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.A + (k - KeyboardKey.A)));
+        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
+            if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.Alpha0 + (k - KeyboardKey.Zero)));
+        var pad = PollGamepad();
+        _keyMap.Apply(_held, input);
+        DeliverTaps(input);
+        if (pad is { } walk) input.KeyWalk = walk;
+
+        if (pointer) PollPointer(input);
+        var delta = Raylib.GetMouseDelta();
+        var look = Raylib.IsGamepadAvailable(Gamepad)
+            ? new Vector2(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * StickCameraSpeed
+            : Vector2.Zero;
+        input.SetAxis("Mouse X", delta.X + look.X);
+        input.SetAxis("Mouse Y", -(delta.Y + look.Y)); // up is positive, as the game expects
+        input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
+
+        bool focused = Raylib.IsWindowFocused();
+        if (_focused && !focused) input.FocusLost = true;
+        _focused = focused;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="key"/> went down since the last poll, a tap already let go included (raylib's
+    /// own check misses those: it compares the key's state at the end of two event polls).
+    /// </summary>
+    public bool WasPressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || _queued.Contains(key);
+
+    /// <summary>Keys raylib saw go down this frame that are already up again: a press and a release, in order.</summary>
+    private void DeliverTaps(InputState input)
+    {
+        _tapped.Clear();
+        _queued.Clear();
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) _queued.Add((KeyboardKey)code);
+        foreach (var queued in _queued)
+            if (CodeOf(queued) is not KeyCode.None and var key && KeyNames.Of(key) is var name
+                && !_held.Contains(name, StringComparer.OrdinalIgnoreCase)) _tapped.Add(name);
+        foreach (var name in _tapped)
+        {
+            bool action = name == KeyNames.Of(KeyCode.Space) || name == KeyNames.Of(KeyCode.E);
+            input.SetKey(name, true);
+            if (action) input.SetKey(DesktopKeyMap.ActionKey, true);
+            input.SetKey(name, false);
+            if (action) input.SetKey(DesktopKeyMap.ActionKey, false);
+        }
+    }
+
+    // NOTE: raylib keeps only the button's state at the end of its event poll, so a click shorter than a
+    // frame never shows as down there; QuickClicks finds those in the X server's raw presses.
+    private void PollPointer(InputState input)
+    {
+        var at = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _clicks.Drain(_rawChanges);
+        bool overWindow = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        if (_quickClicks.Poll(_rawChanges, overWindow, Raylib.IsMouseButtonPressed(MouseButton.Left), down, input.PointerHeld, _clicks.Available))
+        {
+            input.SetPointer(at, true);
+            input.SetPointer(at, false);
+            return;
+        }
+        input.SetPointer(at, down);
+    }
+
+    /// <summary>Holds the gamepad's keys; returns the stick's walk vector when it is deflected.</summary>
+    private Vector2? PollGamepad()
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return null;
+        foreach (var (button, names) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(Gamepad, button)) _held.AddRange(names);
+        var stick = new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
+        if (stick.X > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Right));
+        if (stick.X < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Left));
+        if (stick.Y > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Up));
+        if (stick.Y < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Down));
+        // Triggers rest at -1 and read 1 when pulled all the way.
+        float throttle = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) + 1) / 2;
+        float brake = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) + 1) / 2;
+        var walk = stick + new Vector2(0, Math.Clamp(throttle, 0, 1) - Math.Clamp(brake, 0, 1));
+        if (walk.Length() < StickDeadZone) return null;
+        return walk.Length() > 1 ? Vector2.Normalize(walk) : walk;
+    }
+
+    private static float Axis(GamepadAxis axis)
+    {
+        float v = Raylib.GetGamepadAxisMovement(Gamepad, axis);
+        return MathF.Abs(v) < StickDeadZone ? 0 : v;
+    }
+
+    private static KeyCode CodeOf(KeyboardKey key)
+    {
+        foreach (var (k, code) in Keys)
+            if (k == key) return code;
+        if (key is >= KeyboardKey.A and <= KeyboardKey.Z) return KeyCode.A + (key - KeyboardKey.A);
+        if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine) return KeyCode.Alpha0 + (key - KeyboardKey.Zero);
+        return KeyCode.None;
+    }
+
+    /// <summary>Shows or hides the system pointer as the game last asked, telling the window only of changes.</summary>
+    public void ApplyCursor(PointerCursor cursor)
+    {
+        if (cursor.Visible == _cursorShown) return;
+        _cursorShown = cursor.Visible;
+        if (_cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    public void Dispose() => _clicks.Dispose();
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using LittleOnes.Engine.Content;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Rendering;
+using LittleOnes.Game.Cameras;
+using LittleOnes.Game.Services.Names;
+
+namespace LittleOnes.Game.Tests.Cameras;
+
+/// <summary>The wardrobe scene as built from its file: the live mirror behind the mother and the showcase that turns under a drag.</summary>
+public sealed class WardrobeShowcaseTests
+{
+    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)!;
+
+    private readonly FrontEndWorld _game = new();
+
+    public WardrobeShowcaseTests()
+    {
+        SceneFiles.RegisterAll(_game.World, new ContentLibrary(Root, [GameAssembly.Assembly]));
+        _game.Open(SceneNames.Customization);
+        _game.Frames(2);
+    }
+
+    [Fact]
+    public void TheWallMirror_IsLive_AndFacesTheMother()
+    {
+        var glass = _game.World.Find("/Showroom/Mirror/Glass")!;
+        Assert.NotNull(glass.GetComponent<MirrorReflection>());
+        Assert.Equal("shaders/mirror", glass.GetComponent<MeshRenderer>()!.Material.Shader);
+        var towardMother = Vector3.Normalize(_game.World.Find("/Mother")!.Transform.Position - glass.Transform.Position);
+        Assert.True(Vector3.Dot(glass.Transform.Up, towardMother) > 0.5f, "the glass should face the showcase");
+    }
+
+    [Fact]
+    public void ADragOnTheEmptyScreen_TurnsTheCameraRoundTheMother()
+    {
+        var camera = _game.World.Find("Main Camera")!.Transform;
+        var mother = _game.World.Find("/Mother")!.Transform.Position;
+        float radius = Flat(camera.Position - mother).Length();
+        float bearing = Bearing(camera.Position - mother);
+
+        var pressAt = new Vector2(300, 650); // below the title, left of the category panel
+        _game.Loop.Input.SetPointer(pressAt, true);
+        _game.Frames(1);
+        for (int i = 1; i <= 20; i++)
+        {
+            _game.Loop.Input.SetPointer(pressAt - new Vector2(0, 8 * i), true);
+            _game.Frames(1);
+        }
+        _game.Loop.Input.SetPointer(pressAt - new Vector2(0, 160), false);
+        _game.Frames(30);
+
+        float turned = Bearing(camera.Position - mother) - bearing;
+        Assert.True(MathF.Abs(turned) >= 5f, $"the camera turned {turned} degrees");
+        Assert.Equal(radius, Flat(camera.Position - mother).Length(), 3);
+        Assert.True(_game.World.Find("/Canvas/MainPanel")!.ActiveInHierarchy);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static float Bearing(Vector3 v) => MathF.Atan2(v.X, v.Z) * 180f / MathF.PI;
+}

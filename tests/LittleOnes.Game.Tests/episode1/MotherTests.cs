@@ -1,0 +1,143 @@
+using System.Numerics;
+using LittleOnes.Engine.Animation;
+using LittleOnes.Engine.Core;
+using LittleOnes.Game.Episode1;
+using LittleOnes.Game.Services.Names;
+
+namespace LittleOnes.Game.Tests.Episode1;
+
+/// <summary>The Episode 1 mother on the real scene: what she wears, how she walks and turns, the first-walk hints.</summary>
+public sealed class MotherTests
+{
+    private readonly GamePlayWorld _game = new();
+
+    private static string[] Worn(Func<PlayerConditioner, SceneObject?> node) =>
+        node(PlayerConditioner.instance!)!.Children.Where(c => c.ActiveSelf).Select(c => c.Name).ToArray();
+
+    [Fact]
+    public void AFreshInstall_WearsTheFirstOfEach_AndNoHat()
+    {
+        _game.Open(0);
+
+        Assert.Equal(["PinkTee"], Worn(m => m.Shirts));
+        Assert.Equal(["Jeans"], Worn(m => m.Pents));
+        Assert.Equal(["BrownBob"], Worn(m => m.Hair));
+        Assert.Empty(Worn(m => m.Hats));
+        Assert.Equal(["Sneaker"], Worn(m => m.Shoes1));
+        Assert.Equal(["Sneaker"], Worn(m => m.Shoes2));
+    }
+
+    [Fact]
+    public void TheArrowOverHerHead_PointsAtTheNextPlace_WhileSheWalksAndTurnsAway()
+    {
+        _game.Open(5);
+        var arrow = _game.Find("/player/arrow").Transform;
+        var aim = ArrowLookAt.instance!;
+
+        // Walking and turning to her right, away from the bag she is to fetch first.
+        _game.Loop.Input.KeyWalk = new Vector2(1, 1);
+        _game.Advance(1.5);
+        _game.Loop.Input.KeyWalk = Vector2.Zero;
+        _game.Frames(1);
+
+        var toTarget = (aim.Target!.Position - arrow.Position) with { Y = 0 };
+        Assert.True(Angle(_game.Find("/player").Transform.Forward, toTarget) > 30, "she faces away from it");
+        Assert.True(Angle(arrow.Forward, toTarget) < 1, $"the arrow points {arrow.Forward}, the place lies {toTarget}");
+        Assert.True(MathF.Abs(arrow.Forward.Y) < 1e-3f, "level, pointing across the ground");
+    }
+
+    [Theory]
+    [InlineData(3, 0, "StripedTop", "RedCap", false)]
+    [InlineData(1, 4, "BlueSweater", "PartyHat", false)]
+    [InlineData(17, -2, "PinkTee", "RedCap", true)]   // a hand-edited file: the first variant instead, and a log line
+    public void TheStoredChoices_AreWorn(int shirt, int hat, string shirtWorn, string hatWorn, bool logged)
+    {
+        _game.Store.Write(ProgressKeys.ShirtNo, shirt);
+        _game.Store.Write(ProgressKeys.HatNo, hat);
+        _game.Open(0);
+
+        Assert.Equal([shirtWorn], Worn(m => m.Shirts));
+        Assert.Equal([hatWorn], Worn(m => m.Hats));
+        Assert.Equal(logged, _game.Log.Messages.Any(m => m.Contains("names no variant")));
+    }
+
+    [Fact]
+    public void Clothes_FollowHerLimbs_WhenSheWalks()
+    {
+        _game.Store.Write(ProgressKeys.ShirtNo, 1); // long sleeves
+        _game.Open(1);
+        var mother = _game.Find("/player");
+        var rig = mother.GetComponent<CharacterRig>()!;
+        var sleeve = _game.Find("/player/Shirts/BlueSweater/LeftShoulder").Transform;
+        var shoe = _game.Find("/player/LeftLeg/Shoes1/Sneaker").Transform;
+
+        var arm = rig.LeftArm!;
+        var onTheArm = Quaternion.Inverse(arm.Rotation) * sleeve.Rotation;
+        var armAtRest = arm.Rotation;
+
+        Move.instance!.PlayerWalk(1);
+        for (int i = 0; i < 40; i++)
+        {
+            _game.Frames(1);
+            Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Inverse(arm.Rotation) * sleeve.Rotation, onTheArm)) > 0.9999f, "the sleeve turns with the arm");
+        }
+        Assert.True(MathF.Abs(Quaternion.Dot(arm.Rotation, armAtRest)) < 0.999f, "the arm swung");
+        Assert.Same(rig.LeftLeg!.Owner, shoe.Owner.Parent!.Parent);
+    }
+
+    [Theory]
+    [InlineData(1f, 2f, true)]
+    [InlineData(0.5f, 1f, false)]
+    [InlineData(-1f, 0f, false)]   // she never walks backwards
+    public void Walking_GoesStraightAhead_AtTwiceTheInput(float input, float speed, bool walkAnimation)
+    {
+        _game.Open(1);
+        var mother = _game.Find("/player").Transform;
+        var from = mother.Position;
+
+        Move.instance!.PlayerWalk(input);
+        _game.Advance(1);
+
+        Assert.InRange(Vector3.Distance(from, mother.Position), speed - 0.05f, speed + 0.05f);
+        Assert.Equal(walkAnimation, mother.Owner.GetComponent<Animator>()!.GetBool(AnimatorParameters.Walk));
+    }
+
+    [Fact]
+    public void TheStickSideways_TurnsHer_EasingIn()
+    {
+        _game.Open(1);
+        var mother = _game.Find("/player").Transform;
+        var heading = mother.Forward;
+
+        _game.Loop.Input.KeyWalk = new Vector2(1, 0);
+        _game.Frames(3);
+        float early = Angle(heading, mother.Forward);
+        _game.Advance(1);
+        float later = Angle(heading, mother.Forward);
+        _game.Loop.Input.KeyWalk = Vector2.Zero;
+
+        Assert.InRange(early, 0.5f, 6f);       // the turn starts gently
+        Assert.InRange(later, 120f, 170f);     // then runs at about 150 degrees a second
+        Assert.True(Vector3.Cross(heading, mother.Forward).Y > 0 || later > 90, "to her right");
+    }
+
+    [Theory]
+    [InlineData(0, false, true, true)]
+    [InlineData(3, true, false, false)]
+    public void TheFirstWalk_SwapsTheHints_Once(int level, bool baloon1After, bool baloon2After, bool leftRightAfter)
+    {
+        _game.Open(level);
+        var controller = _game.Level;
+
+        Move.instance!.PlayerWalk(1);
+        Assert.Equal(baloon1After, controller.Baloon1!.ActiveSelf);
+        Assert.Equal(baloon2After, controller.Baloon2!.ActiveSelf);
+        Assert.Equal(leftRightAfter, controller.LeftRightBaloon!.ActiveSelf);
+
+        controller.Baloon2.SetActive(false);
+        Move.instance.PlayerWalk(0);
+        Assert.False(controller.Baloon2.ActiveSelf);
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1, 1)) * 180 / MathF.PI;
+}
