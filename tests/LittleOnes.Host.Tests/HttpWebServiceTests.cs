@@ -78,7 +78,7 @@ public sealed class HttpWebServiceTests : IDisposable
 
     private static WebRequest Done(WebRequest r)
     {
-        Assert.True(SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromSeconds(10)), $"{r.Url} did not finish");
+        Assert.True(SpinWait.SpinUntil(() => r.IsDone, TimeSpan.FromSeconds(60)), $"{r.Url} did not finish");
         return r;
     }
 
@@ -93,13 +93,15 @@ public sealed class HttpWebServiceTests : IDisposable
         Assert.Equal(6, r.Bytes.Length);
     }
 
+    // Only the silent server is meant to run into its time-out; the others get a bound no busy machine
+    // reaches, so they fail for their own reason and never for a slow answer.
     [Theory]
-    [InlineData("missing", null, "HTTP 404")]
-    [InlineData("big", 4096L, "larger than 4096 bytes")]
-    [InlineData("silent", null, "no answer within 0.2 s")]
-    public void Failures_EndWithAnErrorAndNoBody(string path, long? maxBytes, string error)
+    [InlineData("missing", null, 30.0, "HTTP 404")]
+    [InlineData("big", 4096L, 30.0, "larger than 4096 bytes")]
+    [InlineData("silent", null, 0.2, "no answer within 0.2 s")]
+    public void Failures_EndWithAnErrorAndNoBody(string path, long? maxBytes, double timeoutSeconds, string error)
     {
-        var r = Done(_web.Get(_base + path, TimeSpan.FromSeconds(0.2), maxBytes));
+        var r = Done(_web.Get(_base + path, TimeSpan.FromSeconds(timeoutSeconds), maxBytes));
 
         Assert.False(r.Succeeded);
         Assert.Contains(error, r.Error);
