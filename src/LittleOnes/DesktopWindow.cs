@@ -83,12 +83,19 @@ public sealed class DesktopWindow
         if (!host.Start()) return 1;
 
         using var stop = new StopSignals();
+        var probe = QualityProbe.Start(world.GetService<SettingsFile>(), host.Log);
         // Made once, not per frame: a steady frame allocates nothing.
         Action draw = () =>
         {
             Raylib.BeginDrawing();
+            probe?.BeforeDraw();
             renderer.RenderFrame();
             painter.Paint(world);
+            if (probe is not null)
+            {
+                probe.AfterDraw();
+                if (probe.Done) probe = null;
+            }
             screenshots.WritePending();
             Raylib.EndDrawing();
         };

@@ -26,8 +26,14 @@ public sealed class RenderSettings
     /// <summary>Lights drawn per pixel; with 0 the renderer lights per vertex instead.</summary>
     public int PixelLightCount = 4;
 
-    /// <summary>Shadows cast by the main light on everything near the main camera.</summary>
-    public ShadowQuality Shadows = ShadowQuality.Off;
+    /// <summary>Contact shadows under moving things, and from Low up the main light's shadows near the main camera.</summary>
+    public ShadowQuality Shadows = ShadowQuality.Contact;
+
+    /// <summary>Smooths the edges of the 3D views drawn to the screen with a post-process pass.</summary>
+    public bool AntiAliasing = true;
+
+    /// <summary>The 3D views on the screen are drawn at this share of its resolution (0.5 to 1), then stretched to it.</summary>
+    public float ResolutionScale = 1f;
 
     /// <summary>Swaps which faces count as back faces: set while drawing a mirrored view.</summary>
     public bool InvertCulling;

@@ -4,11 +4,15 @@ using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Frontend;
 
-/// <summary>A settings panel button that steps one text setting through its choices; its label shows the current one.</summary>
+/// <summary>
+/// A settings panel button that steps one setting through its choices; its label shows the current one, in
+/// the words of <see cref="Labels"/> where given (the label at a choice's place).
+/// </summary>
 public sealed class SettingChoice : Component
 {
     public string Setting = "";
     public string[] Choices = [];
+    public string[] Labels = [];
     public Text? Label;
 
     public void Next()
@@ -22,6 +26,9 @@ public sealed class SettingChoice : Component
 
     protected override void OnFrame()
     {
-        if (Label.IsAlive()) Label.Content = Current;
+        if (!Label.IsAlive()) return;
+        string current = Current;
+        int at = Array.IndexOf(Choices, current);
+        Label.Content = at >= 0 && at < Labels.Length ? Labels[at] : current;
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace LittleOnes.Rendering;
 
 /// <summary>
@@ -17,7 +15,8 @@ public sealed unsafe class DriverFlush
     /// </summary>
     public const int TrianglesPerFlush = 16_000;
 
-    private static readonly delegate* unmanaged<void> GlFlush = FindGlFlush();
+    // Where no OpenGL library is found, frames are simply sent whole.
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)OpenGlLibrary.Find("glFlush");
     private int _sinceFlush;
 
     /// <summary>Counts a draw's triangles, flushing once enough have been drawn since the last flush.</summary>
@@ -31,18 +30,5 @@ public sealed unsafe class DriverFlush
     {
         _sinceFlush = 0;
         if (GlFlush != null) GlFlush();
-    }
-
-    // raylib reaches OpenGL through the system's library, which the process has loaded by the time a
-    // window is open; where none is found, frames are simply sent whole.
-    private static delegate* unmanaged<void> FindGlFlush()
-    {
-        string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libOpenGL.so.0", "libGL.so"];
-        foreach (var name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var flush))
-                return (delegate* unmanaged<void>)flush;
-        return null;
     }
 }

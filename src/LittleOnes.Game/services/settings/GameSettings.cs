@@ -61,14 +61,26 @@ public sealed class GameSettings
     public string WindowSize { get; set; } = "1280x720";
     public bool VSync { get; set; } = true;
 
-    /// <summary>Smooths the edges of the 3D view (4x multisampling); off by default, as it doubles a frame on software rendering.</summary>
+    /// <summary>
+    /// The graphics preset: "Low", "Medium", "High", or "Custom" once a graphics setting differs from all
+    /// three. Empty until the first start in a window picks one for the machine.
+    /// </summary>
+    public string Quality { get; set; } = "";
+
+    /// <summary>4x multisampling of the 3D view where the graphics card makes it cheap; read when the window opens.</summary>
     public bool Multisampling { get; set; }
 
     /// <summary>
-    /// The main light's shadows: "Off", "Low" (a 1024 map, 9 taps) or "High" (a 2048 map, 25 taps). Off by
-    /// default: on a software rasteriser they take a frame to two or three times its length.
+    /// Shadows: "Contact" (a soft shadow under every character and moving prop), "Low" (that and the main
+    /// light's shadow map, 1024 texels), "High" (a 2048 map, softer), or "Off".
     /// </summary>
-    public string Shadows { get; set; } = "Off";
+    public string Shadows { get; set; } = "Contact";
+
+    /// <summary>The post-process pass that smooths the edges of the 3D view.</summary>
+    public bool AntiAliasing { get; set; } = true;
+
+    /// <summary>The 3D view's resolution as a share of the window's, 0.5 to 1; the interface keeps the full resolution.</summary>
+    public float ResolutionScale { get; set; } = 1f;
 
     public bool Captions { get; set; } = true;
 
@@ -98,6 +110,7 @@ public sealed class GameSettings
     {
         var settings = SettingsReader.Load(files, FileName, Json, log, out usable);
         settings.ClampVolumes(log);
+        settings.KeepResolutionScale(Defaults.ResolutionScale, log);
         return settings;
     }
 
@@ -116,8 +129,10 @@ public sealed class GameSettings
                 log.Error($"--set {name}={value} ignored: '{value}' is not a {Describe(property.PropertyType)}");
                 continue;
             }
+            float scaleBefore = ResolutionScale;
             property.SetValue(this, converted);
             _overridden.Add(property.Name);
+            KeepResolutionScale(scaleBefore, log);
         }
         ClampVolumes(log);
     }
@@ -126,6 +141,7 @@ public sealed class GameSettings
     public bool TrySet(string name, string value)
     {
         if (Property(name) is not { } property || !TryConvert(value, property.PropertyType, out var converted)) return false;
+        if (property.Name == nameof(ResolutionScale) && !IsResolutionScale((float)converted!)) return false;
         property.SetValue(this, converted);
         return true;
     }
@@ -155,6 +171,18 @@ public sealed class GameSettings
         MusicVolume = Clamped(nameof(MusicVolume), MusicVolume, log);
         EffectsVolume = Clamped(nameof(EffectsVolume), EffectsVolume, log);
         SpeechVolume = Clamped(nameof(SpeechVolume), SpeechVolume, log);
+    }
+
+    public const float MinResolutionScale = 0.5f;
+
+    private static bool IsResolutionScale(float scale) => scale is >= MinResolutionScale and <= 1f;
+
+    // A scale outside its range would draw nothing or more than the window holds: the one before stays.
+    private void KeepResolutionScale(float before, Log log)
+    {
+        if (IsResolutionScale(ResolutionScale)) return;
+        log.Warning($"Setting ResolutionScale {ResolutionScale.ToString(CultureInfo.InvariantCulture)} is outside {MinResolutionScale.ToString(CultureInfo.InvariantCulture)} to 1; keeping {before.ToString(CultureInfo.InvariantCulture)}");
+        ResolutionScale = before;
     }
 
     private static float Clamped(string name, float volume, Log log)

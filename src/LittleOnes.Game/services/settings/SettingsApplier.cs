@@ -5,12 +5,13 @@ using LittleOnes.Engine.Timeline;
 
 namespace LittleOnes.Game.Services.Settings;
 
-/// <summary>Hands the player's sound, caption and shadow settings to the engine's services, at start and on every change.</summary>
+/// <summary>Hands the player's sound, caption and graphics settings to the engine's services, at start and on every change.</summary>
 public static class SettingsApplier
 {
     public static void Register(World world, SettingsFile file)
     {
         Apply(world, file.Current);
+        QualityPresets.Register(file, world.Log);
         file.Changed += _ => Apply(world, file.Current);
     }
 
@@ -23,18 +24,21 @@ public static class SettingsApplier
             mix[AudioCategory.Effects] = settings.EffectsVolume;
             mix[AudioCategory.Speech] = settings.SpeechVolume;
         }
-        RenderSettings.Of(world).Shadows = ShadowSetting(settings.Shadows, world);
+        var render = RenderSettings.Of(world);
+        render.Shadows = ShadowSetting(settings.Shadows, world);
+        render.AntiAliasing = settings.AntiAliasing;
+        render.ResolutionScale = settings.ResolutionScale;
         var captions = CaptionStyle.Of(world);
         captions.Shown = settings.Captions;
         captions.Scale = CaptionScale(settings.CaptionSize);
     }
 
-    /// <summary>The shadow quality a setting names; anything else is logged and draws none.</summary>
+    /// <summary>The shadow quality a setting names; anything else is logged and draws contact shadows only.</summary>
     public static ShadowQuality ShadowSetting(string text, World world)
     {
         if (Enum.GetNames<ShadowQuality>().Contains(text, StringComparer.Ordinal)) return Enum.Parse<ShadowQuality>(text);
-        world.Log.Warning($"Shadows setting '{text}' is none of Off, Low and High; shadows are off");
-        return ShadowQuality.Off;
+        world.Log.Warning($"Shadows setting '{text}' is none of Off, Contact, Low and High; contact shadows only");
+        return ShadowQuality.Contact;
     }
 
     public static float CaptionScale(string size) => size switch

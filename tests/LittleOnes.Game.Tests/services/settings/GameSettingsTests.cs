@@ -26,12 +26,13 @@ public sealed class GameSettingsTests : IDisposable
         var names = json.RootElement.EnumerateObject().Select(p => p.Name).ToList();
         Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsCatalogUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
             "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice",
-            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Multisampling", "Shadows", "Captions", "CaptionSize", "AnalyticsAsked",
+            "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Quality", "Multisampling", "Shadows", "AntiAliasing", "ResolutionScale", "Captions", "CaptionSize", "AnalyticsAsked",
             "RelaxedTimer", "StartWithoutNetwork"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
         Assert.False(created.Multisampling); // a software rasteriser pays double a frame for it
-        Assert.Equal("Off", created.Shadows);   // and two or three times one for shadows
+        Assert.Equal("", created.Quality);      // picked in the window, for the machine
+        Assert.Equal(("Contact", true, 1f), (created.Shadows, created.AntiAliasing, created.ResolutionScale));
 
         File.WriteAllText(_folder.File("settings.json"), """{ "AnalyticsEnabled": false, "Volume": 0.25, "propertyID": "UA-123456789-2" }""");
         var read = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);

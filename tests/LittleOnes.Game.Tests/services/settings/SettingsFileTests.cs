@@ -57,12 +57,13 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("High", ShadowQuality.High, false)]
     [InlineData("Low", ShadowQuality.Low, false)]
     [InlineData("Off", ShadowQuality.Off, false)]
-    [InlineData("high", ShadowQuality.Off, true)]
-    [InlineData("2", ShadowQuality.Off, true)]
-    public void TheShadowsSetting_ReachesTheRenderer_AndAnUnknownOneIsLoggedAndDrawsNone(string value, ShadowQuality expected, bool logged)
+    [InlineData("Contact", ShadowQuality.Contact, false)]
+    [InlineData("high", ShadowQuality.Contact, true)]
+    [InlineData("2", ShadowQuality.Contact, true)]
+    public void TheShadowsSetting_ReachesTheRenderer_AndAnUnknownOneIsLoggedAndDrawsContactShadowsOnly(string value, ShadowQuality expected, bool logged)
     {
         var world = new World(_log);
-        var file = Load();
+        var file = Load(("Shadows", "Off"));
         SettingsApplier.Register(world, file);
         Assert.Equal(ShadowQuality.Off, RenderSettings.Of(world).Shadows);
 
