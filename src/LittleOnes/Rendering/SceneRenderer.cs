@@ -99,7 +99,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private bool DrawShadowMap()
     {
         var light = _scene.MainLight();
-        if (_settings.Shadows == ShadowQuality.Off || light is null || _detailCamera is null) return false;
+        if (_settings.Shadows < ShadowQuality.Low || light is null || _detailCamera is null) return false;
         if (!_shadow.EnsureSize(_settings.Shadows == ShadowQuality.High ? 2048 : 1024))
         {
             _world.Log.Warning("The graphics driver cannot make a shadow map; shadows are off");
