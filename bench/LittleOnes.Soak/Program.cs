@@ -5,6 +5,7 @@ using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Game.Services.Host;
+using LittleOnes.Game.Testing;
 using LittleOnes.Host;
 
 // Usage: dotnet run -c Release --project bench/LittleOnes.Soak -- [MINUTES] [REPORT-SECONDS]
@@ -32,7 +33,7 @@ Console.SetOut(TextWriter.Null);
 Console.SetError(TextWriter.Null);
 
 using var host = new GameHost(LaunchOptions.Parse(["--headless", "--data-dir", data, "--set", "AnalyticsEnabled=false"]));
-host.World.SetService<INetworkReachability>(new AlwaysReachable());
+host.World.SetService<INetworkReachability>(new FakeReachability());
 // The soak's own view of the log: a bounded one, as a scripted run keeps.
 var log = new MemoryLogSink(GameHost.ScriptLogLines);
 host.Log.AddSink(log);
@@ -104,9 +105,4 @@ void Report(bool force)
     foreach (var error in recent.Skip(Math.Max(0, recent.Count - (log.ErrorCount - errorsShown))))
         report.WriteLine($"  error: {error}");
     errorsShown = log.ErrorCount;
-}
-
-internal sealed class AlwaysReachable : INetworkReachability
-{
-    public bool IsReachable => true;
 }

@@ -6,10 +6,10 @@ namespace LittleOnes.Game.Tests;
 /// <summary>Turns analytics on in a front-end world, with a sender, and reads back the screen titles it sent to the faked web.</summary>
 public sealed class AnalyticsCapture
 {
-    private readonly FrontEndWorld _game;
+    private readonly GameWorld _game;
     private int _read;
 
-    public AnalyticsCapture(FrontEndWorld game)
+    public AnalyticsCapture(GameWorld game)
     {
         _game = game;
         game.Settings.AnalyticsEnabled = true;

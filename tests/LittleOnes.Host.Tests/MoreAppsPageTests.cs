@@ -18,9 +18,6 @@ namespace LittleOnes.Host.Tests;
 /// </summary>
 public sealed class MoreAppsPageTests : IDisposable
 {
-    private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     private readonly CatalogueServer _server = new();
     private readonly TempDataFolder _data = new();
 
@@ -30,11 +27,6 @@ public sealed class MoreAppsPageTests : IDisposable
         _data.Dispose();
     }
 
-    private sealed class Online : INetworkReachability
-    {
-        public bool IsReachable => true;
-    }
-
     /// <summary>One run of the game on the test's data folder, the page open.</summary>
     private sealed class Run : IDisposable
     {
@@ -42,16 +34,16 @@ public sealed class MoreAppsPageTests : IDisposable
 
         public Run(string dataFolder, string catalogueUrl, float timeoutSeconds = 5)
         {
-            Test.World.SetService<IDataFiles>(new DataFolderFiles(dataFolder));
-            Test.World.SetService<IWebService>(_web);
-            GameServices.Register(Test.World, new DesktopHostActivity(Test.World), new Online(),
-                [new("AnalyticsEnabled", "false"), new("MoreAppsCatalogUrl", catalogueUrl)]);
-            SceneFiles.RegisterAll(Test.World, new ContentLibrary(Content, [GameAssembly.Assembly]));
+            Test = new GameWorld(new()
+            {
+                Content = true, DesktopHost = true, DataFolder = dataFolder, Web = _web,
+                Settings = [new("MoreAppsCatalogUrl", catalogueUrl)],
+            });
             Test.Open(SceneNames.MoreApps);
             Test.World.FindComponent<MoreAppsHandler>()!.downloadTimeout = timeoutSeconds;
         }
 
-        public TestWorld Test { get; } = new();
+        public GameWorld Test { get; }
 
         public bool Shows(string path) => Test.World.Find(path)?.ActiveInHierarchy == true;
         public bool ShowsApp => Shows("/Canvas/Card/App");

@@ -33,10 +33,6 @@ public static class Fuzzing
     public static Gen<string> MutationsOf(IReadOnlyList<string> corpus) =>
         Gen.Select(Gen.Int[0, corpus.Count - 1], Edits.Array[1, 6], (i, edits) => edits.Aggregate(corpus[i], (text, e) => e.Apply(text)));
 
-    /// <summary>The game's own content folder, the corpus most inputs are mutated from.</summary>
-    public static readonly string SourceContent = Engine.Content.ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     /// <summary>Texts mutated from <paramref name="corpus"/> three times in four, random text otherwise.</summary>
     public static IEnumerable<string> TextInputs(IReadOnlyList<string> corpus, int? count = null) =>
         Inputs(Gen.Frequency((3, MutationsOf(corpus)), (1, Text)), count);

@@ -20,7 +20,7 @@ public sealed class ParserFuzzTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private static IReadOnlyList<string> YamlCorpus(string pattern) =>
-        Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent), pattern).Concat(Fuzzing.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzzing.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
+        Fuzzing.Corpus(Path.Combine(TestContent.Root), pattern).Concat(Fuzzing.Corpus(Fixtures.Root("Good"), pattern)).Concat(Fuzzing.Corpus(Fixtures.Root("Broken"), pattern)).ToList();
 
     [Fact]
     public void ProgressFiles_AreReadOrSetAside_AndTheStoreLeavesAValidFile()
@@ -101,7 +101,7 @@ public sealed class ParserFuzzTests : IDisposable
     [Fact]
     public void PlayScripts_AreReadOrRefusedWithTheirLines()
     {
-        var corpus = Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent, "..", "..", "tests"), "*.script");
+        var corpus = Fuzzing.Corpus(Path.Combine(TestContent.Root, "..", "..", "tests"), "*.script");
         Assert.NotEmpty(corpus);
         Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
         {

@@ -8,7 +8,7 @@ public class TimelineContentTests
 {
     public static TheoryData<string> TimelineFiles()
     {
-        var root = ContentRoot.FindSourceTree(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("src/Content not found");
+        var root = TestContent.Root;
         var data = new TheoryData<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "timelines"), "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             data.Add(Path.GetRelativePath(root, file).Replace('\\', '/'));
@@ -19,7 +19,7 @@ public class TimelineContentTests
     [MemberData(nameof(TimelineFiles))]
     public void ShippedTimeline_ReadsWithoutProblems(string contentPath)
     {
-        var root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)!;
+        var root = TestContent.Root;
 
         var asset = TimelineReader.Read(contentPath, File.ReadAllText(Path.Combine(root, contentPath)));
 

@@ -15,7 +15,7 @@ public sealed class CastHoldsTests
 {
     private const float Touching = 0.04f;
 
-    private readonly GamePlayWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
     public CastHoldsTests()
     {
@@ -23,7 +23,7 @@ public sealed class CastHoldsTests
         _game.Advance(2);
     }
 
-    private SceneObject Find(string path) => _game.Find(path);
+    private SceneObject Find(string path) => _game.Object(path);
 
     private static IEnumerable<MeshRenderer> Drawn(SceneObject o) => o.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled);
 

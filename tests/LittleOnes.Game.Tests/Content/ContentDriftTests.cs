@@ -9,9 +9,6 @@ namespace LittleOnes.Game.Tests.Content;
 /// </summary>
 public class ContentDriftTests
 {
-    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     // Appended to the Episode 1 stand-in: a level node whose containers and zones break the layout.
     private const string Levels = """
 
@@ -89,7 +86,7 @@ public class ContentDriftTests
     [InlineData("scenes/Mode Selection.yaml", "Color: '#0000002e'", "Color: '#ffffff38'", "scenes/Mode Selection.yaml", "text 'Dress up and play' reads at 3.6:1")]
     public void Checker_CatchesTheDrift(string file, string find, string replace, string reportedIn, string message)
     {
-        using var copy = new ContentCopy(Root);
+        using var copy = new ContentCopy(TestContent.Root);
         copy.Edit(file, find, replace);
 
         var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly, typeof(LevelHost).Assembly]);
@@ -101,7 +98,7 @@ public class ContentDriftTests
     [Fact]
     public void Checker_WantsEveryParameterTheGameSets_DeclaredByAnAnimatorFile()
     {
-        using var copy = new ContentCopy(Root);
+        using var copy = new ContentCopy(TestContent.Root);
         copy.Edit("animators/adult.yaml", "number: [Speed]", "number: [Sped]");
 
         var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly]);
@@ -115,7 +112,7 @@ public class ContentDriftTests
     [InlineData("sounds/effects/click.wav", "scenes/Main Menu.yaml", "Canvas.ClickSound: asset file 'sounds/effects/click' does not exist")]
     public void Checker_WantsEverySoundTheGamePlays_ToHaveItsFile(string removed, string reportedIn, string message)
     {
-        using var copy = new ContentCopy(Root);
+        using var copy = new ContentCopy(TestContent.Root);
         File.Delete(System.IO.Path.Combine(copy.Path, removed));
 
         var problems = ContentChecker.Check(copy.Path, [GameAssembly.Assembly]);
@@ -127,7 +124,7 @@ public class ContentDriftTests
     [Fact]
     public void Checker_LetsAGoodLevelLayoutThrough()
     {
-        using var copy = new ContentCopy(Root);
+        using var copy = new ContentCopy(TestContent.Root);
         copy.Edit("scenes/Game Play.yaml", "", Levels.Replace("babby", "baby").Replace("Acton", "Action")
             .Replace("- { name: TaskPoint, tag: ActionContinue", "- name: Start\n    - { name: TaskPoint, tag: ActionContinue"));
 

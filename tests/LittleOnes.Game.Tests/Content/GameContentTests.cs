@@ -7,13 +7,10 @@ namespace LittleOnes.Game.Tests.Content;
 /// <summary>The game's own content folder: every file must load cleanly, so a broken scene or timeline fails the build.</summary>
 public class GameContentTests
 {
-    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     [Fact]
     public void EveryScenePrefabTemplateMaterialAndTimeline_HasNoProblems()
     {
-        var problems = ContentChecker.Check(Root, [GameAssembly.Assembly]);
+        var problems = ContentChecker.Check(TestContent.Root, [GameAssembly.Assembly]);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -21,7 +18,7 @@ public class GameContentTests
     public void SceneCatalogue_HasEveryScene_AndTheStartupSceneOpens()
     {
         var world = new World();
-        var names = SceneFiles.RegisterAll(world, new ContentLibrary(Root, [GameAssembly.Assembly]));
+        var names = SceneFiles.RegisterAll(world, new ContentLibrary(TestContent.Root, [GameAssembly.Assembly]));
         string[] catalogue = [ContentRoot.StartupScene, "Main Menu", "Mode Selection", "Customization", "LevelSelection",
             "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene", "MoreApps"];
         Assert.Equal(catalogue.Order(StringComparer.Ordinal), names);

@@ -12,25 +12,17 @@ namespace LittleOnes.Game.Tests.Content;
 /// <summary>The sandbox scene of the game's content, played through scripts as a player would.</summary>
 public class SandboxTests
 {
-    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
-    private readonly World _world = new(randomSeed: 1);
-    private readonly MemoryLogSink _log = new();
-    private readonly GameLoop _loop;
+    private readonly GameWorld _game = new(new() { Content = true });
 
     public SandboxTests()
     {
-        _world.Log.AddSink(_log);
-        SceneFiles.RegisterAll(_world, new ContentLibrary(Root, [GameAssembly.Assembly]));
-        _loop = new GameLoop(_world);
-        Assert.True(_world.Scenes.Open("Sandbox"));
-        _loop.Frame(0.02);
+        _game.Open("Sandbox");
+        _game.Loop.Frame(0.02);
     }
 
     private void Fence(Vector3 position, Vector3 size)
     {
-        var fence = _world.CreateObject("Fence");
+        var fence = _game.World.CreateObject("Fence");
         fence.Transform.Position = position;
         var box = fence.AddComponent<Engine.Physics.BoxCollider>();
         box.Size = size;
@@ -38,7 +30,7 @@ public class SandboxTests
     }
 
     private ScriptResult Play(string script) =>
-        new ScriptRunner(ScriptParser.Parse(script, "sandbox.script"), _loop, _log).RunHeadless(1.0 / 60);
+        new ScriptRunner(ScriptParser.Parse(script, "sandbox.script"), _game.Loop, _game.Log).RunHeadless(1.0 / 60);
 
     [Fact]
     public void WalkTo_TakesTheMotherRoundTheWallIntoTheZone_WhichLogsHerEntering()
@@ -46,9 +38,9 @@ public class SandboxTests
         var result = Play("walk-to Zone\nexpect-log \"Zone: Mother entered\"");
 
         Assert.True(result.Succeeded, result.Message);
-        var mother = _world.Find("Mother")!;
+        var mother = _game.World.Find("Mother")!;
         Assert.True(mother.Transform.Position.Z > 5, "she is beyond the wall");
-        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(_game.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -57,8 +49,8 @@ public class SandboxTests
         var result = Play("drive-to CarZone\nexpect-log \"CarZone: Car entered\"\nwait 2");
 
         Assert.True(result.Succeeded, result.Message);
-        Assert.True(_world.Find("Car")!.Transform.Position.Z > 5);
-        Assert.False(_log.Contains("CarZone: Car left"));
+        Assert.True(_game.World.Find("Car")!.Transform.Position.Z > 5);
+        Assert.False(_game.Log.Contains("CarZone: Car left"));
     }
 
     /// <summary>A car park that takes the car from the player and goes away once the car is in it.</summary>
@@ -75,9 +67,9 @@ public class SandboxTests
     [Fact]
     public void DriveTo_AZoneThatTakesTheCarOnArrival_CountsAsReached()
     {
-        var car = _world.Find("Car")!;
+        var car = _game.World.Find("Car")!;
         car.Name = "FamilyCar"; // found as the car that accepts input, which it stops doing on arrival
-        _world.Find("CarZone")!.AddComponent<TakesTheCar>();
+        _game.World.Find("CarZone")!.AddComponent<TakesTheCar>();
 
         var result = Play("drive-to CarZone");
 
@@ -103,23 +95,23 @@ public class SandboxTests
     [InlineData("drive-to CarZone\nexpect-log \"CarZone: Car entered\"", new[] { 1.0 / 60, 1.0 / 10, 1.0 / 240, 1.0 / 25, 1.0 / 12, 1.0 / 90, 0.07 })]
     public void WalkToAndDriveTo_ArriveRoundTheWall_AtAnyFrameRateFrom10To240PerSecond(string script, double[] frames)
     {
-        var runner = new ScriptRunner(ScriptParser.Parse(script, "sandbox.script"), _loop, _log);
+        var runner = new ScriptRunner(ScriptParser.Parse(script, "sandbox.script"), _game.Loop, _game.Log);
         for (int i = 0; !runner.IsFinished; i++)
         {
             runner.BeforeFrame();
-            if (!runner.IsFinished) _loop.Frame(frames[i % frames.Length]);
+            if (!runner.IsFinished) _game.Loop.Frame(frames[i % frames.Length]);
         }
 
         Assert.True(runner.Result!.Succeeded, runner.Result.Message);
         // About 8 game seconds on foot and 5 by car at 60 frames a second; a slow frame rate must not make them wander.
-        Assert.True(_world.Time.Time < 10, $"arrived only after {_world.Time.Time:0.0} game seconds");
-        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(_game.World.Time.Time < 10, $"arrived only after {_game.World.Time.Time:0.0} game seconds");
+        Assert.DoesNotContain(_game.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]
     public void WalkTo_AZoneWalledIn_FailsAsStuck_AndLetsGoOfTheStick()
     {
-        var zone = _world.Find("Zone")!.Transform.Position;
+        var zone = _game.World.Find("Zone")!.Transform.Position;
         foreach (var (offset, size) in new[] { (new Vector3(0, 0, 2.5f), new Vector3(5, 2, 0.3f)), (new Vector3(0, 0, -2.5f), new Vector3(5, 2, 0.3f)),
                      (new Vector3(2.5f, 0, 0), new Vector3(0.3f, 2, 5)), (new Vector3(-2.5f, 0, 0), new Vector3(0.3f, 2, 5)) })
             Fence(zone + offset, size);
@@ -130,9 +122,9 @@ public class SandboxTests
         Assert.False(result.Succeeded);
         Assert.Contains("walk-to Zone: '/Zone' was not reached: stuck for 10 game seconds", result.Message);
         Assert.Contains("no way over the navigation grid leads there", result.Message);
-        Assert.InRange(_world.Time.Time, 10, 30);
-        Assert.Equal(Vector2.Zero, _loop.Input.KeyWalk);
-        Assert.False(_log.Contains("Zone: Mother entered"));
+        Assert.InRange(_game.World.Time.Time, 10, 30);
+        Assert.Equal(Vector2.Zero, _game.Loop.Input.KeyWalk);
+        Assert.False(_game.Log.Contains("Zone: Mother entered"));
     }
 
     [Fact]
@@ -140,8 +132,8 @@ public class SandboxTests
     {
         var result = Play("stick 0 1 3\nwait 4");
         Assert.True(result.Succeeded, result.Message);
-        var mother = _world.Find("Mother")!;
-        var husband = _world.Find("Husband")!;
+        var mother = _game.World.Find("Mother")!;
+        var husband = _game.World.Find("Husband")!;
         Assert.InRange(Vector3.Distance(mother.Transform.Position, husband.Transform.Position), 1, 2.2f);
 
         var belly = mother.Find("Belly")!;
@@ -153,10 +145,10 @@ public class SandboxTests
     [Fact]
     public void TheCameras_AreTheLevelsFollowCameras_KeepingBehindAndAboveTheMotherAndTheCar()
     {
-        var mother = _world.Find("Mother")!.Transform;
-        var main = _world.Find("Main Camera")!;
+        var mother = _game.World.Find("Mother")!.Transform;
+        var main = _game.World.Find("Main Camera")!;
         Assert.Same(mother, main.GetComponent<SmoothCameraAdvanced>()!.target);
-        Assert.Same(_world.Find("Car")!.Transform, _world.Find("CarCam")!.GetComponent<SmoothCameraAdvanced>()!.target);
+        Assert.Same(_game.World.Find("Car")!.Transform, _game.World.Find("CarCam")!.GetComponent<SmoothCameraAdvanced>()!.target);
 
         // Away from the walls, turning her round: the camera swings round behind her.
         var result = Play("stick 0 -1 3\nwait 2");

@@ -58,16 +58,16 @@ public sealed class GameInputFuzzTests : IDisposable
     public void SceneFiles_WithTheGamesComponents_BuildAndRun_OrListTheirProblems()
     {
         string root = _folder.File("content");
-        CopyFolder(Path.Combine(Fuzzing.SourceContent, "prefabs"), Path.Combine(root, "prefabs"));
+        CopyFolder(Path.Combine(TestContent.Root, "prefabs"), Path.Combine(root, "prefabs"));
         Directory.CreateDirectory(Path.Combine(root, "scenes"));
-        var corpus = Fuzzing.Corpus(Path.Combine(Fuzzing.SourceContent, "scenes"), "*.yaml");
+        var corpus = Fuzzing.Corpus(Path.Combine(TestContent.Root, "scenes"), "*.yaml");
         var library = new ContentLibrary(root, [GameAssembly.Assembly]);
         int n = 0;
         Fuzzing.Check(Fuzzing.TextInputs(corpus, Fuzzing.Cases / 2), text =>
         {
             string name = $"f{n++}";
             File.WriteAllText(Path.Combine(root, "scenes", name + ".yaml"), text);
-            var game = new FrontEndWorld();
+            var game = new GameWorld();
             game.World.Scenes.Register(name, library.Scene(name));
             // A scene with problems does not open (it is logged); one that opens runs for a moment.
             if (game.World.Scenes.Open(name)) game.Frames(5);
@@ -95,8 +95,8 @@ public sealed class GameInputFuzzTests : IDisposable
         var objects = Gen.OneOf(Gen.Const(AndroidTool.objName), Gen.Const("Canvas"), Fuzzing.Text);
         var methods = Gen.OneOf(Gen.Const("AdSuccessCallBack"), Gen.Const("QuitGame"), Fuzzing.Text);
         var arguments = Gen.OneOf(Gen.Int[-3, 12].Select(i => i.ToString()), Fuzzing.Text);
-        var game = new FrontEndWorld();
-        game.World.Scenes.Register("Main Menu", new ContentLibrary(Fuzzing.SourceContent, [GameAssembly.Assembly]).Scene("Main Menu"));
+        var game = new GameWorld();
+        game.World.Scenes.Register("Main Menu", new ContentLibrary(TestContent.Root, [GameAssembly.Assembly]).Scene("Main Menu"));
         game.Open("Main Menu");
         Fuzzing.Check(Fuzzing.Inputs(Gen.Select(objects, methods, arguments)), message =>
         {

@@ -18,29 +18,14 @@ namespace LittleOnes.Game.Tests.PlayThroughs;
 /// </summary>
 public sealed class PlayThroughTests : IDisposable
 {
-    private sealed class Reachability(bool reachable) : INetworkReachability
-    {
-        public bool IsReachable => reachable;
-    }
-
-    private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     private readonly TempDataFolder _data = new();
-    private readonly HeadlessDevice _device;
-    private readonly MemoryLogSink _log = new();
-    private readonly MemoryProgressStore _store = new();
-    private readonly World _world = new(randomSeed: 1);
+    private readonly GameWorld _game;
 
-    public PlayThroughTests()
-    {
-        _world.Log.AddSink(_log);
-        _device = new HeadlessDevice(_world.Log);
-    }
+    public PlayThroughTests() => _game = new(new() { Content = true, DesktopHost = true, DataFolder = _data.Path });
 
     public void Dispose()
     {
-        _world.Dispose();
+        _game.Dispose();
         _data.Dispose();
     }
 
@@ -56,7 +41,7 @@ public sealed class PlayThroughTests : IDisposable
     public void Episode2_Levels3And4_AreWonFromTheMenu_WithTheRealControls()
     {
         // Level 3 is the furthest this player has unlocked, so winning it unlocks the next one.
-        _store.Write(ProgressKeys.Ep2UnlockedLevel, 2);
+        _game.Store.Write(ProgressKeys.Ep2UnlockedLevel, 2);
         Play("episode2-levels-3-and-4.script", SceneNames.MainMenu, online: true);
     }
 
@@ -67,7 +52,7 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData("episode2-pause.script")]
     public void Episode2_Level3(string script)
     {
-        _store.Write(ProgressKeys.Ep2CurrentLvl, 2);
+        _game.Store.Write(ProgressKeys.Ep2CurrentLvl, 2);
         Play(script, SceneNames.GameEpisode2, online: true);
     }
 
@@ -86,9 +71,9 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData("episode2-level10.script", 9, ProgressKeys.Level4, ProgressKeys.BtnLock0, ProgressKeys.Level5, ProgressKeys.BtnLock1, ProgressKeys.Level6, ProgressKeys.BtnLock2, ProgressKeys.Level9, ProgressKeys.BtnLock3)]
     public void Episode2_Level_IsWonFromTheLevelSelection(string script, int level, params string[] openStages)
     {
-        _store.Write(ProgressKeys.Ep2CurrentLvl, level);
-        _store.Write(ProgressKeys.Ep2UnlockedLevel, level);
-        foreach (string key in openStages) _store.Write(key, 1);
+        _game.Store.Write(ProgressKeys.Ep2CurrentLvl, level);
+        _game.Store.Write(ProgressKeys.Ep2UnlockedLevel, level);
+        foreach (string key in openStages) _game.Store.Write(key, 1);
         Play(script, SceneNames.GameEpisode2, online: true);
     }
 
@@ -97,7 +82,7 @@ public sealed class PlayThroughTests : IDisposable
     {
         Play("main-menu-offline.script", "Main Menu", online: false);
 
-        Assert.True(_device.QuitRequested);
+        Assert.True(_game.Device.QuitRequested);
     }
 
     /// <summary>
@@ -124,27 +109,19 @@ public sealed class PlayThroughTests : IDisposable
 
         Play(script, scene, online: true);
 
-        if (gone is not null) Assert.DoesNotContain(_world.Roots, r => r.Name == gone && !r.IsDestroyed);
-        Assert.False(_device.QuitRequested);
+        if (gone is not null) Assert.DoesNotContain(_game.World.Roots, r => r.Name == gone && !r.IsDestroyed);
+        Assert.False(_game.Device.QuitRequested);
     }
 
-    private void Play(string script, string firstScene, bool online) =>
-        Play(ScriptParser.ParseFile(Path.Combine(AppContext.BaseDirectory, "PlayThroughs", script)), firstScene, online);
+    private void Play(string script, string firstScene, bool online) => Play(GameWorld.Script(script), firstScene, online);
 
     private void Play(PlayScript script, string firstScene, bool online)
     {
-        var loop = GameLoop.Of(_world);
-        _world.SetService<IProgressStore>(_store);
-        SceneFiles.RegisterAll(_world, new ContentLibrary(Content, [GameAssembly.Assembly]));
-        _world.SetService<IDeviceService>(_device);
-        _world.SetService<IDataFiles>(new DataFolderFiles(_data.Path));
-        GameServices.Register(_world, new DesktopHostActivity(_world), new Reachability(online), [new("AnalyticsEnabled", "false")]);
-        Assert.True(_world.Scenes.Open(firstScene));
+        _game.Network.IsReachable = online;
+        _game.Open(firstScene);
 
-        var result = new ScriptRunner(script, loop, _log).RunHeadless(HeadlessRunner.DefaultFrameDuration);
+        _game.Play(script);
 
-        Assert.True(result.Succeeded, result.Message);
-        Assert.Equal(0, _log.ErrorCount);
-        Assert.Equal(0, _world.FaultCount);
+        _game.AssertClean();
     }
 }

@@ -131,8 +131,7 @@ public sealed class ShowcaseCameraTests : IDisposable
     [Fact]
     public void Crosshair_DrawsTheTextureAtItsOwnSize_AndHidesThePointerUntilItGoes()
     {
-        string content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)!;
-        _world.SetService(new ImageSizes(content));
+        _world.SetService(new ImageSizes(TestContent.Root));
         _world.SetService<IDeviceService>(new HeadlessDevice(_world.Log, 800, 600));
         var cross = (FPC_cross)_world.CreateObject("Crosshair").AddComponent(new FPC_cross { cross = "textures/crosshair.png" });
         Frame();

@@ -10,13 +10,10 @@ namespace LittleOnes.Game.Tests.Cameras;
 /// <summary>The wardrobe scene as built from its file: the live mirror behind the mother and the showcase that turns under a drag.</summary>
 public sealed class WardrobeShowcaseTests
 {
-    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)!;
-
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
     public WardrobeShowcaseTests()
     {
-        SceneFiles.RegisterAll(_game.World, new ContentLibrary(Root, [GameAssembly.Assembly]));
         _game.Open(SceneNames.Customization);
         _game.Frames(2);
     }

@@ -11,25 +11,19 @@ namespace LittleOnes.Game.Tests.Cutscenes;
 /// <summary>The demonstration scene played headless, as a player would click through it.</summary>
 public sealed class CutsceneDemoTests : IDisposable
 {
-    private static readonly string Root = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
-    private readonly TestWorld _scene = new();
+    private readonly GameWorld _scene = new(new() { Content = true });
     private readonly SilentSpeech _speech = new();
 
     public CutsceneDemoTests()
     {
-        var content = new ContentLibrary(Root, [GameAssembly.Assembly]);
-        SceneFiles.RegisterAll(_scene.World, content);
-        _scene.World.SetService(new TimelineLibrary(Root));
         _scene.World.SetService<ISpeechService>(_speech);
-        Assert.True(_scene.World.Scenes.Open("CutsceneDemo"));
-        _scene.Runner.Frames(1);
+        _scene.Open("CutsceneDemo");
+        _scene.Frames(1);
     }
 
     public void Dispose() => _scene.Dispose();
 
-    private SceneObject Find(string path) => ObjectPaths.Find(_scene.World, path) ?? throw new InvalidOperationException($"no {path}");
+    private SceneObject Find(string path) => _scene.Object(path);
 
     private const double Frame = 1.0 / 60.0;
 
@@ -52,7 +46,7 @@ public sealed class CutsceneDemoTests : IDisposable
     public void Breakfast_PlaysInCutsceneMode_AndASkipStillGivesTheControlsBack()
     {
         Click("/Canvas/Controls/BreakfastButton");
-        _scene.Runner.Advance(1);
+        _scene.Advance(1);
 
         Assert.True(Find("/CutsceneCamera").ActiveSelf);
         Assert.True(Find("/Canvas/SkipButton").ActiveSelf);
@@ -65,7 +59,7 @@ public sealed class CutsceneDemoTests : IDisposable
         // The click lands as the pointer comes up; that frame's step then plays one more frame.
         Assert.Equal(5 + Frame, Player.Time, 9);
         Assert.True(Find("/AllCutscenes/Breakfast/Bowl").ActiveSelf);
-        _scene.Runner.Advance(1.1);
+        _scene.Advance(1.1);
 
         Assert.False(Player.IsPlaying);
         Assert.True(Find("/Canvas/Controls").ActiveSelf);
@@ -81,14 +75,14 @@ public sealed class CutsceneDemoTests : IDisposable
     public void BathTime_GoesThroughTheHandle_ShowsItsLinesInTheDialogueBox_AndItsSkipLeavesAFifthOfASecond()
     {
         Click("/Canvas/Controls/BathButton");
-        _scene.Runner.Advance(3);
+        _scene.Advance(3);
         Assert.Equal("Baby", Find("/Canvas/DialogueBox/Panel/Name").GetComponent<Text>()!.Content);
         Assert.True(Find("/AllCutscenes/Bath/Bubbles").ActiveSelf);
         Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
 
         Click("/Canvas/SkipButton");
         Assert.Equal(4.8 + Frame, Player.Time, 6);
-        _scene.Runner.Advance(0.3);
+        _scene.Advance(0.3);
 
         Assert.False(Player.IsPlaying);
         Assert.True(Find("/Canvas/Controls").ActiveSelf);
@@ -100,7 +94,7 @@ public sealed class CutsceneDemoTests : IDisposable
     public void SkippingTheTalk_FiresWhatTheRemainingAdvancesWouldHave()
     {
         Click("/Canvas/Controls/TalkButton");
-        _scene.Runner.Frames(3);
+        _scene.Frames(3);
 
         Click("/Canvas/DialogueBox/Panel/SkipTalk");
 
@@ -114,7 +108,7 @@ public sealed class CutsceneDemoTests : IDisposable
     {
         Assert.False(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
         Click("/Canvas/Controls/TalkButton");
-        _scene.Runner.Advance(1);
+        _scene.Advance(1);
         Assert.True(Find("/Canvas/DialogueBox/Panel").ActiveSelf);
         var sentence = Find("/Canvas/DialogueBox/Panel/Sentence").GetComponent<Text>()!;
         Assert.Equal("Good morning, sweetheart!", sentence.Content);

@@ -8,9 +8,9 @@ namespace LittleOnes.Game.Tests.Episode1;
 /// <summary>The companions who follow the mother, and the places whose arrival ends a walk, on the real scene.</summary>
 public sealed class CompanionTests
 {
-    private readonly GamePlayWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
-    private SceneObject Mother => _game.Find("/player");
+    private SceneObject Mother => _game.Object("/player");
 
     /// <summary>A place with an arrival counter, added to the level at <paramref name="at"/>.</summary>
     private (SceneObject Place, Func<int> Arrivals) PlaceAt(Vector3 at)
@@ -20,7 +20,7 @@ public sealed class CompanionTests
         place.Transform.LocalPosition = at + new Vector3(0, 1, 0);
         place.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.5f, 2, 1.5f) });
         place.AddComponent<PlayerArrival>().OnArrived.AddListener(() => arrivals++);
-        place.SetParent(_game.Find("/levels/level2"), keepWorldPose: false);
+        place.SetParent(_game.Object("/levels/level2"), keepWorldPose: false);
         _game.Frames(3);
         return (place, () => arrivals);
     }
@@ -29,7 +29,7 @@ public sealed class CompanionTests
     public void AnArrival_IsTheMothersAlone_AndCountsOnce()
     {
         _game.Open(1);
-        var husband = _game.Find("/levels/level2/Husband");
+        var husband = _game.Object("/levels/level2/Husband");
         var (place, arrivals) = PlaceAt(husband.Transform.Position);
         Assert.Equal(0, arrivals());
 
@@ -48,7 +48,7 @@ public sealed class CompanionTests
     public void TheHusband_WalksAfterTheMother_OnceSheHasWalkedOff()
     {
         _game.Open(1);
-        var husband = _game.Find("/levels/level2/Husband");
+        var husband = _game.Object("/levels/level2/Husband");
         var start = husband.Transform.Position;
 
         Mother.Transform.Position += new Vector3(0, 0, -6);

@@ -7,7 +7,7 @@ namespace LittleOnes.Game.Tests.Episode1;
 /// <summary>Episode 1 levels played through the real scene with the player's own controls.</summary>
 public sealed class Episode1PlayThroughTests
 {
-    private readonly GamePlayWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
     private static readonly PlayScript FirstErrand = ScriptParser.Parse("""
         wait 1
@@ -76,7 +76,7 @@ public sealed class Episode1PlayThroughTests
 
         Assert.True(result.Succeeded, result.Message);
         Assert.Equal(1.0, _game.World.Time.TimeScale);
-        Assert.False(_game.Find("/Canvas/pauseDailog").ActiveInHierarchy);
+        Assert.False(_game.Object("/Canvas/pauseDailog").ActiveInHierarchy);
         _game.AssertClean();
     }
 

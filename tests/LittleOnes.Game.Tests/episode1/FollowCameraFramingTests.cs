@@ -10,9 +10,9 @@ namespace LittleOnes.Game.Tests.Episode1;
 /// <summary>The follow cameras of "Game Play": framing read from content, the mother low in the middle of the view, never a wall between.</summary>
 public sealed class FollowCameraFramingTests
 {
-    private readonly GamePlayWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
-    private SmoothCameraAdvanced CameraOn(string path) => _game.Find(path).GetComponent<SmoothCameraAdvanced>()!;
+    private SmoothCameraAdvanced CameraOn(string path) => _game.Object(path).GetComponent<SmoothCameraAdvanced>()!;
 
     [Fact]
     public void DistanceAndHeight_AndTheirLimits_AreReadFromContent()
@@ -37,9 +37,9 @@ public sealed class FollowCameraFramingTests
     {
         _game.Open(level);
         _game.Advance(1);
-        var camera = _game.Find("/PlayerCam");
+        var camera = _game.Object("/PlayerCam");
         var view = camera.GetComponent<Camera>()!;
-        var mother = _game.Find("/player").Transform.Position;
+        var mother = _game.Object("/player").Transform.Position;
 
         var waist = view.WorldToScreenPoint(mother + new Vector3(0, 0.9f, 0));
         Assert.InRange(waist.X / 1280f, 0.4f, 0.6f);
@@ -53,8 +53,8 @@ public sealed class FollowCameraFramingTests
     {
         _game.Open(0);
         var input = _game.Loop.Input;
-        var mother = _game.Find("/player").Transform;
-        var camera = _game.Find("/PlayerCam").Transform;
+        var mother = _game.Object("/player").Transform;
+        var camera = _game.Object("/PlayerCam").Transform;
         var before = mother.Forward;
 
         // The arrows steer as the walk stick does; held, they must not pan the camera as well.
@@ -76,12 +76,12 @@ public sealed class FollowCameraFramingTests
     {
         _game.Open(4);
         var car = _game.Level.CarClone!;
-        PlayerConditioner.instance!.CollInfo = _game.Find("/levels/level5/EnterPoint");
+        PlayerConditioner.instance!.CollInfo = _game.Object("/levels/level5/EnterPoint");
 
         _game.Level.DriveBtnFun();
         _game.Advance(1);
 
-        var carCam = _game.Find("/CarCam");
+        var carCam = _game.Object("/CarCam");
         Assert.Same(car.Transform, CameraOn("/CarCam").target);
         var seen = carCam.GetComponent<Camera>()!.WorldToScreenPoint(car.Transform.Position + Vector3.UnitY);
         Assert.InRange(seen.X / 1280f, 0.4f, 0.6f);
@@ -92,6 +92,6 @@ public sealed class FollowCameraFramingTests
     {
         var offset = to - from;
         return PhysicsWorld.For(_game.World).Raycast(from, Vector3.Normalize(offset), offset.Length(), out var hit, PhysicsWorld.AllLayers)
-            && !hit.Collider.Owner.IsWithin(_game.Find("/player"));
+            && !hit.Collider.Owner.IsWithin(_game.Object("/player"));
     }
 }

@@ -10,10 +10,10 @@ namespace LittleOnes.Game.Tests.Episode1;
 /// <summary>The level controller on the real "Game Play" scene, with the faults a hand-edited file or a hasty player could cause.</summary>
 public sealed class GameManagerTests
 {
-    private GamePlayWorld _game = new();
+    private GameWorld _game = new(new() { Content = true });
 
     private int Points => _game.Store.Read(ProgressKeys.Points);
-    private bool Shown(string path) => _game.Find(path).ActiveInHierarchy;
+    private bool Shown(string path) => _game.Object(path).ActiveInHierarchy;
 
     [Theory]
     [InlineData(0, false)]
@@ -31,12 +31,12 @@ public sealed class GameManagerTests
         _game.Open(level);
         _game.Advance(2);
 
-        var start = _game.Find($"/levels/level{level + 1}").GetChild(0).Transform.Position;
-        Assert.True(Vector3.Distance(start, _game.Find("/player").Transform.Position) < 0.1f);
+        var start = _game.Object($"/levels/level{level + 1}").GetChild(0).Transform.Position;
+        Assert.True(Vector3.Distance(start, _game.Object("/player").Transform.Position) < 0.1f);
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i == level), Enumerable.Range(0, 10).Select(i => Shown($"/levels/level{i + 1}")));
         Assert.Equal(level == 0, Shown("/Canvas/LeftRightBaloon"));
         Assert.Equal(car, _game.Level.CarClone is not null);
-        Assert.True(_game.Find($"/levels/level{level + 1}/Trail/Leg0").ActiveSelf);
+        Assert.True(_game.Object($"/levels/level{level + 1}/Trail/Leg0").ActiveSelf);
         _game.AssertClean();
     }
 
@@ -79,7 +79,7 @@ public sealed class GameManagerTests
         _game.Advance(130);
         Assert.True(Shown("/Canvas/gameWinDailog"));
         Assert.False(Shown("/Canvas/gameOverDailog"));
-        Assert.Equal("110", _game.Find("/Canvas/Timer/timerText").GetComponent<Text>()!.Content);
+        Assert.Equal("110", _game.Object("/Canvas/Timer/timerText").GetComponent<Text>()!.Content);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class GameManagerTests
 
         Assert.Equal(0, Points);
         Assert.False(Shown("/Canvas/gameWinDailog"));
-        Assert.False(_game.Find("/Canvas/Stick").GetComponent<WalkStick>()!.IsUsable);
+        Assert.False(_game.Object("/Canvas/Stick").GetComponent<WalkStick>()!.IsUsable);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public sealed class GameManagerTests
     [InlineData(false, 2, 5)]
     public void Skip_MovesOnOnlyWithANetwork(bool online, int levelAfter, int unlockedAfter)
     {
-        _game = new GamePlayWorld(online);
+        _game = new GameWorld(new() { Content = true, Online = online });
         _game.Store.Write(ProgressKeys.UnlockedLevel, 5);
         _game.Open(2);
         var controller = _game.Level;
@@ -171,7 +171,7 @@ public sealed class GameManagerTests
     {
         _game.Open(2);
         var mother = PlayerConditioner.instance!;
-        var desk = _game.Find("/levels/level3/dropPointBreakFast");
+        var desk = _game.Object("/levels/level3/dropPointBreakFast");
         desk.SetActive(true);
         mother.CollInfo = desk;
         _game.Level.ActionBtnFun();
@@ -191,7 +191,7 @@ public sealed class GameManagerTests
     {
         _game.Open(4);
         var car = _game.Level.CarClone!;
-        var bay = _game.Find("/levels/level5/ParkPoint").Transform.Position with { Y = 0 };
+        var bay = _game.Object("/levels/level5/ParkPoint").Transform.Position with { Y = 0 };
         var ring = _game.Level.ParkFill!;
 
         car.Transform.Position = bay;

@@ -7,13 +7,13 @@ namespace LittleOnes.Game.Tests.Episode1;
 /// <summary>The sounds the errands ask for on the real "Game Play" scene, heard through a recording audio service.</summary>
 public sealed class LevelSoundTests
 {
-    private readonly GamePlayWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
     private bool Asked(string clip) => _game.Audio.PlayedOnce.Any(p => p.StartsWith(clip + " "));
 
     private void TouchZone(string path)
     {
-        var zone = _game.Find(path);
+        var zone = _game.Object(path);
         zone.SetActive(true);
         PlayerConditioner.instance!.CollInfo = zone;
     }
@@ -106,11 +106,11 @@ public sealed class LevelSoundTests
     public void WalkingFromTheGardenToTheSupermarket_TheShopsAmbienceTakesOver()
     {
         _game.Open(6);
-        var player = _game.Find("/player");
-        player.Transform.Position = _game.Find("/levels/level7/ObjectCount").Transform.Position with { Y = 0 };
+        var player = _game.Object("/player");
+        player.Transform.Position = _game.Object("/levels/level7/ObjectCount").Transform.Position with { Y = 0 };
         _game.Advance(0.1);
         Assert.Contains(_game.Audio.Played, p => p.StartsWith(SoundCues.ShopAmbience + " "));
-        Assert.True(_game.Audio.IsPlaying(_game.Find("/Ambience/ShopAmbience").GetComponent<Engine.Audio.AudioSource>()!));
-        Assert.False(_game.Audio.IsPlaying(_game.Find("/Ambience/GardenAmbience").GetComponent<Engine.Audio.AudioSource>()!));
+        Assert.True(_game.Audio.IsPlaying(_game.Object("/Ambience/ShopAmbience").GetComponent<Engine.Audio.AudioSource>()!));
+        Assert.False(_game.Audio.IsPlaying(_game.Object("/Ambience/GardenAmbience").GetComponent<Engine.Audio.AudioSource>()!));
     }
 }

@@ -9,7 +9,7 @@ namespace LittleOnes.Game.Tests.Episode1;
 /// <summary>The Episode 1 mother on the real scene: what she wears, how she walks and turns, the first-walk hints.</summary>
 public sealed class MotherTests
 {
-    private readonly GamePlayWorld _game = new();
+    private readonly GameWorld _game = new(new() { Content = true });
 
     private static string[] Worn(Func<PlayerConditioner, SceneObject?> node) =>
         node(PlayerConditioner.instance!)!.Children.Where(c => c.ActiveSelf).Select(c => c.Name).ToArray();
@@ -31,7 +31,7 @@ public sealed class MotherTests
     public void TheArrowOverHerHead_PointsAtTheNextPlace_WhileSheWalksAndTurnsAway()
     {
         _game.Open(5);
-        var arrow = _game.Find("/player/arrow").Transform;
+        var arrow = _game.Object("/player/arrow").Transform;
         var aim = ArrowLookAt.instance!;
 
         // Walking and turning to her right, away from the bag she is to fetch first.
@@ -41,7 +41,7 @@ public sealed class MotherTests
         _game.Frames(1);
 
         var toTarget = (aim.Target!.Position - arrow.Position) with { Y = 0 };
-        Assert.True(Angle(_game.Find("/player").Transform.Forward, toTarget) > 30, "she faces away from it");
+        Assert.True(Angle(_game.Object("/player").Transform.Forward, toTarget) > 30, "she faces away from it");
         Assert.True(Angle(arrow.Forward, toTarget) < 1, $"the arrow points {arrow.Forward}, the place lies {toTarget}");
         Assert.True(MathF.Abs(arrow.Forward.Y) < 1e-3f, "level, pointing across the ground");
     }
@@ -66,10 +66,10 @@ public sealed class MotherTests
     {
         _game.Store.Write(ProgressKeys.ShirtNo, 1); // long sleeves
         _game.Open(1);
-        var mother = _game.Find("/player");
+        var mother = _game.Object("/player");
         var rig = mother.GetComponent<CharacterRig>()!;
-        var sleeve = _game.Find("/player/Shirts/BlueSweater/LeftShoulder").Transform;
-        var shoe = _game.Find("/player/LeftLeg/Shoes1/Sneaker").Transform;
+        var sleeve = _game.Object("/player/Shirts/BlueSweater/LeftShoulder").Transform;
+        var shoe = _game.Object("/player/LeftLeg/Shoes1/Sneaker").Transform;
 
         var arm = rig.LeftArm!;
         var onTheArm = Quaternion.Inverse(arm.Rotation) * sleeve.Rotation;
@@ -92,7 +92,7 @@ public sealed class MotherTests
     public void Walking_GoesStraightAhead_AtTwiceTheInput(float input, float speed, bool walkAnimation)
     {
         _game.Open(1);
-        var mother = _game.Find("/player").Transform;
+        var mother = _game.Object("/player").Transform;
         var from = mother.Position;
 
         Move.instance!.PlayerWalk(input);
@@ -106,7 +106,7 @@ public sealed class MotherTests
     public void TheStickSideways_TurnsHer_EasingIn()
     {
         _game.Open(1);
-        var mother = _game.Find("/player").Transform;
+        var mother = _game.Object("/player").Transform;
         var heading = mother.Forward;
 
         _game.Loop.Input.KeyWalk = new Vector2(1, 0);

@@ -14,22 +14,9 @@ namespace LittleOnes.Game.Tests.Episode2;
 /// <summary>The level controller in the real Episode 2 scene: start, countdown, extra time, game over, completion and the dialogs.</summary>
 public sealed class Episode2ManagerTests : IDisposable
 {
-    private sealed class Offline : INetworkReachability
-    {
-        public bool IsReachable => false;
-    }
-
     private Episode2Level? _level;
 
-    private Episode2Level Start(int level, Action<FrontEndWorld>? seed = null)
-    {
-        _level = new Episode2Level(level, game =>
-        {
-            game.World.SetService<IAudioService>(new SilentAudio());
-            seed?.Invoke(game);
-        });
-        return _level;
-    }
+    private Episode2Level Start(int level, Action<GameWorld>? seed = null) => _level = new Episode2Level(level, seed);
 
     public void Dispose() => _level?.Dispose();
 
@@ -220,7 +207,7 @@ public sealed class Episode2ManagerTests : IDisposable
     [Fact]
     public void Skip_WithoutANetwork_SaysWhy_AndTheLevelGoesOn()
     {
-        var level = Start(5, game => game.World.SetService<INetworkReachability>(new Offline()));
+        var level = Start(5, game => game.Network.IsReachable = false);
         level.Manager.SkipOpen();
         level.Manager.SkipYes();
         level.Game.Frames(1);

@@ -6,7 +6,7 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class CharacterCustomizationTests
 {
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
     private CharacterCustomization _wardrobe = null!;
 
     public CharacterCustomizationTests() => _game.EmptyScenes("LevelSelection", "Mode Selection");

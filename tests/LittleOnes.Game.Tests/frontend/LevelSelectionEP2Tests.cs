@@ -11,7 +11,7 @@ public sealed class LevelSelectionEP2Tests
     private static readonly string[] BadgeKeys = ["Level2", "Level4", "Level5", "Level6", "Level9"];
     private static readonly string[] ButtonKeys = ["btnLock0", "btnLock1", "btnLock2", "btnLock3"];
 
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
     private SceneObject[] _badges = [];
     private Button[] _stageButtons = [];
     private SceneObject _loading = null!;
@@ -135,7 +135,7 @@ public sealed class LevelSelectionEP2Tests
     public sealed class WithTheDesktopHost
     {
         private readonly LevelSelectionEP2Tests _screen = new();
-        private readonly FrontEndWorld _game;
+        private readonly GameWorld _game;
 
         public WithTheDesktopHost()
         {

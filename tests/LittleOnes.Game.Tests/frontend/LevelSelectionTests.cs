@@ -6,7 +6,7 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class LevelSelectionTests
 {
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
     private readonly List<Button> _buttons = new();
     private SceneObject _loading = null!;
 

@@ -8,16 +8,12 @@ namespace LittleOnes.Game.Tests.Frontend;
 /// <summary>The loading routine over the game's own scene files: the bar follows the real load, and a load is repeatable.</summary>
 public sealed class LoadingRealScenesTests
 {
-    private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     private sealed record Seen(float Bar, string Scene);
 
     /// <summary>Opens <paramref name="from"/>, starts its loading routine as its button would, and records the bar and the open scene after every frame until <paramref name="to"/> opens.</summary>
     private static (List<Seen> Frames, List<string> Errors) LoadThrough(string from, string to)
     {
-        using var game = new FrontEndWorld();
-        SceneFiles.RegisterAll(game.World, new ContentLibrary(Content, [GameAssembly.Assembly]));
+        using var game = new GameWorld(new() { Content = true });
         game.Open(from);
         game.Frames(1);
         var bar = game.World.FindComponent<LevelSelectionEP2>() is { } selection

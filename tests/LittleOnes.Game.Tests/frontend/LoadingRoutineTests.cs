@@ -6,7 +6,7 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class LoadingRoutineTests
 {
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
 
     public LoadingRoutineTests() =>
         _game.EmptyScenes("LevelSelectionEp2", "Customization", "GameEpisode2", "Main Menu Target");

@@ -6,7 +6,7 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class ModeSelectionTests
 {
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
 
     public ModeSelectionTests() => _game.EmptyScenes("Customization", "LevelSelectionEp2", "Main Menu");
 

@@ -6,7 +6,7 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class ScreenHelpersTests
 {
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
 
     private void Open(params SceneObject[] roots)
     {

@@ -7,18 +7,12 @@ namespace LittleOnes.Game.Tests.Frontend;
 
 public sealed class StartupGateTests
 {
-    private sealed class Switchable : INetworkReachability
-    {
-        public bool IsReachable { get; set; }
-    }
-
-    private readonly FrontEndWorld _game = new();
-    private readonly Switchable _device = new();
+    private readonly GameWorld _game = new();
     private SceneObject _panel = null!;
 
     public StartupGateTests()
     {
-        _game.World.SetService<INetworkReachability>(_device);
+        _game.Network.IsReachable = false;
         _game.EmptyScenes("Main Menu");
     }
 
@@ -50,12 +44,12 @@ public sealed class StartupGateTests
     {
         Open();
         _game.Advance(10);
-        _device.IsReachable = true;
+        _game.Network.IsReachable = true;
         _game.Frames(1);
         Assert.False(_panel.ActiveSelf);
 
         _game.Advance(1);
-        _device.IsReachable = false;
+        _game.Network.IsReachable = false;
         _game.Advance(1);
         Assert.True(_panel.ActiveSelf);
         _game.Advance(2.9);
@@ -68,7 +62,7 @@ public sealed class StartupGateTests
     [Fact]
     public void Online_TheMenuOpensAfterFiveSeconds()
     {
-        _device.IsReachable = true;
+        _game.Network.IsReachable = true;
         Open();
         _game.Advance(4.95);
         Assert.Equal("Startup", Scene);
@@ -94,7 +88,7 @@ public sealed class StartupGateTests
 
         _game.Frames(1);
         Assert.True(panel.ActiveSelf);
-        _device.IsReachable = true;
+        _game.Network.IsReachable = true;
         _game.Frames(1);
         Assert.False(panel.ActiveSelf);
     }

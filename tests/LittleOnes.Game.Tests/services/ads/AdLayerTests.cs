@@ -11,7 +11,7 @@ namespace LittleOnes.Game.Tests.Services.Ads;
 /// <summary>The older ad layer: the flags it writes, its banner wrappers and test screens, over the stand-in networks.</summary>
 public sealed class AdLayerTests : IDisposable
 {
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
 
     public AdLayerTests()
     {

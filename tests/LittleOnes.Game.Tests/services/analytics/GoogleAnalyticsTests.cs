@@ -10,7 +10,7 @@ public sealed class GoogleAnalyticsTests : IDisposable
 
     private const string Endpoint = "http://collector.test/collect";
 
-    private readonly FrontEndWorld _game = new();
+    private readonly GameWorld _game = new();
     private int _read;
 
     public GoogleAnalyticsTests()

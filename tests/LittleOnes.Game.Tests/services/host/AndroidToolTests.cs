@@ -12,9 +12,9 @@ public sealed class AndroidToolTests
         public void Other() { }
     }
 
-    private static (FrontEndWorld Game, AndroidTool Bridge, Requester Requester) Bridge()
+    private static (GameWorld Game, AndroidTool Bridge, Requester Requester) Bridge()
     {
-        var game = new FrontEndWorld();
+        var game = new GameWorld();
         game.EmptyScenes("A", "B");
         game.Open("A");
         var requester = game.World.CreateObject("Requester").AddComponent<Requester>();

@@ -9,11 +9,6 @@ public sealed class GameServicesTests : IDisposable
 {
     private readonly TestWorld _test = new();
 
-    private sealed class Unreachable : INetworkReachability
-    {
-        public bool IsReachable => false;
-    }
-
     public void Dispose()
     {
         AddIds.Apply(GameSettings.Defaults);
@@ -24,7 +19,7 @@ public sealed class GameServicesTests : IDisposable
     public void Registering_ReadsTheSettingsWithTheirOverrides_AndKeepsTheHostsServices()
     {
         var host = new RecordingHost();
-        var network = new Unreachable();
+        var network = new FakeReachability { IsReachable = false };
 
         var settings = GameServices.Register(_test.World, host, network, [new("propertyID", "UA-987654321-4"), new("Volume", "0.3")]);
 
@@ -43,7 +38,7 @@ public sealed class GameServicesTests : IDisposable
     {
         _test.Files.FailWrites = true;
 
-        var settings = GameServices.Register(_test.World, new RecordingHost(), new Unreachable(), []);
+        var settings = GameServices.Register(_test.World, new RecordingHost(), new FakeReachability { IsReachable = false }, []);
 
         // The defaults, with analytics off until the player has said yes to it.
         Assert.Equal(new GameSettings().MoreAppsCatalogUrl, settings.MoreAppsCatalogUrl);

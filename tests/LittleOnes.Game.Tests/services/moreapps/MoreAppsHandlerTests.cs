@@ -12,13 +12,10 @@ public sealed class MoreAppsHandlerTests : IDisposable
 {
     private const string CatalogueUrl = "https://apps.example.com/moreapps.json";
 
-    private static readonly string Content = ContentRoot.FindSourceTree(AppContext.BaseDirectory)
-        ?? throw new DirectoryNotFoundException("src/Content not found above the test binaries");
-
     /// <summary>A 1x1 PNG header: enough for the picture check; the test never decodes it.</summary>
     private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, .. "IHDR"u8, 0, 0, 0, 1, 0, 0, 0, 1, 8, 2, 0, 0, 0];
 
-    private readonly TestWorld _test = new();
+    private readonly GameWorld _test = new(new() { Content = true, Settings = [new("MoreAppsCatalogUrl", CatalogueUrl)] });
     private readonly HashSet<string> _installed = new(StringComparer.Ordinal);
 
     private sealed class Packages(HashSet<string> installed) : IPackageManager
@@ -28,15 +25,7 @@ public sealed class MoreAppsHandlerTests : IDisposable
 
     public MoreAppsHandlerTests()
     {
-        _test.Files.WriteText(GameSettings.FileName, "{}\n");
-        GameServices.Register(_test.World, new RecordingHost(), new AlwaysOnline(), [new("AnalyticsEnabled", "false"), new("MoreAppsCatalogUrl", CatalogueUrl)]);
         _test.World.SetService<IPackageManager>(new Packages(_installed));
-        SceneFiles.RegisterAll(_test.World, new ContentLibrary(Content, [GameAssembly.Assembly]));
-    }
-
-    private sealed class AlwaysOnline : INetworkReachability
-    {
-        public bool IsReachable => true;
     }
 
     public void Dispose() => _test.Dispose();

@@ -140,7 +140,7 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void BeforeTheAnswer_NoHitIsSent_AfterAYes_EveryHitIs()
     {
-        using var game = new FrontEndWorld();
+        using var game = new GameWorld();
         var file = Load(("AnalyticsEndpoint", "http://collector.test/collect"));
         game.World.SetService(file);
         game.World.SetService(file.Current);
