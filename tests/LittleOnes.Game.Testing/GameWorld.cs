@@ -10,7 +10,6 @@ using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
-using LittleOnes.Engine.Web;
 using LittleOnes.Game.Services.Ads;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.Settings;

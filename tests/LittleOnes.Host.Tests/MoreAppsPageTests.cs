@@ -1,10 +1,5 @@
 using System.Text;
-using LittleOnes.Engine.Content;
-using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
-using LittleOnes.Engine.Web;
-using LittleOnes.Game;
-using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.MoreApps;
 using LittleOnes.Game.Services.Names;
 using LittleOnes.Game.Services.Settings;

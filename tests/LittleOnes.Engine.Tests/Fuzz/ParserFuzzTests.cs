@@ -1,5 +1,4 @@
 using System.Text;
-using CsCheck;
 using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Core;

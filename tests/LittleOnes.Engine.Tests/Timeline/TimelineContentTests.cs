@@ -1,4 +1,3 @@
-using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Timeline;
 
 namespace LittleOnes.Engine.Tests.Timeline;

@@ -1,5 +1,4 @@
 using LittleOnes.Engine.Checking;
-using LittleOnes.Engine.Content;
 
 namespace LittleOnes.Game.Tests.Content;
 

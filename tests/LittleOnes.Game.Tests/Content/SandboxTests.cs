@@ -1,9 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
-using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Game.Cameras;
 

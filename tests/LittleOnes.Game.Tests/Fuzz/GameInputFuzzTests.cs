@@ -2,7 +2,6 @@ using System.Text.Json;
 using CsCheck;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Scenes;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.MoreApps;

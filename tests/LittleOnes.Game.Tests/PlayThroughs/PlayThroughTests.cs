@@ -1,14 +1,6 @@
 using LittleOnes.Engine.Content;
-using LittleOnes.Engine.Core;
-using LittleOnes.Engine.Device;
-using LittleOnes.Engine.Diagnostics;
-using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Scripting;
-using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Frontend;
-using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.Names;
-using LittleOnes.Host;
 
 namespace LittleOnes.Game.Tests.PlayThroughs;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using LittleOnes.Engine.Content;
-using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Services.Names;

@@ -1,5 +1,4 @@
 using LittleOnes.Engine.Animation;
-using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Speech;
 using LittleOnes.Engine.Timeline;

@@ -1,4 +1,3 @@
-using LittleOnes.Engine.Core;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Services.Names;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Characters;
-using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode2;

@@ -1,5 +1,4 @@
 using LittleOnes.Engine.Audio;
-using LittleOnes.Engine.Core;
 using LittleOnes.Game.Frontend;
 
 namespace LittleOnes.Game.Tests.Frontend;

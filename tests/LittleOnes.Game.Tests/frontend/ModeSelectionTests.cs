@@ -1,5 +1,3 @@
-using LittleOnes.Engine.Core;
-using LittleOnes.Engine.UI;
 using LittleOnes.Game.Frontend;
 
 namespace LittleOnes.Game.Tests.Frontend;

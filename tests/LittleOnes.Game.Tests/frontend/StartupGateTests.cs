@@ -1,7 +1,6 @@
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Game.Frontend;
-using LittleOnes.Game.Services.Host;
 
 namespace LittleOnes.Game.Tests.Frontend;
 

@@ -3,7 +3,6 @@ using LittleOnes.Engine.Device;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Services.Ads;
 using LittleOnes.Game.Services.Analytics;
-using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Services.Ads;

@@ -1,6 +1,4 @@
-using LittleOnes.Engine.Content;
 using LittleOnes.Engine.UI;
-using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.MoreApps;
 using LittleOnes.Game.Services.Names;
 using LittleOnes.Game.Services.Settings;
