@@ -8,9 +8,9 @@ internal static class ToolRun
     // Generous: the tools take seconds; the bound only stops a hung tool from hanging the suite.
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
-    public static string Repository { get; } = Path.GetFullPath(Path.Combine(Fuzzing.SourceContent, "..", ".."));
+    public static string Repository { get; } = Path.GetFullPath(Path.Combine(TestContent.Root, "..", ".."));
 
-    public static string Content => Fuzzing.SourceContent;
+    public static string Content => TestContent.Root;
 
     public static void Run(string tool, params string[] args)
     {
