@@ -69,9 +69,9 @@ public static class ContentChecker
         return read;
     }
 
-    /// <summary>The game's own conventions: every public <see cref="IContentRule"/> with a constructor without parameters.</summary>
+    /// <summary>The engine's rules and the game's own conventions: every public <see cref="IContentRule"/> with a constructor without parameters.</summary>
     private static IEnumerable<IContentRule> Rules(IEnumerable<Assembly> assemblies) =>
-        assemblies.Distinct().SelectMany(ComponentTypes.ExportedTypes)
+        assemblies.Prepend(typeof(ContentChecker).Assembly).Distinct().SelectMany(ComponentTypes.ExportedTypes)
             .Where(t => typeof(IContentRule).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface && t.GetConstructor(Type.EmptyTypes) is not null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal)
             .Select(t => (IContentRule)Activator.CreateInstance(t)!);

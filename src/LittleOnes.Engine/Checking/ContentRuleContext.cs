@@ -26,6 +26,12 @@ public sealed class ContentRuleContext
     /// <summary>Whether an asset file is there, with or without its extension ("sounds/effects/click").</summary>
     public bool AssetExists(string contentPath) => AssetPaths.Exists(_contentRoot, contentPath);
 
+    /// <summary>The model file at a content path as the game would read it, once per check.</summary>
+    /// <exception cref="Models.ModelFileException">The file is missing or cannot be drawn.</exception>
+    public Models.ModelFile Model(string contentPath) => (_models ??= new Models.ModelLibrary(_contentRoot, null)).Read(contentPath);
+
+    private Models.ModelLibrary? _models;
+
     /// <summary>A problem with an object of <paramref name="scene"/>, at the line that wrote it.</summary>
     public void Report(CheckedScene scene, SceneObject obj, string message) => Report(scene, (object)obj, obj.Path, message);
 

@@ -6,7 +6,7 @@ namespace LittleOnes.Engine.Content;
 internal static class AssetPaths
 {
     private static readonly string[] Folders =
-        ["prefabs/", "templates/", "materials/", "timelines/", "animators/", "fonts/", "sounds/", "textures/", "shaders/"];
+        ["prefabs/", "templates/", "materials/", "timelines/", "animators/", "fonts/", "sounds/", "textures/", "shaders/", "models/"];
 
     public static bool IsAssetPath(string text)
     {

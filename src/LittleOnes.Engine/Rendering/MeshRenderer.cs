@@ -4,8 +4,8 @@ using LittleOnes.Engine.Core;
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>
-/// Draws a primitive shape, or a mesh combined from several primitives (<see cref="Parts"/>), scaled by the
-/// object's transform, with a material.
+/// Draws a primitive shape, a mesh combined from several primitives (<see cref="Parts"/>) or a mesh of a
+/// model file (<see cref="Model"/>), scaled by the object's transform, with a material.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
@@ -14,6 +14,17 @@ public sealed class MeshRenderer : Component
 
     /// <summary>When not empty, these primitives are drawn in place of <see cref="Shape"/>.</summary>
     public List<MeshPart> Parts = new();
+
+    /// <summary>
+    /// Content path of a glTF binary ("models/props/chair.glb") drawn in place of the shape; empty for none. The
+    /// model's colours multiply the material's, and its texture coordinates read the material's texture.
+    /// </summary>
+    public string Model = "";
+
+    /// <summary>The mesh of <see cref="Model"/> to draw, by its node's name in the file; empty for all of them.</summary>
+    public string ModelMesh = "";
+
+    public bool HasModel => Model.Length > 0;
 
     /// <summary>Static geometry never moves after load, so the renderer may merge it.</summary>
     public bool Static;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using LittleOnes.Engine.Models;
 using Vertex = LittleOnes.Engine.Rendering.MeshData.Vertex;
 
 namespace LittleOnes.Engine.Rendering;
@@ -22,9 +23,14 @@ public static class PrimitiveMeshes
     public static MeshDetail DetailFor(float screenPixels) =>
         screenPixels >= 90f ? MeshDetail.High : screenPixels >= 28f ? MeshDetail.Medium : MeshDetail.Low;
 
-    /// <summary>The renderer's mesh in object space: its shape, or its parts combined.</summary>
+    /// <summary>
+    /// The renderer's mesh in object space: its model's mesh, its shape, or its parts combined. A model that
+    /// cannot be drawn leaves the shape in its place.
+    /// </summary>
     public static MeshData For(MeshRenderer renderer)
     {
+        if (renderer.HasModel && renderer.Owner.World is { } world
+            && ModelLibrary.Of(world).Mesh(renderer.Model, renderer.ModelMesh) is { } model) return model.Mesh;
         if (renderer.Parts.Count == 0) return Get(renderer.Shape);
         var mesh = new MeshData();
         foreach (var part in renderer.Parts) mesh.Append(Get(part.Shape), part.LocalMatrix, part.Tint);

@@ -32,7 +32,7 @@ public sealed class DynamicBatcher : IDisposable
 
     /// <summary>A primitive small enough, of a look that can be merged: opaque, the standard surface, no shader properties.</summary>
     public static bool CanMerge(MeshRenderer r) =>
-        r.Parts.Count == 0 && !r.Material.Transparent && r.Material.Shader.Length == 0
+        r.Parts.Count == 0 && !r.HasModel && !r.Material.Transparent && r.Material.Shader.Length == 0
         && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0
         && PrimitiveMeshes.Get(r.Shape).VertexCount <= MaxMemberVertices;
 

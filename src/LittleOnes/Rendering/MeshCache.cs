@@ -3,13 +3,15 @@ using LittleOnes.Engine.Rendering;
 namespace LittleOnes.Rendering;
 
 /// <summary>
-/// GPU copies of the primitive shapes (one per shape and detail, shared) and of combined meshes (one per
-/// renderer, at full detail, built the first time it is drawn: parts changed later are not seen).
+/// GPU copies of the primitive shapes (one per shape and detail, shared), of the meshes of model files (one
+/// per mesh, shared, kept for the run) and of combined meshes (one per renderer, at full detail, built the
+/// first time it is drawn: parts changed later are not seen).
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<(PrimitiveShape, MeshDetail), GpuMesh> _primitives = new();
     private readonly Dictionary<MeshRenderer, GpuMesh> _combined = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, GpuMesh> _models = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _gone = new();
 
     public GpuMesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.High)
@@ -20,8 +22,15 @@ public sealed class MeshCache : IDisposable
 
     public GpuMesh For(MeshRenderer renderer, MeshDetail detail = MeshDetail.High)
     {
+        if (renderer.HasModel) return Model(PrimitiveMeshes.For(renderer));
         if (renderer.Parts.Count == 0) return Primitive(renderer.Shape, detail);
         if (!_combined.TryGetValue(renderer, out var mesh)) _combined[renderer] = mesh = new GpuMesh(PrimitiveMeshes.For(renderer));
+        return mesh;
+    }
+
+    private GpuMesh Model(MeshData data)
+    {
+        if (!_models.TryGetValue(data, out var mesh)) _models[data] = mesh = new GpuMesh(data);
         return mesh;
     }
 
@@ -44,7 +53,9 @@ public sealed class MeshCache : IDisposable
     {
         foreach (var m in _primitives.Values) m.Dispose();
         foreach (var m in _combined.Values) m.Dispose();
+        foreach (var m in _models.Values) m.Dispose();
         _primitives.Clear();
+        _models.Clear();
         _combined.Clear();
     }
 }

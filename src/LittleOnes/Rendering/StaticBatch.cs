@@ -91,7 +91,7 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
         return size > 0 ? (size, min, max) : (0, Vector3.Zero, Vector3.Zero);
     }
 
-    public static MeshData ShapeOf(MeshRenderer r, MeshDetail detail) => r.Parts.Count == 0 ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r);
+    public static MeshData ShapeOf(MeshRenderer r, MeshDetail detail) => r.Parts.Count == 0 && !r.HasModel ? PrimitiveMeshes.Get(r.Shape, detail) : PrimitiveMeshes.For(r);
 
     public void Dispose()
     {

@@ -75,6 +75,8 @@ public class ContentCheckerTests
     [InlineData("timelines/staged.yaml", "event-component", "", "in scene 'Stage': event Dialog.Close: '/Receiver' has no Dialog")]
     [InlineData("timelines/staged.yaml", "event-ref-target", "", "event Receiver.TakeObject, its argument: no object '/Nobody'")]
     [InlineData("timelines/staged.yaml", "event-scene-arg", "", "event Receiver.Open: 'Backstage' is not a scene")]
+    [InlineData("scenes/Broken.yaml", "broken-model", "/BrokenModel", "the model 'models/broken.glb' cannot be drawn: not a readable glTF binary")]
+    [InlineData("scenes/Broken.yaml", "missing-mesh", "/MissingMesh", "the model 'models/box.glb' has no mesh 'Nothing' (Box, Bar)")]
     [InlineData("animators/broken.yaml", "declared-twice", "", "'Walk' is declared twice")]
     [InlineData("animators/broken.yaml", "animator-key", "", "unknown key 'colour'")]
     [InlineData("animators/broken.yaml", "animator-pose", "", "the rig has no pose 'Flying'")]
