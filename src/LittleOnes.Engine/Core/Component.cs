@@ -27,9 +27,10 @@ namespace LittleOnes.Engine.Core;
 ///   has physics steps, pending OnStart calls, then the steps (<see cref="OnPhysicsStep"/> then the
 ///   simulation, which sends <see cref="OnTriggerEntered"/>, <see cref="OnTriggerStayed"/> and
 ///   <see cref="OnTriggerLeft"/>); pending OnStart calls; <see cref="OnFrame"/>; scheduled calls that are due; routines that may resume;
-///   <see cref="OnLateFrame"/>; then, when a window draws, <see cref="OnWillRender"/> for drawn objects and
-///   <see cref="OnGui"/>; last, objects destroyed this frame go, and a requested scene load replaces the
-///   open scene.</item>
+///   moving bodies are put where they are drawn (<see cref="MotionInterpolation"/>); <see cref="OnLateFrame"/>;
+///   then, when a window draws, <see cref="OnWillRender"/> for drawn objects and <see cref="OnGui"/>; last,
+///   moving bodies go back to their simulated poses, objects destroyed this frame go, and a requested scene
+///   load replaces the open scene.</item>
 /// <item><see cref="OnDisabled"/>: when the component is disabled, its object or a parent is switched off,
 ///   or before OnDestroyed while it was enabled and active.</item>
 /// <item><see cref="OnDestroyed"/>: once, when the component or its object is destroyed (at the end of the

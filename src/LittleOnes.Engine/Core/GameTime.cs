@@ -42,6 +42,9 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>How far (0 to 1) game time has run past the last physics step toward the next one.</summary>
+    public float PhysicsStepFraction => (float)Math.Clamp(_physicsAccumulator / PhysicsStep, 0, 1);
+
     internal double ScaledFrame { get; private set; }
     internal double UnscaledFrame { get; private set; }
 

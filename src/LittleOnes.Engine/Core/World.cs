@@ -40,6 +40,9 @@ public sealed class World : IDisposable
     public static World? Current => _current.Value;
 
     public GameTime Time { get; } = new();
+
+    /// <summary>What the physics steps move is drawn in between its last two steps.</summary>
+    public MotionInterpolation Motion { get; } = new();
     public Log Log { get; }
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
@@ -92,9 +95,11 @@ public sealed class World : IDisposable
         for (int i = 0; i < steps; i++)
         {
             Time.InPhysicsStep = true;
+            Motion.BeforePhysicsStep();
             Lifecycle.Lists[ComponentHooks.PhysicsStep].Run(this);
             try { PhysicsStepped?.Invoke(); }
             catch (Exception e) { ReportFault(null, "physics step", e); }
+            Motion.AfterPhysicsStep();
             Time.InPhysicsStep = false;
             Time.CompletePhysicsStep();
         }
@@ -103,6 +108,8 @@ public sealed class World : IDisposable
         Lifecycle.Lists[ComponentHooks.Frame].Run(this);
         Scheduler.RunDue();
         Routines.Tick();
+        // From here to the end of the frame moving bodies stand where they are drawn: the cameras follow that.
+        Motion.Present(Time.PhysicsStepFraction);
         Lifecycle.Lists[ComponentHooks.LateFrame].Run(this);
     }
 
@@ -118,9 +125,10 @@ public sealed class World : IDisposable
 
     public void CallGui() => Lifecycle.Lists[ComponentHooks.Gui].Run(this);
 
-    /// <summary>Ends the frame: objects destroyed during it go, and a requested scene load happens.</summary>
+    /// <summary>Ends the frame: moving bodies go back to their simulated poses, objects destroyed during it go, and a requested scene load happens.</summary>
     public void EndFrame()
     {
+        Motion.Restore();
         // Destroy calls may destroy more; keep going until the list stays empty.
         while (_pendingDestroy.Count > 0)
         {

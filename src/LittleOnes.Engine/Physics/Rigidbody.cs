@@ -10,7 +10,7 @@ namespace LittleOnes.Engine.Physics;
 /// body ignores velocity, forces and gravity: its code moves it, and it blocks dynamic bodies like a static
 /// collider. Two dynamic bodies push each other apart, the lighter giving way more. A body riding under
 /// another body (a mother seated in a car) moves with its carrier as if kinematic. Either kind sets off
-/// triggers.
+/// triggers, and either is drawn between its last two physics steps (<see cref="MotionInterpolation"/>).
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -52,7 +52,15 @@ public sealed class Rigidbody : Component
 
     internal void ClearPending() => _pendingAcceleration = _pendingVelocityChange = Vector3.Zero;
 
-    protected internal override void OnEnabled() => PhysicsWorld.For(World).Register(this);
+    protected internal override void OnEnabled()
+    {
+        PhysicsWorld.For(World).Register(this);
+        World.Motion.Track(Transform);
+    }
 
-    protected internal override void OnDisabled() => PhysicsWorld.For(World).Unregister(this);
+    protected internal override void OnDisabled()
+    {
+        PhysicsWorld.For(World).Unregister(this);
+        World.Motion.Untrack(Transform);
+    }
 }
