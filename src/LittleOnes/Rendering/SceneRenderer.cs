@@ -27,6 +27,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly StaticBatcher _statics = new();
     private readonly ShadowMap _shadow = new();
     private readonly DriverFlush _flush = new();
+    private readonly ScreenView _screen = new();
     private bool _shadowsDrawn;
 
     // The material map the shadow map is bound to; named textures take the ones below it.
@@ -84,10 +85,13 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         UseMainDetailView();
         _statics.Update(_scene, StaticMergeBudgetSeconds);
         _dynamics.Update(_scene, _isStill, _detailOf);
-        if (FirstOnScreen(_cameras) is null) Raylib.ClearBackground(RlColor.Black);
+        bool onScreen = FirstOnScreen(_cameras) is not null;
+        if (!onScreen) Raylib.ClearBackground(RlColor.Black);
         _shadowsDrawn = DrawShadowMap();
         _material.Maps[ShadowSlot].Texture = _shadowsDrawn ? _shadow.Depth : default;
+        _screen.Begin(_settings, onScreen);
         foreach (var camera in _cameras) Render(camera);
+        _screen.Present(_settings.AntiAliasing ? _shaders.Get(ShaderLibrary.SmoothEdgesPath) : null);
         // The rasterisers start on the last of the world while the canvas is sent.
         _flush.Flush();
     }
@@ -229,6 +233,12 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             width = target.Texture.Width;
             height = target.Texture.Height;
         }
+        else if (_screen.Active)
+        {
+            Raylib.BeginTextureMode(_screen.Target);
+            width = _screen.Target.Texture.Width;
+            height = _screen.Target.Texture.Height;
+        }
         else
         {
             width = Raylib.GetRenderWidth();
@@ -260,7 +270,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
-        if (toTexture) Raylib.EndTextureMode();
+        if (toTexture || _screen.Active) Raylib.EndTextureMode();
         else Rlgl.Viewport(0, 0, width, height);
     }
 
@@ -512,6 +522,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _statics.Dispose();
         _dynamics.Dispose();
         _shadow.Dispose();
+        _screen.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _shaders.Dispose();

@@ -13,6 +13,7 @@ public sealed class ShaderLibrary : IDisposable
     public const string LitPath = "shaders/lit";
     public const string SkyPath = "shaders/sky";
     public const string ShadowPath = "shaders/shadow";
+    public const string SmoothEdgesPath = "shaders/smooth-edges";
 
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
