@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = LittleOnes.Engine.Mathematics.Color;
@@ -28,6 +29,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly ShadowMap _shadow = new();
     private readonly DriverFlush _flush = new();
     private readonly ScreenView _screen = new();
+    private readonly ContactShadows _contact = new();
+    private readonly Func<MeshRenderer, (Vector3, float)> _boundsOf;
     private bool _shadowsDrawn;
 
     // The material map the shadow map is bound to; named textures take the ones below it.
@@ -63,6 +66,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _material = Raylib.LoadMaterialDefault();
         _detailOf = DetailOf;
         _isStill = _statics.IsStill;
+        _boundsOf = r => WorldBounds(r);
     }
 
     public TextureLibrary Textures => _textures;
@@ -85,6 +89,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         UseMainDetailView();
         _statics.Update(_scene, StaticMergeBudgetSeconds);
         _dynamics.Update(_scene, _isStill, _detailOf);
+        _contact.Update(_settings.Shadows >= ShadowQuality.Contact ? _scene.Meshes : [], _isStill, _boundsOf, _world.GetService<PhysicsWorld>());
         bool onScreen = FirstOnScreen(_cameras) is not null;
         if (!onScreen) Raylib.ClearBackground(RlColor.Black);
         _shadowsDrawn = DrawShadowMap();
@@ -260,6 +265,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
         var eye = camera.EyePosition;
         DrawOpaque(pass, camera.CullingMask, worldToCamera, eye);
+        DrawContactShadows(pass, eye);
         // The sky goes after the opaque world: the depth test then spares every pixel already covered.
         if (camera.ClearMode == CameraClearMode.Sky) DrawSky(camera, worldToCamera, projection);
         DrawTransparent(pass, eye);
@@ -364,6 +370,33 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         var sprites = _scene.Sprites;
         for (int i = 0; i < sprites.Count; i++)
             if (sprites[i] is var s && OnLayer(s.Owner, mask)) pass.Transparent.Add((Vector3.Transform(s.Transform.Position, worldToCamera).Z, s));
+    }
+
+    /// <summary>The discs darken what is already drawn under them; they write no depth, so nothing hides behind them.</summary>
+    private void DrawContactShadows(Pass pass, Vector3 eye)
+    {
+        var discs = _contact.Discs;
+
+        if (discs.Count == 0) return;
+        var program = _shaders.Get(ShaderLibrary.ContactShadowPath);
+        Prepare(program, eye);
+        var quad = _meshes.Primitive(PrimitiveShape.Quad).Mesh;
+        var flat = Matrix4x4.CreateRotationX(MathF.PI / 2);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Multiplied);
+        for (int i = 0; i < discs.Count; i++)
+        {
+            var d = discs[i];
+            if (((pass.Mask >> (d.Layer & 31)) & 1) == 0 || !CameraMath.SphereVisible(pass.WorldToClip, d.Center, d.Radius)) continue;
+            var model = Matrix4x4.CreateScale(2f * d.Radius) * flat * Matrix4x4.CreateTranslation(d.Center);
+            DrawMesh(quad, program, new EngineColor(0, 0, 0, d.Strength), _textures.White, model);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawTransparent(Pass pass, Vector3 eye)

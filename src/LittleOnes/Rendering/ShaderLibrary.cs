@@ -14,6 +14,7 @@ public sealed class ShaderLibrary : IDisposable
     public const string SkyPath = "shaders/sky";
     public const string ShadowPath = "shaders/shadow";
     public const string SmoothEdgesPath = "shaders/smooth-edges";
+    public const string ContactShadowPath = "shaders/contact-shadow";
 
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
