@@ -29,9 +29,8 @@ uniform int shadowsOn;      // 1: the main light's shadow map is bound
 uniform vec3 fogColor;
 uniform vec2 fogRange;      // start and end distance
 
-uniform sampler2D shadowMap;   // depth as the main light sees it
 uniform mat4 worldToLightClip;
-uniform vec2 shadowTexel;      // one texel of the map, and how many texels round each look-up are averaged (0 or 1)
+uniform vec2 shadowTexel;      // one texel of the map, and how wide the look-ups spread (1 or 2)
 
 out vec4 finalColor;
 

@@ -14,8 +14,7 @@ uniform int fogOn;
 uniform vec3 eyePosition;
 uniform vec3 fogColor;
 uniform vec2 fogRange;      // start and end distance
-uniform sampler2D shadowMap;
-uniform vec2 shadowTexel;   // one texel of the map, and how many texels round each look-up are averaged
+uniform vec2 shadowTexel;   // one texel of the map, and how wide the look-ups spread (1 or 2)
 
 out vec4 finalColor;
 

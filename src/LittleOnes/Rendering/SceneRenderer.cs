@@ -36,8 +36,11 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     // The material map the shadow map is bound to; named textures take the ones below it.
     private const int ShadowSlot = 11;
 
-    // The light's box round the main camera: half its side and half its depth, in world units.
-    private const float ShadowRadius = 16f, ShadowDepth = 60f;
+    // The light's box round the main camera: half its side and half its depth, and the steps it moves in,
+    // in world units.
+    private const float ShadowRadius = 16f, ShadowDepth = 60f, ShadowStep = 2f;
+    // What the still world's shadow map was last drawn for.
+    private (Matrix4x4, int, int, int) _stillShadow;
     private readonly DynamicBatcher _dynamics = new();
     private readonly HashSet<ShaderProgram> _preparedThisPass = new(ReferenceEqualityComparer.Instance);
     // One pass per camera being drawn; a camera drawn from inside another's callbacks gets the next one.
@@ -103,7 +106,9 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     /// <summary>
     /// The depth of everything opaque near the main camera, seen from the main light, for this frame's
-    /// passes to look their shadows up in. Coarse meshes are enough for a shadow.
+    /// passes to look their shadows up in. The still world is drawn into its own map only when the light's
+    /// box or the merged world changed; each frame copies it and draws what moves over it. Coarse meshes are
+    /// enough for a shadow.
     /// </summary>
     private bool DrawShadowMap()
     {
@@ -112,26 +117,31 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         if (!_shadow.EnsureSize(_settings.Shadows == ShadowQuality.High ? 2048 : 1024))
         {
             _world.Log.Warning("The graphics driver cannot make a shadow map; shadows are off");
-            _settings.Shadows = ShadowQuality.Off;
+            _settings.Shadows = ShadowQuality.Contact;
             return false;
         }
         var eye = _detailCamera.EyePosition;
         var ahead = _detailCamera.Transform.Forward with { Y = 0 };
         var center = eye + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.Zero) * ShadowRadius * 0.5f;
-        _shadow.Aim(light.Transform.Forward, center, ShadowRadius, ShadowDepth);
+        _shadow.Aim(light.Transform.Forward, center, ShadowRadius, ShadowDepth, ShadowStep);
         var clip = _shadow.WorldToLightClip;
         var program = _shaders.Get(ShaderLibrary.ShadowPath);
         var saved2DProjection = Rlgl.GetMatrixProjection();
         var saved2DModelView = Rlgl.GetMatrixModelview();
-        _shadow.Begin();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(clip));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
         int mask = _detailCamera.CullingMask;
-        foreach (var batch in _statics.Batches)
-            if (((mask >> batch.Layer) & 1) != 0 && batch.Lit && CameraMath.SphereVisible(clip, batch.Center, batch.Radius))
-                DrawMesh(_statics.LevelFor(batch, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
+        var still = (clip, _statics.Version, mask, _shadow.Size);
+        if (still != _stillShadow)
+        {
+            _stillShadow = still;
+            _shadow.BeginStill();
+            BeginShadowPass(clip);
+            foreach (var batch in _statics.Batches)
+                if (((mask >> batch.Layer) & 1) != 0 && batch.Lit && CameraMath.SphereVisible(clip, batch.Center, batch.Radius))
+                    DrawMesh(_statics.LevelFor(batch, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
+            EndShadowPass();
+        }
+        _shadow.BeginFrame();
+        BeginShadowPass(clip);
         foreach (var chunk in _dynamics.Chunks)
             if (((mask >> chunk.Layer) & 1) != 0 && chunk.Lit && !chunk.IsEmpty && CameraMath.SphereVisible(clip, chunk.Center, chunk.Radius))
                 DrawMesh(chunk.Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
@@ -142,12 +152,26 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             if (CameraMath.SphereVisible(clip, center2, radius))
                 DrawMesh(_meshes.For(r, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, r.Transform.LocalToWorld);
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        EndShadowPass();
         _shadow.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
         return true;
+    }
+
+    private static void BeginShadowPass(Matrix4x4 clip)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(clip));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndShadowPass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     private static Camera? FirstOnScreen(List<Camera> cameras)

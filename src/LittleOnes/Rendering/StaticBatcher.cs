@@ -31,6 +31,9 @@ public sealed class StaticBatcher : IDisposable
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
+    /// <summary>Counts the changes of <see cref="Batches"/>: what was drawn from them once stays right while it holds.</summary>
+    public int Version { get; private set; }
+
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
     /// <summary>Static and never moved or changed since it came: the moving batches leave it to this batcher.</summary>
@@ -55,6 +58,7 @@ public sealed class StaticBatcher : IDisposable
         _spentSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         if (!_batchesChanged) return;
         _batchesChanged = false;
+        Version++;
         _batches.Clear();
         foreach (var patch in _patches.Values) _batches.AddRange(patch.Batches);
     }
