@@ -9,8 +9,9 @@ namespace LittleOnes.Rendering;
 /// <summary>
 /// A soft dark disc on the ground under every character and moving prop, so nothing seems to float. A
 /// character (its rig) or a body (its rigid body) casts one for all its parts, held things included, standing
-/// still or not; any other renderer casts its own once it has moved (scenery that never moves casts none). The disc lies where a ray down from the caster's lowest point meets
-/// a collider, or at that point where there is none, and fades as the caster rises above it.
+/// still or not; any other renderer casts its own once it has moved (scenery that never moves casts none).
+/// The disc lies where a ray down from the caster's lowest point meets a collider (for a figure with none
+/// under it, at its feet) and fades as the caster rises above it.
 /// </summary>
 internal sealed class ContactShadows
 {
@@ -54,9 +55,13 @@ internal sealed class ContactShadows
             // Bounding spheres reach wider than the parts: the disc keeps to the middle of the footprint.
             float radius = Math.Clamp(0.4f * MathF.Max(max.X - min.X, max.Z - min.Z), MinRadius, MaxRadius);
             var foot = new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f);
-            // Parts' bounds reach below the soles; a figure stands on its origin.
-            float lowest = caster.GetComponent<CharacterRig>() is null ? foot.Y : caster.Transform.Position.Y;
-            float ground = GroundUnder(foot with { Y = lowest }, radius, caster, physics);
+            // Parts' bounds reach below the soles: a figure stands on its origin, and where no collider is
+            // found under it, on the ground there.
+            bool figure = caster.GetComponent<CharacterRig>() is not null;
+            float lowest = figure ? caster.Transform.Position.Y : foot.Y;
+            float? found = GroundUnder(foot with { Y = lowest }, radius, caster, physics);
+            if (found is null && !figure) continue; // nothing under it within reach
+            float ground = found ?? lowest;
             float strength = 1f - MathF.Max(0f, lowest - ground) / (radius * FadeRadii);
             if (strength > 0.02f) _discs.Add(new Disc(foot with { Y = ground + Lift }, radius, MathF.Min(strength, 1f), caster.Layer));
         }
@@ -80,18 +85,18 @@ internal sealed class ContactShadows
     // Half a disc up from the lowest point: a foot sunk a little into the floor still finds it. A ray that
     // starts inside the caster's own collider does not hit it, and one that meets another of its colliders
     // goes on below it.
-    private static float GroundUnder(Vector3 foot, float radius, SceneObject caster, PhysicsWorld? physics)
+    private static float? GroundUnder(Vector3 foot, float radius, SceneObject caster, PhysicsWorld? physics)
     {
-        if (physics is null) return foot.Y;
+        if (physics is null) return null;
         var from = foot + new Vector3(0, 0.5f * radius, 0);
         float reach = radius * (FadeRadii + 0.5f);
         for (int tries = 0; tries < 3; tries++)
         {
-            if (!physics.Raycast(from, -Vector3.UnitY, reach, out var hit)) return foot.Y;
+            if (!physics.Raycast(from, -Vector3.UnitY, reach, out var hit)) return null;
             if (!IsPartOf(hit.Collider.Owner, caster)) return hit.Point.Y;
             from = hit.Point - new Vector3(0, 0.01f, 0);
         }
-        return foot.Y;
+        return null;
     }
 
     private static bool IsPartOf(SceneObject obj, SceneObject caster)
