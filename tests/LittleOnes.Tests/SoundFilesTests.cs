@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace LittleOnes.Tests;
 
-/// <summary>The synthesiser's output as the window will read it; decoding needs no audio device.</summary>
+/// <summary>The committed sounds as the window will read them; decoding needs no audio device.</summary>
 public class SoundFilesTests
 {
     private static readonly string[] Files =
@@ -12,7 +12,7 @@ public class SoundFilesTests
             .Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
-    public void Every_SoundFile_Decodes_AsShortMonoAtAModestRate()
+    public void Every_SoundFile_Decodes_InMonoOrStereo_AtAStandardRate()
     {
         Assert.NotEmpty(Files);
         foreach (var file in Files)
@@ -21,9 +21,9 @@ public class SoundFilesTests
             try
             {
                 Assert.True(Raylib.IsWaveValid(wave), file);
-                Assert.Equal(1u, wave.Channels);
-                Assert.InRange(wave.SampleRate, 11025u, 22050u);
-                Assert.InRange(wave.SampleCount / (double)wave.SampleRate, 0.05, 25);
+                Assert.InRange(wave.Channels, 1u, 2u);
+                Assert.Contains(wave.SampleRate, new uint[] { 16000, 22050, 44100 });
+                Assert.InRange(wave.SampleCount / (double)wave.SampleRate, 0.05, 120);
             }
             finally { Raylib.UnloadWave(wave); }
         }
@@ -31,5 +31,5 @@ public class SoundFilesTests
 
     [Fact]
     public void The_Sounds_StayWithinTheirSizeBudget() =>
-        Assert.InRange(Files.Sum(f => new FileInfo(f).Length), 1, 4L << 20);
+        Assert.InRange(Files.Sum(f => new FileInfo(f).Length), 1, 12L << 20);
 }

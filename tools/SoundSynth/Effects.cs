@@ -18,8 +18,6 @@ internal static class Effects
         yield return ("effects/baby-laugh", Laugh(rng));
         yield return ("effects/baby-cry", Cry(rng));
         yield return ("effects/water", Water(rng));
-        yield return ("effects/success", Success());
-        yield return ("effects/timeout", TimeOut());
     }
 
     /// <summary>A soft wooden tap.</summary>
@@ -167,26 +165,5 @@ internal static class Effects
             t.Add(rng.NextDouble() * (length - 0.1), Dsp.Glide(Rate, 0.04, f, f * 2.2, s => Math.Sin(Math.PI * s / 0.04)), 0.25f);
         }
         return Dsp.Looped(t.Master(0.3f), Rate, 0.3);
-    }
-
-    /// <summary>Up a major chord on bells, then the chord rings with a sparkle on top.</summary>
-    private static float[] Success()
-    {
-        var t = new Track(Rate, 2, loops: false);
-        int[] run = [72, 76, 79, 84];
-        for (int i = 0; i < run.Length; i++) t.Add(i * 0.12, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 1.5), 0.5f);
-        foreach (var n in new[] { 60, 64, 67 }) t.Add(0.48, Dsp.Pad(Rate, Dsp.Frequency(n), 0.7, 0.05, 0.7), 0.25f);
-        t.Add(0.6, Dsp.Bell(Rate, Dsp.Frequency(91), 1.2), 0.2f);
-        return t.Master(0.55f);
-    }
-
-    /// <summary>Time is up: three notes stepping down, then a soft low chord. Sorry, not scolding.</summary>
-    private static float[] TimeOut()
-    {
-        var t = new Track(Rate, 2, loops: false);
-        int[] run = [76, 72, 69];
-        for (int i = 0; i < run.Length; i++) t.Add(i * 0.22, Dsp.Marimba(Rate, Dsp.Frequency(run[i]), 0.6), 0.6f);
-        foreach (var n in new[] { 57, 60, 64 }) t.Add(0.66, Dsp.Pad(Rate, Dsp.Frequency(n), 0.5, 0.08, 0.8), 0.25f);
-        return t.Master(0.5f);
     }
 }

@@ -34,6 +34,32 @@ public sealed class PlaceAmbienceTests
         Assert.Equal(["home 1", "park 1"], audio.Played);
     }
 
+    [Fact]
+    public void A_PlaceWithATuneOfItsOwn_IsHeardOverTheSceneMusic_OnlyWhileTheListenerIsThere()
+    {
+        using var test = new TestWorld();
+        test.World.SetService<IAudioService>(new RecordingAudio());
+        var listener = test.Add("Mother");
+        test.Add<MusicTrack>("SceneMusic").Track = "episode";
+        var ambience = test.Add<PlaceAmbience>("Ambience");
+        ambience.Listener = listener;
+        Place(test, ambience.Owner, "Home", Vector3.Zero);
+        var park = Place(test, ambience.Owner, "Park", new Vector3(40, 0, 0));
+        var tune = park.Owner.AddComponent<MusicTrack>();
+        tune.Track = "park-tune";
+
+        test.Frames(2);
+        Assert.Equal("episode", MusicPlayer.For(test.World).Current?.Clip);
+
+        listener.Transform.Position = new Vector3(38, 0, 0);
+        test.Frames(2);
+        Assert.Equal("park-tune", MusicPlayer.For(test.World).Current?.Clip);
+
+        listener.Transform.Position = Vector3.Zero;
+        test.Frames(2);
+        Assert.Equal("episode", MusicPlayer.For(test.World).Current?.Clip);
+    }
+
     private static AudioSource Place(TestWorld test, SceneObject parent, string name, Vector3 position)
     {
         var sound = test.Add<AudioSource>(name, parent);

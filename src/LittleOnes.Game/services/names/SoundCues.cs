@@ -24,6 +24,9 @@ public static class SoundCues
     public const string MenuMusic = "sounds/music/menu";
     public const string Episode1Music = "sounds/music/episode1";
     public const string Episode2Music = "sounds/music/episode2";
+    public const string HospitalMusic = "sounds/music/hospital";
+    public const string ParkMusic = "sounds/music/park";
+    public const string Lullaby = "sounds/music/lullaby";
 
     public const string HomeAmbience = "sounds/ambience/home";
     public const string HospitalAmbience = "sounds/ambience/hospital";
