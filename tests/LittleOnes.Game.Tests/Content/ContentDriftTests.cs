@@ -107,7 +107,7 @@ public class ContentDriftTests
 
     [Theory]
     [InlineData("sounds/effects/pickup.wav", "", "SoundCues names 'sounds/effects/pickup', which has no sound file")]
-    [InlineData("sounds/music/menu.wav", "scenes/Main Menu.yaml", "MusicTrack.Track: asset file 'sounds/music/menu' does not exist")]
+    [InlineData("sounds/music/menu.ogg", "scenes/Main Menu.yaml", "MusicTrack.Track: asset file 'sounds/music/menu' does not exist")]
     [InlineData("sounds/effects/click.wav", "scenes/Main Menu.yaml", "Canvas.ClickSound: asset file 'sounds/effects/click' does not exist")]
     public void Checker_WantsEverySoundTheGamePlays_ToHaveItsFile(string removed, string reportedIn, string message)
     {
