@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Storage;
 using Raylib_cs;
 
 namespace LittleOnes;
@@ -28,7 +30,7 @@ public sealed unsafe class FontAtlas : IDisposable
 
     public FontAtlas(string file)
     {
-        _fileData = File.ReadAllBytes(file);
+        _fileData = SafeFile.ReadAllBytes(file, InputLimits.MaxContentFileBytes);
         foreach (var cp in _pending) _codepoints.Add(cp);
         _font.BaseSize = BaseSize;
         _font.GlyphPadding = Padding;

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Storage;
 using Raylib_cs;
 
 namespace LittleOnes;
@@ -45,7 +46,8 @@ public sealed class RaylibCaptureFolder : IDisposable
         if (_folder is null) return;
         try
         {
-            foreach (var file in Directory.EnumerateFiles(_folder)) File.Delete(file);
+            var folder = new SafeFolder(_folder);
+            foreach (var file in Directory.EnumerateFiles(_folder)) folder.Delete(Path.GetFileName(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,7 +58,10 @@ public sealed class RaylibCaptureFolder : IDisposable
     public void Dispose()
     {
         if (_folder is null) return;
+        // The private folder is the game's own making, and emptied by Clean: no file is opened here.
+#pragma warning disable RS0030
         try { Directory.Delete(_folder, recursive: true); }
+#pragma warning restore RS0030
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -49,7 +49,7 @@ public sealed class WindowScreenshots : IScreenshotTaker
             }
             try
             {
-                AtomicFile.Write(path, png);
+                SafeFile.Write(path, png);
                 _log.Info($"Screenshot saved: {path}");
             }
             catch (IOException e)

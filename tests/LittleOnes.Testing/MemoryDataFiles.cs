@@ -13,8 +13,11 @@ public sealed class MemoryDataFiles : IDataFiles
     public IReadOnlyCollection<string> Names => _files.Keys;
 
     public bool Exists(string name) => _files.ContainsKey(name);
-    public long SizeOf(string name) => Get(name).LongLength;
-    public byte[] ReadBytes(string name) => Get(name).ToArray();
+    public byte[] ReadBytes(string name, long maxBytes) =>
+        Get(name) is var content && content.LongLength > maxBytes ? throw new FileTooLargeException(Describe(name), maxBytes) : content.ToArray();
+    public string ReadText(string name, long maxBytes) => Encoding.UTF8.GetString(ReadBytes(name, maxBytes));
+
+    /// <summary>The file as text, whatever its size, for a test to look at.</summary>
     public string ReadText(string name) => Encoding.UTF8.GetString(Get(name));
 
     public void Write(string name, byte[] content)
@@ -26,6 +29,13 @@ public sealed class MemoryDataFiles : IDataFiles
     public void WriteText(string name, string text) => Write(name, Encoding.UTF8.GetBytes(text));
 
     public void Delete(string name) => _files.Remove(name);
+
+    public void Move(string from, string to)
+    {
+        if (FailWrites) throw new IOException($"'{from}' cannot be moved");
+        _files[to] = Get(from);
+        _files.Remove(from);
+    }
 
     public string Describe(string name) => "memory:" + name;
 

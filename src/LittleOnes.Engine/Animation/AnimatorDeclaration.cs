@@ -60,7 +60,7 @@ public sealed class AnimatorDeclaration
     {
         var full = ContentPaths.Resolve(contentRoot, contentPath)
             ?? throw new AnimatorDeclarationException(contentPath, [(0, "the path leads outside the content folder")]);
-        return Read(contentPath, LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+        return Read(contentPath, SafeFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
     }
 
     /// <summary>Reads a declaration file; <paramref name="name"/> (its content path) names it in problems.</summary>

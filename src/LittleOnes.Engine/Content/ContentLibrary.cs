@@ -98,7 +98,7 @@ public sealed class ContentLibrary
         ContentNode root;
         try
         {
-            root = ContentYaml.Read(LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+            root = ContentYaml.Read(SafeFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
         }
         catch (ContentYamlException e)
         {

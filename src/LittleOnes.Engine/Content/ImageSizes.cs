@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Storage;
 
 namespace LittleOnes.Engine.Content;
 
@@ -32,8 +34,15 @@ public sealed class ImageSizes
         if (!File.Exists(file)) file += ".png";
         if (!File.Exists(file)) return null;
         Span<byte> header = stackalloc byte[24];
-        using (var stream = File.OpenRead(file))
+        try
+        {
+            using var stream = SafeFile.OpenRead(file, InputLimits.MaxContentFileBytes);
             if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
         // The first chunk of a PNG is IHDR: width and height, big-endian, right after its type.
         if (!header[..8].SequenceEqual(Signature) || header[12] != 'I' || header[13] != 'H' || header[14] != 'D' || header[15] != 'R') return null;
         return new Vector2(BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));

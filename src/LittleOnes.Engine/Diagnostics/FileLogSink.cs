@@ -20,13 +20,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly object _gate = new();
-    private readonly string _folder;
+    private readonly SafeFolder _folder;
     private readonly string _stem = Stem;
     private FileStream? _stream;
 
     public FileLogSink(string folder, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
-        _folder = folder;
+        _folder = new SafeFolder(folder);
         MaxBytes = maxBytes;
         KeptFiles = keptFiles;
         _stream = TryOpen(Stem);
@@ -43,7 +43,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public int KeptFiles { get; }
 
     /// <summary>The file being written, or null when neither name could be opened (lines are then dropped).</summary>
-    public string? FilePath => _stream is null ? null : PathOf(0);
+    public string? FilePath => _stream is null ? null : _folder.PathOf(NameOf(0));
 
     /// <summary>Why no log file is written, when a link was found at its name; for the host to report.</summary>
     public string? Refusal { get; private set; }
@@ -68,17 +68,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private string PathOf(int generation) =>
-        Path.Combine(_folder, generation == 0 ? $"{_stem}.log" : $"{_stem}.{generation}.log");
+    private string NameOf(int generation) => generation == 0 ? $"{_stem}.log" : $"{_stem}.{generation}.log";
 
     private void Rotate()
     {
         _stream!.Dispose();
         try
         {
-            File.Delete(PathOf(KeptFiles));
+            _folder.Delete(NameOf(KeptFiles));
             for (int g = KeptFiles - 1; g >= 0; g--)
-                if (File.Exists(PathOf(g))) File.Move(PathOf(g), PathOf(g + 1), overwrite: true);
+                if (_folder.KindOf(NameOf(g)) != EntryKind.Missing) _folder.Move(NameOf(g), NameOf(g + 1));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -89,12 +88,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private FileStream? TryOpen(string stem)
     {
-        string path = Path.Combine(_folder, $"{stem}.log");
         try
         {
             // Unbuffered: every line is in the file the moment it is logged, even if the game is killed next.
             // The exclusive lock keeps a second copy of the game out without stopping `tail` or an editor.
-            return NoFollowFile.Open(path, FileAccess.Write);
+            return _folder.OpenKept($"{stem}.log", FileAccess.Write);
         }
         catch (LinkRefusedException e)
         {

@@ -41,7 +41,7 @@ public static class ScriptParser
 
     /// <exception cref="IOException">The file cannot be read, or it is larger than a script may be.</exception>
     /// <exception cref="ScriptSyntaxException">A line cannot be read.</exception>
-    public static PlayScript ParseFile(string path) => Parse(LimitedFile.ReadAllText(path, InputLimits.MaxTextFileBytes), path);
+    public static PlayScript ParseFile(string path) => Parse(SafeFile.ReadAllText(path, InputLimits.MaxTextFileBytes), path);
 
     public static PlayScript Parse(string text, string name)
     {

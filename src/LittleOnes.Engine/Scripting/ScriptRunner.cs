@@ -305,7 +305,7 @@ public sealed class ScriptRunner
         try
         {
             if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } dir) Directory.CreateDirectory(dir);
-            AtomicFile.WriteText(file, dump.ToJson());
+            SafeFile.WriteText(file, dump.ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

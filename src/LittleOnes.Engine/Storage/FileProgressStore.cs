@@ -31,6 +31,7 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
     private readonly object _gate = new();
     private readonly Log _log;
     private readonly Func<DateTime> _clock;
+    private readonly SafeFolder _folder;
     private FileStream? _lock;
     private bool _dirty;
     private double _dirtySeconds;
@@ -43,10 +44,11 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
     {
         _log = log;
         _clock = clock ?? (() => DateTime.Now);
-        FilePath = Path.Combine(folder, FileName);
-        _lock = TryLock(Path.Combine(folder, LockFileName));
+        _folder = new SafeFolder(folder);
+        FilePath = _folder.PathOf(FileName);
+        _lock = TryLock();
         // Only the owner of the folder may sweep: another copy's temporary file may be in flight.
-        if (_lock is not null) AtomicFile.RemoveLeftovers(FilePath);
+        if (_lock is not null) _folder.RemoveLeftovers(FileName);
         Load();
     }
 
@@ -108,19 +110,19 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
                 _log.Error("Progress was not reset: another copy of the game holds the data folder");
                 return false;
             }
-            string backup = DatedPath("backup");
+            string backup = DatedName("backup");
             try
             {
-                if (File.Exists(FilePath)) File.Copy(FilePath, backup);
+                if (_folder.Exists(FileName)) _folder.Write(backup, _folder.ReadAllBytes(FileName, MaxFileBytes));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Error($"Progress was not reset: the old progress could not be backed up to {backup} ({e.Message})");
+                _log.Error($"Progress was not reset: the old progress could not be backed up to {_folder.PathOf(backup)} ({e.Message})");
                 return false;
             }
             _values.Clear();
             Save();
-            _log.Info($"Progress reset; the old progress was kept as {backup}");
+            _log.Info($"Progress reset; the old progress was kept as {_folder.PathOf(backup)}");
             return true;
         }
     }
@@ -137,13 +139,14 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
         }
     }
 
-    private FileStream? TryLock(string lockPath)
+    private FileStream? TryLock()
     {
+        string lockPath = _folder.PathOf(LockFileName);
         try
         {
             // NOTE: on Linux and macOS the lock is an advisory flock, which is released by the kernel when
             // the process dies, so a crashed run never leaves a stale lock behind.
-            return NoFollowFile.Open(lockPath, FileAccess.ReadWrite);
+            return _folder.OpenKept(LockFileName, FileAccess.ReadWrite);
         }
         catch (LinkRefusedException e)
         {
@@ -157,7 +160,7 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"The data folder {Path.GetDirectoryName(lockPath)} cannot be written ({new FileWriteException(lockPath, AtomicFile.Classify(e, lockPath), e).Message}): this copy runs WITHOUT SAVING progress.");
+            _log.Error($"The data folder {Path.GetDirectoryName(lockPath)} cannot be written ({new FileWriteException(lockPath, FileWriteException.Classify(e, folderAtTheName: false), e).Message}): this copy runs WITHOUT SAVING progress.");
         }
         return null;
     }
@@ -173,25 +176,32 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
 
     private void Load()
     {
-        if (Directory.Exists(FilePath))
-        {
-            // Found now rather than at the first save, which could only fail and retry.
-            _log.Error($"The progress file {FilePath} cannot be used: a directory of that name is in the way. This copy runs WITHOUT SAVING progress.");
-            _lock?.Dispose();
-            _lock = null;
-            return;
-        }
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return;
-            long length = new FileInfo(FilePath).Length;
-            if (length > MaxFileBytes)
+            switch (_folder.KindOf(FileName))
             {
-                SetAside($"it is {length} bytes, more than the {MaxFileBytes} a progress file may have", move: true);
-                return;
+                case EntryKind.Missing:
+                    return;
+                case EntryKind.Folder:
+                    // Found now rather than at the first save, which could only fail and retry.
+                    _log.Error($"The progress file {FilePath} cannot be used: a directory of that name is in the way. This copy runs WITHOUT SAVING progress.");
+                    _lock?.Dispose();
+                    _lock = null;
+                    return;
             }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = _folder.ReadAllBytes(FileName, MaxFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            SetAside($"it is more than the {MaxFileBytes} bytes a progress file may have", move: true);
+            return;
+        }
+        catch (LinkRefusedException e)
+        {
+            // Never opened, so moved aside as it was found: a link or a pipe, not someone's file at its far end.
+            SetAside($"it cannot be read ({e.Message})", move: true);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -210,7 +220,8 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
 
     /// <summary>
     /// Keeps a bad file beside the good one under a dated name and rewrites the good one from what
-    /// could be read, so the same fault is not found again at every start.
+    /// could be read, so the same fault is not found again at every start. A file that cannot be read whole
+    /// (too large, or no file the game opens) is moved rather than copied.
     /// </summary>
     private void SetAside(string reason, bool move)
     {
@@ -221,11 +232,11 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
             return;
         }
 
-        string backup = BackupPath();
+        string backup = DatedName("corrupt");
         try
         {
-            if (move) File.Move(FilePath, backup);
-            else File.Copy(FilePath, backup);
+            if (move) _folder.Move(FileName, backup);
+            else _folder.Write(backup, _folder.ReadAllBytes(FileName, MaxFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -235,20 +246,18 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
             _lock = null;
             return;
         }
-        _log.Error($"The progress file {FilePath} is damaged: {reason}. It was kept as {backup}; {kept}.");
+        _log.Error($"The progress file {FilePath} is damaged: {reason}. It was kept as {_folder.PathOf(backup)}; {kept}.");
         _dirty = true;
         Save();
     }
 
-    private string BackupPath() => DatedPath("corrupt");
-
-    private string DatedPath(string kind) => DatedBackup.PathFor(FilePath, _clock(), kind);
+    private string DatedName(string kind) => DatedBackup.PathFor(FileName, _clock(), kind, taken: name => _folder.KindOf(name) != EntryKind.Missing);
 
     private void Save()
     {
         try
         {
-            AtomicFile.Write(FilePath, ProgressFileFormat.Write(_values));
+            _folder.Write(FileName, ProgressFileFormat.Write(_values));
             _dirty = false;
             if (_lastSaveFailed) _log.Info($"Progress saved to {FilePath} again.");
             _lastSaveFailed = false;

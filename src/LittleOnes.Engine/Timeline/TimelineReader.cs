@@ -33,7 +33,7 @@ public sealed class TimelineReader
     {
         var full = ContentPaths.Resolve(contentRoot, contentPath)
             ?? throw new TimelineFormatException([$"{contentPath}:0: the path leads outside the content folder"]);
-        return Read(contentPath, LimitedFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
+        return Read(contentPath, SafeFile.ReadAllText(full, InputLimits.MaxContentFileBytes));
     }
 
     private TimelineAsset ReadText(string yaml)

@@ -1,4 +1,6 @@
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Storage;
 using Raylib_cs;
 
 namespace LittleOnes.Rendering;
@@ -78,7 +80,8 @@ public sealed class ShaderLibrary : IDisposable
     /// no includes of its own), so stages can share functions. An include outside the content folder or
     /// missing is left as it stands, and the stage then fails to compile with the include named in the log.
     /// </summary>
-    internal static string Source(string file) => ShaderIncludes.Expand(File.ReadAllText(file), path => ContentFiles.Resolve(path) is { } f ? File.ReadAllText(f) : null);
+    internal static string Source(string file) =>
+        ShaderIncludes.Expand(SafeFile.ReadAllText(file, InputLimits.MaxContentFileBytes), path => ContentFiles.Resolve(path) is { } f ? SafeFile.ReadAllText(f, InputLimits.MaxContentFileBytes) : null);
 
     // Defines must come after the version line.
     private static string WithDefines(string source, string defines)

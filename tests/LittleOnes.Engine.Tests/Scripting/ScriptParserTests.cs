@@ -82,12 +82,12 @@ public class ScriptParserTests
     }
 
     [Fact]
-    public void AFileWithoutEnd_IsRefusedAtTheLimit_NotReadWhole()
+    public void AFileWithoutEnd_IsRefusedUnread()
     {
         if (!File.Exists("/dev/zero")) return;
 
-        var e = Assert.Throws<LittleOnes.Engine.Storage.FileTooLargeException>(() => ScriptParser.ParseFile("/dev/zero"));
+        var e = Assert.Throws<LittleOnes.Engine.Storage.LinkRefusedException>(() => ScriptParser.ParseFile("/dev/zero"));
 
-        Assert.Contains("larger than the 4194304 bytes", e.Message);
+        Assert.Contains("no regular file", e.Message);
     }
 }

@@ -19,14 +19,14 @@ public sealed class DataFolderFilesTests : IDisposable
 
         Assert.True(_files.Exists("cache/list.json"));
         Assert.Equal("[1]", File.ReadAllText(_folder["cache/list.json"]));
-        Assert.Equal([1, 2, 3], _files.ReadBytes("icon.png"));
-        Assert.Equal(3, _files.SizeOf("icon.png"));
+        Assert.Equal([1, 2, 3], _files.ReadBytes("icon.png", 3));
+        Assert.Throws<FileTooLargeException>(() => _files.ReadBytes("icon.png", 2));
         Assert.False(File.Exists(_folder["icon.png.tmp"]));
 
         _files.Delete("icon.png");
         _files.Delete("icon.png");
         Assert.False(_files.Exists("icon.png"));
-        Assert.Throws<FileNotFoundException>(() => _files.ReadText("icon.png"));
+        Assert.Throws<FileNotFoundException>(() => _files.ReadText("icon.png", 100));
     }
 
     [Theory]

@@ -226,6 +226,30 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.Equal("{}", File.ReadAllText(ProgressFile).Trim());
     }
 
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a link to /dev/urandom")]
+    [InlineData("a link to a file elsewhere")]
+    [InlineData("a pipe")]
+    public void WhatIsNoFileOfOurs_IsMovedAsideUnopened_AndTheRunSavesAfresh(string plant)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string elsewhere = _folder["elsewhere.json"];
+        File.WriteAllText(elsewhere, "{\"Points\": 9}");
+        if (plant == "a pipe") Assert.True(_folder.TryPipe("progress.json"));
+        else File.CreateSymbolicLink(ProgressFile, plant.EndsWith("elsewhere", StringComparison.Ordinal) ? elsewhere : plant[plant.IndexOf('/')..]);
+
+        var store = Open();
+        store.Write("CurentLevel", 2);
+        store.Flush();
+
+        Assert.False(store.IsReadOnly);
+        Assert.Equal(["CurentLevel=2"], store.Snapshot().Select(e => $"{e.Key}={e.Value}"));
+        Assert.Equal(EntryKind.Other, new SafeFolder(_folder.Path).KindOf(Backup));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("which the game does not open") && l.Message.Contains(Backup));
+        Assert.Equal("{\"Points\": 9}", File.ReadAllText(elsewhere));
+    }
+
     [Fact]
     public void BackupsMadeInTheSameSecond_DoNotOverwriteEachOther()
     {

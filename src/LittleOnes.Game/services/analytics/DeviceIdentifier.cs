@@ -20,7 +20,8 @@ public sealed class DeviceIdentifier
 
     /// <summary>
     /// The kept id, or a new one written in its place; a file that holds no id is kept under a dated
-    /// <c>.corrupt-</c> name first.
+    /// <c>.corrupt-</c> name first (one too large to hold an id, or no file at all, such as a link or a pipe,
+    /// is moved there as it was found, never read).
     /// </summary>
     public static DeviceIdentifier LoadOrCreate(IDataFiles files, Log log)
     {
@@ -29,8 +30,15 @@ public sealed class DeviceIdentifier
         {
             if (files.Exists(FileName))
             {
-                if (files.SizeOf(FileName) > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes");
-                byte[] content = files.ReadBytes(FileName);
+                byte[] content;
+                try
+                {
+                    content = files.ReadBytes(FileName, MaxFileBytes);
+                }
+                catch (Exception e) when (e is FileTooLargeException or LinkRefusedException)
+                {
+                    return MoveAsideAndCreate(files, log, path, e.Message);
+                }
                 if (Guid.TryParseExact(System.Text.Encoding.UTF8.GetString(content).Trim(), "N", out var kept))
                     return new DeviceIdentifier(kept.ToString("N"));
                 string backup = DatedBackup.Keep(files, FileName, content);
@@ -41,6 +49,27 @@ public sealed class DeviceIdentifier
         {
             log.Warning($"Device id '{path}' could not be read ({e.Message}); a new one is made");
         }
+        return Create(files, log, path);
+    }
+
+    private static DeviceIdentifier MoveAsideAndCreate(IDataFiles files, Log log, string path, string reason)
+    {
+        try
+        {
+            string moved = DatedBackup.MoveAside(files, FileName);
+            log.Warning($"Device id '{path}' holds no id ({reason}); it was kept as {files.Describe(moved)} and a new one is made");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a copy the file must stay where it is.
+            log.Warning($"Device id '{path}' holds no id ({reason}) and could not be kept aside ({e.Message}); this run uses a new one");
+            return new DeviceIdentifier(Guid.NewGuid().ToString("N"));
+        }
+        return Create(files, log, path);
+    }
+
+    private static DeviceIdentifier Create(IDataFiles files, Log log, string path)
+    {
         string made = Guid.NewGuid().ToString("N");
         try { files.WriteText(FileName, made + "\n"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

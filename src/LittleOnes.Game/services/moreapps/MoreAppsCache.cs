@@ -88,12 +88,7 @@ public sealed class MoreAppsCache
     private byte[]? ReadCapped(string name, long maxBytes, string what) => Try(() =>
     {
         if (!_files.Exists(name)) return null;
-        if (_files.SizeOf(name) > maxBytes)
-        {
-            _log.Warning($"MoreAppsPage: could not {what}: '{_files.Describe(name)}' is larger than {maxBytes} bytes");
-            return null;
-        }
-        return _files.ReadBytes(name);
+        return _files.ReadBytes(name, maxBytes);
     }, null, what);
 
     private T Try<T>(Func<T> action, T failed, string what)

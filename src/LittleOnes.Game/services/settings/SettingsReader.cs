@@ -37,8 +37,7 @@ internal static class SettingsReader
         byte[] bytes;
         try
         {
-            if (files.SizeOf(name) > MaxFileBytes) throw new IOException($"it is larger than {MaxFileBytes} bytes");
-            bytes = files.ReadBytes(name);
+            bytes = files.ReadBytes(name, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -113,6 +113,27 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(_lines.Messages, m => m.Contains("a directory of that name is in the way"));
     }
 
+    [Theory]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a pipe")]
+    [InlineData("larger than 1 MiB")]
+    public void AFileThatIsNoSettingsFileOfOurs_GivesTheDefaults_AndIsLeftAsItIs(string plant)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (plant == "a pipe") Assert.True(_folder.TryPipe("settings.json"));
+        else if (plant.Contains("link")) File.CreateSymbolicLink(_folder.File("settings.json"), "/dev/zero");
+        else using (var big = File.Create(_folder.File("settings.json"))) big.SetLength(1024 * 1024 + 1);
+        var before = Look(_folder.File("settings.json"));
+
+        var file = SettingsFile.Load(new DataFolderFiles(_folder.Path), [], _log);
+        file.Change(nameof(GameSettings.Volume), "0.5");
+
+        Assert.Equal(0.5f, file.Current.Volume);
+        Assert.Contains(_lines.Messages, m => m.Contains("could not be read") && m.Contains("leaving the file as it is"));
+        Assert.Equal(before, Look(_folder.File("settings.json")));
+        Assert.Equal([_folder.File("settings.json")], Directory.GetFileSystemEntries(_folder.Path));
+    }
+
     [Fact]
     public void Overrides_SetAnySetting_AndSkipWhatDoesNotFit()
     {
@@ -157,6 +178,35 @@ public sealed class GameSettingsTests : IDisposable
             Assert.Equal("https://example.com/dev?id=7", AddIds.MoreGamesURL);
         }
         finally { AddIds.Apply(GameSettings.Defaults); }
+    }
+
+    [Theory]
+    [InlineData("larger than 4 KiB")]
+    [InlineData("a link to /dev/urandom")]
+    [InlineData("a pipe")]
+    public void ADeviceIdFileThatCannotHoldAnId_IsKeptAsItWasFound_AndANewIdMade(string plant)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = _folder.File("device-id");
+        if (plant == "a pipe") Assert.True(_folder.TryPipe("device-id"));
+        else if (plant.Contains("link")) File.CreateSymbolicLink(path, "/dev/urandom");
+        else File.WriteAllText(path, string.Concat(Enumerable.Repeat("0123456789abcdef", 300)));
+        var found = Look(path);
+
+        var made = DeviceIdentifier.LoadOrCreate(new DataFolderFiles(_folder.Path), _log);
+
+        Assert.Matches("^[0-9a-f]{32}$", made.Value);
+        Assert.Equal(made.Value + "\n", File.ReadAllText(path));
+        string kept = Assert.Single(Directory.GetFiles(_folder.Path, "device-id.corrupt-*"));
+        Assert.Equal(found, Look(kept));
+        Assert.Contains(_lines.Messages, m => m.Contains("holds no id") && m.Contains(kept));
+    }
+
+    /// <summary>What is at a name, a link taken as itself: enough to tell it was left or moved as it was found.</summary>
+    private static (string? Link, long Length, FileAttributes Attributes) Look(string path)
+    {
+        var info = new FileInfo(path);
+        return (info.LinkTarget, info.Length, info.Attributes);
     }
 
     [Fact]
