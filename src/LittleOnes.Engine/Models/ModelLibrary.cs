@@ -56,7 +56,7 @@ public sealed class ModelLibrary
     {
         if (_contentRoot is null) throw new ModelFileException("there is no content folder");
         var full = ContentPaths.Resolve(_contentRoot, path) ?? throw new ModelFileException("the path leads outside the content folder");
-        try { return ModelFile.Read(LimitedFile.ReadAllBytes(full, InputLimits.MaxContentFileBytes)); }
+        try { return ModelFile.Read(SafeFile.ReadAllBytes(full, InputLimits.MaxContentFileBytes)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ModelFileException($"the file cannot be read: {e.Message}"); }
     }
 }
