@@ -64,7 +64,7 @@ public sealed class CutsceneSkipTests
     [MemberData(nameof(Cutscenes))]
     public void PlayedToItsEnd_HandsTheGameBack(Cutscene cutscene, int level)
     {
-        using var world = Start(level, cutscene);
+        using var world = Episode2Level.PlayingCutscene(level, cutscene);
         Assert.True(world.Director.IsPlaying);
 
         Settle(world);
@@ -82,7 +82,7 @@ public sealed class CutsceneSkipTests
     public void SkippedAtAnyPoint_LeavesTheWorldAsIfItHadPlayed(Cutscene cutscene, int level)
     {
         WorldState played;
-        using (var world = Start(level, cutscene))
+        using (var world = Episode2Level.PlayingCutscene(level, cutscene))
         {
             Settle(world);
             played = WorldState.Of(world);
@@ -90,31 +90,13 @@ public sealed class CutsceneSkipTests
 
         foreach (double point in SkipPoints)
         {
-            using var world = Start(level, cutscene);
+            using var world = Episode2Level.PlayingCutscene(level, cutscene);
             double duration = world.Director.Duration;
             world.Game.Advance(point < 1 ? point * duration : duration - 0.35);
             world.Game.Click(world.Game.Find<Button>("/Canvas/SkipButton"));
             Settle(world);
             played.AssertSame(WorldState.Of(world), $"{cutscene} skipped at {point:0.##} of {duration} s");
         }
-    }
-
-    /// <summary>
-    /// The level opened and the cutscene playing: a level's opening (or one it chains into) where the level
-    /// plays it, any other after the opening has run, as gameplay would ask for it.
-    /// </summary>
-    private static Episode2Level Start(int level, Cutscene cutscene)
-    {
-        var world = new Episode2Level(level);
-        string wanted = TimelineManager.Instance!.Custscens[(int)cutscene];
-        while (world.Director.IsPlaying && world.Director.Asset?.Name != wanted) world.FinishCutscene();
-        if (world.Director.IsPlaying) return world;
-        world.Game.Advance(0.2);
-        var handle = world.Manager.timeline_Cntrler!;
-        handle.Cutscene = cutscene;
-        handle.Play();
-        world.Game.Frames(1);
-        return world;
     }
 
     /// <summary>Runs the cutscene and any it chains into to their ends, then lets the game run a moment.</summary>

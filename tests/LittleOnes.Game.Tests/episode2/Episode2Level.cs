@@ -1,6 +1,7 @@
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Timeline;
 using LittleOnes.Engine.UI;
+using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Episode2;
 using LittleOnes.Game.Services.Names;
 
@@ -18,6 +19,24 @@ public sealed class Episode2Level : IDisposable
         seed?.Invoke(Game);
         Game.Open(SceneNames.GameEpisode2);
         Game.Frames(1);
+    }
+
+    /// <summary>
+    /// The level opened and the cutscene playing: a level's opening (or one it chains into) where the level
+    /// plays it, any other after the opening has run, as gameplay would ask for it.
+    /// </summary>
+    public static Episode2Level PlayingCutscene(int level, Cutscene cutscene)
+    {
+        var world = new Episode2Level(level);
+        string wanted = TimelineManager.Instance!.Custscens[(int)cutscene];
+        while (world.Director.IsPlaying && world.Director.Asset?.Name != wanted) world.FinishCutscene();
+        if (world.Director.IsPlaying) return world;
+        world.Game.Advance(0.2);
+        var handle = world.Manager.timeline_Cntrler!;
+        handle.Cutscene = cutscene;
+        handle.Play();
+        world.Game.Frames(1);
+        return world;
     }
 
     public GameWorld Game { get; } = new(new() { Content = true });
