@@ -1,18 +1,19 @@
 namespace LittleOnes.Game.Episode1;
 
 /// <summary>
-/// The level's 120-second countdown, one tick per second of game time. From 14 s down the player may
-/// buy the full time again; a purchase takes effect at the tick after the one that showed the value.
+/// A level's countdown (its <see cref="LevelBrief.TimeLimit"/>, 120 s on the game's own levels), one tick per
+/// second of game time. From 14 s down the player may buy the full time again; a purchase takes effect at the
+/// tick after the one that showed the value.
 /// </summary>
-public sealed class Countdown
+public sealed class Countdown(int fullTime)
 {
-    /// <summary>Seconds every level starts with, and what more time restores.</summary>
-    public const int FullTime = 120;
-
     /// <summary>From this many seconds left the more-time badge is offered and the timer turns red.</summary>
     public const int ShortTime = 14;
 
-    public int TimeLeft { get; private set; } = FullTime;
+    /// <summary>Seconds the level starts with, and what more time restores.</summary>
+    public int FullTime { get; } = fullTime;
+
+    public int TimeLeft { get; private set; } = fullTime;
 
     /// <summary>One second passes. <paramref name="moreTimeRequested"/> is the pending purchase, consumed by a tick that does not end the level.</summary>
     public CountdownTick Tick(bool moreTimeRequested)

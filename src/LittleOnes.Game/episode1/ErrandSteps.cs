@@ -22,17 +22,8 @@ internal sealed class ErrandSteps(GameManager level)
     /// <summary>Game seconds from a delivery to the level's completion.</summary>
     public const double DeliveryDelay = 2;
 
-    /// <summary>The levels on which any completed hold completes the level.</summary>
-    public static readonly int[] HoldCompletesLevels = [7, 9];
-
-    public const string BabyHint = "Now take your baby Girl to the baby Cot";
-    public const string BagHint = "Now take this bag and give it to your son";
     public const string CookiesHint = "Now Buy some cookies";
     public const string ReturnToCarHint = "Now Return Back to your Car";
-    public const string PlateHint = "Now Take it and give to your son!";
-    public const string FeederHint = "Now Take the Feeder to you baby girl";
-
-    private const int GuitarLevel = 7;
 
     private static PlayerConditioner? Mother => PlayerConditioner.instance.Live();
 
@@ -43,11 +34,8 @@ internal sealed class ErrandSteps(GameManager level)
         var zone = Mother?.CollInfo.Live();
         switch (zone?.Name)
         {
-            case Episode1ZoneNames.Baby:
-                World.PlayEffect(SoundCues.BabyLaugh);
-                Show(Mother!.BabyChild);
-                SetActivity(true);
-                PickUp(zone, BabyHint);
+            case Episode1ZoneNames.Baby or Episode1ZoneNames.Pickable:
+                TakeUp(zone);
                 break;
             case Episode1ZoneNames.DropPointBaby:
                 Hide(Mother!.BabyChild);
@@ -64,12 +52,6 @@ internal sealed class ErrandSteps(GameManager level)
                 Hide(Mother!.Bag);
                 World.Destroy(Mother.Bag.Live());
                 Deliver(zone);
-                break;
-            case Episode1ZoneNames.Pickable:
-                Show(Mother!.Bag);
-                level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)Activities.HoldingItem);
-                SetActivity(true);
-                PickUp(zone, BagHint);
                 break;
             case Episode1ZoneNames.ObjectCount:
                 Shop(zone);
@@ -141,18 +123,13 @@ internal sealed class ErrandSteps(GameManager level)
         var zone = Mother?.CollInfo.Live();
         switch (zone?.Name)
         {
-            case Episode1ZoneNames.CookPoint:
-                Show(Mother!.BreakFastPlate);
-                FinishCooking(zone, Activities.Carrying, PlateHint);
-                break;
-            case Episode1ZoneNames.CookPoint2:
-                Show(Mother!.Feeder);
-                FinishCooking(zone, Activities.HoldingItem, FeederHint);
+            case Episode1ZoneNames.CookPoint or Episode1ZoneNames.CookPoint2:
+                FinishCooking(zone);
                 break;
         }
         StopHoldSounds();
         if (zone?.Name == Episode1ZoneNames.TaskPoint2) World.PlayEffect(SoundCues.BabyLaugh);
-        if (HoldCompletesLevels.Contains(level.currentLevel)) level.LevelCompletefunction();
+        if (level.Brief?.HoldCompletes == true) level.LevelCompletefunction();
         Hide(level.Baloon2);
         level.ActionFilling = false;
         level.AdvanceTrail(0, 1);
@@ -175,6 +152,17 @@ internal sealed class ErrandSteps(GameManager level)
     }
 
     private float Fill => level.ActionFill.Live()?.FillAmount ?? 0;
+
+    /// <summary>A pick-up of what the zone hands over: in her arms, in its pose.</summary>
+    private void TakeUp(SceneObject zone)
+    {
+        if (HandoverAt(zone) is not { } handover) return;
+        if (handover.Item == CarriedItem.Baby) World.PlayEffect(SoundCues.BabyLaugh);
+        Show(Mother!.Carrying(handover.Item));
+        level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)handover.Pose);
+        SetActivity(true);
+        PickUp(zone, handover.Hint);
+    }
 
     /// <summary>A pick-up: the next target shown and aimed at, the zone's own copy of the item and the zone gone.</summary>
     private void PickUp(SceneObject zone, string hint)
@@ -237,16 +225,19 @@ internal sealed class ErrandSteps(GameManager level)
         DisableControl(0);
         if (level.player.IsAlive()) level.player.Transform.Rotation = zone.Transform.Rotation;
         Show(level.Target(2));
-        if (level.currentLevel == GuitarLevel) Show(Mother!.Guitar);
+        if (zone.GetComponent<Handover>() is { } handover) Show(Mother!.Carrying(handover.Item));
         Hide(zone);
         level.AdvanceTrail(0, 1);
     }
 
-    private void FinishCooking(SceneObject zone, Activities after, string hint)
+    /// <summary>What was cooked in her hands, in its pose, and on to where it is wanted.</summary>
+    private void FinishCooking(SceneObject zone)
     {
+        if (HandoverAt(zone) is not { } handover) return;
+        Show(Mother!.Carrying(handover.Item));
         Hide(level.ActionContinueBtn);
-        level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)after);
-        SetHint(hint);
+        level.anim?.SetInteger(AnimatorParameters.ActivityNo, (int)handover.Pose);
+        SetHint(handover.Hint);
         var next = level.Target(2);
         Aim(Mother!.arrow, next);
         Show(next);
@@ -254,11 +245,19 @@ internal sealed class ErrandSteps(GameManager level)
         Hide(level.ActionFill?.Owner);
     }
 
+    /// <summary>The zone's hand-over; a zone of a pick-up kind without one is a level fault, logged, and hands nothing over.</summary>
+    private Handover? HandoverAt(SceneObject zone)
+    {
+        if (zone.GetComponent<Handover>() is { } handover) return handover;
+        World.Log.Warning($"Zone '{zone.Path}' hands nothing over: it has no {nameof(Handover)}");
+        return null;
+    }
+
     private void SetActivity(bool on) => level.anim?.SetBool(AnimatorParameters.Activity, on);
 
     private void SetHint(string hint)
     {
-        if (level.HintText is { } text) text.Content = hint;
+        if (hint.Length > 0 && level.HintText is { } text) text.Content = hint;
     }
 
     private void DisableControl(int index)

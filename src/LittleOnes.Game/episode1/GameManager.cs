@@ -20,11 +20,11 @@ using LittleOnes.Game.Services.Settings;
 namespace LittleOnes.Game.Episode1;
 
 /// <summary>
-/// Runs one Episode 1 level of the "Game Play" scene: the stored level index picks which of the ten
-/// level nodes under <see cref="levels"/> is played. It places the mother, shows the brief, runs the
-/// 120-second countdown once the brief is acknowledged, and ends the level by time-out or completion
-/// (earnings, the next level unlocked, the win dialog). The errand buttons' operations live here too,
-/// carried out by <see cref="ErrandSteps"/>.
+/// Runs one Episode 1 level of the "Game Play" scene: the stored level index picks which of the level
+/// nodes under <see cref="levels"/> is played, and each node's <see cref="LevelBrief"/> says what it is.
+/// It places the mother, shows the brief, runs the level's countdown once the brief is acknowledged, and
+/// ends the level by time-out or completion (earnings, the next level unlocked, the win dialog). The
+/// errand buttons' operations live here too, carried out by <see cref="ErrandSteps"/>.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -33,12 +33,6 @@ public sealed class GameManager : Component
 
     /// <summary>Game seconds from the more-time button to its (empty) ad call.</summary>
     public const double AdsDelay = 4.5;
-
-    /// <summary>The levels on which the family car is created at set-up.</summary>
-    public static readonly int[] CarLevels = [4, 6];
-
-    /// <summary>The levels about the baby girl: she cries when time runs out on them.</summary>
-    public static readonly int[] BabyLevels = [0, 3, 9];
 
     public static GameManager? instance => ClassInstances.Current<GameManager>();
 
@@ -69,6 +63,9 @@ public sealed class GameManager : Component
     public SceneObject? animatedtext;
     public bool timeup;
     public Text? timerText;
+
+    /// <summary>The brief's line that names the level's time.</summary>
+    public Text? TimeText;
     public SceneObject? player;
     [LevelContainers(typeof(Episode1Tags), typeof(Episode1ZoneNames))] public SceneObject? levels;
     public Material? carMat;
@@ -87,9 +84,10 @@ public sealed class GameManager : Component
     public Text? GamePlayEarnings;
     public Text? MissionBrief;
     public int currentLevel;
+    /// <summary>Each level's title, detail and trail, read from the levels' briefs when the scene opens.</summary>
     public string[] Tasks = [];
     public string[] TaskInfo = [];
-    public SceneObject[] Trails = [];
+    public SceneObject?[] Trails = [];
     public Animator? anim;
     public Animator? MissionAnim;
     public int PlantPlaced;
@@ -104,6 +102,12 @@ public sealed class GameManager : Component
 
     public GameManager() => _errands = new ErrandSteps(this);
 
+    /// <summary>The brief of the level being played, or empty when its node has none (logged at set-up).</summary>
+    public LevelBrief? Brief { get; private set; }
+
+    /// <summary>How many levels the scene holds: one per node under <see cref="levels"/>.</summary>
+    public int LevelCount => levels.IsAlive() ? levels.ChildCount : 0;
+
     /// <summary>True once the level has been completed; later completions are not counted.</summary>
     public bool IsCompleted => _completed;
 
@@ -115,7 +119,10 @@ public sealed class GameManager : Component
     protected override void OnCreate()
     {
         World.Instances.Register(this, InstanceRule.NewestWins);
-        currentLevel = LevelProgress.StoredLevel(Store, World.Log);
+        ReadBriefs();
+        currentLevel = LevelProgress.StoredLevel(Store, World.Log, LevelCount);
+        Brief = LevelNode(currentLevel)?.GetComponent<LevelBrief>();
+        if (Brief is null) World.Log.Error($"GameManager: level {currentLevel} has no {nameof(LevelBrief)}");
         Env.Live()?.SetActive(true);
     }
 
@@ -138,8 +145,13 @@ public sealed class GameManager : Component
         MissionAnim?.SetBool(AnimatorParameters.MissionAnim, true);
         if (MissionBrief.IsAlive()) MissionBrief.Content = At(Tasks, currentLevel);
         if (HintText is { } hint) hint.Content = At(TaskInfo, currentLevel);
+        if (Brief is not null)
+        {
+            if (TimeText.IsAlive()) TimeText.Content = Brief.TimeLine;
+            if (timerText.IsAlive()) timerText.Content = Brief.TimeLimit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
 
-        if (CarLevels.Contains(currentLevel)) CreateCar(level);
+        if (Brief?.Car == true) CreateCar(level);
         Analytics("Ep 1, Level : " + (currentLevel + 1) + " Start");
     }
 
@@ -163,7 +175,7 @@ public sealed class GameManager : Component
 
     public IEnumerator Timer()
     {
-        var countdown = new Countdown();
+        var countdown = new Countdown(Brief?.TimeLimit ?? 0);
         if (timeup) RestoreFullTime(countdown);
         yield return Wait.Seconds(TickSeconds);
         while (!_completed)
@@ -214,7 +226,7 @@ public sealed class GameManager : Component
     public void Next()
     {
         CancelScheduled(nameof(Next));
-        if (LevelProgress.Next(Store, World.Random)) Analytics("Rendom Levels");
+        if (LevelProgress.Next(Store, World.Random, LevelCount)) Analytics("Rendom Levels");
         Restart();
     }
 
@@ -257,7 +269,7 @@ public sealed class GameManager : Component
             World.Log.Info("No network: the level is not skipped");
             return;
         }
-        LevelProgress.Skip(Store);
+        LevelProgress.Skip(Store, LevelCount);
         loading.Live()?.SetActive(true);
         World.Scenes.Load(World.Scenes.ActiveSceneName);
         Analytics("EP 1 Level  " + (currentLevel + 1) + " Skipped");
@@ -340,16 +352,24 @@ public sealed class GameManager : Component
     }
 
     private SceneObject? FirstTrailLeg(int level) =>
-        level >= 0 && level < Trails.Length && Trails[level].IsAlive() && Trails[level].ChildCount > 0 ? Trails[level].GetChild(0) : null;
+        level >= 0 && level < Trails.Length && Trails[level] is { IsDestroyed: false, ChildCount: > 0 } trail ? trail.GetChild(0) : null;
 
     /// <summary>Leg <paramref name="from"/> of the stored level's trail off, leg <paramref name="to"/> on.</summary>
     internal void AdvanceTrail(int from, int to)
     {
         int level = Store.Read(ProgressKeys.CurentLevel);
-        if (level < 0 || level >= Trails.Length || !Trails[level].IsAlive()) return;
-        var trail = Trails[level];
+        if (level < 0 || level >= Trails.Length || Trails[level] is not { IsDestroyed: false } trail) return;
         if (from < trail.ChildCount) trail.GetChild(from).SetActive(false);
         if (to < trail.ChildCount) trail.GetChild(to).SetActive(true);
+    }
+
+    /// <summary>The titles, details and trails of every level, by index, from their briefs.</summary>
+    private void ReadBriefs()
+    {
+        var briefs = Enumerable.Range(0, LevelCount).Select(i => levels!.GetChild(i).GetComponent<LevelBrief>()).ToArray();
+        Tasks = briefs.Select(b => b?.Title ?? "").ToArray();
+        TaskInfo = briefs.Select(b => b?.Text ?? "").ToArray();
+        Trails = briefs.Select(b => b?.Trail).ToArray();
     }
 
     private void Analytics(string title) => GoogleAnalytics.instance.Live()?.LogScreen(title);
@@ -399,7 +419,7 @@ public sealed class GameManager : Component
         _timedOut = true;
         StopLoops();
         World.PlayEffect(SoundCues.TimeOut);
-        if (BabyLevels.Contains(currentLevel)) World.PlayEffect(SoundCues.BabyCry);
+        if (Brief?.BabyCries == true) World.PlayEffect(SoundCues.BabyCry);
         gameOverDailog.Live()?.SetActive(true);
         moretime.Live()?.SetActive(false);
         ActionFilling = false;

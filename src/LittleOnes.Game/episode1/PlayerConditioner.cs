@@ -93,6 +93,17 @@ public sealed class PlayerConditioner : Component
         }
     }
 
+    /// <summary>The object on her that shows <paramref name="item"/> in her arms or hands.</summary>
+    public SceneObject? Carrying(CarriedItem item) => item switch
+    {
+        CarriedItem.Baby => BabyChild,
+        CarriedItem.BreakfastPlate => BreakFastPlate,
+        CarriedItem.Bag => Bag,
+        CarriedItem.Feeder => Feeder,
+        CarriedItem.Guitar => Guitar,
+        _ => null,
+    };
+
     /// <summary>Shows the stored variant of each category; no hat until one was ever chosen.</summary>
     private void Dress()
     {

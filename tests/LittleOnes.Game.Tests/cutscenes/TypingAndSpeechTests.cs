@@ -16,13 +16,21 @@ public sealed class TypingAndSpeechTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    /// <summary>A level controller over levels with these titles, as a level scene holds them.</summary>
+    private void AddLevels(params string[] titles)
+    {
+        var levels = _scene.Add("levels");
+        foreach (var title in titles) _scene.Add<LevelBrief>(title, levels).Title = title;
+        _scene.World.CreateObject("GameManager").AddComponent(new GameManager { levels = levels });
+    }
+
     [Fact]
     public void Typing_TypesTheCurrentLevelsTask_OneLetterPerWaitWithAWaitAfterTheLast()
     {
         var store = new MemoryProgressStore();
         store.Write("CurentLevel", 1);
         _scene.World.SetService<IProgressStore>(store);
-        _scene.Add<GameManager>("GameManager").Tasks = ["First task", "Feed babies!"];
+        AddLevels("First task", "Feed babies!");
         var text = _scene.Add<Text>("Mission");
         text.Content = "placeholder";
         var typing = text.Owner.AddComponent<Typing>();
@@ -44,7 +52,7 @@ public sealed class TypingAndSpeechTests : IDisposable
     [Fact]
     public void Typing_TwelveLetters_TakeTwelveWaitsOfTypingSpeed()
     {
-        _scene.Add<GameManager>("GameManager").Tasks = ["Twelve chars"];
+        AddLevels("Twelve chars");
         var text = _scene.Add<Text>("Mission");
         text.Owner.AddComponent<Typing>();
         _scene.World.RunFrame(0.005);

@@ -7,7 +7,7 @@ public sealed class CountdownTests
     /// <summary>Ticks a fresh countdown, buying more time at the listed ticks (1 is the first), and returns what the last tick showed.</summary>
     private static CountdownTick Run(int ticks, params int[] purchases)
     {
-        var countdown = new Countdown();
+        var countdown = new Countdown(120);
         CountdownTick last = default;
         for (int i = 1; i <= ticks; i++) last = countdown.Tick(purchases.Contains(i));
         return last;
@@ -54,7 +54,7 @@ public sealed class CountdownTests
     [Fact]
     public void RestoreBeforeTheFirstTick_KeepsTheFullTime()
     {
-        var countdown = new Countdown();
+        var countdown = new Countdown(120);
         countdown.Tick(false);
         countdown.Restore();
 

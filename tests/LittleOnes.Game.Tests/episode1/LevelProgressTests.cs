@@ -41,34 +41,39 @@ public sealed class LevelProgressTests
     {
         Given(null, current, current);
 
-        Assert.False(LevelProgress.Next(_store, new GameRandom(1)));
+        Assert.False(LevelProgress.Next(_store, new GameRandom(1), 10));
         Assert.Equal(next, _store.Read(ProgressKeys.CurentLevel));
     }
 
-    [Fact]
-    public void Next_AfterTheLastLevel_PicksOneOfTheFirstEight()
+    /// <summary>The range follows the levels the scene holds: ten levels pick from the first eight, an eleventh makes it nine.</summary>
+    [Theory]
+    [InlineData(10, 8)]
+    [InlineData(11, 9)]
+    [InlineData(1, 1)]
+    public void Next_AfterTheLastLevel_PicksOneOfAllButTheLastTwo(int levelCount, int picks)
     {
         var picked = new HashSet<int>();
         var random = new GameRandom(7);
         for (int i = 0; i < 200; i++)
         {
-            Given(null, 9, 10);
-            Assert.True(LevelProgress.Next(_store, random));
+            Given(null, levelCount - 1, levelCount);
+            Assert.True(LevelProgress.Next(_store, random, levelCount));
             picked.Add(_store.Read(ProgressKeys.CurentLevel));
         }
 
-        Assert.Equal(Enumerable.Range(0, 8), picked.Order());
+        Assert.Equal(Enumerable.Range(0, picks), picked.Order());
     }
 
     [Theory]
     [InlineData(2, 5, 3, 6)]    // a replay still raises the unlocked level
     [InlineData(4, 4, 5, 5)]
     [InlineData(9, 10, 9, 10)]  // the last level is played again, nothing unlocked
-    public void Skip_MovesOnAndUnlocksOne(int current, int unlocked, int currentAfter, int unlockedAfter)
+    [InlineData(9, 10, 10, 11, 11)]  // an eleventh level: the tenth moves on to it
+    public void Skip_MovesOnAndUnlocksOne(int current, int unlocked, int currentAfter, int unlockedAfter, int levelCount = 10)
     {
         Given(null, current, unlocked);
 
-        LevelProgress.Skip(_store);
+        LevelProgress.Skip(_store, levelCount);
 
         Assert.Equal(currentAfter, _store.Read(ProgressKeys.CurentLevel));
         Assert.Equal(unlockedAfter, _store.Read(ProgressKeys.UnlockedLevel));
@@ -87,7 +92,7 @@ public sealed class LevelProgressTests
         log.AddSink(lines);
         _store.Write(ProgressKeys.CurentLevel, stored);
 
-        Assert.Equal(played, LevelProgress.StoredLevel(_store, log));
+        Assert.Equal(played, LevelProgress.StoredLevel(_store, log, 10));
         Assert.Equal(played, _store.Read(ProgressKeys.CurentLevel));
         Assert.Equal(logged, lines.Messages.Any(m => m.Contains("names no Episode 1 level")));
     }
