@@ -28,6 +28,6 @@ public static class AnalyticsConsentDialog
             world.Destroy(root);
         }
         OverlayWidgets.Button(panel, "Yes", "Yes, send them", new Vector2(-190, 150), new Vector2(320, 76), OverlayWidgets.AccentColor, () => Answer(true));
-        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "No", "No, thanks", new Vector2(190, 150), new Vector2(320, 76), OverlayWidgets.QuietColor, () => Answer(false)));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Main(OverlayWidgets.Button(panel, "No", "No, thanks", new Vector2(190, 150), new Vector2(320, 76), OverlayWidgets.QuietColor, () => Answer(false))));
     }
 }

@@ -86,7 +86,7 @@ public sealed class DesktopHostActivity : IHostActivity
             // The phone's host sends the kind back exactly as it was asked for.
             Finished = () => HostMessages.Send(_world, AndroidTool.objName, "AdSuccessCallBack", kind),
         };
-        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Main(OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 150), new Vector2(240, 70), OverlayWidgets.QuietColor, overlay.Close)));
         root.AddComponent(overlay);
         Log.Info($"Host: rewarded video {kind} shown");
     }
@@ -104,7 +104,7 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Label(panel, "Message", "Thank you for playing!", new Vector2(0, -30), new Vector2(660, 60), 32, OverlayWidgets.InkColor);
         var countdown = OverlayWidgets.Label(panel, "Countdown", "", new Vector2(0, 40), new Vector2(660, 40), 24, OverlayWidgets.QuietColor);
         var overlay = new TimedOverlay { Seconds = InterstitialSeconds, Countdown = countdown, CountdownFormat = "Closes in {0} s" };
-        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Main(OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 130), new Vector2(240, 70), OverlayWidgets.AccentColor, overlay.Close)));
         root.AddComponent(overlay);
     }
 
@@ -129,7 +129,7 @@ public sealed class DesktopHostActivity : IHostActivity
             + "Esc (or a gamepad's B) goes back and pauses; Tab or the arrows move between buttons, Enter presses.\n\n"
             + "Something not working? Write to us: help@littleones.example",
             new Vector2(0, -10), new Vector2(740, 280), 28, OverlayWidgets.InkColor);
-        OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root)));
+        OverlayWidgets.BackClicks(root, OverlayWidgets.Main(OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root))));
     }
 
     private void AskToQuit()
@@ -138,11 +138,12 @@ public sealed class DesktopHostActivity : IHostActivity
         var (root, panel) = OverlayWidgets.Open(_world, QuitName, new Vector2(640, 320), OverlayWidgets.PanelColor);
         OverlayWidgets.Label(panel, "Title", "Quit Little Ones?", new Vector2(0, -80), new Vector2(580, 80), 44, OverlayWidgets.InkColor);
         OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root)));
-        OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
+        // The player asked to quit: Enter confirms it.
+        OverlayWidgets.Main(OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
         {
             _world.Destroy(root);
             Device?.Quit();
-        });
+        }));
     }
 
     private bool IsOpen(string name) => _world.Roots.Any(r => r.Name == name && !r.IsDestroyed);

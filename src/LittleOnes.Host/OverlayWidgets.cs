@@ -38,6 +38,13 @@ public static class OverlayWidgets
     /// <summary>The back key (a gamepad's B) clicks this button of the overlay: its close, stay or no.</summary>
     public static void BackClicks(SceneObject root, Button button) => root.AddComponent<BackAction>().Button = button;
 
+    /// <summary>Makes the button the overlay's main one, focused as it opens so that Enter presses it.</summary>
+    public static Button Main(Button button)
+    {
+        button.Default = true;
+        return button;
+    }
+
     public static Text Label(SceneObject parent, string name, string content, Vector2 position, Vector2 size, int fontSize, Color color)
     {
         var obj = Element(parent, name, position, size);

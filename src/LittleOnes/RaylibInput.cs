@@ -10,22 +10,10 @@ namespace LittleOnes;
 /// key map does the naming and walking. Presses that began and ended between two frames are not lost:
 /// raylib queues key presses, and the X server's raw button events tell of clicks raylib never saw down,
 /// so such a key or click is delivered as a press followed by a release, in that order.
-/// <para>
-/// The gamepad stands in for keys: the D-pad and the left stick (past half way) for the arrows, A for
-/// Enter and the action key, B for the back key, Start for the pause key, the triggers for throttle and
-/// brake. The left stick and the triggers also set the walk control directly, so walking and steering
-/// follow the stick's deflection; the right stick moves the camera like the mouse does.
-/// </para>
+/// The first gamepad stands in for keys as <see cref="GamepadMap"/> maps it.
 /// </summary>
 public sealed class RaylibInput : IDisposable
 {
-    private const int Gamepad = 0;
-    private const float StickDeadZone = 0.2f;
-    private const float StickAsKey = 0.5f;
-
-    // Right-stick pixels per frame at full deflection, as if the mouse moved that far.
-    private const float StickCameraSpeed = 12f;
-
     // The window's keys as the engine's key codes; letters and digits are mapped in a run below.
     private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
     [
@@ -35,15 +23,8 @@ public sealed class RaylibInput : IDisposable
         (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.KpEnter, KeyCode.Enter),
     ];
 
-    private static readonly (GamepadButton Button, string[] Names)[] PadButtons =
-    [
-        (GamepadButton.LeftFaceUp, [KeyNames.Of(KeyCode.Up)]), (GamepadButton.LeftFaceDown, [KeyNames.Of(KeyCode.Down)]),
-        (GamepadButton.LeftFaceLeft, [KeyNames.Of(KeyCode.Left)]), (GamepadButton.LeftFaceRight, [KeyNames.Of(KeyCode.Right)]),
-        (GamepadButton.RightFaceDown, [KeyNames.Of(KeyCode.Enter), DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
-        (GamepadButton.MiddleRight, [BackAction.PauseKey]),
-    ];
-
     private readonly DesktopKeyMap _keyMap = new();
+    private readonly RaylibGamepad _pad = new();
     private readonly List<string> _held = new();
     private readonly List<string> _tapped = new();
     private readonly List<KeyboardKey> _queued = new();
@@ -62,16 +43,14 @@ public sealed class RaylibInput : IDisposable
             if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.A + (k - KeyboardKey.A)));
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
             if (Raylib.IsKeyDown(k)) _held.Add(KeyNames.Of(KeyCode.Alpha0 + (k - KeyboardKey.Zero)));
-        var pad = PollGamepad();
+        var pad = GamepadMap.Hold(_pad, _held);
         _keyMap.Apply(_held, input);
         DeliverTaps(input);
         if (pad is { } walk) input.KeyWalk = walk;
 
         if (pointer) PollPointer(input);
         var delta = Raylib.GetMouseDelta();
-        var look = Raylib.IsGamepadAvailable(Gamepad)
-            ? new Vector2(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY)) * StickCameraSpeed
-            : Vector2.Zero;
+        var look = GamepadMap.Look(_pad);
         input.SetAxis("Mouse X", delta.X + look.X);
         input.SetAxis("Mouse Y", -(delta.Y + look.Y)); // up is positive, as the game expects
         input.SetAxis("Mouse ScrollWheel", Raylib.GetMouseWheelMove());
@@ -121,31 +100,6 @@ public sealed class RaylibInput : IDisposable
             return;
         }
         input.SetPointer(at, down);
-    }
-
-    /// <summary>Holds the gamepad's keys; returns the stick's walk vector when it is deflected.</summary>
-    private Vector2? PollGamepad()
-    {
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return null;
-        foreach (var (button, names) in PadButtons)
-            if (Raylib.IsGamepadButtonDown(Gamepad, button)) _held.AddRange(names);
-        var stick = new Vector2(Axis(GamepadAxis.LeftX), -Axis(GamepadAxis.LeftY));
-        if (stick.X > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Right));
-        if (stick.X < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Left));
-        if (stick.Y > StickAsKey) _held.Add(KeyNames.Of(KeyCode.Up));
-        if (stick.Y < -StickAsKey) _held.Add(KeyNames.Of(KeyCode.Down));
-        // Triggers rest at -1 and read 1 when pulled all the way.
-        float throttle = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) + 1) / 2;
-        float brake = (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) + 1) / 2;
-        var walk = stick + new Vector2(0, Math.Clamp(throttle, 0, 1) - Math.Clamp(brake, 0, 1));
-        if (walk.Length() < StickDeadZone) return null;
-        return walk.Length() > 1 ? Vector2.Normalize(walk) : walk;
-    }
-
-    private static float Axis(GamepadAxis axis)
-    {
-        float v = Raylib.GetGamepadAxisMovement(Gamepad, axis);
-        return MathF.Abs(v) < StickDeadZone ? 0 : v;
     }
 
     private static KeyCode CodeOf(KeyboardKey key)

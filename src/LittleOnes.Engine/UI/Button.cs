@@ -20,6 +20,12 @@ public sealed class Button : Component
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public string Shortcut = "";
 
+    /// <summary>
+    /// The main button of its screen or dialog (Play, Resume, Next; Yes on a question the player asked for,
+    /// No on one that would lose something): focused as soon as it comes into view, so Enter presses it.
+    /// </summary>
+    public bool Default;
+
     public BindingList OnClick = new();
     public BindingList OnPress = new();
     public BindingList OnRelease = new();

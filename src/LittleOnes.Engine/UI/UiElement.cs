@@ -27,8 +27,10 @@ public readonly struct UiElement
     {
         get
         {
-            foreach (var c in Object.Components)
+            var components = Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.Enabled || c.IsDestroyed) continue;
                 if (c is Image { RaycastTarget: true } || c is Text { RaycastTarget: true }) return true;
             }

@@ -6,10 +6,12 @@ namespace LittleOnes.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus on the buttons and sliders a finger could reach now: Tab (Shift+Tab back)
-/// walks them in reading order, the arrows go to the nearest one in their direction, Enter or Space press
-/// a focused button (click on release), and Left and Right move a focused slider by a tenth. The arrows
-/// are left to walking while a walk stick can be used. Nothing is focused until a navigation key is first
-/// pressed, so a mouse player never sees a focus frame.
+/// walks them in reading order, the arrows go to the nearest one in their direction (and, with none that
+/// way, to the next or previous one in reading order, so every widget can be reached), Enter or Space
+/// press a focused button (click on release), and Left and Right move a focused slider by a tenth. The
+/// arrows are left to walking while a walk stick can be used. A screen or dialog that comes into view
+/// with a <see cref="Button.Default"/> button has it focused at once, so Enter answers it straight away;
+/// elsewhere nothing is focused until a navigation key is first pressed.
 /// </summary>
 internal sealed class UiFocus(UiSystem ui)
 {
@@ -26,12 +28,32 @@ internal sealed class UiFocus(UiSystem ui)
     /// <summary>The focused button or slider, or null.</summary>
     public Component? Focused { get; private set; }
 
+    // The default button seen on top last frame: a new one on top means a screen or dialog just opened.
+    private Button? _topDefault;
+
     public void Update(InputState input)
     {
-        // Most frames have no focus and no navigation key: nothing to work out, nor allocate.
-        if (Focused is null && !input.GetKeyDown(KeyCode.Tab) && !AnyArrowDown(input)) return;
+        FocusNewDefault();
+        if (Focused is { } f && !CanReach(f)) Focused = null;
+        // Most frames have no navigation key: nothing to work out, nor allocate.
+        if (!input.GetKeyDown(KeyCode.Tab) && !AnyArrowDown(input)) return;
         Navigate(input);
     }
+
+    private void FocusNewDefault()
+    {
+        Button? top = null;
+        var elements = ui.Elements;
+        for (int i = elements.Count - 1; i >= 0 && top is null; i--)
+            if (elements[i].Object.GetComponent<Button>() is { Default: true } b && CanReach(b)) top = b;
+        if (top == _topDefault) return;
+        _topDefault = top;
+        if (top is not null) Focused = top;
+    }
+
+    private bool CanReach(Component widget) =>
+        widget.IsActiveAndEnabled && widget is Button { Interactable: true } or Slider { Interactable: true }
+        && ui.ElementOf(widget.Owner) is { } e && ui.HandlerAt(e.Rect.Center) == widget;
 
     private static bool AnyArrowDown(InputState input)
     {
@@ -43,7 +65,6 @@ internal sealed class UiFocus(UiSystem ui)
     private void Navigate(InputState input)
     {
         var reachable = Reachable();
-        if (Focused is { } f && !reachable.Any(r => r.Widget == f)) Focused = null;
         if (reachable.Count == 0) return;
 
         if (input.GetKeyDown(KeyCode.Tab))
@@ -59,7 +80,8 @@ internal sealed class UiFocus(UiSystem ui)
         {
             if (!input.GetKeyDown(key)) continue;
             if (Focused is Slider slider && direction.Y == 0) slider.Value += direction.X * SliderStep;
-            else Focused = Focused is null ? InReadingOrder(reachable).First().Widget : Nearest(reachable, Focused, direction) ?? Focused;
+            else Focused = Focused is null ? InReadingOrder(reachable).First().Widget
+                : Nearest(reachable, Focused, direction) ?? Beside(reachable, Focused, forwards: direction.X + direction.Y > 0);
         }
     }
 
@@ -82,15 +104,22 @@ internal sealed class UiFocus(UiSystem ui)
         var list = new List<(Component, UiRect)>();
         foreach (var e in ui.Elements)
         {
-            Component? widget = e.Object.GetComponent<Button>() is { Interactable: true } b ? b
-                : e.Object.GetComponent<Slider>() is { Interactable: true } s ? s : null;
-            if (widget is { IsActiveAndEnabled: true } && ui.HandlerAt(e.Rect.Center) == widget) list.Add((widget, e.Rect));
+            Component? widget = (Component?)e.Object.GetComponent<Button>() ?? e.Object.GetComponent<Slider>();
+            if (widget is not null && CanReach(widget)) list.Add((widget, e.Rect));
         }
         return list;
     }
 
     private static IEnumerable<(Component Widget, UiRect Rect)> InReadingOrder(List<(Component Widget, UiRect Rect)> reachable) =>
         reachable.OrderBy(r => MathF.Round(r.Rect.Center.Y / 8)).ThenBy(r => r.Rect.Center.X);
+
+    /// <summary>The next (or previous) widget in reading order, round the end.</summary>
+    private static Component Beside(List<(Component Widget, UiRect Rect)> reachable, Component from, bool forwards)
+    {
+        var order = InReadingOrder(reachable).Select(r => r.Widget).ToList();
+        int at = order.IndexOf(from) + (forwards ? 1 : -1);
+        return order[(at + order.Count) % order.Count];
+    }
 
     /// <summary>The closest widget whose centre lies ahead in the direction, sideways distance counting double.</summary>
     private static Component? Nearest(List<(Component Widget, UiRect Rect)> reachable, Component from, Vector2 direction)

@@ -81,8 +81,11 @@ public sealed class UiSystem
     public static Component? HandlerOf(SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is Button or Slider or WalkStick && c.IsActiveAndEnabled) return c;
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Button or Slider or WalkStick && components[i].IsActiveAndEnabled) return components[i];
+        }
         return null;
     }
 

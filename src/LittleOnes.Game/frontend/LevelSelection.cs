@@ -12,7 +12,8 @@ namespace LittleOnes.Game.Frontend;
 
 /// <summary>
 /// The Episode 1 level selection: levels up to "UnlockedLevel" are playable, the next one shows its
-/// lock. A chosen level is stored (and flushed at once) before its scene opens 3 s later.
+/// lock; the newest playable one is the screen's main button. A chosen level is stored (and flushed at once)
+/// before its scene opens 3 s later.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -83,7 +84,11 @@ public sealed class LevelSelection : Component
         for (int index = 0; index <= unlocked && index < buttons.ChildCount; index++)
         {
             var button = buttons.GetChild(index);
-            if (button.GetComponent<Button>() is { } widget) widget.Interactable = true;
+            if (button.GetComponent<Button>() is { } widget)
+            {
+                widget.Interactable = true;
+                widget.Default = index == Math.Min(unlocked, buttons.ChildCount - 1);
+            }
             LockMarker(button)?.SetActive(false);
             if (withNextMarker && index + 1 < buttons.ChildCount) LockMarker(buttons.GetChild(index + 1))?.SetActive(true);
         }

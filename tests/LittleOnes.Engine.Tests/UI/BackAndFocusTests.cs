@@ -138,6 +138,50 @@ public class BackAndFocusTests
     }
 
     [Fact]
+    public void ADefaultButton_IsFocusedWhenItsDialogOpens_AndTheScreensAgainWhenItCloses()
+    {
+        var play = _f.ButtonAt("Play", new(100, 100), new(200, 80));
+        play.Default = true;
+        _f.ButtonAt("Settings", new(900, 100), new(200, 80));
+        var dialog = _f.Panel("Quit", null, new(300, 300), new(600, 300));
+        dialog.SetActive(false);
+        var yes = _f.ButtonAt("Yes", new(50, 50), new(200, 80), dialog);
+        yes.Default = true;
+        yes.OnClick.AddListener(() => _calls.Add("yes"));
+        var ui = _f.Loop.Ui;
+
+        _f.Step();
+        Assert.Equal("Play", ui.Focused?.Owner.Name);
+        Tap("Right");
+        Assert.Equal("Settings", ui.Focused?.Owner.Name);
+        dialog.SetActive(true);
+        _f.Step();
+        Assert.Equal("Yes", ui.Focused?.Owner.Name);
+        Tap("Enter");
+        Assert.Equal(["yes"], _calls);
+        dialog.SetActive(false);
+        _f.Step();
+        Assert.Equal("Play", ui.Focused?.Owner.Name);
+    }
+
+    [Fact]
+    public void AnArrowWithNothingThatWay_GoesOnInReadingOrder_RoundTheEnd()
+    {
+        // A row of three: Down has nothing below, so it goes to the next; Up from the first to the last.
+        foreach (var (name, x) in new[] { ("A", 100f), ("B", 400f), ("C", 700f) }) _f.ButtonAt(name, new(x, 300), new(200, 80));
+        var ui = _f.Loop.Ui;
+
+        var seen = new List<string?>();
+        foreach (var key in new[] { "Tab", "Down", "Down", "Down", "Up" })
+        {
+            Tap(key);
+            seen.Add(ui.Focused?.Owner.Name);
+        }
+
+        Assert.Equal(["A", "B", "C", "A", "C"], seen);
+    }
+
+    [Fact]
     public void AFocusedSlider_MovesByATenthWithLeftAndRight_UpAndDownLeaveIt()
     {
         var slider = _f.Panel("Volume", null, new(100, 100), new(300, 40)).AddComponent<Slider>();

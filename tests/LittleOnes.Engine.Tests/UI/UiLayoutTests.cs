@@ -115,7 +115,9 @@ public class UiLayoutTests
         var f = new UiFixture();
         var panel = f.Panel("Panel", null, new(100, 100), new(200, 100));
         f.Panel("Inner", panel, new(10, 10), new(50, 20));
-        f.ButtonAt("Ok", new(300, 300), new(80, 30)).Shortcut = "E";
+        var ok = f.ButtonAt("Ok", new(300, 300), new(80, 30));
+        ok.Shortcut = "E";
+        ok.Default = true;
         var top = f.World.CreateObject("Top");
         top.AddComponent<Canvas>().SortOrder = 5;
         for (int i = 0; i < 3; i++) f.Loop.Frame(1.0 / 60); // the kept lists grow to size
