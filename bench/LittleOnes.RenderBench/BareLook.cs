@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Rendering;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
@@ -10,13 +11,17 @@ namespace LittleOnes.RenderBench;
 /// <summary>
 /// What the bare loops draw with: the very program the game draws lit untextured primitives with (the
 /// standard surface, lit per pixel, no fog) under the bench scenes' sun and ambient light, a material
-/// carrying it, and the HUD font.
+/// carrying it, the game's sky program on a sphere round the eye, a check of a bounding sphere against the
+/// view (what a raylib user writes to skip what is out of sight), and the HUD font.
 /// </summary>
 public sealed unsafe class BareLook : IDisposable
 {
     private readonly ShaderLibrary _shaders = new(new Log());
     private readonly Shader _shader;
-    private Material _material;
+    private readonly ShaderProgram _sky;
+    private readonly GpuMesh _skySphere = new(PrimitiveMeshes.Get(PrimitiveShape.Sphere, MeshDetail.Medium));
+    private Material _material, _skyMaterial;
+    private Matrix4x4 _worldToClip;
 
     public BareLook()
     {
@@ -28,6 +33,28 @@ public sealed unsafe class BareLook : IDisposable
         Set("lightColor", Vector3.One);
         Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
         Set("ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
+        _sky = _shaders.SkyFor(panorama: false, sun: true);
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky.Shader;
+        _sky.Set("skyZenith", new Vector3(0.28f, 0.5f, 0.85f));
+        _sky.Set("skyHorizon", new Vector3(0.78f, 0.87f, 0.95f));
+        _sky.Set("skyGround", new Vector3(0.45f, 0.47f, 0.5f));
+        _sky.Set("lightDir", StressScene.SunDirection);
+        _sky.Set("lightColor", Vector3.One);
+    }
+
+    /// <summary>Whether a sphere is inside the current view's planes.</summary>
+    public bool InView(Vector3 center, float radius) => CameraMath.SphereVisible(_worldToClip, center, radius);
+
+    /// <summary>The sky on a sphere round the eye, drawn after the world so covered pixels are skipped.</summary>
+    public void DrawSky(Vector3 eye)
+    {
+        _sky.Set("eyePosition", eye);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(_skySphere.Mesh, _skyMaterial, Matrix4x4.Transpose(Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(eye)));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     public Font Font { get; }
@@ -46,6 +73,7 @@ public sealed unsafe class BareLook : IDisposable
     public View3D View(Vector3 eye, Matrix4x4 view, Matrix4x4 projection)
     {
         Set("eyePosition", eye);
+        _worldToClip = view * projection;
         return new View3D(view, projection);
     }
 
@@ -56,6 +84,9 @@ public sealed unsafe class BareLook : IDisposable
         Raylib.UnloadFont(Font);
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+        _skyMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(_skyMaterial);
+        _skySphere.Dispose();
         _shaders.Dispose();
     }
 

@@ -12,8 +12,9 @@ namespace LittleOnes.RenderBench;
 /// <summary>
 /// What a programmer would write by hand with raylib for the same picture: the same meshes (at one
 /// level of detail for all) and lit shader, one DrawMesh per primitive with its matrix worked out in
-/// place, a rectangle and a DrawTextEx per widget. No scene, no components, no culling, no sky. The
-/// shader is the very program the game draws these primitives with.
+/// place, skipped when its bounding sphere is outside the view, the sky after them, a rectangle and a
+/// DrawTextEx per widget. No scene, no components. The shader is the very program the game draws these
+/// primitives with.
 /// </summary>
 public sealed class BareLoop : IDisposable
 {
@@ -46,9 +47,13 @@ public sealed class BareLoop : IDisposable
         {
             for (int i = 0; i < _count; i++)
             {
+                var mesh = _meshes[i % _meshes.Length];
+                var placement = StressScene.Placement(i, _count, _time);
+                if (!_look.InView(Vector3.Transform(mesh.Center, placement), mesh.Radius * CameraMath.MaxScale(placement))) continue;
                 var c = StressScene.ColorOf(i);
-                _look.Draw(_meshes[i % _meshes.Length].Mesh, new Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255), StressScene.Placement(i, _count, _time));
+                _look.Draw(mesh.Mesh, new Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255), placement);
             }
+            _look.DrawSky(eye);
         }
         if (_texts)
         {

@@ -24,6 +24,13 @@ public static class CpuTime
     private static double ThreadMilliseconds() =>
         ClockGetTime(ThreadClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
 
+    /// <summary>Processor time the whole process has used so far, in milliseconds.</summary>
+    public static double ProcessMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalMilliseconds;
+    }
+
     /// <summary>Milliseconds of processor time a run of <paramref name="frames"/> frames took per frame, on this thread and in all.</summary>
     public static (double Thread, double Process) PerFrame(Action frame, int frames)
     {

@@ -27,9 +27,16 @@ public sealed class GameFrames : IDisposable
     public GameFrames(GameLoop loop)
     {
         _loop = loop;
+        var look = RenderSettings.Of(loop.World);
+        look.Shadows = Shadows;
+        look.AntiAliasing = AntiAliasing;
         _renderer = new SceneRenderer(loop.World);
         loop.World.SetService<IRenderService>(_renderer); // as the window does: a mirror draws through it
     }
+
+    /// <summary>The look of the frames made from now on: the Low preset's unless the command line says otherwise.</summary>
+    public static ShadowQuality Shadows { get; set; } = ShadowQuality.Contact;
+    public static bool AntiAliasing { get; set; } = true;
 
     public World World => _loop.World;
 

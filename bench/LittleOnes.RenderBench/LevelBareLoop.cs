@@ -11,11 +11,11 @@ using Material = Raylib_cs.Material;
 namespace LittleOnes.RenderBench;
 
 /// <summary>
-/// The level scene the way a raylib user would naturally draw it by hand: boxes with DrawCube under a
-/// pushed matrix (raylib batches those itself), each round shape as one DrawMesh of a mesh at the detail
-/// the game picks for it from the same distance, with the game's lit shader; each mirror is the whole
-/// scene drawn again into a render texture from its reflected view; the HUD is a DrawTextEx per text.
-/// No culling, no sky, no components.
+/// The level scene the way a raylib user would naturally draw it by hand: every prop one lit DrawMesh of
+/// its shape's mesh at the detail the game picks for it from the same distance, with the game's lit shader,
+/// skipped when its bounding sphere is outside the view; the sky after the world; each mirror the whole
+/// scene drawn again into a render texture from its reflected view; the HUD a DrawTextEx per text. No
+/// components, no merging.
 /// </summary>
 public sealed unsafe class LevelBareLoop : IDisposable
 {
@@ -61,6 +61,12 @@ public sealed unsafe class LevelBareLoop : IDisposable
         float pixelsPerUnit = projection.M22 * height * 0.5f;
         using var view3D = _look.View(eye, view, projection);
         Draw(PrimitiveShape.Plane, MeshDetail.High, Matrix4x4.CreateScale(LevelSizedScene.GroundSize / 10f, 1, LevelSizedScene.GroundSize / 10f), new EngineColor(0.45f, 0.6f, 0.35f));
+        DrawProps(view, pixelsPerUnit);
+        _look.DrawSky(eye);
+    }
+
+    private void DrawProps(Matrix4x4 view, float pixelsPerUnit)
+    {
         foreach (var p in LevelSizedScene.Props) Shape(p.Shape, p.Matrix, p.Color, view, pixelsPerUnit);
         for (int c = 0; c < LevelSizedScene.Characters; c++)
         {
@@ -79,18 +85,12 @@ public sealed unsafe class LevelBareLoop : IDisposable
 
     private void Shape(PrimitiveShape shape, Matrix4x4 matrix, EngineColor color, Matrix4x4 view, float pixelsPerUnit)
     {
-        if (shape == PrimitiveShape.Box)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(matrix));
-            Raylib.DrawCube(Vector3.Zero, 1, 1, 1, ToRl(color));
-            Rlgl.PopMatrix();
-            return;
-        }
-        // The detail the game's renderer picks for a shape this big this far away.
         var (center, radius) = PrimitiveMeshes.Get(shape).Bounds();
         float worldRadius = radius * CameraMath.MaxScale(matrix);
-        float depth = Vector3.Transform(Vector3.Transform(center, matrix), view).Z - worldRadius;
+        var worldCenter = Vector3.Transform(center, matrix);
+        if (!_look.InView(worldCenter, worldRadius)) return;
+        // The detail the game's renderer picks for a shape this big this far away.
+        float depth = Vector3.Transform(worldCenter, view).Z - worldRadius;
         var detail = PrimitiveMeshes.DetailFor(2 * worldRadius * pixelsPerUnit / MathF.Max(depth, 0.01f));
         Draw(shape, detail, matrix, color);
     }

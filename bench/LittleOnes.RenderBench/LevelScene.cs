@@ -16,14 +16,10 @@ public sealed class LevelScene : IDisposable
 {
     private readonly GameFrames _frames;
 
-    /// <summary>The main light's shadows in the scenes made from now on (the window takes them from the Shadows setting).</summary>
-    public static ShadowQuality Shadows { get; set; }
-
     /// <param name="library">a fresh library reads the files for the first time; a used one only builds</param>
     public LevelScene(int level, ContentLibrary library)
     {
         var world = new World();
-        RenderSettings.Of(world).Shadows = Shadows;
         var loop = new GameLoop(world);
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.CurentLevel, level);
@@ -37,6 +33,8 @@ public sealed class LevelScene : IDisposable
     public static ContentLibrary NewLibrary() => new(ContentRoot.Find(), GameHost.ContentAssemblies);
 
     public void Frame() => _frames.Frame();
+
+    public World World => _frames.World;
 
     public void Dispose() => _frames.Dispose();
 }

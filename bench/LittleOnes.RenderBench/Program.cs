@@ -4,20 +4,25 @@ using LittleOnes.RenderBench;
 using Raylib_cs;
 
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
-//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level] [--shot DIR] [--only NAME] [--shadows Low|High]]
+//   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level|levels] [--shot DIR] [--only NAME]
+//       [--shadows Off|Contact|Low|High] [--no-smoothing] [--size WIDTHxHEIGHT]]
 // "level" runs the level-sized scene alone (a level opening, a static prop switched, 0, 1 and 2 mirrors);
-// its last line, always the last of a run, is the one a build server compares.
-// Draws each case in a 1280x720 window without vsync and prints the frame times of the game's renderer
-// against a bare raylib loop drawing the same things, once with the full-detail meshes and once with the
-// lowest detail (the cheapest a loop of one draw call per primitive can be), a room with two mirrors
-// against the same room with the mirrors switched off, and the Episode 1 level scene's loads and frames.
-// With --shot, saves one frame of each case as a PNG; with --only NAME, runs only the cases whose name
-// starts with NAME. No multisampling: a software rasteriser would spend most of the frame on it.
+// its last line, always the last of a run, is the one a build server compares. "levels" plays every level
+// of both episodes at the preset this machine's graphics pick (see LevelsBudget) and ends with its budget line.
+// Draws each case in a window (1280x720 unless --size) without vsync and prints, for the game's renderer and
+// for a plain raylib loop drawing the same things (lit meshes, the sky, what is outside the view skipped),
+// the wall-clock median and 99th percentile, the whole process's processor time a frame, and the ratios by
+// both. The game draws at the Low preset's look (contact shadows, smoothed edges) unless --shadows or
+// --no-smoothing say otherwise. With --shot, saves one frame of each case as a PNG; with --only NAME, runs
+// only the cases whose name starts with NAME. No multisampling: a software rasteriser would spend most of
+// the frame on it.
 const int Frames = 300;
 string? shotFolder = OptionValue("--shot");
 string only = OptionValue("--only") ?? "";
-bool levelOnly = args.Contains("level");
-LevelScene.Shadows = Enum.TryParse<ShadowQuality>(OptionValue("--shadows"), out var shadows) ? shadows : ShadowQuality.Off;
+bool levelOnly = args.Contains("level"), levelsOnly = args.Contains("levels");
+if (Enum.TryParse<ShadowQuality>(OptionValue("--shadows"), out var shadows)) GameFrames.Shadows = shadows;
+GameFrames.AntiAliasing = !args.Contains("--no-smoothing");
+var (width, height) = LittleOnes.WindowSettings.ParseSize(OptionValue("--size") ?? "1280x720") ?? (1280, 720);
 
 string? OptionValue(string option)
 {
@@ -26,7 +31,7 @@ string? OptionValue(string option)
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.InitWindow(1280, 720, "Little Ones render benchmark");
+Raylib.InitWindow(width, height, "Little Ones render benchmark");
 Raylib.SetTargetFPS(0);
 #if DEBUG
 Console.WriteLine("WARNING: Debug build; figures mean little. Use -c Release.");
@@ -34,7 +39,7 @@ Console.WriteLine("WARNING: Debug build; figures mean little. Use -c Release.");
 Console.WriteLine($".NET {Environment.Version}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, "
                   + $"{Environment.ProcessorCount} logical processors, OpenGL through {Rlgl.GetVersion()}, window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
 
-Timings Time(string label, Action frame, string shotName)
+Measured Time(string label, Action frame, string shotName)
 {
     Timings.WarmUp(frame);
     if (shotFolder is not null)
@@ -44,8 +49,7 @@ Timings Time(string label, Action frame, string shotName)
         frame();
         File.Move(shotName, Path.Combine(shotFolder, shotName), overwrite: true);
     }
-    var t = new Timings(Frames);
-    for (int i = 0; i < Frames; i++) t.Measure(frame);
+    var t = Measured.Run(frame, Frames);
     Console.WriteLine($"  {label,-44} {t.Summary()}");
     return t;
 }
@@ -55,14 +59,14 @@ void Compare(string title, int count, bool moving)
     Console.WriteLine();
     Console.WriteLine($"== {title}");
     string name = title.Split(':')[0];
-    Timings ours;
+    Measured ours;
     using (var game = new GameFrames(count, moving)) ours = Time("game renderer", game.Frame, $"{name}-game.png");
     foreach (var detail in new[] { MeshDetail.High, MeshDetail.Low })
     {
-        Timings bare;
+        Measured bare;
         using (var loop = new BareLoop(count, moving, texts: moving, detail))
             bare = Time($"bare raylib loop, {detail.ToString().ToLowerInvariant()}-detail meshes", loop.Frame, $"{name}-bare-{detail}.png");
-        Console.WriteLine($"  {"ratio game / bare (" + detail.ToString().ToLowerInvariant() + ")",-44} median {ours.Median / bare.Median:F2}x, p99 {ours.Percentile(99) / bare.Percentile(99):F2}x");
+        Console.WriteLine($"  {"ratio game / bare (" + detail.ToString().ToLowerInvariant() + ")",-44} {ours.Ratio(bare)}");
     }
 }
 
@@ -97,10 +101,10 @@ void CompareMirrors()
 {
     Console.WriteLine();
     Console.WriteLine($"== render-mirrors: a room of {MirrorScene.Furniture} static and {MirrorScene.Movers} moving primitives with two mirrors in view");
-    Timings on, off;
+    Measured on, off;
     using (var game = new GameFrames(() => MirrorScene.Build(mirrorsOn: true))) on = Time("two mirrors", game.Frame, "render-mirrors-on.png");
     using (var game = new GameFrames(() => MirrorScene.Build(mirrorsOn: false))) off = Time("the mirrors switched off", game.Frame, "render-mirrors-off.png");
-    Console.WriteLine($"  {"ratio mirrors / switched off",-44} median {on.Median / off.Median:F2}x, p99 {on.Percentile(99) / off.Percentile(99):F2}x");
+    Console.WriteLine($"  {"ratio mirrors / switched off",-44} {on.Ratio(off)}");
 }
 
 // Bytes the measured frames allocated on this thread, per frame.
@@ -115,7 +119,7 @@ string LevelSized(int mirrors)
 {
     Console.WriteLine();
     Console.WriteLine($"== level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: 1,500 static props, 4 characters of 12 parts, 20 HUD texts");
-    Timings ours;
+    Measured ours;
     double bytes;
     (double Thread, double Process) cpu;
     using (var game = new GameFrames(() => LevelSizedScene.Build(mirrors)))
@@ -124,13 +128,13 @@ string LevelSized(int mirrors)
         bytes = BytesPerFrame(game.Frame);
         cpu = CpuTime.PerFrame(game.Frame, Frames);
     }
-    Timings bare;
-    using (var loop = new LevelBareLoop(mirrors)) bare = Time("bare raylib loop (batched cubes, a mesh per round shape)", loop.Frame, $"level-{mirrors}-bare.png");
-    double ratio = ours.Median / bare.Median;
-    Console.WriteLine($"  {"ratio game / bare",-44} median {ratio:F2}x, p99 {ours.Percentile(99) / bare.Percentile(99):F2}x");
+    Measured bare;
+    using (var loop = new LevelBareLoop(mirrors)) bare = Time("bare raylib loop (lit meshes, sky, culled)", loop.Frame, $"level-{mirrors}-bare.png");
+    Console.WriteLine($"  {"ratio game / bare",-44} {ours.Ratio(bare)}");
     Console.WriteLine($"  {"allocated by a game frame",-44} {bytes:F0} bytes");
     Console.WriteLine($"  {"processor time a game frame",-44} drawing thread {cpu.Thread:F2} ms, whole process {cpu.Process:F2} ms");
-    return $"level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: median {ours.Median:F2} ms, p99 {ours.Percentile(99):F2} ms, bare ratio {ratio:F2}";
+    return $"level, {mirrors} mirror{(mirrors == 1 ? "" : "s")}: median {ours.Median:F2} ms, p99 {ours.P99:F2} ms, cpu {ours.CpuMs:F2} ms, "
+           + $"bare ratio {ours.Median / bare.Median:F2}, cpu ratio {ours.CpuMs / bare.CpuMs:F2}";
 }
 
 // The frames of opening the level from its file, the way a level selection does: the files parsed ahead
@@ -175,7 +179,7 @@ void StaticSwitch()
     Console.WriteLine($"  {"allocated by a frame",-44} {BytesPerFrame(Switching):F0} bytes");
 }
 
-bool Runs(string name) => !levelOnly && name.StartsWith(only);
+bool Runs(string name) => !levelOnly && !levelsOnly && name.StartsWith(only);
 
 if (Runs("render-stress")) Compare("render-stress: 1,000 lit primitives moving every frame and 60 text widgets", 1000, moving: true);
 if (Runs("render-static")) Compare("render-static: 2,000 static lit primitives", 2000, moving: false);
@@ -185,7 +189,8 @@ if (Runs("game-play"))
     for (int level = 0; level < 10; level++) Level(level);
 }
 if (Runs("episode2-level")) Episode2Level.Run(Time);
-if (levelOnly || "level".StartsWith(only))
+if (levelsOnly) LevelsBudget.Run(Time);
+if (levelOnly || (!levelsOnly && "level".StartsWith(only)))
 {
     LevelOpening();
     StaticSwitch();

@@ -38,11 +38,14 @@ public sealed unsafe class QualityProbe
     public static QualityProbe? Start(SettingsFile? file, Log log)
     {
         if (file is null || file.Current.Quality.Length > 0 || file.Current.Overridden.Contains(nameof(GameSettings.Quality))) return null;
-        string renderer = GlGetString == null ? "" : Marshal.PtrToStringUTF8((nint)GlGetString(GlRenderer)) ?? "";
+        string renderer = RendererName();
         var probe = new QualityProbe(file, log, renderer);
         file.Change(nameof(GameSettings.Quality), QualityPresets.ForGraphics(QualityPresets.KindOf(renderer)));
         return probe;
     }
+
+    /// <summary>How the driver names what draws (an open window's), or empty when it will not say.</summary>
+    public static string RendererName() => GlGetString == null ? "" : Marshal.PtrToStringUTF8((nint)GlGetString(GlRenderer)) ?? "";
 
     /// <summary>True once the preset is settled; the window then stops calling.</summary>
     public bool Done { get; private set; }
