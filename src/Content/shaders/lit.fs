@@ -70,7 +70,9 @@ void main()
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             // A faint highlight keeps rounded shapes from looking like paper cut-outs.
             vec3 toEye = normalize(eyePosition - fragPosition);
-            float highlight = pow(max(dot(reflect(lightDir, n), toEye), 0.0), 24.0) * 0.18;
+            // h^24 as h^16 * h^8 by squaring: pow() costs a logarithm and an exponential a pixel on a software rasteriser.
+            float h = max(dot(reflect(lightDir, n), toEye), 0.0), h2 = h * h, h4 = h2 * h2, h8 = h4 * h4;
+            float highlight = h8 * h8 * h8 * 0.18;
             light = ambient + lightColor * (diffuse + highlight);
         }
         color *= light;

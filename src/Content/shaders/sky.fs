@@ -36,8 +36,11 @@ void main()
         // The sun's disc and glow; a view that looks well away from the sun is compiled without them.
         if (sunOn == 1)
         {
-            float sun = max(dot(d, -lightDir), 0.0);
-            color += lightColor * (pow(sun, 800.0) * 1.5 + pow(sun, 12.0) * 0.12);
+            // Whole powers by repeated squaring: a software rasteriser works pow() out from a logarithm
+            // and an exponential on every pixel. sun^12 for the glow, sun^800 (512 + 256 + 32) for the disc.
+            float s2 = sun * sun, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+            float s64 = s32 * s32, s128 = s64 * s64, s256 = s128 * s128, s512 = s256 * s256;
+            color += lightColor * (s512 * s256 * s32 * 1.5 + s8 * s4 * 0.12);
         }
     }
     finalColor = vec4(color, 1.0);

@@ -15,10 +15,14 @@ void main()
 {
     vec3 middle = texture(texture0, fragTexCoord).rgb;
     float m = brightness(middle);
-    float nw = brightness(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
-    float ne = brightness(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
-    float sw = brightness(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
-    float se = brightness(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+    // The corners only decide whether there is an edge: read unfiltered, which a software rasteriser does
+    // for a fraction of a filtered read's cost.
+    ivec2 at = ivec2(fragTexCoord / texel);
+    ivec2 last = textureSize(texture0, 0) - 1;
+    float nw = brightness(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+    float ne = brightness(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
+    float sw = brightness(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+    float se = brightness(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
     float darkest = min(m, min(min(nw, ne), min(sw, se)));
     float brightest = max(m, max(max(nw, ne), max(sw, se)));
     // Too little contrast to be a visible step (relative in bright areas, absolute in dark ones).

@@ -382,15 +382,16 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             DrawMesh(chunk.Mesh, program, EngineColor.White, _textures.Get(chunk.Texture), Matrix4x4.Identity);
         }
         pass.Transparent.Clear();
+        pass.Opaque.Clear();
         foreach (var r in pass.Visible)
         {
-            if (r.Material.Transparent)
-            {
-                pass.Transparent.Add((Vector3.Transform(r.Transform.Position, worldToCamera).Z, r));
-                continue;
-            }
-            DrawRenderer(r, eye);
+            float depth = Vector3.Transform(r.Transform.Position, worldToCamera).Z;
+            if (r.Material.Transparent) pass.Transparent.Add((depth, r));
+            else pass.Opaque.Add((depth, r));
         }
+        // Nearest first here too: a figure in front of the furniture spares its pixels.
+        pass.Opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (_, r) in pass.Opaque) DrawRenderer(r, eye);
         var sprites = _scene.Sprites;
         for (int i = 0; i < sprites.Count; i++)
             if (sprites[i] is var s && OnLayer(s.Owner, mask)) pass.Transparent.Add((Vector3.Transform(s.Transform.Position, worldToCamera).Z, s));
@@ -565,6 +566,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     {
         public readonly List<MeshRenderer> Visible = new();
         public readonly List<(float Depth, Component Item)> Transparent = new();
+        public readonly List<(float Depth, MeshRenderer Renderer)> Opaque = new();
         public readonly List<(float Depth, StaticBatch Batch)> Batches = new();
         public readonly Func<SceneObject, bool> IsDrawn;
         public Matrix4x4 WorldToClip;
