@@ -11,5 +11,5 @@ void main()
 {
     float d = length(fragTexCoord * 2.0 - 1.0);
     float soft = 1.0 - smoothstep(0.15, 1.0, d);
-    finalColor = vec4(0.0, 0.0, 0.0, colDiffuse.a * 0.55 * soft * soft);
+    finalColor = vec4(0.0, 0.0, 0.0, colDiffuse.a * 0.65 * soft * soft);
 }

@@ -36,6 +36,7 @@ void main()
         // The sun's disc and glow; a view that looks well away from the sun is compiled without them.
         if (sunOn == 1)
         {
+            float sun = max(dot(d, -lightDir), 0.0);
             // Whole powers by repeated squaring: a software rasteriser works pow() out from a logarithm
             // and an exponential on every pixel. sun^12 for the glow, sun^800 (512 + 256 + 32) for the disc.
             float s2 = sun * sun, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
