@@ -4,7 +4,6 @@ using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
-using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Characters;
 
@@ -25,8 +24,12 @@ public sealed class CharacterController : Component, IWalkSteering
     public float WalkSpeed = 2f;
     public float RunSpeed = 4.5f;
 
-    /// <summary>Degrees per second.</summary>
-    public float TurnSpeed = 540f;
+    /// <summary>Degrees per second at most; the turn eases in and out (<see cref="EasedTurn"/>).</summary>
+    public float TurnSpeed
+    {
+        get => _turn.MaxRate;
+        set => _turn.MaxRate = value;
+    }
 
     /// <summary>The camera whose heading the controls follow; the main camera when empty.</summary>
     public Transform? CameraTransform;
@@ -37,6 +40,7 @@ public sealed class CharacterController : Component, IWalkSteering
     private Rigidbody? _body;
     private Animator? _animator;
     private Transform? _foundCamera;
+    private readonly EasedTurn _turn = new();
 
     protected internal override void OnStart()
     {
@@ -54,9 +58,7 @@ public sealed class CharacterController : Component, IWalkSteering
     protected internal override void OnPhysicsStep()
     {
         var walk = AcceptInput && !IsSeated() && World.GetService<InputState>() is { } input ? input.Walk : Vector2.Zero;
-        var (forward, right) = Heading();
-        var direction = right * walk.X + forward * walk.Y;
-        if (direction.LengthSquared() > 1) direction = Vector3.Normalize(direction);
+        var direction = CameraHeading.DirectionOf(Camera(), walk);
         float speed = _animator?.GetBool(RunParameter) == true ? RunSpeed : WalkSpeed;
         var velocity = direction * speed;
         float dt = World.Time.DeltaTime;
@@ -64,16 +66,12 @@ public sealed class CharacterController : Component, IWalkSteering
         if (_body is { IsKinematic: false, Enabled: true }) _body.Velocity = new Vector3(velocity.X, _body.Velocity.Y, velocity.Z);
         else Transform.Position += velocity * dt;
 
-        if (direction.LengthSquared() > 1e-4f) Transform.Rotation = Turning.Toward(Transform.Rotation, direction, TurnSpeed * dt);
+        if (direction.LengthSquared() > 1e-4f) Transform.Rotation = _turn.Step(Transform.Rotation, direction, dt);
+        else _turn.Stop();
         _animator?.SetFloat(SpeedParameter, velocity.Length());
     }
 
-    public Vector2 WalkToward(Vector3 worldDirection)
-    {
-        var (forward, right) = Heading();
-        var walk = new Vector2(Vector3.Dot(worldDirection, right), Vector3.Dot(worldDirection, forward));
-        return walk.LengthSquared() > 1e-8f ? Vector2.Normalize(walk) : Vector2.Zero;
-    }
+    public Vector2 WalkToward(Vector3 worldDirection) => CameraHeading.WalkToward(Camera(), worldDirection);
 
     private bool IsSeated()
     {
@@ -82,23 +80,7 @@ public sealed class CharacterController : Component, IWalkSteering
         return false;
     }
 
-    /// <summary>The camera's forward and right, flattened onto the floor; the world's axes without a camera.</summary>
-    private (Vector3 Forward, Vector3 Right) Heading()
-    {
-        var camera = CameraTransform is not null && CameraTransform.Owner.IsAlive() ? CameraTransform : FindCamera();
-        if (camera is null) return (Vector3.UnitZ, Vector3.UnitX);
-        var forward = camera.Forward with { Y = 0 };
-        if (forward.LengthSquared() < 1e-6f) forward = camera.Up with { Y = 0 };
-        if (forward.LengthSquared() < 1e-6f) return (Vector3.UnitZ, Vector3.UnitX);
-        forward = Vector3.Normalize(forward);
-        // Left-handed, y up: right is forward turned 90 degrees clockwise seen from above.
-        return (forward, new Vector3(forward.Z, 0, -forward.X));
-    }
+    private Transform? Camera() => CameraTransform is not null && CameraTransform.Owner.IsAlive() ? CameraTransform : FindCamera();
 
-    private Transform? FindCamera()
-    {
-        if (_foundCamera is not null && _foundCamera.Owner is { IsDestroyed: false, ActiveInHierarchy: true }) return _foundCamera;
-        _foundCamera = RenderScene.Of(World).ViewingCamera()?.Transform;
-        return _foundCamera;
-    }
+    private Transform? FindCamera() => CameraHeading.ViewingCamera(World, ref _foundCamera);
 }

@@ -53,6 +53,18 @@ public sealed class SmoothCameraAdvanced : Component
     public float damping = 5f;          // per second
     public float rotationDamping = 10f; // per second
 
+    /// <summary>
+    /// Per second. 0: the camera sits in the target's own frame and swings round behind it as it turns (the
+    /// car's camera). Above 0: it keeps its bearing round the target, like a camera on a string, and is drawn
+    /// round behind the target at this rate only while the target walks away from it. A walker who turns to
+    /// where the player points then does not turn the camera, and with it the controls, under the player's hand.
+    /// </summary>
+    public float headingDamping;
+
+    // The frame the offsets are read in while headingDamping is on: the target's position, turned to this bearing.
+    private Quaternion _frame = Quaternion.Identity;
+    private bool _hasFrame;
+
     /// <summary>The follow camera of the current world (see <see cref="InstanceIn"/>).</summary>
     public static SmoothCameraAdvanced? Instance => World.Current is { } world ? InstanceIn(world) : null;
 
@@ -116,6 +128,8 @@ public sealed class SmoothCameraAdvanced : Component
     {
         if (target is null || !target.Owner.IsAlive()) return;
         var camera = CameraTransformOfThis;
+        _frame = Behind(target);
+        _hasFrame = true;
         camera.Position = Goal(camera, 1f);
         camera.Rotation = GoalRotation(camera);
     }
@@ -166,6 +180,7 @@ public sealed class SmoothCameraAdvanced : Component
     {
         if (target is not null) bumper?.Ignores.Remove(target);
         target = newTarget;
+        _hasFrame = false;
         if (newTarget is not null) bumper?.Ignores.Add(newTarget);
     }
 
@@ -214,7 +229,8 @@ public sealed class SmoothCameraAdvanced : Component
         if (target is null || !target.Owner.IsAlive()) return;
         var camera = CameraTransformOfThis;
         float dt = World.Time.DeltaTime;
-        var wanted = target.TransformPoint(new Vector3(panX.Current, height.Current, -distance.Current));
+        if (headingDamping > 0) TurnFrame(camera, dt);
+        var wanted = InFrame(new Vector3(panX.Current, height.Current, -distance.Current));
         if ((wanted - camera.Position).LengthSquared() < ArrivedSquared) return;
         var goal = Goal(camera, dt * damping);
 
@@ -237,13 +253,48 @@ public sealed class SmoothCameraAdvanced : Component
     // Where the camera wants to be behind the target, kept out of walls by the bumper (blending back up by t).
     private Vector3 Goal(Transform camera, float t)
     {
-        var goal = target!.TransformPoint(new Vector3(panX.Current, height.Current, -distance.Current));
-        return bumper.Live() is { } b ? b.UpdatePosition(target, camera, goal, t) : goal;
+        var goal = InFrame(new Vector3(panX.Current, height.Current, -distance.Current));
+        return bumper.Live() is { } b ? b.UpdatePosition(target!, camera, goal, t) : goal;
     }
 
     private Quaternion GoalRotation(Transform camera)
     {
-        var lookAt = target!.TransformPoint(lookAtOffset + RuntimeOffsetOfThis);
-        return MathUtil.LookRotation(lookAt - camera.Position, target.Up);
+        var lookAt = InFrame(lookAtOffset + RuntimeOffsetOfThis);
+        return MathUtil.LookRotation(lookAt - camera.Position, headingDamping > 0 ? Vector3.UnitY : target!.Up);
     }
+
+    // A point given in the target's frame: its own, or with headingDamping its position turned to the camera's bearing.
+    private Vector3 InFrame(Vector3 local)
+    {
+        if (headingDamping <= 0) return target!.TransformPoint(local);
+        if (!_hasFrame) _frame = Behind(target!);
+        _hasFrame = true;
+        return target!.Position + Vector3.Transform(local * target.LossyScale, _frame);
+    }
+
+    // The bearing from the camera (less its sideways pan) to the target, drawn toward the target's back while it walks away.
+    private void TurnFrame(Transform camera, float dt)
+    {
+        if (!_hasFrame) return;
+        var pivot = camera.Position - Vector3.Transform(new Vector3(panX.Current * target!.LossyScale.X, 0, 0), _frame);
+        var bearing = Flat(target.Position - pivot);
+        var facing = Flat(target.Forward);
+        if (bearing.LengthSquared() < 1e-6f) return;
+        bearing = Vector3.Normalize(bearing);
+        if (facing.LengthSquared() > 1e-6f)
+        {
+            facing = Vector3.Normalize(facing);
+            float away = MathF.Max(0, Vector3.Dot(facing, bearing));
+            bearing = Vector3.Normalize(Vector3.Lerp(bearing, facing, Math.Clamp(headingDamping * away * dt, 0, 1)) + bearing * 1e-4f);
+        }
+        _frame = MathUtil.LookRotation(bearing, Vector3.UnitY);
+    }
+
+    private static Quaternion Behind(Transform target)
+    {
+        var facing = Flat(target.Forward);
+        return facing.LengthSquared() > 1e-6f ? MathUtil.LookRotation(facing, Vector3.UnitY) : Quaternion.Identity;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 }

@@ -43,8 +43,8 @@ public sealed class Episode1PlayThroughTests
     }
 
     /// <summary>
-    /// She turns toward the goal and walks once she faces it, with the controls set once a frame while she
-    /// moves in fixed physics steps: a slow or uneven frame rate steers her with fewer, larger corrections.
+    /// The script points her toward the goal, with the controls set once a frame while she moves in fixed
+    /// physics steps: a slow or uneven frame rate steers her with fewer, larger corrections.
     /// </summary>
     [Theory]
     [InlineData(new[] { 1.0 / 240 })]
@@ -61,8 +61,8 @@ public sealed class Episode1PlayThroughTests
         var result = _game.Play(FirstErrand, frames);
 
         Assert.True(result.Succeeded, result.Message);
-        // About 12 game seconds at 60 frames a second; a slow frame rate must not make her wander.
-        Assert.InRange(_game.World.Time.Time, 10, 14);
+        // About 7.5 game seconds at 60 frames a second (she speeds up on the long way); a slow frame rate must not make her wander.
+        Assert.InRange(_game.World.Time.Time, 6, 9);
         _game.AssertClean();
     }
 

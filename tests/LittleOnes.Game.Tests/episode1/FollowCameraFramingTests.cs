@@ -49,27 +49,34 @@ public sealed class FollowCameraFramingTests
     }
 
     [Fact]
-    public void TheLeftAndRightKeys_TurnTheMother_AndTheCameraComesRoundBehindHer()
+    public void TheRightKey_SendsHerRight_TheCameraStaysOnItsBearing_AndComesBehindHerAsSheWalksAway()
     {
         _game.Open(0);
         var input = _game.Loop.Input;
         var mother = _game.Object("/player").Transform;
         var camera = _game.Object("/PlayerCam").Transform;
-        var before = mother.Forward;
+        var heading = Flat(camera.Forward);
 
-        // The arrows steer as the walk stick does; held, they must not pan the camera as well.
+        // The arrows point her as the walk stick does; held, they must not pan the camera as well.
         input.SetKey(KeyCode.Right, true);
         input.KeyWalk = new Vector2(1, 0);
-        _game.Advance(0.5);
+        _game.Advance(0.6);
         input.SetKey(KeyCode.Right, false);
-        input.KeyWalk = Vector2.Zero;
-        _game.Advance(2);
 
-        Assert.True(Vector3.Dot(before, mother.Forward) < 0.95f, "she turned");
-        var behind = Vector3.Normalize((mother.Position - camera.Position) with { Y = 0 });
-        Assert.True(Vector3.Dot(behind, mother.Forward with { Y = 0 }) > 0.9f, "the camera is behind her again");
+        var right = new Vector3(heading.Z, 0, -heading.X);
+        Assert.True(Vector3.Dot(Flat(mother.Forward), right) > 0.95f, "she faces right of the camera");
+        Assert.True(Vector3.Dot(Flat(camera.Forward), heading) > 0.95f, "the camera did not swing round after her");
         Assert.Equal(0f, CameraOn("/PlayerCam").panX.Current);
+
+        input.KeyWalk = new Vector2(0, 1);
+        _game.Advance(3);
+        input.KeyWalk = Vector2.Zero;
+        _game.Advance(1);
+        var behind = Flat(mother.Position - camera.Position);
+        Assert.True(Vector3.Dot(behind, Flat(mother.Forward)) > 0.9f, "walking away from it, she has the camera behind her");
     }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
 
     [Fact]
     public void Driving_TheCarCamera_FramesTheCar()

@@ -102,10 +102,61 @@ public sealed class MotherTests
         Assert.Equal(walkAnimation, mother.Owner.GetComponent<Animator>()!.GetBool(AnimatorParameters.Walk));
     }
 
-    [Fact]
-    public void TheStickSideways_TurnsHer_EasingIn()
+    [Theory]
+    [InlineData(1f, 0f, 90f)]
+    [InlineData(-1f, 0f, -90f)]
+    [InlineData(0f, -1f, 180f)]
+    [InlineData(0.7f, 0.7f, 45f)]
+    public void PointingTheControl_TurnsHerThatWayFromTheCamera_AndSheWalksStraightAhead(float x, float y, float degreesRightOfCamera)
     {
         _game.Open(1);
+        var mother = _game.Object("/player").Transform;
+        var camera = _game.Object("/PlayerCam").Transform;
+
+        _game.Loop.Input.KeyWalk = new Vector2(x, y);
+        _game.Advance(0.5);
+        var from = mother.Position;
+        _game.Advance(0.3);
+        var walked = Flat(mother.Position - from);
+        _game.Loop.Input.KeyWalk = Vector2.Zero;
+        // The camera keeps its bearing round her, so it turned a little as she walked across its view.
+        var goal = Vector3.Transform(Flat(camera.Forward), Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesRightOfCamera * MathF.PI / 180));
+
+        Assert.True(Angle(Flat(mother.Forward), goal) < 3, $"she faces {Angle(Flat(mother.Forward), goal):0.0} degrees off where she was pointed");
+        Assert.True(Vector3.Dot(walked, Flat(mother.Forward)) > 0.98f, "she walks the way she faces");
+        Assert.True(mother.Owner.GetComponent<Animator>()!.GetBool(AnimatorParameters.Walk));
+    }
+
+    [Theory]
+    [InlineData(false, 2f, 3.5f)]
+    [InlineData(true, 2f, 2f)]     // carrying something she never runs
+    public void HoldingTheControl_SheWalks_ThenSpeedsUpToARun(bool carrying, float early, float later)
+    {
+        _game.Open(1);
+        _game.Level.holding = carrying;
+        var mother = _game.Object("/player").Transform;
+        _game.Loop.Input.KeyWalk = new Vector2(0, 1);
+        double start = _game.World.Time.Time;
+
+        Assert.Equal(early, SpeedBetween(mother, start + 0.3, start + 0.8), 1);
+        Assert.Equal(later, SpeedBetween(mother, start + 2.5, start + 3.0), 1);
+    }
+
+    private float SpeedBetween(Transform mother, double from, double to)
+    {
+        _game.Advance(from - _game.World.Time.Time);
+        var start = mother.Position;
+        _game.Advance(to - from);
+        return Vector3.Distance(start, mother.Position) / (float)(to - from);
+    }
+
+    private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
+
+    [Fact]
+    public void SteeringByTurning_TheStickSideways_TurnsHer_EasingIn()
+    {
+        _game.Open(1);
+        Move.instance!.SteerByTurning = true;
         var mother = _game.Object("/player").Transform;
         var heading = mother.Forward;
 

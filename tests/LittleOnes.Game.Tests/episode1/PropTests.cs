@@ -140,6 +140,20 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void LoadGifAnim_CalledAgain_HidesThreeSecondsAfterTheLastCall()
+    {
+        var gif = Place<LoadGifAnim>("Gif");
+        gif.Deactivate_Later();
+        Advance(2);
+        gif.Deactivate_Later();
+
+        Advance(2.9);
+        Assert.True(gif.Owner.ActiveSelf);
+        Advance(0.2);
+        Assert.False(gif.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void ACarDrivingOff_BacksAway_AndIsGone10sAfterItWasEnabled()
     {
         var car = _world.CreateObject("Car");

@@ -90,6 +90,9 @@ public sealed class GameSettings
     /// <summary>True once the player answered whether usage statistics may be sent; until then none are.</summary>
     public bool AnalyticsAsked { get; set; }
 
+    /// <summary>Episode 1's old walking controls: left and right turn the mother, forward walks her; otherwise she goes where the control points.</summary>
+    public bool SteerByTurning { get; set; }
+
     /// <summary>Level countdowns run at half speed, for players who want no time pressure.</summary>
     public bool RelaxedTimer { get; set; }
 

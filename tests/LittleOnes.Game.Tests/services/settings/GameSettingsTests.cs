@@ -27,7 +27,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(["AnalyticsEndpoint", "AnalyticsEnabled", "MoreAppsCatalogUrl", "Volume", "Fullscreen", "AdmobBannerId", "AdmobInterstitialId",
             "UnityAdId", "FBBanner", "FBInit", "FBNative", "propertyID", "MoreGamesURL", "ChartbostApp", "ChartboostSig", "AdTestDevice",
             "MusicVolume", "EffectsVolume", "SpeechVolume", "WindowSize", "VSync", "Quality", "Multisampling", "Shadows", "AntiAliasing", "ResolutionScale", "Captions", "CaptionSize", "AnalyticsAsked",
-            "RelaxedTimer", "StartWithoutNetwork"], names);
+            "SteerByTurning", "RelaxedTimer", "StartWithoutNetwork"], names);
         Assert.EndsWith("/collect", created.AnalyticsEndpoint);
         Assert.True(created.AnalyticsEnabled);
         Assert.False(created.Multisampling); // a software rasteriser pays double a frame for it
