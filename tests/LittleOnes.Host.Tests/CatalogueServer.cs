@@ -11,7 +11,7 @@ public sealed class CatalogueServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
-    private readonly Dictionary<string, (int Status, byte[] Body, TimeSpan Delay)> _answers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Status, byte[] Body, TimeSpan Delay, string? Location)> _answers = new(StringComparer.Ordinal);
 
     public CatalogueServer()
     {
@@ -31,7 +31,13 @@ public sealed class CatalogueServer : IDisposable
 
     public void Answer(string path, byte[] body, int status = 200, TimeSpan delay = default)
     {
-        lock (_answers) _answers[path] = (status, body, delay);
+        lock (_answers) _answers[path] = (status, body, delay, null);
+    }
+
+    /// <summary>Answers <paramref name="path"/> with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location)
+    {
+        lock (_answers) _answers[path] = (302, [], TimeSpan.Zero, location);
     }
 
     public void Dispose()
@@ -55,7 +61,7 @@ public sealed class CatalogueServer : IDisposable
     {
         try
         {
-            (int Status, byte[] Body, TimeSpan Delay) answer;
+            (int Status, byte[] Body, TimeSpan Delay, string? Location) answer;
             bool known;
             lock (_answers) known = _answers.TryGetValue(c.Request.Url!.AbsolutePath.TrimStart('/'), out answer);
             if (!known)
@@ -66,6 +72,11 @@ public sealed class CatalogueServer : IDisposable
             }
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay, _stop.Token);
             c.Response.StatusCode = answer.Status;
+            if (answer.Location is { } location)
+            {
+                c.Response.RedirectLocation = location;
+                c.Response.ContentLength64 = 0;
+            }
             await c.Response.OutputStream.WriteAsync(answer.Body, _stop.Token);
             c.Response.Close();
         }

@@ -58,6 +58,18 @@ public sealed class HttpWebServiceTests : IDisposable
                     c.Response.SendChunked = true; // no length up front: the cap must hold while reading
                     await Write(c, new byte[5000]);
                     break;
+                case "/to-file":
+                    Redirect(c, "file:///etc/passwd");
+                    break;
+                case "/to-ftp":
+                    Redirect(c, "ftp://127.0.0.1/x");
+                    break;
+                case "/loop":
+                    Redirect(c, _base + "loop");
+                    break;
+                case "/hop":
+                    Redirect(c, _base + "text");
+                    break;
                 case "/silent":
                     await Task.Delay(Timeout.Infinite, _stop.Token);
                     break;
@@ -68,6 +80,13 @@ public sealed class HttpWebServiceTests : IDisposable
             }
         }
         catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException) { }
+    }
+
+    private static void Redirect(HttpListenerContext c, string to)
+    {
+        c.Response.StatusCode = 302;
+        c.Response.RedirectLocation = to;
+        c.Response.Close();
     }
 
     private static async Task Write(HttpListenerContext c, byte[] body)
@@ -99,6 +118,9 @@ public sealed class HttpWebServiceTests : IDisposable
     [InlineData("missing", null, 30.0, "HTTP 404")]
     [InlineData("big", 4096L, 30.0, "larger than 4096 bytes")]
     [InlineData("silent", null, 0.2, "no answer within 0.2 s")]
+    [InlineData("to-file", null, 30.0, "redirected to 'file:///etc/passwd', which is not an http or https address")]
+    [InlineData("to-ftp", null, 30.0, "which is not an http or https address")]
+    [InlineData("loop", null, 30.0, "redirected more than 5 times")]
     public void Failures_EndWithAnErrorAndNoBody(string path, long? maxBytes, double timeoutSeconds, string error)
     {
         var r = Done(_web.Get(_base + path, TimeSpan.FromSeconds(timeoutSeconds), maxBytes));
@@ -106,6 +128,15 @@ public sealed class HttpWebServiceTests : IDisposable
         Assert.False(r.Succeeded);
         Assert.Contains(error, r.Error);
         Assert.Empty(r.Bytes);
+    }
+
+    [Fact]
+    public void ARedirectToAnotherHttpAddress_IsFollowed()
+    {
+        var r = Done(_web.Get(_base + "hop"));
+
+        Assert.True(r.Succeeded, r.Error);
+        Assert.Equal("héllo", r.Text);
     }
 
     [Theory]

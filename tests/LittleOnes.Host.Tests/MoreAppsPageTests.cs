@@ -133,6 +133,8 @@ public sealed class MoreAppsPageTests : IDisposable
         { "ids-that-are-paths", "is not an app package id" },
         { "server-error", "MoreAppsPage: WWW error: HTTP 500" },
         { "too-slow", "no answer within 0.3 s" },
+        { "redirected-to-a-file", "MoreAppsPage: WWW error: redirected to 'file:///etc/passwd', which is not an http or https address" },
+        { "redirected-in-a-loop", "MoreAppsPage: WWW error: redirected more than 5 times" },
     };
 
     private void ServeBad(string kind)
@@ -153,6 +155,8 @@ public sealed class MoreAppsPageTests : IDisposable
         _server.Answer("moreapps.json", Encoding.UTF8.GetBytes(body),
             status: kind == "server-error" ? 500 : 200,
             delay: kind == "too-slow" ? TimeSpan.FromSeconds(3) : TimeSpan.Zero);
+        if (kind == "redirected-to-a-file") _server.Redirect("moreapps.json", "file:///etc/passwd");
+        if (kind == "redirected-in-a-loop") _server.Redirect("moreapps.json", _server.Url("moreapps.json"));
     }
 
     [Theory]
@@ -198,6 +202,7 @@ public sealed class MoreAppsPageTests : IDisposable
         { "icon-enormous", "is no usable picture: 100000x100000 pixels" },
         { "icon-too-heavy", "larger than 524288 bytes" },
         { "icon-missing", "MoreAppsPage: WWW error: HTTP 404" },
+        { "icon-redirected-to-a-file", "MoreAppsPage: WWW error: redirected to 'file:///etc/passwd'" },
     };
 
     [Theory]
@@ -221,6 +226,7 @@ public sealed class MoreAppsPageTests : IDisposable
             "icon-too-heavy" => Png(padTo: 600_000),
             _ => Png(),
         }, status: kind == "icon-missing" ? 404 : 200);
+        if (kind == "icon-redirected-to-a-file") _server.Redirect("com.example.fine.png", "file:///etc/passwd");
 
         using var run = new Run(_data.Path, _server.Url("moreapps.json"));
         run.Settle();
