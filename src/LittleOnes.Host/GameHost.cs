@@ -160,6 +160,7 @@ public sealed class GameHost : IDisposable
         SettingsFile.Of(World)?.SaveUnsaved();
         _store.Dispose();
         _web.Dispose();
+        Log.Flush();
         Log.RemoveSink(_fileLog);
         _fileLog.Dispose();
     }

@@ -143,6 +143,10 @@ public class SchedulingTests
         t.Schedule("Ping", 0.1);
         _scene.Runner.Frames(3);
         Assert.Single(t.Calls);
-        Assert.Equal(3, _scene.Errors.Count(e => e.Contains("Target.Fails") && e.Contains("broken call")));
+        // The same failure every frame is one line and a count, not a flood.
+        World.Log.Flush();
+        var failures = _scene.Errors.Where(e => e.Contains("Target.Fails") && e.Contains("broken call")).ToList();
+        Assert.Equal(2, failures.Count);
+        Assert.EndsWith("(and 2 more like it)", failures[1]);
     }
 }

@@ -96,7 +96,8 @@ public sealed class MoreAppsCache
         try { return action(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            _log.Warning($"MoreAppsPage: could not {what} ({e.Message})");
+            // Once per run: the page reads and writes its cache again on every refresh.
+            _log.Once(LogLevel.Warning, $"MoreAppsPage: could not {what} ({e.Message})");
             return failed;
         }
     }

@@ -9,7 +9,8 @@ namespace LittleOnes.Game.Services.MoreApps;
 /// Reads a catalogue descriptor, which comes from the network and is treated as hostile: text that is
 /// not JSON or not of the expected shape gives nothing; entries past <see cref="MaxApps"/>, without a
 /// proper package id, or with over-long texts are left out; an icon address that is not http or https
-/// is dropped. Each thing left out is logged.
+/// is dropped. Each thing left out is logged, the first <see cref="MaxEntryWarnings"/> of them one by one and
+/// the rest as a count, so a small catalogue of thousands of bad entries cannot flood the log.
 /// </summary>
 public static partial class MoreAppsCatalogue
 {
@@ -23,6 +24,7 @@ public static partial class MoreAppsCatalogue
     public const int MaxTitleLength = 80;
     public const int MaxIdLength = 100;
     public const int MaxUrlLength = 2048;
+    public const int MaxEntryWarnings = 10;
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 8 };
 
@@ -38,6 +40,11 @@ public static partial class MoreAppsCatalogue
             if (!root.TryGetProperty(KEY_APPLIST + KEY_ANDROID, out var list) || list.ValueKind != JsonValueKind.Array)
                 throw new FormatException($"no \"{KEY_APPLIST + KEY_ANDROID}\" list");
             var descriptor = new MoreAppsDescriptor { Version = ReadVersion(root, log) };
+            int warnings = 0;
+            void Warn(string message)
+            {
+                if (++warnings <= MaxEntryWarnings) log.Warning(message);
+            }
             foreach (var node in list.EnumerateArray())
             {
                 if (descriptor.Items.Count == MaxApps)
@@ -45,8 +52,10 @@ public static partial class MoreAppsCatalogue
                     log.Warning($"MoreAppsPage: catalogue lists {list.GetArrayLength()} apps; only the first {MaxApps} are kept");
                     break;
                 }
-                if (parseItem(node, log) is { } item) descriptor.Items.Add(item);
+                if (parseItem(node, Warn) is { } item) descriptor.Items.Add(item);
             }
+            if (warnings > MaxEntryWarnings)
+                log.Warning($"MoreAppsPage: {warnings - MaxEntryWarnings:N0} more catalogue entries left out or changed, as above");
             return descriptor;
         }
         catch (Exception e) when (e is JsonException or FormatException or ArgumentException)
@@ -57,27 +66,29 @@ public static partial class MoreAppsCatalogue
     }
 
     /// <summary>One app entry, or null (logged) when it cannot be shown safely.</summary>
-    public static AppItem? parseItem(JsonElement node, Log log)
+    public static AppItem? parseItem(JsonElement node, Log log) => parseItem(node, log.Warning);
+
+    private static AppItem? parseItem(JsonElement node, Action<string> warn)
     {
         if (node.ValueKind != JsonValueKind.Object)
         {
-            log.Warning("MoreAppsPage: catalogue entry left out: not an object");
+            warn("MoreAppsPage: catalogue entry left out: not an object");
             return null;
         }
         var item = new AppItem { AppTitle = Text(node, "AppTitle"), IconUrl = Text(node, "IconUrl"), Id = Text(node, "Id") };
         if (!IsPackageId(item.Id))
         {
-            log.Warning($"MoreAppsPage: catalogue entry left out: '{Shorten(item.Id)}' is not an app package id");
+            warn($"MoreAppsPage: catalogue entry left out: '{Shorten(item.Id)}' is not an app package id");
             return null;
         }
         if (item.AppTitle.Length > MaxTitleLength)
         {
-            log.Warning($"MoreAppsPage: catalogue entry {item.Id} left out: its title is longer than {MaxTitleLength} characters");
+            warn($"MoreAppsPage: catalogue entry {item.Id} left out: its title is longer than {MaxTitleLength} characters");
             return null;
         }
         if (item.IconUrl.Length > 0 && (item.IconUrl.Length > MaxUrlLength || !WebAddress.IsOpenable(item.IconUrl)))
         {
-            log.Warning($"MoreAppsPage: icon of {item.Id} dropped: '{Shorten(item.IconUrl)}' is not an http or https address");
+            warn($"MoreAppsPage: icon of {item.Id} dropped: '{Shorten(item.IconUrl)}' is not an http or https address");
             item.IconUrl = "";
         }
         return item;
@@ -99,6 +110,7 @@ public static partial class MoreAppsCatalogue
 
     private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "...";
 
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$", RegexOptions.CultureInvariant)]
+    // NOTE: \z, not $: a "$" also matches before a final newline, which would let "com.example.app\n" through.
+    [GeneratedRegex(@"\A[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
     private static partial Regex PackageId();
 }

@@ -49,6 +49,17 @@ public sealed class MoreAppsHandler : Component
         public bool Started;
     }
 
+    /// <summary>
+    /// The apps whose icon could not be had this run: asked for only once and logged only once, since the page
+    /// picks again every few seconds.
+    /// </summary>
+    private sealed class FailedIcons
+    {
+        public readonly HashSet<(string Id, string Url)> Apps = new();
+    }
+
+    private HashSet<(string Id, string Url)> IconsFailed => World.GetOrAddService(() => new FailedIcons()).Apps;
+
     public string configFileUrl => World.GetService<GameSettings>()?.MoreAppsCatalogUrl ?? "";
 
     private TimeSpan Timeout => TimeSpan.FromSeconds(downloadTimeout);
@@ -172,7 +183,6 @@ public sealed class MoreAppsHandler : Component
             World.Log.Info($"Finalized {picked} {app.Id}");
             var download = new RoutineWithData(this, downloadImage(picked));
             yield return download.routine;
-            if (download.result is not true) World.Log.Error("MoreAppsPage: Failded to load image");
             list.Live()?.Clear();
             list.Live()?.Add(new ItemContainer
             {
@@ -185,10 +195,18 @@ public sealed class MoreAppsHandler : Component
         if (!forceReplace && !_updatesChecked) checkForUpdates();
     }
 
-    /// <summary>Gets the app's icon: the cached one for its address, else a download. Yields true when a usable picture is in hand.</summary>
+    /// <summary>
+    /// Gets the app's icon: the cached one for its address, else a download. Yields true when a usable picture is
+    /// in hand. An icon that failed once this run is not asked for again, and its failure is not logged again.
+    /// </summary>
     public IEnumerator downloadImage(int index)
     {
         var app = _currentDesc!.Items[index];
+        if (IconsFailed.Contains((app.Id, app.IconUrl)))
+        {
+            yield return false;
+            yield break;
+        }
         var cache = Cache;
         if (cache.ReadIcon(app) is { } cached && PictureCheck.Problem(cached) is null)
         {
@@ -198,7 +216,7 @@ public sealed class MoreAppsHandler : Component
         }
         if (app.IconUrl.Length == 0 || World.GetService<IWebService>() is not { } web)
         {
-            World.Log.Error($"MoreAppsPage: WWW error: no icon address for {app.Id}");
+            IconFailed(app, $"MoreAppsPage: WWW error: no icon address for {app.Id}");
             yield return false;
             yield break;
         }
@@ -206,19 +224,26 @@ public sealed class MoreAppsHandler : Component
         yield return request;
         if (request.Error is { } error)
         {
-            World.Log.Error("MoreAppsPage: WWW error: " + error);
+            IconFailed(app, "MoreAppsPage: WWW error: " + error);
             yield return false;
             yield break;
         }
         if (PictureCheck.Problem(request.Bytes) is { } problem)
         {
-            World.Log.Error($"MoreAppsPage: icon of {app.Id} is no usable picture: {problem}");
+            IconFailed(app, $"MoreAppsPage: icon of {app.Id} is no usable picture: {problem}");
             yield return false;
             yield break;
         }
         cache.WriteIcon(app, request.Bytes);
         _pictures[index] = request.Bytes;
         yield return true;
+    }
+
+    private void IconFailed(AppItem app, string problem)
+    {
+        IconsFailed.Add((app.Id, app.IconUrl));
+        World.Log.Error(problem);
+        World.Log.Error("MoreAppsPage: Failded to load image");
     }
 
     /// <summary>What the app's button does: opens its store page and picks the next app, leaving the game's time as it was.</summary>

@@ -39,6 +39,21 @@ public sealed class MoreAppsFilesTests
         else Assert.Contains(problem, found ?? $"({picture} let through)");
     }
 
+    [Theory]
+    [InlineData("com.example.app", true)]
+    [InlineData("com.example.app_2", true)]
+    [InlineData("com.example.app\n", false)]
+    [InlineData("com.example.app\r\n", false)]
+    [InlineData("\ncom.example.app", false)]
+    [InlineData("com.example.app\n/../../x", false)]
+    [InlineData("app", false)]
+    [InlineData("com..app", false)]
+    [InlineData("com.2example.app", false)]
+    public void PackageIds_AreCheckedToTheVeryEnd(string id, bool valid)
+    {
+        Assert.Equal(valid, MoreAppsCatalogue.IsPackageId(id));
+    }
+
     [Fact]
     public void IconFileNames_AreEscapedIdsInTheCacheFolder_DistinctForDistinctIdsAndAddresses()
     {

@@ -164,6 +164,40 @@ public sealed class MoreAppsHandlerTests : IDisposable
         Assert.Contains("MoreAppsPage: Failded to load image", _test.Errors);
     }
 
+    [Fact]
+    public void AnIconThatFails_IsAskedForAndLoggedOnlyOnce_HoweverOftenThePageRefreshes()
+    {
+        _test.Web.Answer(CatalogueUrl, Catalogue(1, "com.example.one"));
+        _test.Web.FailWith("https://apps.example.com/com.example.one.png", "HTTP 404 Not Found");
+
+        OpenPage();
+        for (int i = 0; i < 4; i++)
+        {
+            _test.Advance(5.5);
+            Settle();
+        }
+
+        Assert.True(_test.Lines.Count(l => l.StartsWith("Finalized ", StringComparison.Ordinal)) >= 4, "the page did not refresh");
+        Assert.Equal("Title of com.example.one", ShownTitle);
+        Assert.Single(_test.Web.Urls, u => u.EndsWith(".png", StringComparison.Ordinal));
+        Assert.Equal(["MoreAppsPage: WWW error: HTTP 404 Not Found", "MoreAppsPage: Failded to load image"], _test.Errors);
+    }
+
+    [Fact]
+    public void ASmallCatalogueOfThousandsOfBadEntries_LogsAFewOfThemAndACount()
+    {
+        string entries = string.Join(",", Enumerable.Repeat("{}", 20_000)) + ","
+            + """{"AppTitle": "Fine", "IconUrl": "https://apps.example.com/fine.png", "Id": "com.example.fine"}""";
+        _test.Web.Answer(CatalogueUrl, $$"""{"Version": 1, "AppsList-Android": [{{entries}}]}""");
+        _test.Web.AnswerBytes("https://apps.example.com/fine.png", Png);
+
+        OpenPage();
+
+        Assert.Equal("Fine", ShownTitle);
+        Assert.Contains("MoreAppsPage: 19,990 more catalogue entries left out or changed, as above", _test.Lines);
+        Assert.InRange(_test.Lines.Count(), 1, 20);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[]")]
