@@ -66,7 +66,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         foreach (var (source, voice) in _voices)
         {
             if (source.IsDestroyed) _gone.Add(source);
-            else voice.Update(Mix.VolumeOf(source));
+            else voice.Update(Mix.VolumeOf(source), source.Pitch);
         }
         foreach (var source in _gone) Stop(source);
         _gone.Clear();
@@ -165,10 +165,17 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             else Raylib.SetSoundVolume(_alias, volume);
         }
 
-        public void Update(float volume)
+        public void Update(float volume, float pitch)
         {
             SetVolume(volume);
-            if (_streamed) Raylib.UpdateMusicStream(_stream);
+            // Out of a sensible range (or not a number, from a broken scene) a pitch is heard as recorded.
+            float speed = float.IsFinite(pitch) && pitch > 0.1f && pitch < 4f ? pitch : 1f;
+            if (_streamed)
+            {
+                Raylib.SetMusicPitch(_stream, speed);
+                Raylib.UpdateMusicStream(_stream);
+            }
+            else Raylib.SetSoundPitch(_alias, speed);
         }
 
         public void Close()

@@ -12,7 +12,7 @@ public class SoundFilesTests
             .Order(StringComparer.Ordinal).ToArray();
 
     [Fact]
-    public void Every_SoundFile_Decodes_InMonoOrStereo_AtAStandardRate()
+    public void Every_SoundFile_Decodes_InMonoOrStereo_At44100()
     {
         Assert.NotEmpty(Files);
         foreach (var file in Files)
@@ -22,7 +22,7 @@ public class SoundFilesTests
             {
                 Assert.True(Raylib.IsWaveValid(wave), file);
                 Assert.InRange(wave.Channels, 1u, 2u);
-                Assert.Contains(wave.SampleRate, new uint[] { 16000, 22050, 44100 });
+                Assert.Equal(44100u, wave.SampleRate);
                 Assert.InRange(wave.SampleCount / (double)wave.SampleRate, 0.05, 120);
             }
             finally { Raylib.UnloadWave(wave); }

@@ -1,9 +1,9 @@
 namespace LittleOnes.Tools.SoundSynth;
 
-/// <summary>The short sounds of play, and the three that loop while something goes on (cooking, the engine, water).</summary>
+/// <summary>The short sounds of play and of the interface, and the loops that run while something goes on (the hold, cooking, the engine, water).</summary>
 internal static class Effects
 {
-    public const int Rate = 22050;
+    public const int Rate = 44100;
 
     public static IEnumerable<(string Name, float[] Samples)> All()
     {
@@ -18,6 +18,14 @@ internal static class Effects
         yield return ("effects/baby-laugh", Laugh(rng));
         yield return ("effects/baby-cry", Cry(rng));
         yield return ("effects/water", Water(rng));
+        yield return ("effects/zone", Notes(0.4f, (0, 79, 0.5), (0.09, 86, 0.45)));
+        yield return ("effects/level-start", LevelStart(rng));
+        yield return ("effects/tick", Tick(rng));
+        yield return ("effects/coin", Notes(0.4f, (0, 83, 0.5), (0.06, 88, 0.6)));
+        yield return ("effects/unlock", Unlock(rng));
+        yield return ("effects/turntable", Turntable(rng));
+        yield return ("effects/park-fill", ParkFill());
+        yield return ("effects/newborn-cry", NewbornCry(rng));
     }
 
     /// <summary>A soft wooden tap.</summary>
@@ -44,13 +52,14 @@ internal static class Effects
         return t.Master(0.45f);
     }
 
-    /// <summary>A rising run of bells over a soft glide: something filling up while a button is held.</summary>
+    /// <summary>A rising run of bells over a soft glide, looping: something filling up while a button is held.</summary>
     private static float[] HoldFill()
     {
-        var t = new Track(Rate, 1.6, loops: false);
+        // It loops for as long as the button is held, so the bells wrap round its end and the glide fills it.
+        var t = new Track(Rate, 1.6, loops: true);
         int[] run = [72, 74, 76, 79, 81, 84, 86, 88];
-        for (int i = 0; i < run.Length; i++) t.Add(i * 0.15, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 0.5), 0.35f + 0.05f * i);
-        t.Add(0, Dsp.Glide(Rate, 1.3, 260, 520, s => 0.25 * Math.Min(1, s / 0.3) * Math.Min(1, (1.3 - s) / 0.2)));
+        for (int i = 0; i < run.Length; i++) t.Add(i * 0.2, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 0.5), 0.35f + 0.05f * i);
+        t.Add(0, Dsp.Glide(Rate, 1.6, 260, 520, s => 0.25 * Math.Sin(Math.PI * s / 1.6)));
         return t.Master(0.5f);
     }
 
@@ -165,5 +174,69 @@ internal static class Effects
             t.Add(rng.NextDouble() * (length - 0.1), Dsp.Glide(Rate, 0.04, f, f * 2.2, s => Math.Sin(Math.PI * s / 0.04)), 0.25f);
         }
         return Dsp.Looped(t.Master(0.3f), Rate, 0.3);
+    }
+
+    /// <summary>Ready, go: three bells up the chord over a soft rush of air.</summary>
+    private static float[] LevelStart(Random rng)
+    {
+        var t = new Track(Rate, 1.4, loops: false);
+        int[] run = [72, 76, 79];
+        for (int i = 0; i < run.Length; i++) t.Add(i * 0.12, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 1.1), 0.5f);
+        var air = Dsp.BandPass(Dsp.Noise(Rate, 0.5, rng), Rate, 2500, 0.8);
+        t.Add(0, Dsp.Scale(air, s => Math.Sin(Math.PI * s / 0.5), Rate), 0.25f);
+        return t.Master(0.5f);
+    }
+
+    /// <summary>A clock's tick for the last ten seconds: a dry wooden knock, bright enough to notice under music.</summary>
+    private static float[] Tick(Random rng)
+    {
+        var t = new Track(Rate, 0.12, loops: false);
+        t.Add(0, Dsp.Scale(Dsp.BandPass(Dsp.Noise(Rate, 0.05, rng), Rate, 2200, 4), s => Math.Exp(-s * 120), Rate), 3f);
+        t.Add(0, Dsp.Marimba(Rate, 1760, 0.12), 0.5f);
+        return t.Master(0.45f);
+    }
+
+    /// <summary>A latch springing open, then a sparkle up the chord: something new to wear.</summary>
+    private static float[] Unlock(Random rng)
+    {
+        var t = new Track(Rate, 1.3, loops: false);
+        t.Add(0, Dsp.Scale(Dsp.HighPass(Dsp.Noise(Rate, 0.03, rng), Rate, 3000), s => Math.Exp(-s * 250), Rate), 0.6f);
+        t.Add(0.01, Dsp.Marimba(Rate, Dsp.Frequency(67), 0.2), 0.4f);
+        int[] run = [84, 88, 91, 96];
+        for (int i = 0; i < run.Length; i++) t.Add(0.12 + i * 0.08, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 0.9), 0.3f);
+        return t.Master(0.45f);
+    }
+
+    /// <summary>The wardrobe's stand turning: a soft swish rising and falling.</summary>
+    private static float[] Turntable(Random rng)
+    {
+        double length = 0.4;
+        var swish = Dsp.BandPass(Dsp.Noise(Rate, length, rng), Rate, 900, 1.5);
+        var t = new Track(Rate, length, loops: false);
+        t.Add(0, Dsp.Scale(swish, s => Math.Pow(Math.Sin(Math.PI * s / length), 2), Rate));
+        return t.Master(0.3f);
+    }
+
+    /// <summary>The parking ring's four seconds: a bell a half second up a bright scale, each a little louder, over a slow rise.</summary>
+    private static float[] ParkFill()
+    {
+        var t = new Track(Rate, 4.6, loops: false);
+        int[] run = [67, 69, 71, 74, 76, 79, 81, 83, 86];
+        for (int i = 0; i < run.Length; i++) t.Add(i * 0.5, Dsp.Bell(Rate, Dsp.Frequency(run[i]), 0.6), 0.25f + 0.04f * i);
+        t.Add(0, Dsp.Glide(Rate, 4, 220, 440, s => 0.15 * Math.Min(1, s / 0.3) * Math.Min(1, (4 - s) / 0.2)));
+        return t.Master(0.45f);
+    }
+
+    /// <summary>A newborn's cry: thin, high and short, three little wails catching their breath.</summary>
+    private static float[] NewbornCry(Random rng)
+    {
+        var t = new Track(Rate, 2.2, loops: false);
+        foreach (var (at, length) in new[] { (0.0, 0.5), (0.65, 0.45), (1.3, 0.7) })
+        {
+            var wail = Voice(length, s => (560 + 140 * Math.Sin(Math.PI * s / length)) * (1 + 0.03 * Math.Sin(2 * Math.PI * 8 * s)),
+                s => Math.Min(1, s / 0.05) * Math.Min(1, (length - s) / 0.1), 1100, 2000, rng);
+            t.Add(at, wail);
+        }
+        return t.Master(0.4f);
     }
 }

@@ -17,7 +17,7 @@ if (args.Length != 1)
     Console.Error.WriteLine("usage: SoundSynth FOLDER | SoundSynth loudness FILE.wav");
     return 2;
 }
-foreach (var (rate, sounds) in new[] { (Effects.Rate, Effects.All()), (Ambience.Rate, Ambience.All()) })
+foreach (var (rate, sounds) in new[] { (Effects.Rate, Effects.All()), (Foley.Rate, Foley.All()), (Ambience.Rate, Ambience.All()) })
     foreach (var (name, samples) in sounds)
     {
         WavFile.Write(Path.Combine(args[0], name + ".wav"), samples, rate);

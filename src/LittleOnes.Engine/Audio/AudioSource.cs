@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
     public bool PlayOnCreate;
     public float Volume = 1f;
 
+    /// <summary>Playback speed, 1 as recorded: an engine's note rising with its revs. Applied every frame while it plays.</summary>
+    public float Pitch = 1f;
+
     /// <summary>Which volume setting the source follows.</summary>
     public AudioCategory Category = AudioCategory.Effects;
 

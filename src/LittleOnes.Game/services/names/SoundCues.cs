@@ -15,6 +15,21 @@ public static class SoundCues
     public const string BabyCry = "sounds/effects/baby-cry";
     public const string Success = "sounds/effects/success";
     public const string TimeOut = "sounds/effects/timeout";
+    public const string NewbornCry = "sounds/effects/newborn-cry";
+    public const string ZoneReached = "sounds/effects/zone";
+    public const string LevelStart = "sounds/effects/level-start";
+    public const string Tick = "sounds/effects/tick";
+    public const string Coin = "sounds/effects/coin";
+    public const string Unlock = "sounds/effects/unlock";
+    public const string Turntable = "sounds/effects/turntable";
+    public const string ParkFill = "sounds/effects/park-fill";
+    public const string DoorOpen = "sounds/effects/door-open";
+    public const string Fridge = "sounds/effects/fridge";
+    public const string OvenDing = "sounds/effects/oven-ding";
+    public const string Splash = "sounds/effects/splash";
+    public const string SmallSplash = "sounds/effects/splash-small";
+    public const string Brake = "sounds/effects/brake";
+    public const string Bump = "sounds/effects/bump";
 
     // Looping
     public const string Cooking = "sounds/effects/cooking";
