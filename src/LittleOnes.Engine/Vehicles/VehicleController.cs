@@ -10,7 +10,10 @@ namespace LittleOnes.Engine.Vehicles;
 /// keys W/S or Up/Down for throttle and brake, A/D or Left/Right for steering, or a stick) and its
 /// on-screen <see cref="Controls"/> drive it; otherwise it brakes to a halt. Speed is read back from the
 /// body every step, so a wall it bumps into, or velocity zeroed by code, stops it. It steers only while
-/// rolling, and backwards steering turns the other way, as a car does.
+/// rolling, and backwards steering turns the other way, as a car does. It is forgiving for a casual driver:
+/// the steering eases in and back to straight rather than snapping with a key, it grips fully from walking
+/// pace on and turns less sharply at full speed, and lifting off the throttle brings it to rest soon, so
+/// no handbrake is needed.
 /// </summary>
 public sealed class VehicleController : Component
 {
@@ -21,17 +24,24 @@ public sealed class VehicleController : Component
     /// <summary>Metres per second squared.</summary>
     public float Acceleration = 6f;
     public float BrakeDeceleration = 14f;
-    public float RollingDeceleration = 2f;
 
-    /// <summary>Degrees per second of turn at full steering once rolling at a quarter of full speed or more.</summary>
+    public float RollingDeceleration = 3.5f;
+
+    /// <summary>Degrees per second of turn at full steering once rolling at <see cref="FullTurnSpeed"/>; at full speed it is <see cref="TurnAtFullSpeed"/> of it.</summary>
     public float TurnRate = 80f;
+    public float FullTurnSpeed = 2f;
+    public float TurnAtFullSpeed = 0.6f;
+
+    /// <summary>Steering per second: how fast the wheel turns toward what the control asks, and back to straight.</summary>
+    public float SteerRate = 4f;
+    public float CentreRate = 6f;
 
     public bool AcceptInput;
     public DrivingControls? Controls;
 
     private Rigidbody? _body;
 
-    /// <summary>The throttle (-1 brake or reverse .. 1) and steering (-1 left .. 1 right) of the last step.</summary>
+    /// <summary>The throttle (-1 brake or reverse .. 1) and the eased steering (-1 left .. 1 right) of the last step.</summary>
     public float Throttle { get; private set; }
     public float Steering { get; private set; }
 
@@ -43,9 +53,10 @@ public sealed class VehicleController : Component
     protected internal override void OnPhysicsStep()
     {
         var control = AcceptInput ? ReadControls() : Vector2.Zero;
-        Throttle = control.Y;
-        Steering = control.X;
         float dt = World.Time.DeltaTime;
+        Throttle = control.Y;
+        bool centring = MathF.Abs(control.X) < MathF.Abs(Steering) || control.X * Steering < 0;
+        Steering = Toward(Steering, control.X, (centring ? CentreRate : SteerRate) * dt);
         var forward = Transform.Forward with { Y = 0 };
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var velocity = _body?.Velocity ?? forward * Speed;
@@ -57,8 +68,9 @@ public sealed class VehicleController : Component
             : Toward(speed, 0, RollingDeceleration * dt);
         Speed = speed;
 
-        float grip = Math.Clamp(speed / (MaxSpeed * 0.25f), -1, 1);
-        float yaw = Steering * TurnRate * grip * dt;
+        float grip = Math.Clamp(speed / FullTurnSpeed, -1, 1);
+        float calm = 1 - (1 - TurnAtFullSpeed) * Math.Clamp((MathF.Abs(speed) - FullTurnSpeed) / (MaxSpeed - FullTurnSpeed), 0, 1);
+        float yaw = Steering * TurnRate * grip * calm * dt;
         if (yaw != 0) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) * Transform.Rotation;
 
         var newForward = Transform.Forward with { Y = 0 };

@@ -90,6 +90,37 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Steering_EasesIn_TurnsTheCarFromWalkingPace_AndGoesBackToStraightWhenLetGo()
+    {
+        var car = Car();
+        _input.Walk = new Vector2(1, 1);
+        _scene.Runner.Frames(1);
+        Assert.InRange(car.Steering, 0.01f, 0.1f); // a key does not snap the wheel over
+
+        _scene.Runner.Advance(1); // from rest: 3 m in a second
+        Assert.True(car.Transform.EulerAngles.Y > 35, $"turned {car.Transform.EulerAngles.Y} degrees");
+
+        _input.Walk = new Vector2(0, 1);
+        _scene.Runner.Advance(0.2);
+        Assert.Equal(0f, car.Steering);
+    }
+
+    [Fact]
+    public void LiftingOffTheThrottle_TheCarRollsToRestSoon()
+    {
+        var car = Car();
+        _input.Walk = new Vector2(0, 1);
+        _scene.Runner.Advance(1.5);
+        float from = car.Transform.Position.Z, speed = car.Speed;
+
+        _input.Walk = Vector2.Zero;
+        _scene.Runner.Advance(3);
+
+        Assert.Equal(0f, car.Speed, 3);
+        Assert.InRange(car.Transform.Position.Z - from, 0, speed * speed / (2 * 3.5f) + 0.3f);
+    }
+
+    [Fact]
     public void OnScreenButtons_DriveItToo()
     {
         var car = Car();
