@@ -60,7 +60,7 @@ public sealed class DesktopWindow
         var device = new DesktopDevice(host.Log);
         var screenshots = new WindowScreenshots(host.Log);
         using var capture = new RaylibCaptureFolder();
-        using var renderer = new SceneRenderer(world);
+        using var renderer = new SceneRenderer(world) { ScreenMultisampled = host.Settings.Multisampling };
         using var painter = new UiPainter();
         using var input = new RaylibInput();
         using var speech = EspeakSpeech.FromPath(host.Log);

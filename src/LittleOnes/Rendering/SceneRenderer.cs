@@ -74,6 +74,13 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     public TextureLibrary Textures => _textures;
 
+    /// <summary>Set when the window was opened with multisampling, which the smoothing pass then builds on.</summary>
+    public bool ScreenMultisampled
+    {
+        get => _screen.ScreenMultisampled;
+        set => _screen.ScreenMultisampled = value;
+    }
+
     /// <summary>
     /// Time a frame may spend merging finer levels of detail of static geometry; what is left waits for
     /// the next frames, a coarser level drawn meanwhile.
@@ -264,7 +271,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         }
         else if (_screen.Active)
         {
-            Raylib.BeginTextureMode(_screen.Target);
+            // Into the picture, or into the multisampled screen's corner of its size (copied into it after).
+            if (_screen.DrawsIntoTarget) Raylib.BeginTextureMode(_screen.Target);
             width = _screen.Target.Texture.Width;
             height = _screen.Target.Texture.Height;
         }
@@ -300,8 +308,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
-        if (toTexture || _screen.Active) Raylib.EndTextureMode();
-        else Rlgl.Viewport(0, 0, width, height);
+        if (toTexture || _screen.DrawsIntoTarget) Raylib.EndTextureMode();
+        else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private void Clear(Camera camera, int x, int y, int w, int h)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace LittleOnes.Rendering;
@@ -10,12 +9,8 @@ namespace LittleOnes.Rendering;
 /// world's, drawn only when the box or the still world changes, and the frame's, which starts as a copy of
 /// it and gets what moves drawn over it each frame.
 /// </summary>
-internal sealed partial class ShadowMap : IDisposable
+internal sealed class ShadowMap : IDisposable
 {
-    // The binding's own BlitFramebuffer predates raylib's arguments for it.
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, DepthBufferBit = 0x100;
     private const uint Texture2D = 0x0DE1;
     private const uint MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601, CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
@@ -97,7 +92,7 @@ internal sealed partial class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _still.Framebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, _frame.Framebuffer);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        ScreenView.BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
         Begin(_frame.Framebuffer, clear: false);
     }
 
