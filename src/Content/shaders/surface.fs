@@ -14,7 +14,7 @@ uniform int fogOn;
 uniform vec3 eyePosition;
 uniform vec3 fogColor;
 uniform vec2 fogRange;      // start and end distance
-uniform vec2 shadowTexel;   // one texel of the map, and how wide the look-ups spread (1 or 2)
+uniform vec2 shadowTexel;   // one texel of the map, and how many look-ups a side (3 or 4)
 
 out vec4 finalColor;
 

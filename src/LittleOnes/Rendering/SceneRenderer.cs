@@ -548,7 +548,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         program.Set("shadowsOn", _shadowsDrawn ? 1 : 0);
         if (!_shadowsDrawn) return;
         program.Set("worldToLightClip", _shadow.WorldToLightClip);
-        program.Set("shadowTexel", new Vector2(1f / _shadow.Size, _settings.Shadows == ShadowQuality.High ? 2 : 1));
+        program.Set("shadowTexel", new Vector2(1f / _shadow.Size, _settings.Shadows == ShadowQuality.High ? 4 : 3));
         program.Shader.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowSlot] = program.Location("shadowMap");
     }
 
