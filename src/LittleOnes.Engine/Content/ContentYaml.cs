@@ -18,9 +18,10 @@ internal static class ContentYaml
     public static ContentNode Read(string text)
     {
         CheckLineLengths(text);
+        var scanner = new Scanner(new StringReader(text));
         try
         {
-            return new Builder().Build(new Parser(new StringReader(text)));
+            return new Builder().Build(new Parser(scanner));
         }
         catch (YamlException e)
         {
@@ -28,9 +29,19 @@ internal static class ContentYaml
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            // YamlDotNet's scanner throws these too on some broken input; they mean the same as its YamlException.
-            throw new ContentYamlException(0, $"not valid YAML: {e.Message}");
+            // YamlDotNet's scanner throws these too on some broken input, with no line and in words of its own state.
+            throw new ContentYamlException(LineReached(scanner, text), NotReadable);
         }
+    }
+
+    /// <summary>Said of a text YamlDotNet gave up on without saying why.</summary>
+    private const string NotReadable = "not valid YAML: it cannot be read from this line on (a bracket, brace or quote left open, or a key without a value?)";
+
+    /// <summary>The 1-based line the scanner had reached when it gave up, at most the text's last line.</summary>
+    private static int LineReached(Scanner scanner, string text)
+    {
+        int lines = text.Count(c => c == '\n') + (text.EndsWith('\n') ? 0 : 1);
+        return Math.Clamp(LineOf(scanner.CurrentPosition), 1, Math.Max(1, lines));
     }
 
     /// <summary>
@@ -42,9 +53,10 @@ internal static class ContentYaml
     {
         Read(text);
         var stream = new YamlStream();
+        var scanner = new Scanner(new StringReader(text));
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new Parser(scanner));
         }
         catch (YamlException e)
         {
@@ -52,7 +64,7 @@ internal static class ContentYaml
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            throw new ContentYamlException(0, $"not valid YAML: {e.Message}");
+            throw new ContentYamlException(LineReached(scanner, text), NotReadable);
         }
         return stream;
     }

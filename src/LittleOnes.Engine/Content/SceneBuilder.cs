@@ -440,13 +440,23 @@ internal sealed class SceneBuilder
                 if (_values.TryRead(typeof(bool), value, at, out var active)) obj.SetActive((bool)active!);
                 break;
             case "position":
-                if (_values.TryRead(typeof(Vector3), value, at, out var p) && WithinWorld(value, at, (Vector3)p!)) obj.Transform.LocalPosition = (Vector3)p!;
+                if (_values.TryRead(typeof(Vector3), value, at, out var p) && WithinWorld(value, at, (Vector3)p!))
+                {
+                    var was = obj.Transform.LocalPosition;
+                    obj.Transform.LocalPosition = (Vector3)p!;
+                    if (!WorldWithinWorld(obj, value, at)) obj.Transform.LocalPosition = was;
+                }
                 break;
             case "rotation":
                 if (_values.TryRead(typeof(Vector3), value, at, out var r)) obj.Transform.LocalRotation = MathUtil.FromEulerDegrees((Vector3)r!);
                 break;
             case "scale":
-                if (_values.TryRead(typeof(Vector3), value, at, out var s) && WithinWorld(value, at, (Vector3)s!)) obj.Transform.LocalScale = (Vector3)s!;
+                if (_values.TryRead(typeof(Vector3), value, at, out var s) && WithinWorld(value, at, (Vector3)s!))
+                {
+                    var was = obj.Transform.LocalScale;
+                    obj.Transform.LocalScale = (Vector3)s!;
+                    if (!WorldWithinWorld(obj, value, at)) obj.Transform.LocalScale = was;
+                }
                 break;
         }
     }
@@ -454,11 +464,34 @@ internal sealed class SceneBuilder
     /// <summary>Positions and scales stay within the world's extents, so nothing built from them (the navigation grid) grows without end.</summary>
     private bool WithinWorld(ContentNode node, ReadAt at, Vector3 v)
     {
-        const float limit = InputLimits.MaxWorldExtent;
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && MathF.Abs(v.X) <= limit && MathF.Abs(v.Y) <= limit && MathF.Abs(v.Z) <= limit)
-            return true;
-        _values.Fail(node, at, $"each of its numbers must be finite and within ±{limit}");
+        if (IsWithinWorld(v)) return true;
+        _values.Fail(node, at, $"each of its numbers must be finite and within ±{InputLimits.MaxWorldExtent}");
         return false;
+    }
+
+    /// <summary>
+    /// The same limits on where the object and everything already under it end up in the world: each value within
+    /// its limits can still multiply up through the parents (four nested scales of 10,000).
+    /// </summary>
+    private bool WorldWithinWorld(SceneObject obj, ContentNode node, ReadAt at)
+    {
+        var under = new Stack<SceneObject>([obj]);
+        while (under.TryPop(out var o))
+        {
+            if (!IsWithinWorld(o.Transform.Position) || !IsWithinWorld(o.Transform.LossyScale))
+            {
+                _values.Fail(node, at, $"it puts {o.Path} beyond ±{InputLimits.MaxWorldExtent} in the world (at {o.Transform.Position}, scaled {o.Transform.LossyScale})");
+                return false;
+            }
+            foreach (var child in o.Children) under.Push(child);
+        }
+        return true;
+    }
+
+    private static bool IsWithinWorld(Vector3 v)
+    {
+        const float limit = InputLimits.MaxWorldExtent;
+        return float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && MathF.Abs(v.X) <= limit && MathF.Abs(v.Y) <= limit && MathF.Abs(v.Z) <= limit;
     }
 
     private void ResolvePending(PathScope scope)

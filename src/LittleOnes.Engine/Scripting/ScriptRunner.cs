@@ -23,6 +23,12 @@ public sealed class ScriptRunner
     /// <summary>Real seconds a wait, walk-to or drive-to may see the game clock stand still before it fails.</summary>
     public const double StillClockLimit = 60;
 
+    /// <summary>
+    /// A clock slower than this is all but stopped (Episode 2's pause and game over crawl at 0.001): a step
+    /// counting game time on it would take a thousand times its length, so it counts as standing still.
+    /// </summary>
+    public const double CrawlingTimeScale = 0.1;
+
     private readonly PlayScript _script;
     private readonly GameLoop _loop;
     private readonly MemoryLogSink _log;
@@ -168,13 +174,16 @@ public sealed class ScriptRunner
 
     /// <summary>
     /// A step that counts game time would wait for ever on a stopped clock (a pause dialog sets the time
-    /// scale to 0), so it fails once the clock has stood still for <see cref="StillClockLimit"/> real seconds.
+    /// scale to 0), or all but for ever on one that crawls, so it fails once the clock has stood still or
+    /// crawled (below <see cref="CrawlingTimeScale"/>) for <see cref="StillClockLimit"/> real seconds.
     /// </summary>
     private void ExpectClockRunning(string hint)
     {
-        if (World.Time.TimeScale > 0) _stillSince = World.Time.UnscaledTime;
+        double scale = World.Time.TimeScale;
+        if (scale >= CrawlingTimeScale) _stillSince = World.Time.UnscaledTime;
         else if (World.Time.UnscaledTime - _stillSince > StillClockLimit)
-            throw new ScriptFailure($"game time has stood still for {StillClockLimit} s (time scale 0); {hint}");
+            throw new ScriptFailure($"game time has {(scale > 0 ? "all but " : "")}stood still for {StillClockLimit} s " +
+                                    $"(time scale {scale.ToString(CultureInfo.InvariantCulture)}); {hint}");
     }
 
     private bool Release(ScriptStep step, int phase)

@@ -39,13 +39,17 @@ public sealed class HostileContentTests : IDisposable
         { "scenes/S.yaml", "objects: []\n# " + new string('x', 70_000) + "\n", 2, "longer than 65536 characters" },
         { "scenes/S.yaml", "objects:\n- name: Big\n  scale: [400000, 1, 400000]\n", 3, "within ±10000" },
         { "scenes/S.yaml", "objects:\n- name: Far\n  position: [NaN, 0, 1e39]\n", 3, "within ±10000" },
+        { "scenes/S.yaml", "objects:\n- name: A\n  scale: [10000, 1, 1]\n  children:\n  - name: B\n    scale: [10000, 1, 1]\n", 6, "puts /A/B beyond ±10000 in the world" },
+        { "scenes/S.yaml", "objects:\n- name: A\n  position: [9000, 0, 0]\n  children:\n  - name: B\n    position: [9000, 0, 0]\n", 6, "puts /A/B beyond ±10000 in the world" },
+        { "scenes/S.yaml", "objects:\n- prefab: prefabs/big.yaml\n  scale: [100, 100, 100]\n", 3, "beyond ±10000 in the world" },
         { "scenes/S.yaml", "objects:\n- prefab: prefabs/../../outside/x.yaml\n", 2, "'prefabs/../../outside/x.yaml' leads outside the content folder" },
         { "scenes/S.yaml", "objects: [\n", 2, "not valid YAML" },
         { "scenes/S.yaml", "", 1, "the file is empty" },
         { "scenes/S.yaml", "a: 1\n---\nb: 2\n", 2, "more than one document" },
         { "prefabs/p.yaml", "object: *nothing\n", 1, "names no complete value" },
-        { "timelines/t.yaml", "duration: 6\ntracks:\n  - { time: a\n  - b\n", 0, "not valid YAML" },
-        { "timelines/t.yaml", "duration: 6\ntracks:\n  - : x\n", 0, "not valid YAML" },
+        { "timelines/t.yaml", "duration: 6\ntracks:\n  - { time: a\n  - b\n", 4, "not valid YAML: it cannot be read from this line on" },
+        { "timelines/t.yaml", "duration: 6\ntracks:\n  - : x\n", 3, "not valid YAML: it cannot be read from this line on" },
+        { "scenes/S.yaml", "objects:\n  - { name: a\n  - b\n", 3, "not valid YAML: it cannot be read from this line on" },
         { "timelines/t.yaml", "duration: 6\ntracks: " + Nested(100_000) + "\n", 2, "longer than 65536 characters" },
         { "timelines/t.yaml", "duration: 6\ntracks: " + Nested(30_000) + "\n", 2, "nested more than 200 deep" },
         { "timelines/t.yaml", AliasBomb("duration: 6\n"), 8, "once its aliases are expanded" },
@@ -59,13 +63,18 @@ public sealed class HostileContentTests : IDisposable
     [MemberData(nameof(BadFiles))]
     public void TheChecker_ListsAHostileFile_AsAProblemWithItsLine(string file, string content, int line, string message)
     {
+        // Each number within its limits, the world result of a scale of 100 not.
+        Write("prefabs/big.yaml", "object:\n  name: Big\n  children:\n  - name: Part\n    scale: [1000, 1, 1]\n");
         Write(file, content);
         Write("../outside/x.yaml", "object:\n  name: Outsider\n");
 
         var problems = ContentChecker.Check(Root, [typeof(World).Assembly]).Where(p => p.File == file).ToList();
 
         var problem = Assert.Single(problems, p => p.Message.Contains(message, StringComparison.Ordinal));
-        if (line > 0) Assert.Equal(line, problem.Line);
+        Assert.Equal(line, problem.Line);
+        // Every problem is told in the game's words, never in the parser's own state.
+        Assert.DoesNotContain("current state of the object", problem.Message);
+        Assert.DoesNotContain("unsupported type", problem.Message);
     }
 
     [Fact]

@@ -191,23 +191,40 @@ public class ScriptRunnerTests
         Assert.Equal(Vector2.Zero, loop.Input.KeyWalk);
     }
 
-    /// <summary>A pause dialog stops the game clock; a step counting game time must not wait on it for ever.</summary>
+    /// <summary>
+    /// A pause dialog stops the game clock, Episode 2's game over all but stops it; a step counting game time
+    /// must not wait on either for ever (nor a thousand times its length).
+    /// </summary>
     [Theory]
-    [InlineData("wait 1")]
-    [InlineData("walk-to /Canvas/Play")]
-    [InlineData("drive-to Hold")]
-    public void AStepWhileTheClockStandsStill_FailsInsteadOfHanging(string step)
+    [InlineData("wait 1", 0.0, "stood still")]
+    [InlineData("walk-to /Canvas/Play", 0.0, "stood still")]
+    [InlineData("drive-to Hold", 0.0, "stood still")]
+    [InlineData("wait 1", 0.001, "all but stood still")]
+    [InlineData("wait 5", 0.05, "all but stood still")]
+    [InlineData("walk-to /Canvas/Play", 0.001, "all but stood still")]
+    public void AStepWhileTheClockStandsStillOrCrawls_FailsInsteadOfHanging(string step, double timeScale, string how)
     {
         var (loop, _) = Game();
         var nav = new CountingNavigator { NeverArrives = true };
         loop.World.SetService<IScriptNavigator>(nav);
-        loop.World.Time.TimeScale = 0;
+        loop.World.Time.TimeScale = timeScale;
 
         var result = Run(loop, step);
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains($"{step}: game time has stood still for {ScriptRunner.StillClockLimit} s (time scale 0)", result.Message);
+        Assert.Contains($"{step}: game time has {how} for {ScriptRunner.StillClockLimit} s (time scale {timeScale.ToString(System.Globalization.CultureInfo.InvariantCulture)})", result.Message);
         Assert.Equal(step.StartsWith("wait") ? 0 : 1, nav.Stops);
+    }
+
+    [Fact]
+    public void AWaitOnAClockThatRunsSlowButNotAllButStopped_EndsInItsOwnTime()
+    {
+        var (loop, _) = Game();
+        loop.World.Time.TimeScale = 0.5;
+
+        var result = Run(loop, "wait 40");
+
+        Assert.True(result.Succeeded, result.Message);
     }
 
     [Fact]
