@@ -164,7 +164,8 @@ public sealed class MoreAppsPageTests : IDisposable
     public void ABadCatalogue_IsLogged_AndThePageSaysItHasNothing(string kind, string logged)
     {
         ServeBad(kind);
-        using var run = new Run(_data.Path, _server.Url("moreapps.json"), timeoutSeconds: 0.3f);
+        // Only the slow server is meant to run into its time-out; a chain of redirects on a busy machine must not.
+        using var run = new Run(_data.Path, _server.Url("moreapps.json"), timeoutSeconds: kind == "too-slow" ? 0.3f : 10);
         run.Settle();
 
         Assert.Contains(run.Test.Lines, l => l.Contains(logged, StringComparison.Ordinal));
