@@ -21,7 +21,8 @@ internal static class Effects
         yield return ("effects/zone", Notes(0.4f, (0, 79, 0.5), (0.09, 86, 0.45)));
         yield return ("effects/level-start", LevelStart(rng));
         yield return ("effects/tick", Tick(rng));
-        yield return ("effects/coin", Notes(0.4f, (0, 83, 0.5), (0.06, 88, 0.6)));
+        yield return ("effects/coins", Notes(0.4f, (0, 83, 0.4), (0.05, 88, 0.45), (0.12, 83, 0.45), (0.17, 88, 0.5),
+            (0.24, 86, 0.5), (0.29, 91, 0.55), (0.36, 88, 0.55), (0.41, 95, 0.6)));
         yield return ("effects/unlock", Unlock(rng));
         yield return ("effects/turntable", Turntable(rng));
         yield return ("effects/park-fill", ParkFill());

@@ -6,4 +6,7 @@ public enum AudioCategory
     Effects,
     Music,
     Speech,
+
+    /// <summary>The interface's clicks: they follow the effects setting, and are still heard while the game is paused.</summary>
+    Interface,
 }

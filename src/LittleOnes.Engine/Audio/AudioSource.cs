@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
     public string Clip = "";
     public bool Loop;
     public bool PlayOnCreate;
+
+    /// <summary>Plays each time its object is switched on (a ring shown, a panel opened); switching it off stops it.</summary>
+    public bool PlayOnEnable;
     public float Volume = 1f;
 
     /// <summary>Playback speed, 1 as recorded: an engine's note rising with its revs. Applied every frame while it plays.</summary>
@@ -28,6 +31,11 @@ public sealed class AudioSource : Component
     protected internal override void OnCreate()
     {
         if (PlayOnCreate) Play();
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisabled() => Stop();

@@ -6,7 +6,8 @@ namespace LittleOnes.Engine.Audio;
 /// <summary>
 /// Plays the track of the newest active <see cref="MusicTrack"/> on an object that outlives scene loads, so
 /// that the music of the scene left can fade out while the next one's fades in. Fades run on unscaled time:
-/// a paused game still changes its music smoothly.
+/// a paused game still changes its music smoothly. The music ducks (drops to <see cref="DuckLevel"/> of its
+/// volume) for as long as something asks, so a spoken line or a key moment's sting is heard over it.
 /// </summary>
 public sealed class MusicPlayer : Component
 {
@@ -16,7 +17,13 @@ public sealed class MusicPlayer : Component
     /// <summary>Seconds a track takes to fade in or out.</summary>
     public float FadeSeconds = 1.5f;
 
+    /// <summary>Music's share of its volume while ducked, and the seconds it takes to drop and to come back.</summary>
+    public float DuckLevel = 0.35f;
+    public float DuckAttackSeconds = 0.15f;
+    public float DuckReleaseSeconds = 0.8f;
+
     private readonly List<AudioSource> _voices = new();
+    private float _duck = 1f, _duckLeft;
     private readonly List<MusicTrack> _tracks = new();
 
     /// <summary>The voice of the track wanted now, or null while none is.</summary>
@@ -45,9 +52,16 @@ public sealed class MusicPlayer : Component
 
     public void Release(MusicTrack track) => _tracks.Remove(track);
 
+    /// <summary>Ducks the music for the next <paramref name="seconds"/> (real time), or longer if already asked.</summary>
+    public void Duck(float seconds) => _duckLeft = Math.Max(_duckLeft, float.IsFinite(seconds) ? seconds : 0f);
+
+    /// <summary>The share of its volume the music is at now: 1, or less while ducked.</summary>
+    public float Ducking => _duck;
+
     protected internal override void OnFrame()
     {
         _tracks.RemoveAll(t => t.IsDestroyed);
+        FollowDucking(World.Time.UnscaledDeltaTime);
         Follow(_tracks.Count > 0 && _tracks[^1].Track.Length > 0 ? _tracks[^1] : null);
         float step = FadeSeconds > 0f ? World.Time.UnscaledDeltaTime / FadeSeconds : 1f;
         for (int i = _voices.Count - 1; i >= 0; i--)
@@ -69,7 +83,16 @@ public sealed class MusicPlayer : Component
         }
         // A track that is still fading out comes back from where it is rather than starting again.
         Current = _voices.Find(v => v.Clip == wanted.Track) ?? Start(wanted.Track, wanted.Volume);
-        Current.Volume = wanted.Volume;
+        Current.Volume = wanted.Volume * _duck;
+    }
+
+    private void FollowDucking(float dt)
+    {
+        _duckLeft = Math.Max(0f, _duckLeft - dt);
+        float target = _duckLeft > 0f ? DuckLevel : 1f;
+        float seconds = target < _duck ? DuckAttackSeconds : DuckReleaseSeconds;
+        float step = seconds > 0f ? dt * (1f - DuckLevel) / seconds : 1f;
+        _duck = _duck < target ? Math.Min(_duck + step, target) : Math.Max(_duck - step, target);
     }
 
     private AudioSource Start(string track, float volume)

@@ -131,7 +131,7 @@ public sealed class UiSystem
 
     private void Clicked(Button button)
     {
-        if (ElementOf(button.Owner)?.Canvas.ClickSound is { Length: > 0 } sound) _world.PlayEffect(sound);
+        if (ElementOf(button.Owner)?.Canvas.ClickSound is { Length: > 0 } sound) _world.GetService<IAudioService>()?.PlayOnce(sound, AudioCategory.Interface, 1f);
         button.OnClick.Invoke(_world);
     }
 

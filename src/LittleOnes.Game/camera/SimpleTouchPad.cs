@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.UI;
@@ -18,6 +19,9 @@ public sealed class SimpleTouchPad : Component
 
     /// <summary>Window pixels of drag that make a full-length direction.</summary>
     public float Radius = 120f;
+
+    /// <summary>Played once as a drag starts (the wardrobe's stand turning); none when empty.</summary>
+    public string DragSound = "";
 
     private Vector2 _smoothedDirection;
     private Vector2 _pressedAt;
@@ -42,6 +46,7 @@ public sealed class SimpleTouchPad : Component
         {
             _dragging = true;
             _pressedAt = input.PointerPosition;
+            if (DragSound.Length > 0) World.PlayEffect(DragSound);
         }
         if (_dragging && input.PointerHeld) CurrentDirection = DirectionOf(input.PointerPosition - _pressedAt);
         if (!input.PointerHeld)

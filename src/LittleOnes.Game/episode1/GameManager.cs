@@ -167,6 +167,7 @@ public sealed class GameManager : Component
         // A second press (a double tap on the brief's button) must not start a second countdown.
         if (_countdownStarted) return;
         _countdownStarted = true;
+        World.PlayEffect(SoundCues.LevelStart);
         StartRoutine(nameof(Timer));
     }
 
@@ -182,6 +183,7 @@ public sealed class GameManager : Component
         {
             var tick = countdown.Tick(timeup);
             if (tick.IsShort) ShowTimeShort();
+            if (tick.IsLastSeconds) World.PlayEffect(SoundCues.Tick, 0.7f);
             if (timerText.IsAlive()) timerText.Content = tick.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (tick.TimedOut)
             {
@@ -219,7 +221,8 @@ public sealed class GameManager : Component
     public void LevelCompleteStuff()
     {
         StopLoops();
-        World.PlayEffect(SoundCues.Success);
+        World.PlayKeyEffect(SoundCues.Success, 2.5f);
+        World.PlayEffect(SoundCues.Coins);
         gameWinDailog.Live()?.SetActive(true);
     }
 
@@ -418,8 +421,8 @@ public sealed class GameManager : Component
     {
         _timedOut = true;
         StopLoops();
-        World.PlayEffect(SoundCues.TimeOut);
-        if (Brief?.BabyCries == true) World.PlayEffect(SoundCues.BabyCry);
+        World.PlayKeyEffect(SoundCues.TimeOut, 2.5f);
+        if (Brief?.BabyCries == true) World.PlayKeyEffect(SoundCues.BabyCry, 2f);
         gameOverDailog.Live()?.SetActive(true);
         moretime.Live()?.SetActive(false);
         ActionFilling = false;
@@ -442,9 +445,10 @@ public sealed class GameManager : Component
     }
 
     // Quietens the game for a pause or a loading screen without touching the player's own volume settings.
+    // A paused level is silent but for its music, quietly, and the pause menu's clicks.
     private void SetVolume(float volume)
     {
-        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Muted = volume <= 0;
+        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Paused = volume <= 0;
     }
 
     private static string At(string[] texts, int index) => index >= 0 && index < texts.Length ? texts[index] : "";

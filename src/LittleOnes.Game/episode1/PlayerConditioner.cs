@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Storage;
@@ -50,6 +51,7 @@ public sealed class PlayerConditioner : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var zone = other.Owner;
+        if (zone.Tag is Episode1Tags.Action or Episode1Tags.EnterPoint or Episode1Tags.ActionContinue) World.PlayEffect(SoundCues.ZoneReached, 0.8f);
         switch (zone.Tag)
         {
             case Episode1Tags.Action:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Mathematics;
@@ -25,7 +26,14 @@ public sealed class openable_door : Component
     {
         var goal = MathUtil.FromEulerDegrees(new Vector3(0, open ? DoorOpenAngle : DoorCloseAngle, 0));
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, goal, MathUtil.Clamp01(smooth * World.Time.DeltaTime));
-        if (enter && World.GetService<InputState>()?.GetKeyDown(ToggleKey) == true) open = !open;
+        if (enter && World.GetService<InputState>()?.GetKeyDown(ToggleKey) == true) Toggle();
+    }
+
+    // The latch and creak as it opens; shutting, the thud of a door closing (the car door's).
+    private void Toggle()
+    {
+        open = !open;
+        World.PlayEffect(open ? SoundCues.DoorOpen : SoundCues.CarDoor, 0.8f);
     }
 
     protected override void OnTriggerEntered(Collider other)

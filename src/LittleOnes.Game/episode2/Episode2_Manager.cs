@@ -128,6 +128,7 @@ public sealed partial class Episode2_Manager : Component
         if (currentLvl >= 1) PlaceAt(PlayerCar, container, 1);
         DressMother(afterBirth: currentLvl >= 2);
         SnapCameras();
+        World.PlayEffect(SoundCues.LevelStart);
         SetUpLevel();
     }
 
@@ -237,7 +238,10 @@ public sealed partial class Episode2_Manager : Component
         if ((uint)currentLvl >= (uint)times.Length) return;
         ref float t = ref times[currentLvl];
         bool won = gameWinDailog.Live()?.ActiveInHierarchy == true;
+        float before = t;
         if (!won && TimeCounter) t -= World.Time.DeltaTime;
+        // Each of the last ten whole seconds is ticked aloud as the timer passes it.
+        if (t > 0 && t < HurryUpSeconds && Math.Ceiling(t) < Math.Ceiling(before)) World.PlayEffect(SoundCues.Tick, 0.7f);
 
         if (t <= 0 && Gameover)
         {
@@ -301,7 +305,7 @@ public sealed partial class Episode2_Manager : Component
     {
         AndroidTool.single(World).Ad2Func();
         // A one-shot keeps the volume it started with, so the jingle sounds through the mute that follows.
-        World.PlayEffect(SoundCues.TimeOut);
+        World.PlayKeyEffect(SoundCues.TimeOut, 2.5f);
         World.Time.TimeScale = CrawlTimeScale;
         gameOverDailog.Live()?.SetActive(true);
     }
@@ -316,7 +320,8 @@ public sealed partial class Episode2_Manager : Component
         _completed = true;
         LevelRewards.AddCompletionPoints(Store);
         LevelRewards.AdvanceUnlockedLevel(Store, currentLvl);
-        World.PlayEffect(SoundCues.Success);
+        World.PlayKeyEffect(SoundCues.Success, 2.5f);
+        World.PlayEffect(SoundCues.Coins);
         LevelCompleteStuff();
         AndroidTool.single(World).Ad2Func();
     }
@@ -339,6 +344,7 @@ public sealed partial class Episode2_Manager : Component
         }
         _rewardDoubled = true;
         LevelRewards.AddPoints(Store, LevelRewards.CompletionPoints);
+        World.PlayEffect(SoundCues.Coins);
         if (EarnTextLevelUP.IsAlive()) EarnTextLevelUP.Content = LevelRewards.DoubledEarningsText;
     }
 
@@ -350,9 +356,10 @@ public sealed partial class Episode2_Manager : Component
     }
 
     // Quietens the game for a pause or a loading screen without touching the player's own volume settings.
+    // A paused level is silent but for its music, quietly, and the pause menu's clicks.
     private void SetVolume(float volume)
     {
-        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Muted = volume <= 0;
+        if (World.GetService<IAudioService>() is { } audio) audio.Mix.Paused = volume <= 0;
     }
 
     internal void Play(Cutscene cutscene)
@@ -373,7 +380,7 @@ public sealed partial class Episode2_Manager : Component
     private void MakeCry(params SceneObject?[] babies)
     {
         foreach (var baby in babies) SetBabyBool(baby, AnimatorParameters.Cry, true);
-        World.PlayEffect(SoundCues.BabyCry);
+        World.PlayKeyEffect(SoundCues.BabyCry, 2f);
     }
 
     private Player_Ep2_Conditioner? MotherHandler() => player.Live()?.GetComponent<Player_Ep2_Conditioner>();

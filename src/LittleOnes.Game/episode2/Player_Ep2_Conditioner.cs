@@ -1,6 +1,8 @@
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Cutscenes;
+using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode2;
 
@@ -30,6 +32,7 @@ public sealed class Player_Ep2_Conditioner : Component
         var zone = other.Owner;
         if (zone.Tag == Episode2Tags.Trigger)
         {
+            World.PlayEffect(SoundCues.ZoneReached, 0.8f);
             manager.ActionBtn.Live()?.SetActive(true);
             colObj = other;
         }

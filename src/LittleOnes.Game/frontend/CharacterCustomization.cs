@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Services.Analytics;
@@ -134,6 +135,7 @@ public sealed class CharacterCustomization : Component
             int k = PreviewIndex(open);
             Store.Write(category.OwnedKey(k), 1);
             Store.Write(category.WornKey, k);
+            World.PlayEffect(SoundCues.Unlock);
             GoogleAnalytics.instance.Live()?.LogScreen(k + category.AnalyticsSuffix);
         }
         UnlockPanel.Live()?.SetActive(false);

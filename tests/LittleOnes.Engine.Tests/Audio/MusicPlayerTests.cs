@@ -42,6 +42,27 @@ public sealed class MusicPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Ducking_DropsTheMusicQuickly_HoldsItForAsLongAsAsked_ThenBringsItBackSlowly()
+    {
+        _test.Open("Menu");
+        _test.Advance(2);
+        var voice = Assert.Single(Player.Voices);
+        Assert.Equal(0.7f, voice.Volume, 5);
+
+        Player.Duck(1.5f);
+        Player.Duck(0.5f);              // a shorter request inside a longer one changes nothing
+        _test.Advance(0.3);
+        Assert.Equal(0.7f * Player.DuckLevel, voice.Volume, 3);
+        _test.Advance(1);
+        Assert.Equal(0.7f * Player.DuckLevel, voice.Volume, 3);
+
+        _test.Advance(0.5);
+        Assert.InRange(voice.Volume, 0.7f * Player.DuckLevel + 0.05f, 0.65f);
+        _test.Advance(1);
+        Assert.Equal(0.7f, voice.Volume, 5);
+    }
+
+    [Fact]
     public void The_FirstTrack_FadesInFromSilence_AsMusic()
     {
         _test.Open("Menu");

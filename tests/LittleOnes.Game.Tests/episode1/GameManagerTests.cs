@@ -65,6 +65,20 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void TheCountdown_StartsWithTheLevelsCue_TicksEachOfTheLastTenSeconds_AndEndsInTheTimeOutSting()
+    {
+        _game.Open(1);
+        _game.Level.Task_Ok_Press();
+        _game.Advance(120.5);
+
+        var heard = _game.Audio.PlayedOnce.Select(p => p.Split(' ')[0]).ToList();
+        Assert.Equal(SoundCues.LevelStart, heard[0]);
+        Assert.Equal(CountdownTick.LastSeconds, heard.Count(c => c == SoundCues.Tick));
+        Assert.Contains(SoundCues.TimeOut, heard);
+        Assert.True(heard.LastIndexOf(SoundCues.Tick) < heard.IndexOf(SoundCues.TimeOut));
+    }
+
+    [Fact]
     public void ACompletion_CountsOnce_AndStopsTheCountdown()
     {
         _game.Open(1);
@@ -132,24 +146,27 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void ThePlayersVolume_SurvivesPauseAndResume_AndTheMenu()
+    public void Pause_SilencesTheWorld_KeepsTheMusicQuiet_AndThePlayersVolumeSurvivesResumeAndTheMenu()
     {
         _game.Open(1);
         _game.Audio.Mix.Master = 0.4f;
         _game.Audio.Mix[AudioCategory.Music] = 0.3f;
 
         _game.Level.Pause();
-        Assert.True(_game.Audio.Mix.Muted);
-        Assert.Equal(0f, _game.Audio.Mix.VolumeOf(AudioCategory.Music, 1f));
+        Assert.True(_game.Audio.Mix.Paused);
+        Assert.Equal(0f, _game.Audio.Mix.VolumeOf(AudioCategory.Effects, 1f));
+        Assert.Equal(0f, _game.Audio.Mix.VolumeOf(AudioCategory.Speech, 1f));
+        Assert.Equal(0.4f * 0.3f * AudioMix.PausedMusic, _game.Audio.Mix.VolumeOf(AudioCategory.Music, 1f), 5);
+        Assert.Equal(0.4f, _game.Audio.Mix.VolumeOf(AudioCategory.Interface, 1f), 5);
 
         _game.Level.Resume();
-        Assert.False(_game.Audio.Mix.Muted);
+        Assert.False(_game.Audio.Mix.Paused);
         Assert.Equal(0.4f, _game.Audio.Mix.Master);
         Assert.Equal(0.4f * 0.3f, _game.Audio.Mix.VolumeOf(AudioCategory.Music, 1f), 5);
 
         _game.Level.Pause();
         _game.Level.Menu();
-        Assert.False(_game.Audio.Mix.Muted);
+        Assert.False(_game.Audio.Mix.Paused);
         Assert.Equal(0.4f, _game.Audio.Mix.Master);
     }
 

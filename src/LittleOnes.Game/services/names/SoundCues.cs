@@ -19,7 +19,7 @@ public static class SoundCues
     public const string ZoneReached = "sounds/effects/zone";
     public const string LevelStart = "sounds/effects/level-start";
     public const string Tick = "sounds/effects/tick";
-    public const string Coin = "sounds/effects/coin";
+    public const string Coins = "sounds/effects/coins";
     public const string Unlock = "sounds/effects/unlock";
     public const string Turntable = "sounds/effects/turntable";
     public const string ParkFill = "sounds/effects/park-fill";
