@@ -19,6 +19,8 @@ const int vertexLit = VERTEX_LIT;
 uniform int vertexLit;      // 1: light per vertex (no per-pixel lights allowed)
 #endif
 
+#include "shaders/skinning.glsl"
+
 out vec2 fragTexCoord;
 out vec4 fragColor;
 out vec3 fragNormal;
@@ -34,10 +36,18 @@ vec3 lighting(vec3 n)
 
 void main()
 {
-    fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+#ifdef SKINNED
+    mat4 skin = skinMatrix();
+    vec4 position = skin * vec4(vertexPosition, 1.0);
+    vec3 normal = mat3(skin) * vertexNormal;
+#else
+    vec4 position = vec4(vertexPosition, 1.0);
+    vec3 normal = vertexNormal;
+#endif
+    fragPosition = (matModel * position).xyz;
+    fragNormal = normalize((matNormal * vec4(normal, 0.0)).xyz);
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     fragVertexLight = vertexLit == 1 ? lighting(fragNormal) : vec3(0.0);
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * position;
 }

@@ -26,14 +26,19 @@ public sealed class MeshRenderer : Component
 
     public bool HasModel => Model.Length > 0;
 
+    /// <summary>What bends a skinned model mesh as the character moves; null draws it as modelled.</summary>
+    public Models.ModelSkin? Skin { get; internal set; }
+
     /// <summary>Static geometry never moves after load, so the renderer may merge it.</summary>
     public bool Static;
 
-    /// <summary>The world-space axis-aligned box around the mesh as the object's pose places it now.</summary>
+    /// <summary>The world-space axis-aligned box around the mesh as the object's pose places it now (a skinned model's as its joints pose it).</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds
     {
         get
         {
+            if (Skin is not null && Owner.World is { } world && Models.ModelLibrary.Of(world).Mesh(Model, ModelMesh) is { IsSkinned: true } skinned)
+                return Skin.WorldBounds(skinned);
             var (min, max) = PrimitiveMeshes.For(this).Box();
             var m = Transform.LocalToWorld;
             Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LittleOnes.Engine.Models;
 using LittleOnes.Engine.Rendering;
 using Raylib_cs;
 
@@ -17,7 +18,12 @@ public sealed unsafe class GpuMesh : IDisposable
 
     public GpuMesh(MeshData data) : this(MeshArrays.From(data)) { }
 
-    public GpuMesh(MeshArrays arrays)
+    /// <summary>A model's mesh, with its joints and their weights when it is skinned.</summary>
+    public GpuMesh(ModelMesh model) : this(MeshArrays.From(model.Mesh), model.IsSkinned ? model : null) { }
+
+    public GpuMesh(MeshArrays arrays) : this(arrays, null) { }
+
+    private GpuMesh(MeshArrays arrays, ModelMesh? skinned)
     {
         int n = arrays.VertexCount;
         if (n > MaxVertices) throw new ArgumentException($"a mesh of {n} vertices is more than {MaxVertices}", nameof(arrays));
@@ -29,18 +35,44 @@ public sealed unsafe class GpuMesh : IDisposable
         var indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(1, indexCount) * sizeof(ushort)));
         for (int i = 0; i < indexCount; i++) indices[i] = (ushort)arrays.Indices[i];
 
-        fixed (float* pp = arrays.Positions, pn = arrays.Normals, pt = arrays.TexCoords)
-        fixed (byte* pc = arrays.Colors)
+        var (boneIds, boneWeights) = Bones(skinned);
+        JointCount = skinned?.Joints.Count ?? 0;
+        fixed (float* pp = arrays.Positions, pn = arrays.Normals, pt = arrays.TexCoords, pw = boneWeights)
+        fixed (byte* pc = arrays.Colors, pb = boneIds)
         {
-            _mesh = new Mesh { VertexCount = n, TriangleCount = indexCount / 3, Vertices = pp, Normals = pn, TexCoords = pt, Colors = arrays.Colors is null ? null : pc, Indices = indices };
+            _mesh = new Mesh
+            {
+                VertexCount = n, TriangleCount = indexCount / 3, Vertices = pp, Normals = pn, TexCoords = pt,
+                Colors = arrays.Colors is null ? null : pc, Indices = indices,
+                BoneIds = skinned is null ? null : pb, BoneWeights = skinned is null ? null : pw,
+            };
             Raylib.UploadMesh(ref _mesh, false);
             // NOTE: the arrays are pinned only here; raylib must never see these pointers again.
             _mesh.Vertices = null;
             _mesh.Normals = null;
             _mesh.TexCoords = null;
             _mesh.Colors = null;
+            _mesh.BoneIds = null;
+            _mesh.BoneWeights = null;
         }
     }
+
+    private static (byte[] Ids, float[] Weights) Bones(ModelMesh? skinned)
+    {
+        if (skinned is null) return ([0], [0]);
+        var ids = new byte[skinned.Weights.Count * 4];
+        var weights = new float[skinned.Weights.Count * 4];
+        for (int i = 0; i < skinned.Weights.Count; i++)
+        {
+            var (id, w) = (skinned.Weights[i].Ids, skinned.Weights[i].Weights);
+            (ids[i * 4], ids[i * 4 + 1], ids[i * 4 + 2], ids[i * 4 + 3]) = (id.A, id.B, id.C, id.D);
+            (weights[i * 4], weights[i * 4 + 1], weights[i * 4 + 2], weights[i * 4 + 3]) = (w.X, w.Y, w.Z, w.W);
+        }
+        return (ids, weights);
+    }
+
+    /// <summary>How many joints bend the mesh; 0 for a mesh that is not skinned.</summary>
+    public int JointCount { get; }
 
     public Mesh Mesh => _mesh;
     public int VertexCount { get; }

@@ -1,3 +1,4 @@
+using LittleOnes.Engine.Models;
 using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Rendering;
@@ -11,7 +12,7 @@ public sealed class MeshCache : IDisposable
 {
     private readonly Dictionary<(PrimitiveShape, MeshDetail), GpuMesh> _primitives = new();
     private readonly Dictionary<MeshRenderer, GpuMesh> _combined = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<MeshData, GpuMesh> _models = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelMesh, GpuMesh> _models = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _gone = new();
 
     public GpuMesh Primitive(PrimitiveShape shape, MeshDetail detail = MeshDetail.High)
@@ -22,15 +23,16 @@ public sealed class MeshCache : IDisposable
 
     public GpuMesh For(MeshRenderer renderer, MeshDetail detail = MeshDetail.High)
     {
-        if (renderer.HasModel) return Model(PrimitiveMeshes.For(renderer));
+        if (renderer.HasModel && renderer.Owner.World is { } world && ModelLibrary.Of(world).Mesh(renderer.Model, renderer.ModelMesh) is { } model)
+            return Model(model);
         if (renderer.Parts.Count == 0) return Primitive(renderer.Shape, detail);
         if (!_combined.TryGetValue(renderer, out var mesh)) _combined[renderer] = mesh = new GpuMesh(PrimitiveMeshes.For(renderer));
         return mesh;
     }
 
-    private GpuMesh Model(MeshData data)
+    private GpuMesh Model(ModelMesh model)
     {
-        if (!_models.TryGetValue(data, out var mesh)) _models[data] = mesh = new GpuMesh(data);
+        if (!_models.TryGetValue(model, out var mesh)) _models[model] = mesh = new GpuMesh(model);
         return mesh;
     }
 

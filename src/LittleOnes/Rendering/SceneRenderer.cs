@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Models;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Engine.Rendering;
 using Raylib_cs;
@@ -48,6 +50,9 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private readonly List<Camera> _cameras = new();
     private int _depth;
     private RlMaterial _material;
+
+    // Pinned, so that a draw can hand raylib their address.
+    private readonly Matrix4x4[] _bones = GC.AllocateArray<Matrix4x4>(ShaderLibrary.MaxJoints, pinned: true);
 
     private readonly Func<MeshRenderer, MeshDetail> _detailOf;
     private readonly Func<MeshRenderer, bool> _isStill;
@@ -156,8 +161,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         {
             if (r.Material.Transparent || !r.Material.Lit || !OnLayer(r.Owner, mask) || _statics.IsMerged(r) || _dynamics.IsMerged(r)) continue;
             var (center2, radius) = WorldBounds(r);
-            if (CameraMath.SphereVisible(clip, center2, radius))
-                DrawMesh(_meshes.For(r, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, r.Transform.LocalToWorld);
+            if (!CameraMath.SphereVisible(clip, center2, radius)) continue;
+            var gpu = _meshes.For(r, MeshDetail.Low);
+            bool skinned = IsSkinned(r, gpu);
+            DrawMesh(skinned ? Posed(gpu, r.Skin!) : gpu.Mesh, skinned ? _shaders.Shadow(true) : program, EngineColor.White, _textures.White, ModelMatrix(r, skinned));
         }
         EndShadowPass();
         _shadow.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -448,11 +455,13 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     private void DrawRenderer(MeshRenderer r, Vector3 eye)
     {
         var mat = r.Material;
-        var program = Surface(mat.Shader, mat.Lit, mat.Texture);
+        var gpu = _meshes.For(r, DetailOf(r));
+        bool skinned = IsSkinned(r, gpu);
+        var program = Surface(mat.Shader, mat.Lit, mat.Texture, skinned);
         Prepare(program, eye);
         program.Set("lit", mat.Lit ? 1 : 0);
         int extra = BindProperties(program, mat);
-        DrawMesh(_meshes.For(r, DetailOf(r)).Mesh, program, mat.Color, _textures.Get(mat.Texture), r.Transform.LocalToWorld);
+        DrawMesh(skinned ? Posed(gpu, r.Skin!) : gpu.Mesh, program, mat.Color, _textures.Get(mat.Texture), ModelMatrix(r, skinned));
         for (int i = 1; i <= extra; i++) _material.Maps[i].Texture = default;
     }
 
@@ -505,11 +514,29 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
     }
 
     /// <summary>A material's own program, or the standard surface compiled for exactly this look.</summary>
-    private ShaderProgram Surface(string shader, bool lit, string texture)
+    private ShaderProgram Surface(string shader, bool lit, string texture, bool skinned = false)
     {
         var program = _shaders.Get(shader);
         bool vertexLit = _settings.PixelLightCount <= 0;
-        return program == _shaders.Lit ? _shaders.Standard(lit, vertexLit, _settings.Fog, texture.Length > 0, _shadowsDrawn && lit && !vertexLit) : program;
+        return program == _shaders.Lit ? _shaders.Standard(lit, vertexLit, _settings.Fog, texture.Length > 0, _shadowsDrawn && lit && !vertexLit, skinned) : program;
+    }
+
+    // A material with a shader of its own draws the mesh as modelled: only the standard surface bends it.
+    private static bool IsSkinned(MeshRenderer r, GpuMesh gpu) => r.Skin is not null && gpu.JointCount > 0 && r.Material.Shader.Length == 0;
+
+    // A skinned model is in its character's frame, its joints' matrices too.
+    private static Matrix4x4 ModelMatrix(MeshRenderer r, bool skinned) => skinned ? r.Skin!.RootTransform.LocalToWorld : r.Transform.LocalToWorld;
+
+    /// <summary>The mesh with its joints' matrices for this draw (raylib uploads them as the skinning stage's <c>boneMatrices</c>).</summary>
+    private Mesh Posed(GpuMesh gpu, ModelSkin skin)
+    {
+        var pose = skin.Pose();
+        int n = Math.Min(pose.Length, gpu.JointCount);
+        for (int i = 0; i < n; i++) _bones[i] = Matrix4x4.Transpose(pose[i]);
+        var mesh = gpu.Mesh;
+        mesh.BoneMatrices = (Matrix4x4*)Unsafe.AsPointer(ref _bones[0]);
+        mesh.BoneCount = n;
+        return mesh;
     }
 
     /// <summary>Named textures go to material slots 1 and up, named matrices straight to their uniforms. Returns the slots used.</summary>

@@ -20,7 +20,11 @@ public sealed class ShaderLibrary : IDisposable
 
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
-    private readonly Dictionary<(bool, bool, bool, bool, bool), ShaderProgram> _standard = new();
+    private readonly Dictionary<(bool, bool, bool, bool, bool, bool), ShaderProgram> _standard = new();
+    private ShaderProgram? _skinnedShadow;
+
+    /// <summary>The most joints a skinned mesh may have: the skinning stages' array of matrices.</summary>
+    public const int MaxJoints = Engine.Models.ModelFile.MaxJoints;
     private readonly Dictionary<(bool, bool), ShaderProgram> _skies = new();
 
     public ShaderLibrary(Log log)
@@ -43,14 +47,24 @@ public sealed class ShaderLibrary : IDisposable
     /// The standard surface compiled for one look, its switches fixed in the source: a software
     /// rasteriser pays for branches on uniforms on every vertex and pixel, and a program that has only the
     /// side it needs hands fewer values from vertex to pixel. The uniforms it was compiled without are simply absent.
+    /// A skinned one bends each vertex by the joints of its mesh.
     /// </summary>
-    public ShaderProgram Standard(bool lit, bool vertexLit, bool fog, bool textured, bool shadows = false)
+    public ShaderProgram Standard(bool lit, bool vertexLit, bool fog, bool textured, bool shadows = false, bool skinned = false)
     {
-        var key = (lit, vertexLit, fog, textured, shadows);
+        var key = (lit, vertexLit, fog, textured, shadows, skinned);
         if (_standard.TryGetValue(key, out var program)) return program;
         return _standard[key] = Compile(LitPath, Lit,
-            $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n#define SHADOWS {B(shadows)}\n");
+            $"#define FIXED_LOOK\n#define LIT {B(lit)}\n#define VERTEX_LIT {B(vertexLit)}\n#define FOG {B(fog)}\n#define TEXTURED {B(textured)}\n#define SHADOWS {B(shadows)}\n{Skinning(skinned)}");
     }
+
+    /// <summary>The shadow map's pass, bending skinned meshes when <paramref name="skinned"/>.</summary>
+    public ShaderProgram Shadow(bool skinned)
+    {
+        var plain = Get(ShadowPath);
+        return skinned ? _skinnedShadow ??= Compile(ShadowPath, plain, Skinning(true)) : plain;
+    }
+
+    private static string Skinning(bool skinned) => skinned ? $"#define SKINNED\n#define MAX_BONES {MaxJoints}\n" : "";
 
     /// <summary>
     /// The sky compiled for one look: a panorama image or the gradient, and the gradient with or without the
@@ -126,10 +140,11 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Concat(_standard.Values).Concat(_skies.Values).Append(_scaledSmoothEdges).OfType<ShaderProgram>().Distinct()) p.Dispose();
+        foreach (var p in _programs.Values.Concat(_standard.Values).Concat(_skies.Values).Append(_scaledSmoothEdges).Append(_skinnedShadow).OfType<ShaderProgram>().Distinct()) p.Dispose();
         _scaledSmoothEdges = null;
         _programs.Clear();
         _standard.Clear();
         _skies.Clear();
+        _skinnedShadow = null;
     }
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Rendering;
+
+namespace LittleOnes.Engine.Models;
+
+/// <summary>
+/// Bends the skinned model mesh of its object's <see cref="MeshRenderer"/> with the scene objects that the
+/// model's joints are named after, found among <see cref="Root"/>'s descendants: whatever turns those objects
+/// (the character rig, a timeline) bends the mesh. The model is in the root's frame (its origin at the
+/// character's feet), wherever under the root the renderer's object is; that object's place only tells where
+/// to look for the mesh when culling. The mesh is drawn as modelled while every joint keeps the place and
+/// turn it had, relative to the root, when the skin started, at scale 1; a joint turned or scaled from there
+/// turns or swells the vertices it holds. A joint the character lacks is logged and holds its vertices still.
+/// </summary>
+public sealed class ModelSkin : Component
+{
+    /// <summary>The character the joints belong to; when not set, the nearest object up from here with an Animator.</summary>
+    public Transform? Root;
+
+    private Transform? _root;
+
+    private MeshRenderer? _renderer;
+    private Transform?[] _joints = [];
+    private Matrix4x4[] _restInverse = [];
+    private Matrix4x4[] _matrices = [];
+
+    /// <summary>The model's joint names and the objects that stand for them (null for one the character lacks).</summary>
+    public IReadOnlyList<Transform?> Joints => _joints;
+
+    protected internal override void OnStart()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        var root = _root = Root ?? GetComponentInParent<Animation.Animator>()?.Transform ?? Transform;
+        if (_renderer is null || !_renderer.HasModel
+            || ModelLibrary.Of(World).Mesh(_renderer.Model, _renderer.ModelMesh) is not { IsSkinned: true } mesh)
+        {
+            World.Log.Warning($"'{Owner.Path}' has a ModelSkin but no skinned model mesh to bend");
+            return;
+        }
+        _joints = new Transform?[mesh.Joints.Count];
+        _restInverse = new Matrix4x4[mesh.Joints.Count];
+        _matrices = new Matrix4x4[mesh.Joints.Count];
+        for (int j = 0; j < _joints.Length; j++)
+        {
+            _joints[j] = Find(root.Owner, mesh.Joints[j])?.Transform;
+            if (_joints[j] is null) World.Log.Warning($"'{Owner.Path}': '{root.Owner.Path}' has no joint '{mesh.Joints[j]}' for the model '{_renderer.Model}'");
+            Matrix4x4.Invert(WithoutScale(RelativeTo(root, _joints[j] ?? root)), out _restInverse[j]);
+        }
+        _renderer.Skin = this;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (_renderer is not null && _renderer.Skin == this) _renderer.Skin = null;
+    }
+
+    /// <summary>The frame the model is in, and its joints' matrices: drawn with this as the model matrix.</summary>
+    public Transform RootTransform => _root ?? Transform;
+
+    /// <summary>
+    /// For each joint, what moves a vertex of the mesh from where it was modelled to where the joint's turn
+    /// puts it, both in the root's frame (row vectors: the vertex on the left).
+    /// </summary>
+    public ReadOnlySpan<Matrix4x4> Pose()
+    {
+        for (int j = 0; j < _joints.Length; j++)
+        {
+            var joint = _joints[j];
+            _matrices[j] = joint is null || !joint.Owner.IsAlive() ? Matrix4x4.Identity : _restInverse[j] * RelativeTo(RootTransform, joint);
+        }
+        return _matrices;
+    }
+
+    // A joint's scale is not part of its rest: modelled at scale 1, a joint scaled (a blend shape, a scene
+    // that starts her expecting) swells what it holds from the start.
+    private static Matrix4x4 WithoutScale(Matrix4x4 m) =>
+        Matrix4x4.Decompose(m, out _, out var rotation, out var translation)
+            ? Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation)
+            : m;
+
+    /// <summary>
+    /// The world box round the mesh as its joints pose it: each joint's own vertices moved with it. Before the
+    /// skin has started, the mesh as modelled on the root.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds(ModelMesh mesh)
+    {
+        var root = _root ?? Transform;
+        var pose = _joints.Length == mesh.Joints.Count ? Pose() : default;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (var (j, min, max) in mesh.JointBoxes)
+        {
+            var m = (pose.IsEmpty ? Matrix4x4.Identity : pose[j]) * root.LocalToWorld;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = Vector3.Transform(new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z), m);
+                lo = Vector3.Min(lo, p);
+                hi = Vector3.Max(hi, p);
+            }
+        }
+        return (lo, hi);
+    }
+
+    private static Matrix4x4 RelativeTo(Transform root, Transform t)
+    {
+        Matrix4x4.Invert(root.LocalToWorld, out var inverse);
+        return t.LocalToWorld * inverse;
+    }
+
+    /// <summary>The first object of that name under <paramref name="root"/>, nearest first.</summary>
+    internal static SceneObject? Find(SceneObject root, string name)
+    {
+        var queue = new Queue<SceneObject>();
+        queue.Enqueue(root);
+        while (queue.Count > 0)
+        {
+            var o = queue.Dequeue();
+            if (o != root && o.Name == name) return o;
+            for (int i = 0; i < o.ChildCount; i++) queue.Enqueue(o.GetChild(i));
+        }
+        return null;
+    }
+}

@@ -1,0 +1,144 @@
+# The cast: each character's shapes, colours and face. Grown-ups share one skeleton (the joints of
+# prefabs/characters/adult.yaml), babies another (baby.yaml); every shape is in the game's frame.
+import os
+import bpy
+import figure as fig
+import paint
+from figure import Part
+
+SKIN = "#f1c9a5"
+
+ADULT = fig.Skeleton({
+    "Body": ((0, 0.92, 0), (0, 1.45, 0)),
+    "Belly": ((0, 0.98, 0.06), (0, 1.06, 0.06)),
+    "Head": ((0, 1.52, 0), (0, 1.85, 0)),
+    "LeftArm": ((-0.25, 1.42, 0), (-0.27, 0.78, 0.01)),
+    "RightArm": ((0.25, 1.42, 0), (0.27, 0.78, 0.01)),
+    "LeftLeg": ((-0.1, 0.85, 0), (-0.1, 0.03, 0)),
+    "RightLeg": ((0.1, 0.85, 0), (0.1, 0.03, 0)),
+})
+
+ARMS = ["LeftArm", "RightArm", "Body"]
+LEGS = ["LeftLeg", "RightLeg", "Body"]
+FEET = ["LeftLeg", "RightLeg"]
+HANDS = ["LeftArm", "RightArm"]
+HEAD = ["Head"]
+
+
+def both(f):
+    """A shape on each side: f(side) with side -1 on the left, +1 on the right."""
+    for side in (-1, 1):
+        f(side)
+
+
+class Grown:
+    """A grown-up: about 1.7 m, head 0.28 across, the rig's pivots of adult.yaml."""
+
+    head_centre, head_r = (0, 1.64, 0.005), 0.14
+
+    def __init__(self, name, skin=SKIN, hair="#3b2a20", iris="#5a3b2a", brow="#4a3328", lips="#c0505a",
+                 cheek="#f29a9a"):
+        self.name, self.skin, self.hair = name, skin, hair
+        self.face_colours = dict(skin=skin, iris=iris, brow=brow, lips=lips, cheek=cheek)
+
+    def head(self):
+        h = Part("Head", self.skin, HEAD, resolution=0.012, keep=0.5)
+        c, r = self.head_centre, self.head_r
+        h.ball(c, r, (1, 1.04, 0.97))
+        h.ball((0, c[1] - 0.065, c[2] + 0.03), r * 0.72, (1.05, 0.9, 1))      # round cheeks and a soft chin
+        both(lambda s: h.ball((s * 0.142, c[1] - 0.005, -0.005), 0.03, (0.45, 1, 0.75)))  # ears
+        return h
+
+    def arm(self, side):
+        """One arm and its hand, a mitten with the palm forwards and the fingers curled a little to hold things."""
+        s = -1 if side == "Left" else 1
+        arm = Part(side + "Arm", self.skin, [side + "Arm", "Body"], keep=0.5)
+        arm.capsule((s * 0.24, 1.36, 0), (s * 0.262, 1.12, -0.012), 0.038)
+        arm.capsule((s * 0.262, 1.12, -0.012), (s * 0.27, 0.885, 0.018), 0.033)
+        hand = Part(side + "Hand", self.skin, [side + "Arm"], resolution=0.01, keep=0.5)
+        hand.ball((s * 0.272, 0.81, 0.018), 0.04, (0.62, 1.15, 0.85))
+        hand.capsule((s * 0.27, 0.79, 0.025), (s * 0.268, 0.755, 0.04), 0.019)
+        hand.capsule((s * 0.255, 0.845, 0.035), (s * 0.243, 0.812, 0.052), 0.013)  # thumb
+        return [arm, hand]
+
+    def torso(self):
+        """The skin under the clothes, and the neck."""
+        t = Part("Torso", self.skin, ["Body", "Belly", "Head", "LeftArm", "RightArm"], keep=0.4)
+        t.ball((0, 1.27, 0), 0.14, (1.05, 1.2, 0.7)).capsule((-0.16, 1.39, 0), (0.16, 1.39, 0), 0.06)
+        t.ball((0, 1.0, 0), 0.12, (1.05, 1, 0.8))
+        t.capsule((0, 1.42, -0.005), (0, 1.56, 0), 0.048)
+        return t
+
+    def leg(self, side, colour=SKIN, bottom=0.1):
+        s = -1 if side == "Left" else 1
+        leg = Part(side + "Leg", colour, [side + "Leg", "Body"], keep=0.45)
+        leg.capsule((s * 0.1, 0.85, 0), (s * 0.097, 0.47, 0.012), 0.068)
+        leg.capsule((s * 0.097, 0.47, 0.012), (s * 0.092, bottom, 0), 0.047)
+        leg.ball((s * 0.097, 0.34, -0.012), 0.052, (1, 1.4, 1))  # the calf
+        return leg
+
+    def shoe(self, side, colour):
+        s = -1 if side == "Left" else 1
+        return Part(side + "Shoe", colour, [side + "Leg"], keep=0.5).ball((s * 0.098, 0.045, 0.035), 0.055, (0.85, 0.75, 1.75))
+
+    def hair_long(self):
+        c = self.head_centre
+        hair = Part("Hair", self.hair, HEAD, resolution=0.012, keep=0.5)
+        hair.ball((0, c[1] + 0.035, c[2] - 0.02), 0.15, (1.02, 0.9, 1.0))
+        hair.ball((0, c[1] - 0.09, c[2] - 0.085), 0.12, (1.15, 1.45, 0.6))    # falling behind to the shoulders
+        both(lambda s: hair.ball((s * 0.12, c[1] - 0.02, c[2] - 0.04), 0.06, (0.6, 1.6, 0.9)))  # over the ears
+        # open the face: nothing in front below the fringe
+        return hair.cut(lambda p: not (p[2] > c[2] + 0.02 and p[1] < c[1] + 0.085 - 0.6 * max(0, abs(p[0]) - 0.06)))
+
+    def clothes(self):
+        """The character's own meshes: name -> parts ("Top", "Bottom", "Shoes", "Hair")."""
+        raise NotImplementedError
+
+    def meshes(self):
+        meshes = {"Torso": [self.torso()], "Head": [self.head()]}
+        for side in ("Left", "Right"):
+            meshes[side + "Arm"] = self.arm(side)
+            meshes[side + "Leg"] = [self.leg(side)]
+        meshes.update(self.clothes())
+        return meshes
+
+    def build(self, models, faces):
+        fig.reset()
+        rig = ADULT.armature("Rig")
+        objects = [rig]
+        for name, parts in self.meshes().items():
+            built = [(p.build(), p) for p in parts]
+            objects.append(fig.skin(built, ADULT, rig, name))
+            if name == "Head":
+                c, r = self.head_centre, self.head_r
+                objects.append(fig.face_shell(objects[-1], "Face", c, r,
+                                              lambda x, y, z: z > c[2] + 0.03 and abs(x) < 0.125 and c[1] - 0.13 < y < c[1] + 0.11))
+        path = os.path.join(models, self.name + ".glb")
+        fig.export(path, objects)
+        written = [path]
+        for kind in ("smile", "blink", "cry", "sick"):
+            png = os.path.join(faces, f"{self.name}-{kind}.png")
+            paint.save(bpy, paint.face(kind, **self.face_colours), png)
+            written.append(png)
+        return written
+
+
+class Mother(Grown):
+    def __init__(self):
+        super().__init__("mother", iris="#4d7a3a")
+
+    def clothes(self):
+        pink = "#d9577a"
+        bodice = Part("Bodice", pink, ["Body", "Belly", "LeftArm", "RightArm"], keep=0.45)
+        bodice.ball((0, 1.29, 0), 0.155, (1.05, 1, 0.72))
+        bodice.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.07)                                  # shoulders
+        both(lambda s: bodice.capsule((s * 0.2, 1.405, 0), (s * 0.25, 1.31, -0.005), 0.055))  # short sleeves
+        bodice.ball((0, 1.1, 0), 0.125, (1, 1, 0.8))                                           # waist
+        skirt = Part("Skirt", pink, ["Body", "Belly", "LeftLeg", "RightLeg"], keep=0.45)
+        for i, y in enumerate((1.02, 0.95, 0.88, 0.81, 0.74, 0.67, 0.6)):                     # flaring to the knee
+            skirt.ball((0, y, 0.03 * i / 6), 0.13 + 0.018 * i, (1, 0.7, 0.66))
+        dress = [bodice, skirt]
+        return {"Top": dress, "LeftShoe": [self.shoe("Left", "#9c3d54")], "RightShoe": [self.shoe("Right", "#9c3d54")], "Hair": [self.hair_long()]}
+
+
+CAST = [Mother()]
