@@ -18,6 +18,15 @@ ADULT = fig.Skeleton({
     "RightLeg": ((0.1, 0.85, 0), (0.1, 0.03, 0)),
 })
 
+BABY = fig.Skeleton({
+    "Body": ((0, 0.2, 0), (0, 0.45, 0)),
+    "Head": ((0, 0.5, 0), (0, 0.7, 0)),
+    "LeftArm": ((-0.13, 0.42, 0), (-0.13, 0.21, 0.01)),
+    "RightArm": ((0.13, 0.42, 0), (0.13, 0.21, 0.01)),
+    "LeftLeg": ((-0.06, 0.2, 0), (-0.06, -0.01, 0.01)),
+    "RightLeg": ((0.06, 0.2, 0), (0.06, -0.01, 0.01)),
+})
+
 ARMS = ["LeftArm", "RightArm", "Body"]
 LEGS = ["LeftLeg", "RightLeg", "Body"]
 FEET = ["LeftLeg", "RightLeg"]
@@ -102,23 +111,28 @@ class Grown:
         meshes.update(self.clothes())
         return meshes
 
+    skeleton, baby = ADULT, False
+
+    def in_face(self, x, y, z):
+        """Where the face texture goes: the front of the head, eyes to chin."""
+        c, r = self.head_centre, self.head_r
+        return z > c[2] + 0.2 * r and abs(x) < 0.9 * r and c[1] - 0.93 * r < y < c[1] + 0.8 * r
+
     def build(self, models, faces):
         fig.reset()
-        rig = ADULT.armature("Rig")
+        rig = self.skeleton.armature("Rig")
         objects = [rig]
         for name, parts in self.meshes().items():
             built = [(p.build(), p) for p in parts]
-            objects.append(fig.skin(built, ADULT, rig, name))
+            objects.append(fig.skin(built, self.skeleton, rig, name))
             if name == "Head":
-                c, r = self.head_centre, self.head_r
-                objects.append(fig.face_shell(objects[-1], "Face", c, r,
-                                              lambda x, y, z: z > c[2] + 0.03 and abs(x) < 0.125 and c[1] - 0.13 < y < c[1] + 0.11))
+                objects.append(fig.face_shell(objects[-1], "Face", self.head_centre, self.head_r, self.in_face))
         path = os.path.join(models, self.name + ".glb")
         fig.export(path, objects)
         written = [path]
         for kind in ("smile", "blink", "cry", "sick"):
             png = os.path.join(faces, f"{self.name}-{kind}.png")
-            paint.save(bpy, paint.face(kind, **self.face_colours), png)
+            paint.save(bpy, paint.face(kind, baby=self.baby, **self.face_colours), png)
             written.append(png)
         return written
 
@@ -141,4 +155,57 @@ class Mother(Grown):
         return {"Top": dress, "LeftShoe": [self.shoe("Left", "#9c3d54")], "RightShoe": [self.shoe("Right", "#9c3d54")], "Hair": [self.hair_long()]}
 
 
-CAST = [Mother()]
+class Baby(Grown):
+    """A baby about 0.6 tall: a big round head, a round tummy, short chubby limbs, fists; the rig of baby.yaml."""
+
+    skeleton, baby = BABY, True
+    head_centre, head_r = (0, 0.585, 0.005), 0.125
+
+    def __init__(self, name="baby"):
+        super().__init__(name, iris="#4a6fa5", brow="#c9a27f", lips="#d0606a")
+
+    def head(self):
+        h = Part("Head", self.skin, HEAD, resolution=0.01, keep=0.4)
+        c, r = self.head_centre, self.head_r
+        h.ball(c, r, (1.02, 1, 0.98))
+        h.ball((0, c[1] - 0.045, c[2] + 0.025), r * 0.7, (1.1, 0.85, 1))   # chubby cheeks
+        both(lambda s: h.ball((s * 0.125, c[1] - 0.01, -0.005), 0.022, (0.45, 1, 0.75)))
+        return h
+
+    def meshes(self):
+        body = Part("Body", self.skin, ["Body", "Head", "LeftArm", "RightArm", "LeftLeg", "RightLeg"], resolution=0.011, keep=0.4)
+        body.ball((0, 0.33, 0.005), 0.11, (1, 1.15, 0.9)).ball((0, 0.26, 0.02), 0.1, (1, 0.9, 0.95))
+        body.capsule((0, 0.42, 0), (0, 0.5, 0), 0.04)
+        meshes = {"Body": [body], "Head": [self.head()], "Hair": [self.curl()]}
+        for side in ("Left", "Right"):
+            s = -1 if side == "Left" else 1
+            arm = Part(side + "Arm", self.skin, [side + "Arm", "Body"], resolution=0.01, keep=0.4)
+            arm.capsule((s * 0.115, 0.415, 0), (s * 0.13, 0.3, 0.005), 0.034).capsule((s * 0.13, 0.3, 0.005), (s * 0.133, 0.235, 0.01), 0.03)
+            arm.ball((s * 0.133, 0.215, 0.012), 0.034, (0.9, 1, 0.95))              # a fist
+            leg = Part(side + "Leg", self.skin, [side + "Leg", "Body"], resolution=0.01, keep=0.4)
+            leg.capsule((s * 0.06, 0.2, 0.005), (s * 0.062, 0.1, 0.012), 0.046).capsule((s * 0.062, 0.1, 0.012), (s * 0.062, 0.03, 0.005), 0.038)
+            leg.ball((s * 0.062, 0.005, 0.03), 0.035, (0.85, 0.7, 1.4))              # a foot
+            meshes[side + "Arm"], meshes[side + "Leg"] = [arm], [leg]
+        nappy = Part("Diaper", "#ffffff", ["Body", "LeftLeg", "RightLeg"], resolution=0.011, keep=0.4)
+        nappy.ball((0, 0.215, 0.01), 0.125, (1.05, 0.75, 0.95))
+        pyjama = Part("Pajama", "#ffffff", ["Body", "LeftArm", "RightArm", "LeftLeg", "RightLeg"], resolution=0.011, keep=0.4)
+        pyjama.ball((0, 0.32, 0.005), 0.125, (1, 1.2, 0.92)).ball((0, 0.24, 0.02), 0.115, (1, 0.9, 0.95))
+        both(lambda s: pyjama.capsule((s * 0.11, 0.415, 0), (s * 0.128, 0.3, 0.005), 0.04))
+        both(lambda s: pyjama.capsule((s * 0.06, 0.19, 0.008), (s * 0.062, 0.09, 0.012), 0.052))
+        bow = Part("Bow", "#e91e63", HEAD, resolution=0.006, keep=0.6)
+        c = self.head_centre
+        both(lambda s: bow.ball((s * 0.035, c[1] + 0.12, c[2] - 0.005), 0.03, (1.2, 0.75, 0.5)))
+        bow.ball((0, c[1] + 0.12, c[2]), 0.018)
+        meshes.update(Diaper=[nappy], Pajama=[pyjama], Bow=[bow])
+        return meshes
+
+    def curl(self):
+        """A wisp of hair on the crown."""
+        c, r = self.head_centre, self.head_r
+        curl = Part("Hair", "#8a5a3b", HEAD, resolution=0.006, keep=0.6)
+        curl.capsule((0.01, c[1] + r * 0.97, c[2] + 0.03), (-0.025, c[1] + r * 0.9, c[2] + 0.06), 0.014)
+        curl.ball((0.0, c[1] + r * 0.93, c[2] - 0.02), 0.06, (1.3, 0.35, 1.2))
+        return curl
+
+
+CAST = [Mother(), Baby()]

@@ -42,6 +42,13 @@ class Canvas:
         dist = np.where(inside, radial, np.minimum(*ends))
         self.fill((width / 2 - dist) / 0.003, colour, alpha)
 
+    def line(self, x0, y0, x1, y1, width, colour, alpha=1.0):
+        """A stroke with round ends from (x0, y0) to (x1, y1)."""
+        dx, dy = x1 - x0, y1 - y0
+        t = np.clip(((self.x - x0) * dx + (self.y - y0) * dy) / (dx * dx + dy * dy), 0, 1)
+        dist = np.sqrt((self.x - x0 - t * dx) ** 2 + (self.y - y0 - t * dy) ** 2)
+        self.fill((width / 2 - dist) / 0.003, colour, alpha)
+
     def pixels(self):
         n = SIZE
         small = self.rgb.reshape(n, 2, n, 2, 3).mean(axis=(1, 3))
@@ -87,7 +94,10 @@ def face(kind, skin, iris, brow, lips, cheek, baby=False):
         elif kind == "blink":
             c.arc(x, ey + 0.01, s, s * 0.7, 200, 340, s * 0.25, "#2a1d18")
         else:  # cry: eyes squeezed shut, tears running
-            c.arc(x, ey - 0.02, s, s * 0.6, 20, 160, s * 0.28, "#2a1d18")
+            # squeezed shut: a chevron pointing at the nose, "> <"
+            tip = x - side * s * 0.55
+            c.line(x + side * s * 0.8, ey + s * 0.55, tip, ey, s * 0.28, "#2a1d18")
+            c.line(tip, ey, x + side * s * 0.8, ey - s * 0.45, s * 0.28, "#2a1d18")
             c.ellipse(x + side * s * 0.3, ey - s * 1.3, s * 0.28, s * 0.6, "#6cc3f5", 0.95)
             c.ellipse(x + side * s * 0.4, ey - s * 2.4, s * 0.22, s * 0.4, "#6cc3f5", 0.9)
         # brows: raised and soft when happy, tilted up in the middle when sad or sick
