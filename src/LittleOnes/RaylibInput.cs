@@ -49,6 +49,10 @@ public sealed class RaylibInput : IDisposable
         if (pad is { } walk) input.KeyWalk = walk;
 
         if (pointer) PollPointer(input);
+        input.SetKey(InputState.RightMouseButton, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetKey(InputState.MiddleMouseButton, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+            if (typed is > 0 and <= char.MaxValue) input.Type((char)typed);
         var delta = Raylib.GetMouseDelta();
         var look = GamepadMap.Look(_pad);
         input.SetAxis("Mouse X", delta.X + look.X);

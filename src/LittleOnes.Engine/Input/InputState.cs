@@ -40,9 +40,22 @@ public sealed class InputState
     /// <summary>Landscape on the desktop.</summary>
     public bool Landscape { get; set; } = true;
 
+    /// <summary>The characters typed during the frame, in order (letters, digits, blanks, punctuation; no control keys).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Names of the mouse's other buttons, held like keys: the right one orbits a camera, the middle one pans.</summary>
+    public const string RightMouseButton = "MouseRight";
+    public const string MiddleMouseButton = "MouseMiddle";
+
+    public void Type(char character)
+    {
+        if (!char.IsControl(character)) TypedText += character;
+    }
+
     /// <summary>Clears what happened during the previous frame; what is held stays held.</summary>
     public void BeginFrame()
     {
+        TypedText = "";
         _down.Clear();
         _up.Clear();
         _axes.Clear();

@@ -24,4 +24,7 @@ public enum ScriptCommand
     Dump,
     SetPref,
     OpenScene,
+    Place,
+    Move,
+    Set,
 }

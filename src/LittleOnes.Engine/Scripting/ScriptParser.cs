@@ -37,6 +37,9 @@ public static class ScriptParser
         ["dump"] = ScriptCommand.Dump,
         ["set-pref"] = ScriptCommand.SetPref,
         ["open-scene"] = ScriptCommand.OpenScene,
+        ["place"] = ScriptCommand.Place,
+        ["move"] = ScriptCommand.Move,
+        ["set"] = ScriptCommand.Set,
     };
 
     /// <exception cref="IOException">The file cannot be read, or it is larger than a script may be.</exception>
@@ -105,9 +108,28 @@ public static class ScriptParser
                     throw new FormatException($"{usage}: VALUE must be a whole number, got '{args[1]}'");
                 return step with { Text = args[0], Value = value };
             }
+            case ScriptCommand.Place or ScriptCommand.Move:
+            {
+                var args = Split(rest);
+                if (args.Count != 3) throw new FormatException($"{usage}: needs a kind and two numbers");
+                return step with { Text = args[0], Point = new Vector2(Coordinate(args[1], usage), Coordinate(args[2], usage)) };
+            }
+            case ScriptCommand.Set:
+            {
+                int space = rest.IndexOfAny([' ', '\t']);
+                if (space < 0) throw new FormatException($"{usage}: needs a field and a value");
+                return step with { Text = rest[..space], Argument = Rest(rest[(space + 1)..].Trim(), usage, out _) };
+            }
             default:
                 return step with { Text = Rest(rest, usage, out _) };
         }
+    }
+
+    private static float Coordinate(string text, string usage)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || Math.Abs(v) > InputLimits.MaxWorldExtent)
+            throw new FormatException($"{usage}: '{text}' is not a coordinate within {InputLimits.MaxWorldExtent}");
+        return v;
     }
 
     private static string Usage(ScriptCommand command) => command switch
@@ -132,6 +154,9 @@ public static class ScriptParser
         ScriptCommand.Screenshot => "screenshot FILE",
         ScriptCommand.SetPref => "set-pref KEY VALUE",
         ScriptCommand.OpenScene => "open-scene NAME",
+        ScriptCommand.Place => "place KIND X Z",
+        ScriptCommand.Move => "move KIND X Z",
+        ScriptCommand.Set => "set FIELD VALUE",
         _ => "dump FILE",
     };
 

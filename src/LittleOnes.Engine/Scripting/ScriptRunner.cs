@@ -148,10 +148,27 @@ public sealed class ScriptRunner
                 Store().Write(step.Text, step.Value);
                 return true;
             case ScriptCommand.OpenScene: return OpenScene(step.Text, phase);
+            case ScriptCommand.Place or ScriptCommand.Move or ScriptCommand.Set:
+                Edit(step);
+                return true;
             default:
                 Expect(step);
                 return true;
         }
+    }
+
+    /// <summary>A level maker's step, done by the editor that is open, as the player's own hands would do it.</summary>
+    private void Edit(ScriptStep step)
+    {
+        var editor = World.GetService<IScriptEditor>();
+        if (editor is null || !editor.IsOpen) throw new ScriptFailure("no level maker is open");
+        string? refused = step.Command switch
+        {
+            ScriptCommand.Place => editor.Place(step.Text, step.Point),
+            ScriptCommand.Move => editor.Move(step.Text, step.Point),
+            _ => editor.Set(step.Text, step.Argument),
+        };
+        if (refused is not null) throw new ScriptFailure(refused);
     }
 
     private void PointerTo(Vector2 point, bool held)

@@ -27,6 +27,9 @@ public sealed class LevelBrief : Component
     /// <summary>The level is about the baby girl: she cries when time runs out.</summary>
     public bool BabyCries;
 
+    /// <summary>Where a made level is played ("home", "park"); the level maker opens it there.</summary>
+    public string Place = "";
+
     /// <summary>The guide trail: its children are the legs the errands light one after another.</summary>
     public SceneObject? Trail;
 

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace LittleOnes.Game.Editor;
+
+/// <summary>Where a made level is played: one of Episode 1's own places, each with the middle the editor's camera starts on and its light and sky.</summary>
+public sealed record Place(string Name, string Label, Vector3 Middle, string Look)
+{
+    public static readonly Place Home = new("home", "Home", new Vector3(0, 0, 0), "prefabs/props/looks/home.yaml");
+    public static readonly Place Garden = new("garden", "Garden", new Vector3(0, 0, -14), "prefabs/props/looks/park.yaml");
+    public static readonly Place Street = new("street", "Street", new Vector3(6, 0, -24), "prefabs/props/looks/park.yaml");
+    public static readonly Place Shop = new("shop", "Shop", new Vector3(-21, 0, -38), "prefabs/props/looks/shop.yaml");
+    public static readonly Place Park = new("park", "Park", new Vector3(32, 0, -45), "prefabs/props/looks/park.yaml");
+
+    public static readonly IReadOnlyList<Place> All = [Home, Garden, Street, Shop, Park];
+
+    public static Place? Named(string name) => All.FirstOrDefault(p => p.Name == name);
+}
