@@ -37,6 +37,12 @@ public sealed class MemoryDataFiles : IDataFiles
         _files.Remove(from);
     }
 
+    public IReadOnlyList<string> FilesIn(string folder)
+    {
+        string prefix = folder.TrimEnd('/') + "/";
+        return _files.Keys.Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && !n[prefix.Length..].Contains('/')).Order(StringComparer.Ordinal).ToList();
+    }
+
     public string Describe(string name) => "memory:" + name;
 
     private byte[] Get(string name) => _files.TryGetValue(name, out var content) ? content : throw new FileNotFoundException($"'{name}' does not exist", name);

@@ -12,5 +12,6 @@ public sealed class DataFolderFiles(string folder) : IDataFiles
     public void WriteText(string name, string text) => _folder.WriteText(name, text);
     public void Delete(string name) => _folder.Delete(name);
     public void Move(string from, string to) => _folder.Move(from, to);
+    public IReadOnlyList<string> FilesIn(string folder) => _folder.FilesIn(folder);
     public string Describe(string name) => _folder.PathOf(name);
 }

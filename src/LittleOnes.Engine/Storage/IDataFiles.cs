@@ -25,6 +25,9 @@ public interface IDataFiles
     /// <summary>Renames a file within the folder, replacing what is at <paramref name="to"/>; a link is moved as itself, never followed.</summary>
     void Move(string from, string to);
 
+    /// <summary>The regular files directly in <paramref name="folder"/> ("levels/a.yaml"), in ordinal order; none when there is no such folder. Links, pipes and folders are left out.</summary>
+    IReadOnlyList<string> FilesIn(string folder);
+
     /// <summary>Where the file is, for log lines.</summary>
     string Describe(string name);
 }

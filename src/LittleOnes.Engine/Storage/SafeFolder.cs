@@ -94,6 +94,17 @@ public sealed class SafeFolder
     /// <summary>Removes the name (a link at it, not what it points at); a missing name is no failure.</summary>
     public void Delete(string name) => _calls.Delete(Parts(name));
 
+    /// <summary>The regular files directly in <paramref name="folder"/>, as names below the data folder, in ordinal order; links and anything else left out.</summary>
+    public IReadOnlyList<string> FilesIn(string folder)
+    {
+        string prefix = string.Join('/', Parts(folder)) + "/";
+        return _calls.NamesBeside(Parts(prefix + "-"), "", "")
+            .Select(name => prefix + name)
+            .Where(name => KindOf(name) == EntryKind.File)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
     /// <summary>Renames within the folder, replacing what is at <paramref name="to"/>; a link is moved as itself.</summary>
     public void Move(string from, string to) => _calls.Move(Parts(from), Parts(to));
 

@@ -18,9 +18,11 @@ public class Typing : Component
 
     protected override void OnStart()
     {
-        currentLevel = World.GetService<IProgressStore>()?.Read(ProgressKeys.CurentLevel) ?? 0;
+        // The level being played: the stored one, or a made level, which the store does not name.
+        var level = GameManager.instance!;
+        currentLevel = level.currentLevel;
         txt = GetComponent<Text>()!;
-        story = GameManager.instance!.Tasks[currentLevel];
+        story = level.Tasks[currentLevel];
         txt.Content = "";
         StartRoutine(nameof(PlayText));
     }

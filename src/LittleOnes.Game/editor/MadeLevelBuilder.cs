@@ -20,11 +20,14 @@ public static class MadeLevelBuilder
     /// <summary>Where the car's door zone stands from the car's middle, in the car's own frame: beside the driver's door.</summary>
     public static readonly Vector3 CarDoor = new(-2, 0, 0);
 
+    /// <param name="parent">Where the level goes in the open scene; without one it is built detached, for a check.</param>
     /// <param name="editing">Every zone shown, for the level maker; otherwise a put-down waits for its pick-up, as in the game's levels.</param>
-    public static SceneObject Build(World world, MadeLevel level, LevelPalette palette, SceneObject parent, bool editing)
+    /// <param name="pieces">When given, filled with the object each piece became (a car's door zone stands for the car).</param>
+    public static SceneObject Build(World world, MadeLevel level, LevelPalette palette, SceneObject? parent, bool editing, IDictionary<SceneObject, Piece>? pieces = null)
     {
-        var container = world.CreateObject("MadeLevel", parent);
+        var container = new SceneObject("MadeLevel");
         if (!editing) container.SetActive(false);
+        if (parent is not null) container.SetParent(parent, keepWorldPose: false);
         var brief = container.AddComponent<LevelBrief>();
         brief.Title = level.Title;
         brief.Text = level.Text;
@@ -37,7 +40,8 @@ public static class MadeLevelBuilder
         brief.BabyCries = level.HandedOver().Contains(CarriedItem.Baby) || ordered.Any(p => p.Kind == "baby-girl");
 
         var start = ordered.FirstOrDefault(p => p.Kind == PieceKinds.Start);
-        AddPose(world, container, "Start", start?.Position ?? level.Place.Middle, start?.Yaw ?? 0);
+        var startPose = AddPose(world, container, "Start", start?.Position ?? level.Place.Middle, start?.Yaw ?? 0);
+        if (start is not null) pieces?.Add(startPose, start);
         var car = ordered.FirstOrDefault(p => p.Kind == PieceKinds.Car);
         if (car is not null) AddPose(world, container, "CarStart", car.Position, car.Yaw);
 
@@ -45,9 +49,9 @@ public static class MadeLevelBuilder
         foreach (var piece in ordered)
         {
             if (piece.Kind == PieceKinds.Start || PieceKinds.Named(piece.Kind) is not { } kind) continue;
-            if (kind.IsZone) AddZone(world, container, level, piece, kind, palette, hidden: reveals && kind.Name == PieceKinds.PutDown);
+            if (kind.IsZone) pieces?.Add(AddZone(world, container, level, piece, kind, palette, hidden: reveals && kind.Name == PieceKinds.PutDown), piece);
             else if (palette.Pieces.TryGetValue(kind.Name, out var template))
-                world.Instantiate(template, piece.Position, Turn(piece.Yaw), container);
+                pieces?.Add(world.Instantiate(template, piece.Position, Turn(piece.Yaw), container), piece);
         }
         if (palette.Looks.TryGetValue(level.Place.Look, out var look)) world.Instantiate(look, container);
         return container;
@@ -81,13 +85,14 @@ public static class MadeLevelBuilder
         return level.Pieces.OrderBy(Rank);
     }
 
-    private static void AddPose(World world, SceneObject container, string name, Vector3 position, float yaw)
+    private static SceneObject AddPose(World world, SceneObject container, string name, Vector3 position, float yaw)
     {
         var pose = world.CreateObject(name, container);
         pose.Transform.SetPositionAndRotation(position, Turn(yaw));
+        return pose;
     }
 
-    private static void AddZone(World world, SceneObject container, MadeLevel level, Piece piece, PieceKind kind, LevelPalette palette, bool hidden)
+    private static SceneObject AddZone(World world, SceneObject container, MadeLevel level, Piece piece, PieceKind kind, LevelPalette palette, bool hidden)
     {
         var at = piece.Position;
         var turn = Turn(piece.Yaw);
@@ -116,5 +121,6 @@ public static class MadeLevelBuilder
         else world.CreateObject("Spot", zone);
         if (palette.ZoneMarker is { } marker) world.Instantiate(marker, zone);
         if (hidden) zone.SetActive(false);
+        return zone;
     }
 }

@@ -1,6 +1,4 @@
 using LittleOnes.Engine.Core;
-using LittleOnes.Engine.Storage;
-using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode1;
 
@@ -20,8 +18,8 @@ public sealed class ArrowLookAt : Component
     protected override void OnStart()
     {
         World.Instances.Register(this, InstanceRule.NewestWins);
-        int level = World.Service<IProgressStore>().Read(ProgressKeys.CurentLevel);
-        if (GameManager.instance.Live()?.LevelNode(level) is { ChildCount: > 1 } node) Target = node.GetChild(1).Transform;
+        // The level being played: the stored one, or a made level, which the store does not name.
+        if (GameManager.instance.Live() is { } controller && controller.LevelNode(controller.currentLevel) is { ChildCount: > 1 } node) Target = node.GetChild(1).Transform;
     }
 
     protected override void OnFrame()

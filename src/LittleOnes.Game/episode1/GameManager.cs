@@ -11,6 +11,7 @@ using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cameras;
+using LittleOnes.Game.Editor;
 using LittleOnes.Game.Services.Analytics;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.Names;
@@ -95,10 +96,15 @@ public sealed class GameManager : Component
     public int ShopingCount;
     public IAsyncOperation? asynLoading;
 
+    /// <summary>What a level made in the level maker is built from, when one is played here.</summary>
+    public LevelPalette? MadeLevelPalette;
+
     private readonly ErrandSteps _errands;
     private bool _countdownStarted;
     private bool _completed;
     private bool _timedOut;
+    private Countdown? _countdown;
+    private MadeLevelSession? _made;
 
     public GameManager() => _errands = new ErrandSteps(this);
 
@@ -119,8 +125,9 @@ public sealed class GameManager : Component
     protected override void OnCreate()
     {
         World.Instances.Register(this, InstanceRule.NewestWins);
+        var made = BuildMadeLevel();
         ReadBriefs();
-        currentLevel = LevelProgress.StoredLevel(Store, World.Log, LevelCount);
+        currentLevel = made?.IndexInParent ?? LevelProgress.StoredLevel(Store, World.Log, LevelCount);
         Brief = LevelNode(currentLevel)?.GetComponent<LevelBrief>();
         if (Brief is null) World.Log.Error($"GameManager: level {currentLevel} has no {nameof(LevelBrief)}");
         Env.Live()?.SetActive(true);
@@ -176,7 +183,7 @@ public sealed class GameManager : Component
 
     public IEnumerator Timer()
     {
-        var countdown = new Countdown(Brief?.TimeLimit ?? 0);
+        var countdown = _countdown = new Countdown(Brief?.TimeLimit ?? 0);
         if (timeup) RestoreFullTime(countdown);
         yield return Wait.Seconds(TickSeconds);
         while (!_completed)
@@ -214,7 +221,13 @@ public sealed class GameManager : Component
             return;
         }
         _completed = true;
-        LevelProgress.Complete(Store);
+        if (_made is not null && Brief is not null)
+        {
+            int used = Brief.TimeLimit - (_countdown?.TimeLeft ?? Brief.TimeLimit);
+            MadeLevelRecord.Win(Store, _made.PlayingName, used, Brief.TimeLimit);
+            _made.LastWinSeconds = used;
+        }
+        else LevelProgress.Complete(Store);
         LevelCompleteStuff();
     }
 
@@ -229,6 +242,11 @@ public sealed class GameManager : Component
     public void Next()
     {
         CancelScheduled(nameof(Next));
+        if (_made is not null)
+        {
+            LeaveMadeLevel();
+            return;
+        }
         if (LevelProgress.Next(Store, World.Random, LevelCount)) Analytics("Rendom Levels");
         Restart();
     }
@@ -241,6 +259,7 @@ public sealed class GameManager : Component
 
     public void Menu()
     {
+        _made?.Stop();
         World.Time.TimeScale = 1;
         SetVolume(1);
         loading.Live()?.SetActive(true);
@@ -266,6 +285,11 @@ public sealed class GameManager : Component
     public void SkipYes()
     {
         World.Time.TimeScale = 1;
+        if (_made is not null)
+        {
+            LeaveMadeLevel();
+            return;
+        }
         if (!Network.IsReachable(World))
         {
             // Nothing was skipped, so nothing is reported as skipped.
@@ -357,13 +381,33 @@ public sealed class GameManager : Component
     private SceneObject? FirstTrailLeg(int level) =>
         level >= 0 && level < Trails.Length && Trails[level] is { IsDestroyed: false, ChildCount: > 0 } trail ? trail.GetChild(0) : null;
 
-    /// <summary>Leg <paramref name="from"/> of the stored level's trail off, leg <paramref name="to"/> on.</summary>
+    /// <summary>Leg <paramref name="from"/> of the played level's trail off, leg <paramref name="to"/> on.</summary>
     internal void AdvanceTrail(int from, int to)
     {
-        int level = Store.Read(ProgressKeys.CurentLevel);
+        int level = currentLevel;
         if (level < 0 || level >= Trails.Length || Trails[level] is not { IsDestroyed: false } trail) return;
         if (from < trail.ChildCount) trail.GetChild(from).SetActive(false);
         if (to < trail.ChildCount) trail.GetChild(to).SetActive(true);
+    }
+
+    /// <summary>The made level the session plays, built as the last level node; none when a game level is played.</summary>
+    private SceneObject? BuildMadeLevel()
+    {
+        if (World.GetService<MadeLevelSession>() is not { Playing: { } level } session) return null;
+        if (MadeLevelPalette is null || !levels.IsAlive())
+        {
+            World.Log.Error("GameManager: a made level is to be played, but the scene has no palette or no levels to build it in");
+            return null;
+        }
+        _made = session;
+        return MadeLevelBuilder.Build(World, level, MadeLevelPalette, levels, editing: false);
+    }
+
+    /// <summary>Back to where the made level was started from: the level maker or the level selection.</summary>
+    private void LeaveMadeLevel()
+    {
+        loading.Live()?.SetActive(true);
+        StartRoutine(Loading(_made!.ReturnScene));
     }
 
     /// <summary>The titles, details and trails of every level, by index, from their briefs.</summary>

@@ -56,6 +56,13 @@ public static class ProgressKeys
     public static string HatOwn(int index) => HatOwnPrefix + index;
     public static string ShoesOwn(int index) => ShoesOwnPrefix + index;
 
+    // A level made in the level maker: its best time in seconds and its stars (1 to 3), after its file's name
+    public const string MadeLevelBestTimePrefix = "BestTime_Made_";
+    public const string MadeLevelStarsPrefix = "Stars_Made_";
+
+    public static string MadeLevelBestTime(string name) => MadeLevelBestTimePrefix + name;
+    public static string MadeLevelStars(string name) => MadeLevelStarsPrefix + name;
+
     // Advertising and distribution flags
     public const string AmazonAds = "AmazonAds";
     public const string Banner = "banner";

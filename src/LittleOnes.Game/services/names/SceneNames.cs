@@ -14,4 +14,5 @@ public static class SceneNames
     public const string Test = "Test";
     public const string NativeAdScene = "NativeAdScene";
     public const string MoreApps = "MoreApps";
+    public const string LevelMaker = "Level Maker";
 }

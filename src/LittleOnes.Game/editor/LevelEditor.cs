@@ -1,0 +1,506 @@
+using System.Globalization;
+using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.Storage;
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Episode1;
+using LittleOnes.Game.Services.Names;
+
+namespace LittleOnes.Game.Editor;
+
+/// <summary>
+/// The level maker ("Level Maker"): the player picks a place, then a piece from the palette and clicks the
+/// ground to place it; a click on a piece selects it, a drag moves it, the arrow keys nudge it, Q and E turn it,
+/// Delete takes it away. Every change can be undone (Ctrl+Z) and redone (Ctrl+Y); pieces snap to a half-metre
+/// grid while it is on. The level is checked after every change and each problem is written beside what it
+/// concerns. "Save" writes the level's file (problems or not); "Try it" plays it with the Episode 1 rules when
+/// it has none, and the level scene brings the player back here as they left it.
+/// </summary>
+public sealed class LevelEditor : Component, IScriptEditor
+{
+    /// <summary>Metres a piece snaps to with the grid on, and moves per arrow key.</summary>
+    public const float GridStep = 0.5f;
+
+    /// <summary>Degrees a piece turns per Q or E.</summary>
+    public const float TurnStep = 45f;
+
+    /// <summary>How near a click must land to a piece to pick it up, metres.</summary>
+    public const float PickRadius = 1.2f;
+
+    /// <summary>Seconds the time limit changes by per press.</summary>
+    public const int TimeStep = 10;
+
+    public LevelPalette? Palette;
+    public EditorCamera? ViewCamera;
+
+    /// <summary>A button as the palette's and the places' buttons are made from.</summary>
+    public SceneObject? ButtonTemplate;
+
+    /// <summary>A text label as each piece's name and problem is written with.</summary>
+    public SceneObject? LabelTemplate;
+
+    public SceneObject? PaletteButtons;
+    public SceneObject? PlaceButtons;
+    public SceneObject? Labels;
+    public SceneObject? Preview;
+    public SceneObject? Grid;
+    public SceneObject? Selection;
+    public Text? TitleField;
+    public Text? TextField;
+    public Text? TimeField;
+    public Text? Status;
+    public Text? ProblemList;
+
+    private MadeLevel _level = NewLevel(Editor.Place.Home);
+    private string _name = "";
+    private readonly Stack<MadeLevel> _undo = new();
+    private readonly Stack<MadeLevel> _redo = new();
+    private readonly Dictionary<SceneObject, int> _built = new();
+    private List<LevelProblem> _problems = new();
+    private string? _armed;
+    private int _selected = -1;
+    private bool _dragging;
+    private bool _snap = true;
+    private Text? _typingInto;
+
+    public MadeLevel Level => _level;
+    public IReadOnlyList<LevelProblem> Problems => _problems;
+    public bool IsOpen => !IsDestroyed && Owner.ActiveInHierarchy;
+
+    /// <summary>The file name the level is saved under: given once it was saved, otherwise from its title.</summary>
+    public string FileName => _name.Length > 0 ? _name : PlayerLevels.NameFor(_level.Title);
+
+    private MadeLevelSession Session => MadeLevelSession.Of(World);
+
+    protected override void OnStart()
+    {
+        World.Instances.Register(this, InstanceRule.NewestWins);
+        World.SetService<IScriptEditor>(this);
+        World.Time.TimeScale = 1;
+        MakeButtons();
+        if (Session.Draft is { } draft)
+        {
+            _level = draft.Copy();
+            _name = Session.DraftName;
+            if (Session.DraftView is { } view && ViewCamera is not null) ViewCamera.View = view;
+            Say(Session.LastWinSeconds is { } won ? $"Won in {won} s. {MadeLevelRecord.Summary(World.Service<IProgressStore>(), FileName)}" : "Back in the level maker");
+        }
+        else
+        {
+            ViewCamera?.LookAt(_level.Place.Middle);
+            Say("Pick a piece on the left, then click the ground to place it");
+        }
+        Session.Stop();
+        Rebuild();
+    }
+
+    protected override void OnFrame()
+    {
+        if (World.GetService<InputState>() is not { } input) return;
+        if (_typingInto is not null) Type(input);
+        else Keys(input);
+        Pointer(input);
+    }
+
+    protected override void OnLateFrame() => PlaceLabels();
+
+    // Buttons of the scene
+
+    public void Arm(string kind)
+    {
+        if (PieceKinds.Named(kind) is not { } piece) return;
+        _armed = kind;
+        _selected = -1;
+        Say($"Click the ground to place: {piece.Label}");
+        ShowSelection();
+    }
+
+    public void ChoosePlace(string name)
+    {
+        if (Editor.Place.Named(name) is not { } place || place == _level.Place) return;
+        Change(level =>
+        {
+            var middle = level.Place.Middle;
+            level.Place = place;
+            // The pieces go along, so the errand stays as made.
+            level.Pieces = level.Pieces.Select(p => p with { Position = p.Position - middle + place.Middle }).ToList();
+        });
+        ViewCamera?.LookAt(place.Middle);
+    }
+
+    public void Undo() => Step(_undo, _redo, "Undone");
+
+    public void Redo() => Step(_redo, _undo, "Redone");
+
+    public void ToggleGrid()
+    {
+        _snap = !_snap;
+        Grid.Live()?.SetActive(_snap);
+        Say(_snap ? "Grid on: pieces snap to half a metre" : "Grid off: pieces go where you click");
+    }
+
+    public void TimeUp() => SetTime(_level.TimeLimit + TimeStep);
+
+    public void TimeDown() => SetTime(_level.TimeLimit - TimeStep);
+
+    public void EditTitle() => StartTyping(TitleField);
+
+    public void EditText() => StartTyping(TextField);
+
+    public void TurnSelected() => TurnSelected(TurnStep);
+
+    public void DeleteSelected()
+    {
+        if (_selected < 0) return;
+        int index = _selected;
+        _selected = -1;
+        Change(level => level.Pieces.RemoveAt(index));
+    }
+
+    public void Save()
+    {
+        try
+        {
+            PlayerLevels.Save(World.Service<IDataFiles>(), FileName, _level);
+            _name = FileName;
+            Say(_problems.Count == 0 ? $"Saved as {PlayerLevels.FileOf(_name)}" : $"Saved as {PlayerLevels.FileOf(_name)}, with {_problems.Count} problem(s) to fix before it can be played");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            World.Log.Warning($"The level could not be saved: {e.Message}");
+            Say("The level could not be saved; it is still here");
+        }
+    }
+
+    public void TryIt()
+    {
+        if (_problems.Count > 0)
+        {
+            Say($"Fix the problems first: {_problems[0].Message}");
+            return;
+        }
+        Save();
+        Session.Draft = _level.Copy();
+        Session.DraftName = FileName;
+        Session.DraftView = ViewCamera?.View;
+        Session.Play(_level, FileName, SceneNames.LevelMaker);
+        World.Scenes.Load(SceneNames.GamePlay);
+    }
+
+    public void Back()
+    {
+        Session.Draft = null;
+        World.Scenes.Load(SceneNames.MainMenu);
+    }
+
+    // Play scripts' steps
+
+    public string? Place(string kind, Vector2 at)
+    {
+        if (PieceKinds.Named(kind) is null) return $"'{kind}' is no piece of the palette ({string.Join(", ", PieceKinds.All.Select(k => k.Name))})";
+        Arm(kind);
+        PlaceArmed(new Vector3(at.X, 0, at.Y));
+        return null;
+    }
+
+    public string? Move(string kind, Vector2 to)
+    {
+        int index = _level.Pieces.FindLastIndex(p => p.Kind == kind);
+        if (index < 0) return $"no '{kind}' is placed";
+        _selected = index;
+        MoveSelected(new Vector3(to.X, 0, to.Y));
+        return null;
+    }
+
+    public string? Set(string field, string value)
+    {
+        switch (field)
+        {
+            case "title": Change(level => level.Title = Clip(value, MadeLevelFile.MaxTitleLength)); return null;
+            case "text": Change(level => level.Text = Clip(value, MadeLevelFile.MaxTextLength)); return null;
+            case "time":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds)) return $"'{value}' is not a number of seconds";
+                SetTime(seconds);
+                return null;
+            case "place":
+                if (Editor.Place.Named(value) is null) return $"'{value}' is no place ({string.Join(", ", Editor.Place.All.Select(p => p.Name))})";
+                ChoosePlace(value);
+                return null;
+            case "name":
+                if (PlayerLevels.NameFor(value) != value) return $"'{value}' is not a file name (lower-case letters, digits and dashes)";
+                _name = value;
+                return null;
+            default: return $"'{field}' is none of title, text, time, place, name";
+        }
+    }
+
+    // Editing
+
+    private static MadeLevel NewLevel(Editor.Place place) => new() { Place = place, Pieces = [new Piece(PieceKinds.Start, place.Middle, 0)] };
+
+    private void Change(Action<MadeLevel> edit)
+    {
+        _undo.Push(_level.Copy());
+        _redo.Clear();
+        edit(_level);
+        Rebuild();
+    }
+
+    private void Step(Stack<MadeLevel> from, Stack<MadeLevel> to, string said)
+    {
+        if (from.Count == 0) return;
+        to.Push(_level);
+        _level = from.Pop();
+        _selected = -1;
+        Say(said);
+        Rebuild();
+    }
+
+    private void SetTime(int seconds) => Change(level => level.TimeLimit = Math.Clamp(seconds, TimeStep, LevelRules.MaxTimeLimit));
+
+    private void PlaceArmed(Vector3 ground)
+    {
+        if (_armed is not { } kind) return;
+        var at = Snapped(ground);
+        _armed = null;
+        if (kind == PieceKinds.Start)
+        {
+            // One start: placing it again moves it.
+            _selected = _level.Pieces.FindIndex(p => p.Kind == PieceKinds.Start);
+            if (_selected >= 0)
+            {
+                MoveSelected(at);
+                return;
+            }
+        }
+        Change(level => level.Pieces.Add(new Piece(kind, at, 0)));
+        _selected = _level.Pieces.Count - 1;
+        Say($"Placed: {PieceKinds.Named(kind)!.Label}. Drag it, nudge it with the arrows, Q/E to turn, Delete to remove");
+        ShowSelection();
+    }
+
+    private void MoveSelected(Vector3 to)
+    {
+        if (_selected < 0 || _selected >= _level.Pieces.Count) return;
+        int index = _selected;
+        var at = Snapped(to);
+        if (_level.Pieces[index].Position == at) return;
+        Change(level => level.Pieces[index] = level.Pieces[index] with { Position = at });
+    }
+
+    private void TurnSelected(float degrees)
+    {
+        if (_selected < 0 || _selected >= _level.Pieces.Count) return;
+        int index = _selected;
+        Change(level => level.Pieces[index] = level.Pieces[index] with { Yaw = ((level.Pieces[index].Yaw + degrees) % 360 + 360) % 360 });
+    }
+
+    private Vector3 Snapped(Vector3 at) => _snap ? new Vector3(MathF.Round(at.X / GridStep) * GridStep, 0, MathF.Round(at.Z / GridStep) * GridStep) : at with { Y = 0 };
+
+    /// <summary>The level built again as it now is, checked, and the fields and labels brought up to date.</summary>
+    private void Rebuild()
+    {
+        foreach (var old in Preview.Live()?.Children.ToList() ?? []) World.DestroyImmediately(old);
+        _built.Clear();
+        _problems = [];
+        if (Palette is not null && Preview.Live() is { } preview)
+        {
+            var pieces = new Dictionary<SceneObject, Piece>();
+            var container = MadeLevelBuilder.Build(World, _level, Palette, preview, editing: true, pieces);
+            foreach (var (obj, piece) in pieces) _built[obj] = _level.Pieces.IndexOf(piece);
+            _problems = MadeLevelChecks.Check(World, container);
+        }
+        if (TitleField.IsAlive()) TitleField.Content = _level.Title;
+        if (TextField.IsAlive()) TextField.Content = _level.Text.Length > 0 ? _level.Text : "(what is the errand?)";
+        if (TimeField.IsAlive()) TimeField.Content = $"{_level.TimeLimit} s";
+        if (ProblemList.IsAlive())
+            ProblemList.Content = _problems.Count == 0 ? "No problems: try it!" : $"{_problems.Count} problem(s):\n" + string.Join("\n", _problems.Take(4).Select(p => "- " + p.Message));
+        if (Grid.Live() is { } grid) grid.Transform.Position = _level.Place.Middle;
+        ShowSelection();
+    }
+
+    private void ShowSelection()
+    {
+        if (Selection.Live() is not { } ring) return;
+        bool shown = _selected >= 0 && _selected < _level.Pieces.Count;
+        ring.SetActive(shown);
+        if (shown) ring.Transform.Position = _level.Pieces[_selected].Position;
+    }
+
+    // Input
+
+    private void Keys(InputState input)
+    {
+        bool control = input.GetKey(KeyCode.LeftControl);
+        if (control && input.GetKeyDown(KeyCode.Z)) Undo();
+        if (control && input.GetKeyDown(KeyCode.Y)) Redo();
+        if (control) return;
+        if (input.GetKeyDown(KeyCode.G)) ToggleGrid();
+        if (_selected < 0) return;
+        var nudge = Vector3.Zero;
+        if (input.GetKeyDown(KeyCode.Left)) nudge.X -= GridStep;
+        if (input.GetKeyDown(KeyCode.Right)) nudge.X += GridStep;
+        if (input.GetKeyDown(KeyCode.Up)) nudge.Z += GridStep;
+        if (input.GetKeyDown(KeyCode.Down)) nudge.Z -= GridStep;
+        if (nudge != Vector3.Zero) MoveSelected(_level.Pieces[_selected].Position + nudge);
+        if (input.GetKeyDown(KeyCode.Q)) TurnSelected(-TurnStep);
+        if (input.GetKeyDown(KeyCode.E)) TurnSelected(TurnStep);
+        if (input.GetKeyDown(KeyCode.Backspace)) DeleteSelected();
+    }
+
+    private void StartTyping(Text? field)
+    {
+        _typingInto = field;
+        if (ViewCamera is not null) ViewCamera.KeysTaken = field is not null;
+        if (field is not null) Say("Type, then press Enter");
+    }
+
+    private void Type(InputState input)
+    {
+        bool title = _typingInto == TitleField;
+        string text = title ? _level.Title : _level.Text;
+        string typed = text + input.TypedText;
+        if (input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0) typed = typed[..^1];
+        if (typed != text)
+        {
+            // Typing is one change for undo, not one per letter.
+            if (_undo.Count == 0 || !_typingStarted) _undo.Push(_level.Copy());
+            _typingStarted = true;
+            _redo.Clear();
+            if (title) _level.Title = Clip(typed, MadeLevelFile.MaxTitleLength);
+            else _level.Text = Clip(typed, MadeLevelFile.MaxTextLength);
+            Rebuild();
+        }
+        if (input.GetKeyDown(KeyCode.Enter))
+        {
+            _typingStarted = false;
+            StartTyping(null);
+            Say("Done");
+        }
+    }
+
+    private bool _typingStarted;
+
+    private void Pointer(InputState input)
+    {
+        bool overScreen = World.GetService<UiSystem>()?.HitTest(input.PointerPosition) is not null;
+        if (input.PointerWentDown && !overScreen && Ground(input.PointerPosition) is { } ground)
+        {
+            if (_typingInto is not null) StartTyping(null);
+            if (_armed is not null) PlaceArmed(ground);
+            else
+            {
+                _selected = Nearest(ground);
+                _dragging = _selected >= 0;
+                ShowSelection();
+            }
+        }
+        if (_dragging && input.PointerHeld && Ground(input.PointerPosition) is { } to) MoveSelected(to);
+        if (!input.PointerHeld) _dragging = false;
+    }
+
+    /// <summary>Where the pointer's ray meets the ground (height 0), or none when it points at the sky.</summary>
+    private Vector3? Ground(Vector2 pointer)
+    {
+        if (ViewCamera?.GetComponent<Camera>() is not { } camera) return null;
+        var ray = camera.ScreenPointToRay(pointer);
+        if (ray.Direction.Y > -1e-4f) return null;
+        float along = -ray.Origin.Y / ray.Direction.Y;
+        return ray.Origin + ray.Direction * along;
+    }
+
+    private int Nearest(Vector3 ground)
+    {
+        int best = -1;
+        float bestDistance = PickRadius;
+        for (int i = 0; i < _level.Pieces.Count; i++)
+        {
+            float distance = Vector2.Distance(new Vector2(ground.X, ground.Z), new Vector2(_level.Pieces[i].Position.X, _level.Pieces[i].Position.Z));
+            if (distance < bestDistance) (best, bestDistance) = (i, distance);
+        }
+        return best;
+    }
+
+    // What the screen shows
+
+    private void MakeButtons()
+    {
+        if (ButtonTemplate is null) return;
+        int row = 0;
+        foreach (var kind in PieceKinds.All)
+        {
+            var name = kind.Name;
+            var column = kind.Category == PieceCategory.Prop ? 1 : 0;
+            int line = kind.Category == PieceCategory.Prop ? row - PieceKinds.All.Count(k => k.Category != PieceCategory.Prop) : row;
+            MakeButton(PaletteButtons, $"Piece-{name}", kind.Label, new Vector2(column * 150, line * 40), new Vector2(144, 36), () => Arm(name));
+            row++;
+        }
+        int index = 0;
+        foreach (var place in Editor.Place.All)
+        {
+            var name = place.Name;
+            MakeButton(PlaceButtons, $"Place-{name}", place.Label, new Vector2(index++ * 110, 0), new Vector2(104, 40), () => ChoosePlace(name));
+        }
+    }
+
+    private void MakeButton(SceneObject? parent, string name, string label, Vector2 at, Vector2 size, Action click)
+    {
+        if (parent.Live() is not { } under) return;
+        var button = World.Instantiate(ButtonTemplate!, under);
+        button.Name = name;
+        if (button.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = at;
+            rect.SizeDelta = size;
+        }
+        button.GetComponent<Button>()?.OnClick.AddListener(click);
+        if (button.GetComponentInChildren<Text>() is { } text)
+        {
+            text.Content = label;
+            text.FontSize = 18;
+        }
+    }
+
+    /// <summary>Each piece's name beside it on the screen, and its problem in red under it.</summary>
+    private void PlaceLabels()
+    {
+        if (Labels.Live() is not { } labels || LabelTemplate is null || ViewCamera?.GetComponent<Camera>() is not { } camera) return;
+        int used = 0;
+        var ui = World.GetService<UiSystem>();
+        float scale = ui is null ? 1 : MathF.Min(ui.ScreenSize.X / 1280f, ui.ScreenSize.Y / 720f);
+        foreach (var (obj, index) in _built)
+        {
+            if (index < 0 || index >= _level.Pieces.Count || obj.IsDestroyed) continue;
+            var point = camera.WorldToScreenPoint(_level.Pieces[index].Position + new Vector3(0, 2.2f, 0));
+            if (point.Z <= 0) continue;
+            var problem = _problems.FirstOrDefault(p => p.Subject == obj || p.Subject.IsWithin(obj));
+            var label = used < labels.ChildCount ? labels.GetChild(used) : World.Instantiate(LabelTemplate, labels);
+            used++;
+            label.SetActive(true);
+            if (label.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+                rect.AnchoredPosition = new Vector2(point.X, point.Y) / MathF.Max(scale, 1e-3f);
+            }
+            if (label.GetComponentInChildren<Text>() is { } text)
+            {
+                var kind = PieceKinds.Named(_level.Pieces[index].Kind);
+                text.Content = problem.Message is { } why ? $"{kind?.Label}: {why}" : kind?.Label ?? "";
+                text.Color = problem.Message is null ? Color.White : new Color(1f, 0.55f, 0.5f);
+            }
+        }
+        for (int i = used; i < labels.ChildCount; i++) labels.GetChild(i).SetActive(false);
+    }
+
+    private void Say(string message)
+    {
+        if (Status.IsAlive()) Status.Content = message;
+    }
+
+    private static string Clip(string text, int length) => text.Length > length ? text[..length] : text;
+}

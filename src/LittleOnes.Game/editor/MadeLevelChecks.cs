@@ -1,0 +1,83 @@
+using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Navigation;
+using LittleOnes.Game.Episode1;
+
+namespace LittleOnes.Game.Editor;
+
+/// <summary>
+/// A made level checked as the game's own levels are (<see cref="LevelRules"/>), and then on the ground it is
+/// built on: every zone must be walkable to from Mom's start over the navigation grid, and the errand's walk
+/// (and drive) must fit the time limit.
+/// </summary>
+public static class MadeLevelChecks
+{
+    /// <summary>Mom's half-width for the grid, metres.</summary>
+    public const float MotherRadius = 0.3f;
+
+    /// <summary>How close the way must end to a zone's middle for her to stand in it, metres.</summary>
+    public const float ReachedWithin = 0.9f;
+
+    /// <summary>Metres per second a driven leg is reckoned at.</summary>
+    public const float DriveSpeed = 5f;
+
+    /// <summary>Seconds a hold, a delivery's pause and a parking take.</summary>
+    public const float HoldSeconds = 1 / ErrandSteps.HoldRate, DeliverySeconds = (float)ErrandSteps.DeliveryDelay, ParkSeconds = 1 / CarConditioner.ParkRate;
+
+    /// <summary>Turning, stopping and pressing buttons on top of the walk: a share of it and a few seconds.</summary>
+    public const float Slack = 1.25f, SlackSeconds = 5f;
+
+    public static List<LevelProblem> Check(World world, SceneObject level)
+    {
+        var problems = LevelRules.Check(level);
+        if (level.ChildCount == 0) return problems;
+        var navigation = NavigationService.For(world);
+        var start = Ground(level.GetChild(0).Transform.Position);
+        var zones = LevelRules.Zones(level).ToList();
+        foreach (var zone in zones)
+            if (Walk(navigation, start, Ground(zone.Transform.Position)) is null && zone.Name != Episode1ZoneNames.ParkPoint)
+                problems.Add(new LevelProblem(zone, "Mom cannot walk here from her start: something is in the way"));
+        if (problems.Count == 0 && level.GetComponent<LevelBrief>() is { } brief)
+        {
+            float needed = SecondsNeeded(navigation, start, zones);
+            if (needed > brief.TimeLimit)
+                problems.Add(new LevelProblem(zones.LastOrDefault() ?? level, $"the errand takes about {MathF.Ceiling(needed):0} s, more than the {brief.TimeLimit} s time limit"));
+        }
+        return problems;
+    }
+
+    /// <summary>The length of Mom's way between two points, or none when she cannot get there.</summary>
+    public static float? Walk(NavigationService navigation, Vector3 from, Vector3 to)
+    {
+        var path = navigation.FindPath(from, to, MotherRadius);
+        if (path.Count == 0 || Vector3.Distance(Ground(path[^1]), to) > ReachedWithin) return null;
+        float length = 0;
+        for (int i = 1; i < path.Count; i++) length += Vector3.Distance(Ground(path[i - 1]), Ground(path[i]));
+        return length;
+    }
+
+    /// <summary>The errand from the start through its zones in the level's order: walked, or driven from the car to the parking spot.</summary>
+    private static float SecondsNeeded(NavigationService navigation, Vector3 start, List<SceneObject> zones)
+    {
+        float seconds = 0;
+        var at = start;
+        var park = zones.FirstOrDefault(z => z.Tag == Episode1Tags.ParkPoint);
+        foreach (var zone in zones)
+        {
+            if (zone == park) continue;
+            var next = Ground(zone.Transform.Position);
+            seconds += (Walk(navigation, at, next) ?? Vector3.Distance(at, next)) / Move.WalkSpeed;
+            if (zone.Tag == Episode1Tags.ActionContinue) seconds += HoldSeconds;
+            if (LevelRules.PutDowns.ContainsKey(zone.Name)) seconds += DeliverySeconds;
+            if (zone.Tag == Episode1Tags.EnterPoint && park is not null)
+            {
+                seconds += Vector3.Distance(next, Ground(park.Transform.Position)) * 1.3f / DriveSpeed + ParkSeconds;
+                next = Ground(park.Transform.Position);
+            }
+            at = next;
+        }
+        return seconds * Slack + SlackSeconds;
+    }
+
+    private static Vector3 Ground(Vector3 point) => point with { Y = 0 };
+}
