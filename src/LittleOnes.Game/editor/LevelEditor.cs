@@ -436,7 +436,7 @@ public sealed class LevelEditor : Component, IScriptEditor
             var name = kind.Name;
             var column = kind.Category == PieceCategory.Prop ? 1 : 0;
             int line = kind.Category == PieceCategory.Prop ? row - PieceKinds.All.Count(k => k.Category != PieceCategory.Prop) : row;
-            MakeButton(PaletteButtons, $"Piece-{name}", kind.Label, new Vector2(column * 150, line * 40), new Vector2(144, 36), () => Arm(name));
+            MakeButton(PaletteButtons, $"Piece-{name}", kind.Label, new Vector2(column * 150, line * 35.5f), new Vector2(144, 32), () => Arm(name));
             row++;
         }
         int index = 0;

@@ -49,9 +49,10 @@ public static class MadeLevelBuilder
         foreach (var piece in ordered)
         {
             if (piece.Kind == PieceKinds.Start || PieceKinds.Named(piece.Kind) is not { } kind) continue;
-            if (kind.IsZone) pieces?.Add(AddZone(world, container, level, piece, kind, palette, hidden: reveals && kind.Name == PieceKinds.PutDown), piece);
-            else if (palette.Pieces.TryGetValue(kind.Name, out var template))
-                pieces?.Add(world.Instantiate(template, piece.Position, Turn(piece.Yaw), container), piece);
+            SceneObject? made = null;
+            if (kind.IsZone) made = AddZone(world, container, level, piece, kind, palette, hidden: reveals && kind.Name == PieceKinds.PutDown);
+            else if (palette.Pieces.TryGetValue(kind.Name, out var template)) made = world.Instantiate(template, piece.Position, Turn(piece.Yaw), container);
+            if (made is not null) pieces?.Add(made, piece);
         }
         if (palette.Looks.TryGetValue(level.Place.Look, out var look)) world.Instantiate(look, container);
         return container;

@@ -20,7 +20,7 @@ public class GameContentTests
         var world = new World();
         var names = SceneFiles.RegisterAll(world, new ContentLibrary(TestContent.Root, [GameAssembly.Assembly]));
         string[] catalogue = [ContentRoot.StartupScene, "Main Menu", "Mode Selection", "Customization", "LevelSelection",
-            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene", "MoreApps"];
+            "Game Play", "LevelSelectionEp2", "GameEpisode2", "Test", "NativeAdScene", "MoreApps", "Level Maker"];
         Assert.Equal(catalogue.Order(StringComparer.Ordinal), names);
         // The development scenes open by name but are not the game's screens.
         Assert.Contains("Sandbox", world.Scenes.Names);
