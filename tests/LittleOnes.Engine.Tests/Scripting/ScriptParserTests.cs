@@ -50,6 +50,20 @@ public class ScriptParserTests
     }
 
     [Fact]
+    public void Parse_ReadsTheLevelMakersSteps()
+    {
+        var script = ScriptParser.Parse("place baby 6 -5.5\nmove put-down -7.5 5\nset title \"Baby to bed\"\nset time 80\n", "t.script");
+
+        Assert.Collection(script.Steps,
+            s => Assert.Equal((ScriptCommand.Place, "baby", new Vector2(6, -5.5f)), (s.Command, s.Text, s.Point)),
+            s => Assert.Equal((ScriptCommand.Move, "put-down", new Vector2(-7.5f, 5)), (s.Command, s.Text, s.Point)),
+            s => Assert.Equal((ScriptCommand.Set, "title", "Baby to bed"), (s.Command, s.Text, s.Argument)),
+            s => Assert.Equal((ScriptCommand.Set, "time", "80"), (s.Command, s.Text, s.Argument)));
+        var bad = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse("place baby 6\nmove baby x 1\nplace sofa 1 1e9\nset title", "bad.script"));
+        Assert.Equal(4, bad.Errors.Count);
+    }
+
+    [Fact]
     public void Parse_ReportsEveryFaultyLineWithItsNumber()
     {
         string text = string.Join('\n',

@@ -29,6 +29,20 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => _files.ReadText("icon.png", 100));
     }
 
+    [Fact]
+    public void FilesIn_ListsTheRegularFilesOfAFolder_NotLinksNorFoldersNorWhatLiesDeeper()
+    {
+        _files.WriteText("levels/b.yaml", "b");
+        _files.WriteText("levels/a.yaml", "a");
+        _files.WriteText("levels/deeper/c.yaml", "c");
+        File.WriteAllText(_folder["secret.txt"], "secret");
+        File.CreateSymbolicLink(_folder["levels/link.yaml"], _folder["secret.txt"]);
+
+        Assert.Equal(["levels/a.yaml", "levels/b.yaml"], _files.FilesIn("levels"));
+        Assert.Empty(_files.FilesIn("nothing-here"));
+        Assert.Throws<ArgumentException>(() => _files.FilesIn("../"));
+    }
+
     [Theory]
     [InlineData("../outside")]
     [InlineData("cache/../../outside")]

@@ -3,6 +3,7 @@ using CsCheck;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
+using LittleOnes.Game.Editor;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.MoreApps;
 using LittleOnes.Game.Services.Settings;
@@ -85,6 +86,25 @@ public sealed class GameInputFuzzTests : IDisposable
         {
             if (MoreAppsCatalogue.Parse(text, new Log()) is { } catalogue)
                 Assert.All(catalogue.Items, app => Assert.True(MoreAppsCatalogue.IsPackageId(app.Id)));
+        });
+    }
+
+    /// <summary>A player's level file copied in from anywhere: read and checked, or refused with a reason; never a crash.</summary>
+    [Fact]
+    public void PlayerLevelFiles_AreListedOrRefusedWithAReason()
+    {
+        string[] corpus =
+        [
+            MadeLevelFile.Write(Editor.MadeLevelFileTests.Sample()),
+            MadeLevelFile.Write(new MadeLevel { Pieces = [new Piece(PieceKinds.Start, default, 0), new Piece("reach", new(1, 0, 1), 90)] }),
+            .. Fuzzing.Corpus(Path.Combine(TestContent.Root, "prefabs", "levels", "episode1"), "*.yaml").Take(3),
+        ];
+        var game = new GameWorld();
+        Fuzzing.Check(Fuzzing.TextInputs(corpus), text =>
+        {
+            game.Files.WriteText("levels/fuzzed.yaml", text);
+            var file = PlayerLevels.Load(game.World, "fuzzed");
+            Assert.True(file.Level is not null || file.Refusal is { Length: > 0 });
         });
     }
 

@@ -1,0 +1,100 @@
+using System.Numerics;
+using LittleOnes.Engine.Scripting;
+using LittleOnes.Game.Editor;
+using LittleOnes.Game.Services.Names;
+
+namespace LittleOnes.Game.Tests.Editor;
+
+/// <summary>The level maker on its real scene: a level built, checked, undone, saved, tried and won.</summary>
+public sealed class LevelMakerTests
+{
+    private readonly GameWorld _game = new(new() { Content = true });
+
+    private LevelEditor Editor => _game.World.Instances.Get<LevelEditor>() ?? throw new InvalidOperationException("no level maker");
+
+    private void OpenEditor()
+    {
+        _game.Open(SceneNames.LevelMaker);
+        _game.Frames(2);
+    }
+
+    private void Play(string steps) => _game.Play(ScriptParser.Parse(steps, "steps"));
+
+    [Fact]
+    public void AFirstLevel_IsMadeFromTheMenu_SavedTriedAndWon_AndItsBestTimeKept()
+    {
+        _game.Open(SceneNames.MainMenu);
+        _game.Frames(2);
+
+        _game.Play("level-maker.script");
+
+        Assert.True(_game.Files.Exists("levels/baby-to-bed.yaml"));
+        int best = _game.Store.Read(ProgressKeys.MadeLevelBestTime("baby-to-bed"));
+        Assert.InRange(best, 5, 40);
+        Assert.Equal(3, _game.Store.Read(ProgressKeys.MadeLevelStars("baby-to-bed")));
+        // Winning a made level earns and unlocks nothing of the game's own.
+        Assert.False(_game.Store.Has(ProgressKeys.Points));
+        Assert.Equal(3, Editor.Level.Pieces.Count);
+        _game.AssertClean();
+    }
+
+    [Fact]
+    public void EachProblem_IsWrittenBesideWhatItConcerns_AndALevelWithOneCannotBeTried()
+    {
+        OpenEditor();
+        Play("""
+            place start 2.5 -5.5
+            place put-down -7.5 5.5
+            """);
+        Assert.Contains(Editor.Problems, p => p.Subject.Name == "dropPointBaby" && p.Message.Contains("nothing is picked up for this drop point"));
+
+        // A pick-up out in the fields, walled off from the house: no way leads there.
+        Play("""
+            place baby 6 -5
+            set time 10
+            """);
+        Assert.Contains(Editor.Problems, p => p.Message.Contains("more than the 10 s time limit"));
+
+        Play("place reach 0 300");
+        Assert.Contains(Editor.Problems, p => p.Subject.Name == "EndPoint" && p.Message.Contains("Mom cannot walk here"));
+
+        Editor.TryIt();
+        _game.Frames(2);
+        Assert.Equal(SceneNames.LevelMaker, _game.World.Scenes.ActiveSceneName);
+        _game.AssertClean();
+    }
+
+    [Fact]
+    public void Changes_AreUndoneAndRedone_InOrder()
+    {
+        OpenEditor();
+        Play("""
+            place baby 6 -5
+            move baby 4 -5
+            set title "Twice"
+            """);
+
+        Editor.Undo();
+        Assert.Equal("My level", Editor.Level.Title);
+        Editor.Undo();
+        Assert.Equal(new Vector3(6, 0, -5), Editor.Level.Pieces[^1].Position);
+        Editor.Undo();
+        Assert.Single(Editor.Level.Pieces);
+        Editor.Redo();
+        Editor.Redo();
+        Assert.Equal(new Vector3(4, 0, -5), Editor.Level.Pieces[^1].Position);
+        Assert.Equal("My level", Editor.Level.Title);
+    }
+
+    [Fact]
+    public void APieceSnapsToTheGrid_UntilTheGridIsOff()
+    {
+        OpenEditor();
+        Play("place bench 3.3 -4.8");
+        Assert.Equal(new Vector3(3.5f, 0, -5), Editor.Level.Pieces[^1].Position);
+
+        Editor.ToggleGrid();
+        Play("move bench 3.3 -4.8");
+        Assert.Equal(new Vector3(3.3f, 0, -4.8f), Editor.Level.Pieces[^1].Position);
+    }
+}
