@@ -5,6 +5,7 @@ using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Routines;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
+using LittleOnes.Game.Editor;
 using LittleOnes.Game.Services.Analytics;
 using LittleOnes.Game.Services.Names;
 
@@ -36,6 +37,8 @@ public sealed class LevelSelection : Component
     {
         World.Instances.Register(this, InstanceRule.NewestWins);
         World.Time.TimeScale = 1;
+        // Back from a player's level: the next level played here is one of the game's.
+        MadeLevelSession.Of(World).Stop();
         unlockLevelNum = Store.Read(ProgressKeys.UnlockedLevel);
         World.Log.Info("Unlocked Level : " + unlockLevelNum);
         ShowUnlocked(withNextMarker: true);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Game.Editor;
+using LittleOnes.Game.Episode1;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Editor;
@@ -96,5 +98,40 @@ public sealed class LevelMakerTests
         Editor.ToggleGrid();
         Play("move bench 3.3 -4.8");
         Assert.Equal(new Vector3(3.3f, 0, -4.8f), Editor.Level.Pieces[^1].Position);
+    }
+
+    [Fact]
+    public void PlayerLevels_InTheLevelSelection_PlayAGoodFile_RefuseAHostileOne_AndLeadBackToTheGamesLevels()
+    {
+        PlayerLevels.Save(_game.Files, "bedtime", new MadeLevel
+        {
+            Title = "Bedtime",
+            Pieces = [new Piece(PieceKinds.Start, new Vector3(2.5f, 0, -5.5f), 90), new Piece("reach", new Vector3(6, 0, -5.5f), 0)],
+        });
+        _game.Files.WriteText("levels/hostile.yaml", "object: {name: x, components: [{type: SceneSwitch}], children: []}");
+        _game.Open(SceneNames.LevelSelection);
+        _game.Frames(2);
+
+        Play("""
+            click PlayerLevels
+            expect-text "hostile.yaml: refused: the level's root component must be a LevelBrief"
+            click PlayerLevel-bedtime
+            frames 2
+            expect-scene Game Play
+            click Task_Ok_Press
+            walk-to /levels/MadeLevel/EndPoint
+            expect-active /Canvas/gameWinDailog
+            click Next
+            wait 3
+            expect-scene LevelSelection
+            """);
+        Assert.True(_game.Store.Has(ProgressKeys.MadeLevelBestTime("bedtime")));
+
+        _game.World.Instances.Get<LevelSelection>()!.PlayLevel(0);
+        _game.Advance(3.5);
+        Assert.DoesNotContain(_game.World.AllObjects(), o => o.Name == "MadeLevel");
+        Assert.Equal(0, _game.World.Instances.Get<GameManager>()!.currentLevel);
+        Assert.True(_game.Object("/levels/level1").ActiveSelf);
+        _game.AssertClean();
     }
 }
