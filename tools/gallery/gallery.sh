@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Renders the gallery (docs/screenshots/): every screen, the cast, the places and a few moments of the levels
 # and cutscenes (every level of both episodes, every cutscene of Episode 2), each from a fresh data folder, in a 1280x720 window. Without a DISPLAY it starts Xvfb on :${GALLERY_DISPLAY:-97}.
-#   tools/gallery/gallery.sh [screens] [episode1] [episode2] [cutscenes]   (no part named: all of them)
+#   tools/gallery/gallery.sh [screens] [editor] [episode1] [episode2] [cutscenes]   (no part named: all of them)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [[ -z "${DISPLAY:-}" ]]; then
@@ -81,6 +81,16 @@ for n in 0 1; do
   sed "s/CUT/cutscene-demo-$n/" tools/gallery/cutscene.script > "$data.script"
   run "$data.script" --scene CutsceneDemo --cutscene $n
 done
+fi
+
+# The level maker: a level made, checked, tried, won, and listed among the player levels.
+if wanted editor; then
+run tools/gallery/level-maker.script --scene "Level Maker"
+# The editor's view is all wood grain and grid lines: at 640 wide its pictures stay near 300 KB.
+mkdir -p "$data.editor"
+mv docs/screenshots/level-maker-*.png "$data.editor"/
+dotnet run --project tools/ArtMaker -c Release -- shrink "$data.editor" 640 >/dev/null
+mv "$data.editor"/*.png docs/screenshots/ && rmdir "$data.editor"
 fi
 
 # Every level of Episode 1: the errand's brief, then under way (the steps of its play-through).
