@@ -1,0 +1,87 @@
+using System.Numerics;
+using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Rendering;
+
+namespace LittleOnes.Engine.Tests.Rendering;
+
+/// <summary>A room seen from outside: the wall and ceiling between the camera and the person in it drop out of the picture, and only those.</summary>
+public sealed class CutawayTests
+{
+    private readonly World _world = new();
+    private readonly SceneObject _person;
+    private readonly SceneObject _camera;
+    private readonly MeshRenderer _nearWall, _window, _farWall, _ceiling, _otherCeiling;
+    private readonly Cutaway _cutaway;
+
+    public CutawayTests()
+    {
+        _person = _world.CreateObject("Person");
+        _camera = _world.CreateObject("Camera");
+        _camera.Tag = Camera.MainCameraTag;
+        _camera.AddComponent<Camera>();
+        var walls = _world.CreateObject("Walls");
+        _nearWall = Piece("Near", walls, new Vector3(0, 1.2f, -3), new Vector3(6, 2.4f, 0.2f));
+        // a window at the wall's far end, off the sight lines: it goes with its wall
+        var window = _world.CreateObject("Window", _nearWall.Owner);
+        window.Transform.LocalPosition = new Vector3(0.45f, 0.1f, 0);
+        window.Transform.LocalScale = new Vector3(0.1f, 0.4f, 1.1f);
+        _window = window.AddComponent<MeshRenderer>();
+        _farWall = Piece("Far", walls, new Vector3(0, 1.2f, 3), new Vector3(6, 2.4f, 0.2f));
+        var roof = _world.CreateObject("Roof");
+        _ceiling = Piece("Ceiling", roof, new Vector3(0, 2.45f, 0), new Vector3(6, 0.1f, 6));
+        _otherCeiling = Piece("NextRoom", roof, new Vector3(8, 2.45f, 0), new Vector3(6, 0.1f, 6));
+        _cutaway = _world.CreateObject("Cutaway").AddComponent<Cutaway>();
+        _cutaway.Subject = _person;
+        _cutaway.Pieces = [walls, roof];
+    }
+
+    private MeshRenderer Piece(string name, SceneObject parent, Vector3 at, Vector3 size)
+    {
+        var piece = _world.CreateObject(name, parent);
+        piece.Transform.Position = at;
+        piece.Transform.LocalScale = size;
+        return piece.AddComponent<MeshRenderer>();
+    }
+
+    private void Look(Vector3 from)
+    {
+        _camera.Transform.Position = from;
+        _world.RunFrame(1.0 / 60);
+    }
+
+    [Fact]
+    public void FromBehindAndAbove_TheNearWallWithItsWindowAndTheCeilingOverThePersonDrop_TheRestStays()
+    {
+        Look(new Vector3(0, 4, -7));
+
+        Assert.False(_nearWall.Enabled);
+        Assert.False(_window.Enabled);
+        Assert.False(_ceiling.Enabled);
+        Assert.True(_farWall.Enabled);
+        Assert.True(_otherCeiling.Enabled);
+    }
+
+    [Fact]
+    public void OnceTheCameraIsInside_ThePiecesComeBack_ExceptOnesSwitchedOffBySomethingElse()
+    {
+        Look(new Vector3(0, 4, -7));
+        _farWall.Enabled = false;
+        Look(new Vector3(0, 1.6f, -2));
+
+        Assert.True(_nearWall.Enabled);
+        Assert.True(_window.Enabled);
+        Assert.True(_ceiling.Enabled);
+        Assert.False(_farWall.Enabled);
+    }
+
+    [Fact]
+    public void WithoutASubject_NothingStaysCutAway()
+    {
+        Look(new Vector3(0, 4, -7));
+        _person.SetActive(false);
+        _world.RunFrame(1.0 / 60);
+
+        Assert.True(_nearWall.Enabled);
+        Assert.True(_ceiling.Enabled);
+    }
+}
