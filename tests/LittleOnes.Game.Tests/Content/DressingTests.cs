@@ -16,7 +16,7 @@ public sealed class DressingTests
 
     // Cameras found in a wall that the camera work moves, as it places the cutscene cameras: the bath's
     // rinse shot stands in the bathroom's east wall.
-    private static readonly string[] LeftToTheCameraWork = ["camera '/CutsceneCamera' has its near plane inside '/Env/House/EastWall1'"];
+    private static readonly string[] LeftToTheCameraWork = ["camera '/CutsceneCamera' has its near plane inside '/Env/House/Walls/EastWall1/Wall'"];
 
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
