@@ -10,8 +10,9 @@ namespace LittleOnes.Engine.Markers;
 /// <summary>
 /// Shows where the marked places are, as seen through <see cref="ReferenceCamera"/> (the main camera
 /// while none is given; the game switches it between the on-foot and the car camera): a marker over
-/// each target on the screen, and one pinned to the screen's edge, pointing the way, for each target off
-/// the screen or behind. Drawn through the immediate-mode GUI, with the distance under it. The GUI draws over
+/// each target on the screen, and one pinned to the screen's edge for each target off the screen or behind,
+/// with an arrow beside it that says which way to turn (<see cref="TurnLeftTexture"/>, <see cref="TurnRightTexture"/>:
+/// a target straight behind turns right). Drawn through the immediate-mode GUI, with the distance under it. The GUI draws over
 /// the canvas, so a marker steps out of the panels named in <see cref="KeepClearOf"/> rather than cover them,
 /// and no marker shows while one of <see cref="HideWhileShown"/> (a dialog over the game) is up.
 /// </summary>
@@ -25,6 +26,10 @@ public sealed class NavigationMarkerSystem : Component
 
     /// <summary>Content path of the marker image; empty: a text marker.</summary>
     public string Texture = "";
+
+    /// <summary>Content paths of the arrows beside an edge marker, pointing left and right; empty: no arrow.</summary>
+    public string TurnLeftTexture = "";
+    public string TurnRightTexture = "";
 
     /// <summary>Screen elements (the HUD's panels and pads) a marker and its caption are moved out of.</summary>
     public SceneObject[] KeepClearOf = [];
@@ -123,6 +128,17 @@ public sealed class NavigationMarkerSystem : Component
         return new MarkerPlacement(marker, pinned, false, angle, distance);
     }
 
+    // The arrow sits on the marker's side toward the middle of the screen, pointing the way to turn.
+    private void DrawTurn(ImmediateGui gui, UiRect marker, bool left)
+    {
+        string texture = left ? TurnLeftTexture : TurnRightTexture;
+        if (texture.Length == 0) return;
+        float size = MarkerSize * 0.8f;
+        bool onRightHalf = marker.X + marker.Width / 2 > _screen.X / 2;
+        float x = onRightHalf ? marker.X - size - 4 : marker.Right + 4;
+        gui.DrawTexture(new UiRect(x, marker.Y + (marker.Height - size) / 2, size, size), texture);
+    }
+
     protected internal override void OnGui()
     {
         if (World.GetService<ImmediateGui>() is not { } gui) return;
@@ -132,6 +148,7 @@ public sealed class NavigationMarkerSystem : Component
             string texture = p.Marker.Texture.Length > 0 ? p.Marker.Texture : Texture;
             if (texture.Length > 0) gui.DrawTexture(rect, texture);
             else gui.Label(rect, p.OnScreen ? "V" : "o");
+            if (!p.OnScreen) DrawTurn(gui, rect, p.Angle < 0);
             string caption = (p.Marker.Label.Length > 0 ? p.Marker.Label + " " : "") + ((int)MathF.Round(p.Distance)).ToString(CultureInfo.InvariantCulture) + " m";
             // The caption stays on the screen even under a marker pinned to its edge.
             float width = CaptionWidth, height = CaptionHeight;

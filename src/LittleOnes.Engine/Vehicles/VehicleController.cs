@@ -13,13 +13,17 @@ namespace LittleOnes.Engine.Vehicles;
 /// rolling, and backwards steering turns the other way, as a car does. It is forgiving for a casual driver:
 /// the steering eases in and back to straight rather than snapping with a key, it grips fully from walking
 /// pace on and turns less sharply at full speed, and lifting off the throttle brings it to rest soon, so
-/// no handbrake is needed.
+/// no handbrake is needed. Off the road (where the world has <see cref="RoadArea"/>s and none is under it) it
+/// goes no faster than <see cref="OffRoadSpeed"/>: the grass brakes a car that leaves the road.
 /// </summary>
 public sealed class VehicleController : Component
 {
     /// <summary>Metres per second.</summary>
     public float MaxSpeed = 12f;
     public float ReverseSpeed = 4f;
+
+    /// <summary>Metres per second at most off the road.</summary>
+    public float OffRoadSpeed = 4f;
 
     /// <summary>Metres per second squared.</summary>
     public float Acceleration = 6f;
@@ -61,9 +65,11 @@ public sealed class VehicleController : Component
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var velocity = _body?.Velocity ?? forward * Speed;
         float speed = Vector3.Dot(velocity, forward);
+        float top = RoadArea.IsOffRoad(World, Transform.Position) ? MathF.Min(MaxSpeed, OffRoadSpeed) : MaxSpeed;
 
         speed = !AcceptInput ? Toward(speed, 0, BrakeDeceleration * dt)
-            : Throttle > 0 ? (speed < 0 ? Toward(speed, 0, BrakeDeceleration * dt) : Toward(speed, MaxSpeed * Throttle, Acceleration * dt))
+            : speed > top ? Toward(speed, top, BrakeDeceleration * dt)
+            : Throttle > 0 ? (speed < 0 ? Toward(speed, 0, BrakeDeceleration * dt) : Toward(speed, top * Throttle, Acceleration * dt))
             : Throttle < 0 ? (speed > 0 ? Toward(speed, 0, BrakeDeceleration * dt) : Toward(speed, -ReverseSpeed * -Throttle, Acceleration * dt))
             : Toward(speed, 0, RollingDeceleration * dt);
         Speed = speed;

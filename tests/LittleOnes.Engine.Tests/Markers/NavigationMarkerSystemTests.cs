@@ -119,4 +119,39 @@ public class NavigationMarkerSystemTests
         _scene.Runner.Frames(1);
         Assert.Single(_system.Placements);
     }
+
+    [Theory]
+    [InlineData(30f, 10f, "right", 1184f)]  // far to the right: pinned to the right edge, the arrow inside it
+    [InlineData(-30f, -10f, "left", 64f)]   // behind on the left: pinned to the left edge
+    [InlineData(0f, -10f, "right", 664f)]   // straight behind: turn round by the right
+    public void AnEdgeMarker_HasAnArrowSayingWhichWayToTurn(float x, float z, string turn, float arrowX)
+    {
+        _system.TurnLeftTexture = "textures/ui/icons/arrow-left";
+        _system.TurnRightTexture = "textures/ui/icons/arrow-right";
+        Target(new Vector3(x, 0, z));
+        _scene.Runner.Frames(1);
+        var gui = new ImmediateGui(new LittleOnes.Engine.Input.InputState());
+        World.SetService(gui);
+
+        gui.Run(World);
+
+        var arrow = Assert.Single(gui.Commands, c => c.Kind == GuiCommandKind.Texture && c.Content.StartsWith("textures/ui/icons/arrow-", StringComparison.Ordinal));
+        Assert.Equal($"textures/ui/icons/arrow-{turn}", arrow.Content);
+        Assert.Equal(arrowX, arrow.Rect.X, 0);
+    }
+
+    [Fact]
+    public void AMarkerOnTheScreen_HasNoArrow()
+    {
+        _system.TurnLeftTexture = "textures/ui/icons/arrow-left";
+        _system.TurnRightTexture = "textures/ui/icons/arrow-right";
+        Target(new Vector3(0, 0, 10));
+        _scene.Runner.Frames(1);
+        var gui = new ImmediateGui(new LittleOnes.Engine.Input.InputState());
+        World.SetService(gui);
+
+        gui.Run(World);
+
+        Assert.DoesNotContain(gui.Commands, c => c.Content.StartsWith("textures/ui/icons/arrow-", StringComparison.Ordinal));
+    }
 }

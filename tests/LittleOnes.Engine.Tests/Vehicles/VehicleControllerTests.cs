@@ -134,4 +134,37 @@ public class VehicleControllerTests
 
         Assert.True(car.Speed > 5);
     }
+
+    [Fact]
+    public void OffTheRoad_TheGrassBrakesItToItsOffRoadSpeed_AndOnTheRoadItRunsAgain()
+    {
+        var road = World.CreateObject("Road");
+        road.Transform.Position = new Vector3(0, 0, 40);
+        road.Transform.LocalScale = new Vector3(6, 0.02f, 80);
+        road.AddComponent<RoadArea>();
+        var car = Car();
+        _input.Walk = new Vector2(0, 1);
+
+        _scene.Runner.Advance(3);
+        Assert.InRange(car.Speed, 11.9f, 12f);
+
+        car.Transform.Position += new Vector3(8, 0, 0); // beside the road, on the grass
+        _scene.Runner.Advance(1);
+        Assert.Equal(car.OffRoadSpeed, car.Speed, 2);
+
+        car.Transform.Position -= new Vector3(8, 0, 0);
+        _scene.Runner.Advance(2);
+        Assert.InRange(car.Speed, 11.9f, 12f);
+    }
+
+    [Fact]
+    public void AWorldWithoutRoads_HasNoOffRoad()
+    {
+        var car = Car();
+        _input.Walk = new Vector2(0, 1);
+
+        _scene.Runner.Advance(3);
+
+        Assert.InRange(car.Speed, 11.9f, 12f);
+    }
 }
