@@ -41,13 +41,13 @@ public sealed class MotionInterpolation
     /// <summary>Forgets the motion so far: the next frame draws the object where it stands (for a placement made inside a physics step).</summary>
     public void Snap(Transform transform)
     {
-        if (Find(transform) is { } entry) entry.HasStep = false;
+        if (Find(transform) is { } entry) entry.HasStep = entry.Drawn = false;
     }
 
-    /// <summary>Where <paramref name="transform"/> is drawn this frame (its pose itself when it is not tracked or not blended).</summary>
+    /// <summary>Where <paramref name="transform"/> is drawn this frame, or was in the last one once it ended (its pose itself when it is not tracked or was not blended).</summary>
     public Vector3 DrawnPosition(Transform transform)
     {
-        if (Find(transform) is not { Presented: true } entry) return transform.Position;
+        if (Find(transform) is not { Drawn: true } entry) return transform.Position;
         return transform.Owner.Parent is { } parent ? Vector3.Transform(entry.DrawnPosition, parent.Transform.LocalToWorld) : entry.DrawnPosition;
     }
 
@@ -76,7 +76,7 @@ public sealed class MotionInterpolation
         foreach (var e in _entries)
         {
             var t = e.Transform;
-            e.Presented = e.HasStep && !t.Owner.IsDestroyed && t.LocalPosition == e.AfterPosition && t.LocalRotation == e.AfterRotation;
+            e.Presented = e.Drawn = e.HasStep && !t.Owner.IsDestroyed && t.LocalPosition == e.AfterPosition && t.LocalRotation == e.AfterRotation;
             if (!e.Presented) continue;
             var position = Vector3.Lerp(e.BeforePosition, e.AfterPosition, fraction);
             var rotation = Quaternion.Slerp(e.BeforeRotation, e.AfterRotation, fraction);
@@ -102,7 +102,7 @@ public sealed class MotionInterpolation
         if (t.LocalPosition != e.DrawnPosition || t.LocalRotation != e.DrawnRotation)
         {
             // Placed while drawn: that pose stands, and the next frame draws it as it is.
-            e.HasStep = false;
+            e.HasStep = e.Drawn = false;
             return;
         }
         if (t.LocalPosition != e.AfterPosition) t.LocalPosition = e.AfterPosition;
@@ -120,7 +120,7 @@ public sealed class MotionInterpolation
     {
         public readonly Transform Transform = transform;
         public int Users = 1;
-        public bool HasStep, Presented;
+        public bool HasStep, Presented, Drawn;
         public Vector3 BeforePosition, AfterPosition, DrawnPosition;
         public Quaternion BeforeRotation = Quaternion.Identity, AfterRotation = Quaternion.Identity, DrawnRotation = Quaternion.Identity;
     }

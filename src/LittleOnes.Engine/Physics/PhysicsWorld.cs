@@ -264,6 +264,20 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    /// <summary>A solid (not trigger) collider that a ball of <paramref name="radius"/> at <paramref name="point"/> overlaps, or null; <paramref name="ignore"/> passes over some objects' colliders.</summary>
+    public Collider? SolidAt(Vector3 point, float radius, Func<SceneObject, bool>? ignore = null)
+    {
+        var probe = ColliderShape.Capsule(point, point, radius);
+        foreach (var c in _colliders)
+        {
+            if (c.IsTrigger) continue;
+            c.RefreshShape();
+            if (!c.Shape.BoundsOverlap(probe) || !ShapeContacts.Overlaps(c.Shape, probe)) continue;
+            if (ignore is null || !ignore(c.Owner)) return c;
+        }
+        return null;
+    }
+
     /// <summary>True when a collider of <paramref name="a"/> (or its descendants) overlapped one of <paramref name="b"/> in the last step's trigger check.</summary>
     public bool AreTouching(SceneObject a, SceneObject b)
     {

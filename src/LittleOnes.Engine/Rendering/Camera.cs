@@ -118,6 +118,17 @@ public sealed class Camera : Component
     /// <summary>Where the camera's eye is: under an overridden world-to-camera matrix, the point that matrix maps to the origin.</summary>
     public Vector3 EyePosition => Matrix4x4.Invert(WorldToCameraMatrix, out var inv) ? inv.Translation : Transform.Position;
 
+    /// <summary>How far from the eye the corners of the near plane lie: a camera this far from every wall shows none of them cut open.</summary>
+    public float NearPlaneReach
+    {
+        get
+        {
+            float halfHeight = Orthographic ? OrthographicSize : NearClip * MathF.Tan(FieldOfView * MathF.PI / 360);
+            float halfWidth = halfHeight * Aspect;
+            return MathF.Sqrt(NearClip * NearClip + halfHeight * halfHeight + halfWidth * halfWidth);
+        }
+    }
+
     /// <summary>Screen pixel (x from the left, y from the top) and, in z, the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

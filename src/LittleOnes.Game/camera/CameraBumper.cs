@@ -2,14 +2,17 @@ using System.Numerics;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Physics;
+using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Game.Cameras;
 
 /// <summary>
-/// Keeps a follow camera out of walls: a ray from the target toward where the camera wants to be, against
-/// the world's colliders (triggers and <see cref="Ignores"/> disregarded). When something is in the way
-/// the camera goes to the near side of it and rises by <see cref="NewCameraHeight"/> over the hit, easing
-/// back to its wanted height.
+/// Keeps a follow camera out of walls and its target in sight: a line from the target toward where the
+/// camera wants to be, against the world's solid colliders and static opaque meshes (a tree's crown, a roof;
+/// triggers and <see cref="Ignores"/> disregarded). When something is in the way the camera goes to the near
+/// side of it and rises by <see cref="NewCameraHeight"/> over the hit, easing back to its wanted height.
+/// <see cref="KeepClear"/> then holds the camera itself, wherever its easing has got it, on the target's side
+/// of every wall and with its near plane out of every collider.
 /// </summary>
 public sealed class CameraBumper : Component
 {
@@ -39,31 +42,43 @@ public sealed class CameraBumper : Component
         return new Vector3(hitPoint.X, y, hitPoint.Z);
     }
 
-    // The hit point is moved back toward the target by the margin (never past the ray's start).
+    /// <summary>
+    /// <paramref name="cameraPosition"/> moved, if need be, in front of the nearest solid collider between it and
+    /// <paramref name="argTarget"/>, then on toward the target (or up, out of the target's own body) until no
+    /// collider lies within <paramref name="nearReach"/> of it: the camera is never behind a wall, and its near
+    /// plane never cuts into one.
+    /// </summary>
+    public Vector3 KeepClear(Transform argTarget, Transform argCamera, Vector3 cameraPosition, float nearReach)
+    {
+        var from = argTarget.Position + Vector3.UnitY * RayHeight;
+        var offset = cameraPosition - from;
+        float length = offset.Length();
+        var physics = PhysicsWorld.For(World);
+        if (length > 1e-4f && physics.Raycast(from, offset / length, length, out var wall, Layers) && !IsIgnored(wall.Collider.Owner))
+            cameraPosition = from + offset / length * MathF.Max(0f, wall.Distance - WallMargin);
+        for (int step = 0; step < ClearSteps; step++)
+        {
+            if (physics.SolidAt(cameraPosition, nearReach, o => o.IsWithin(argCamera.Owner)) is not { } inside) break;
+            var toward = from - cameraPosition;
+            cameraPosition += inside.Owner.IsWithin(argTarget.Owner) || toward.LengthSquared() < ClearStep * ClearStep
+                ? Vector3.UnitY * ClearStep
+                : Vector3.Normalize(toward) * ClearStep;
+        }
+        return cameraPosition;
+    }
+
+    // World units a camera is moved at a time to get its near plane clear, and how many times at most.
+    private const float ClearStep = 0.1f;
+    private const int ClearSteps = 30;
+
+    // The hit point is moved back toward the target by the margin (never past the line's start).
     private bool FindObstacle(Vector3 from, Vector3 to, out Vector3 hitPoint)
     {
         hitPoint = default;
-        var physics = PhysicsWorld.For(World);
-        var offset = to - from;
-        float length = offset.Length();
-        if (length < 1e-5f) return false;
-        var direction = offset / length;
-        float reach = length + WallMargin, travelled = 0f;
-        var origin = from;
-        // An ignored collider is stepped through and the ray goes on from just beyond it.
-        for (int tries = 0; tries < 16; tries++)
-        {
-            if (!physics.Raycast(origin, direction, reach - travelled, out var hit, Layers)) return false;
-            travelled += hit.Distance;
-            if (!IsIgnored(hit.Collider.Owner))
-            {
-                hitPoint = from + direction * MathF.Max(0f, travelled - WallMargin);
-                return true;
-            }
-            travelled += 1e-3f;
-            origin = from + direction * travelled;
-        }
-        return false;
+        if (!SightLines.Of(World).Blocked(from, to + Vector3.Normalize(to - from) * WallMargin, IsIgnored, out float fraction)) return false;
+        float reach = (to - from).Length() + WallMargin;
+        hitPoint = from + Vector3.Normalize(to - from) * MathF.Max(0f, fraction * reach - WallMargin);
+        return true;
     }
 
     private bool IsIgnored(SceneObject obj)

@@ -131,6 +131,7 @@ public sealed class SmoothCameraAdvanced : Component
         _frame = Behind(target);
         _hasFrame = true;
         camera.Position = Goal(camera, 1f);
+        if (bumper.Live() is { } keeper) camera.Position = keeper.KeepClear(target, camera, camera.Position, NearReach());
         camera.Rotation = GoalRotation(camera);
     }
 
@@ -240,6 +241,7 @@ public sealed class SmoothCameraAdvanced : Component
             case MovementType.LinearInterpolation: camera.Position = MathUtil.Lerp(camera.Position, goal, dt * damping); break;
             case MovementType.Instant: camera.Position = goal; break;
         }
+        if (bumper.Live() is { } keeper) camera.Position = keeper.KeepClear(target, camera, camera.Position, NearReach());
 
         var goalRotation = GoalRotation(camera);
         switch (rotationType)
@@ -262,6 +264,9 @@ public sealed class SmoothCameraAdvanced : Component
         var lookAt = InFrame(lookAtOffset + RuntimeOffsetOfThis);
         return MathUtil.LookRotation(lookAt - camera.Position, headingDamping > 0 ? Vector3.UnitY : target!.Up);
     }
+
+    // A little beyond the near plane's corners, so that a wall the camera slides along stays out of the view.
+    private float NearReach() => (GetComponent<Camera>() is { Orthographic: false } view ? view.NearPlaneReach : 0.45f) + 0.02f;
 
     // A point given in the target's frame: its own, or with headingDamping its position turned to the camera's bearing.
     private Vector3 InFrame(Vector3 local)

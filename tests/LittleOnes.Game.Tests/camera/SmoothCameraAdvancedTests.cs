@@ -3,6 +3,7 @@ using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Physics;
+using LittleOnes.Engine.Rendering;
 using LittleOnes.Game.Cameras;
 
 namespace LittleOnes.Game.Tests.Cameras;
@@ -218,6 +219,35 @@ public class SmoothCameraAdvancedTests
     }
 
     [Fact]
+    public void Bumper_KeepsTheTargetInSight_OfATreesCrownThatHasNoCollider()
+    {
+        using var scene = new FollowCameraScene();
+        var crown = scene.World.CreateObject("Crown");
+        crown.Transform.LocalPosition = new Vector3(0, 2, -2.5f);
+        crown.Transform.LocalScale = new Vector3(2, 1.8f, 2);
+        crown.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Sphere;
+        crown.GetComponent<MeshRenderer>()!.Static = true;
+
+        var wanted = new Vector3(0, 3, -5);
+        var result = scene.Bumper.UpdatePosition(scene.Target.Transform, scene.CameraObject.Transform, wanted, 1);
+
+        Assert.True(result.Z > -1.5f, $"in front of the crown: {result}");
+    }
+
+    [Fact]
+    public void KeepClear_BringsACameraFromBehindAWall_ToWhereItsNearPlaneIsClearOfIt()
+    {
+        using var scene = new FollowCameraScene();
+        scene.Wall(-1.9f);
+        var view = scene.CameraObject.GetComponent<Engine.Rendering.Camera>()!;
+
+        var kept = scene.Bumper.KeepClear(scene.Target.Transform, scene.CameraObject.Transform, new Vector3(0, 2, -4), view.NearPlaneReach);
+
+        Assert.True(kept.Z > -1.9f + view.NearPlaneReach, $"the near plane clear of the wall's face: {kept}");
+        Assert.Null(PhysicsWorld.For(scene.World).SolidAt(kept, view.NearPlaneReach));
+    }
+
+    [Fact]
     public void FollowCamera_NeverEndsUpBehindAWall()
     {
         using var scene = new FollowCameraScene();
@@ -227,7 +257,7 @@ public class SmoothCameraAdvancedTests
         for (int frame = 0; frame < 240; frame++)
         {
             scene.Runner.Frames(1);
-            if (frame > 30) Assert.True(scene.CameraObject.Transform.Position.Z > -1.2f, $"frame {frame}: the camera is at {scene.CameraObject.Transform.Position}");
+            if (frame > 0) Assert.True(scene.CameraObject.Transform.Position.Z > -1.2f, $"frame {frame}: the camera is at {scene.CameraObject.Transform.Position}");
         }
         var p = scene.CameraObject.Transform.Position;
         Assert.True(p.Y > 1.9f, $"the camera should rise over the mother, not sit inside her: {p}");
