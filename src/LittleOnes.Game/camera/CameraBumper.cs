@@ -56,20 +56,28 @@ public sealed class CameraBumper : Component
         var physics = PhysicsWorld.For(World);
         if (length > 1e-4f && physics.Raycast(from, offset / length, length, out var wall, Layers) && !IsIgnored(wall.Collider.Owner))
             cameraPosition = from + offset / length * MathF.Max(0f, wall.Distance - WallMargin);
-        for (int step = 0; step < ClearSteps; step++)
+        bool Clear(Vector3 p) => physics.SolidAt(p, nearReach, o => o.IsWithin(argCamera.Owner) || o.IsWithin(argTarget.Owner)) is null;
+        if (!Clear(cameraPosition) && Clear(from))
         {
-            if (physics.SolidAt(cameraPosition, nearReach, o => o.IsWithin(argCamera.Owner)) is not { } inside) break;
-            var toward = from - cameraPosition;
-            cameraPosition += inside.Owner.IsWithin(argTarget.Owner) || toward.LengthSquared() < ClearStep * ClearStep
-                ? Vector3.UnitY * ClearStep
-                : Vector3.Normalize(toward) * ClearStep;
+            // The furthest point toward the camera whose near plane is clear, found by halving: the camera slides, never jumps.
+            float clear = 0, blocked = 1;
+            for (int i = 0; i < 10; i++)
+            {
+                float mid = (clear + blocked) / 2;
+                if (Clear(Vector3.Lerp(from, cameraPosition, mid))) clear = mid;
+                else blocked = mid;
+            }
+            cameraPosition = Vector3.Lerp(from, cameraPosition, clear);
         }
+        // Then up out of the target's own body (a car it followed from inside, the mother it was pulled close to).
+        for (int step = 0; step < LiftSteps && physics.SolidAt(cameraPosition, nearReach, o => !o.IsWithin(argTarget.Owner)) is not null; step++)
+            cameraPosition += Vector3.UnitY * LiftStep;
         return cameraPosition;
     }
 
-    // World units a camera is moved at a time to get its near plane clear, and how many times at most.
-    private const float ClearStep = 0.1f;
-    private const int ClearSteps = 30;
+    // World units a camera inside its own target rises at a time, and how many times at most.
+    private const float LiftStep = 0.1f;
+    private const int LiftSteps = 30;
 
     // The hit point is moved back toward the target by the margin (never past the line's start).
     private bool FindObstacle(Vector3 from, Vector3 to, out Vector3 hitPoint)

@@ -234,6 +234,8 @@ public sealed class SmoothCameraAdvanced : Component
         var wanted = InFrame(new Vector3(panX.Current, height.Current, -distance.Current));
         if ((wanted - camera.Position).LengthSquared() < ArrivedSquared) return;
         var goal = Goal(camera, dt * damping);
+        // Easing toward a goal that is itself clear, the camera seldom needs holding back, and never jerks when it does.
+        if (bumper.Live() is { } clearer) goal = clearer.KeepClear(target, camera, goal, NearReach());
 
         switch (translationType)
         {

@@ -1,6 +1,7 @@
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Hosting;
 using LittleOnes.Engine.Rendering;
+using LittleOnes.Engine.Scripting;
 using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Services.Names;
@@ -65,22 +66,22 @@ public sealed class CameraCheckTests
         using var world = Episode2Level.PlayingCutscene(level, cutscene);
         var watch = new FramingWatch(world.World);
         for (int frame = 0; world.Director.IsPlaying; frame++)
-        {
-            world.Game.Frames(1);
-            if (frame % SampleEvery == 0) Look(watch, world.World, $"{cutscene} at {world.Director.Time:0.0} s");
-        }
+            world.Game.Loop.Frame(HeadlessRunner.DefaultFrameDuration, frame % SampleEvery == 0 ? () => Look(watch, world.World, $"{cutscene} at {world.Director.Time:0.0} s") : null);
         Assert.True(watch.Faults.Count == 0, string.Join("\n", watch.Faults));
     }
 
+    // The look is taken where a window draws, after the world's step, so that it sees what the player would.
     private static void AssertFramed(GameWorld game, string script)
     {
         var watch = new FramingWatch(game.World);
-        int frame = 0;
-        var result = game.Play(GameWorld.Script(script), [HeadlessRunner.DefaultFrameDuration], _ =>
+        var runner = new ScriptRunner(GameWorld.Script(script), game.Loop, game.Log);
+        for (int frame = 0; ; frame++)
         {
-            if (++frame % SampleEvery == 0) Look(watch, game.World, $"{script} at {game.World.Time.Time:0.0} s");
-        });
-        Assert.True(result.Succeeded, result.Message);
+            runner.BeforeFrame();
+            if (runner.IsFinished) break;
+            game.Loop.Frame(HeadlessRunner.DefaultFrameDuration, frame % SampleEvery == 0 ? () => Look(watch, game.World, $"{script} at {game.World.Time.Time:0.0} s") : null);
+        }
+        Assert.True(runner.Result!.Succeeded, runner.Result.Message);
         Assert.True(watch.Faults.Count == 0, string.Join("\n", watch.Faults));
     }
 
