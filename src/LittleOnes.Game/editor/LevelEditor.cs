@@ -311,16 +311,22 @@ public sealed class LevelEditor : Component, IScriptEditor
         {
             var pieces = new Dictionary<SceneObject, Piece>();
             var container = MadeLevelBuilder.Build(World, _level, Palette, preview, editing: true, pieces);
-            foreach (var (obj, piece) in pieces) _built[obj] = _level.Pieces.IndexOf(piece);
+            // By reference: two pieces alike (the same kind on the same spot) are still two.
+            foreach (var (obj, piece) in pieces) _built[obj] = _level.Pieces.FindIndex(p => ReferenceEquals(p, piece));
             _problems = MadeLevelChecks.Check(World, container);
         }
-        if (TitleField.IsAlive()) TitleField.Content = _level.Title;
-        if (TextField.IsAlive()) TextField.Content = _level.Text.Length > 0 ? _level.Text : "(what is the errand?)";
-        if (TimeField.IsAlive()) TimeField.Content = $"{_level.TimeLimit} s";
+        ShowFields();
         if (ProblemList.IsAlive())
             ProblemList.Content = _problems.Count == 0 ? "No problems: try it!" : $"{_problems.Count} problem(s):\n" + string.Join("\n", _problems.Take(4).Select(p => "- " + p.Message));
         if (Grid.Live() is { } grid) grid.Transform.Position = _level.Place.Middle;
         ShowSelection();
+    }
+
+    private void ShowFields()
+    {
+        if (TitleField.IsAlive()) TitleField.Content = _level.Title + Caret(TitleField);
+        if (TextField.IsAlive()) TextField.Content = _level.Text.Length > 0 || _typingInto == TextField ? _level.Text + Caret(TextField) : "(what is the errand?)";
+        if (TimeField.IsAlive()) TimeField.Content = $"{_level.TimeLimit} s";
     }
 
     private void ShowSelection()
@@ -355,35 +361,42 @@ public sealed class LevelEditor : Component, IScriptEditor
     private void StartTyping(Text? field)
     {
         _typingInto = field;
+        _typingStarted = false;
         if (ViewCamera is not null) ViewCamera.KeysTaken = field is not null;
         if (field is not null) Say("Type, then press Enter");
+        Rebuild();
     }
+
+    private string Caret(Text field) => _typingInto == field ? "|" : "";
 
     private void Type(InputState input)
     {
         bool title = _typingInto == TitleField;
         string text = title ? _level.Title : _level.Text;
-        string typed = text + input.TypedText;
+        // A new level's title is only a placeholder: the first letter typed replaces it.
+        string typed = title && !_typingStarted && text == NewTitle && input.TypedText.Length > 0 ? "" : text;
         if (input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0) typed = typed[..^1];
+        typed += input.TypedText;
         if (typed != text)
         {
             // Typing is one change for undo, not one per letter.
-            if (_undo.Count == 0 || !_typingStarted) _undo.Push(_level.Copy());
+            if (!_typingStarted) _undo.Push(_level.Copy());
             _typingStarted = true;
             _redo.Clear();
             if (title) _level.Title = Clip(typed, MadeLevelFile.MaxTitleLength);
             else _level.Text = Clip(typed, MadeLevelFile.MaxTextLength);
-            Rebuild();
+            ShowFields();
         }
         if (input.GetKeyDown(KeyCode.Enter))
         {
-            _typingStarted = false;
             StartTyping(null);
             Say("Done");
         }
     }
 
     private bool _typingStarted;
+
+    private static readonly string NewTitle = new MadeLevel().Title;
 
     private void Pointer(InputState input)
     {

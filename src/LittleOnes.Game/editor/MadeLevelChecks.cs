@@ -33,6 +33,9 @@ public static class MadeLevelChecks
         if (level.ChildCount == 0) return problems;
         var navigation = NavigationService.For(world);
         var start = Ground(level.GetChild(0).Transform.Position);
+        var grid = navigation.GridFor(MotherRadius);
+        var (x, z) = grid.CellOf(start);
+        if (!grid.IsWalkable(x, z)) problems.Add(new LevelProblem(level.GetChild(0), "Mom starts inside something: move her start onto open floor"));
         var zones = LevelRules.Zones(level).ToList();
         foreach (var zone in zones)
             if (Walk(navigation, start, Ground(zone.Transform.Position)) is null && zone.Name != Episode1ZoneNames.ParkPoint)

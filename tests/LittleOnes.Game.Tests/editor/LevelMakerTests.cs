@@ -60,6 +60,10 @@ public sealed class LevelMakerTests
         Play("place reach 0 300");
         Assert.Contains(Editor.Problems, p => p.Subject.Name == "EndPoint" && p.Message.Contains("Mom cannot walk here"));
 
+        // The middle of the house is one of its walls.
+        Play("move start 0 0");
+        Assert.Contains(Editor.Problems, p => p.Subject.Name == "Start" && p.Message.Contains("Mom starts inside something"));
+
         Editor.TryIt();
         _game.Frames(2);
         Assert.Equal(SceneNames.LevelMaker, _game.World.Scenes.ActiveSceneName);
@@ -85,6 +89,26 @@ public sealed class LevelMakerTests
         Editor.Redo();
         Editor.Redo();
         Assert.Equal(new Vector3(4, 0, -5), Editor.Level.Pieces[^1].Position);
+        Assert.Equal("My level", Editor.Level.Title);
+    }
+
+    [Fact]
+    public void TheTitle_IsTyped_OverTheNewLevelsPlaceholder_AsOneChange()
+    {
+        OpenEditor();
+        var input = _game.Loop.Input;
+
+        Editor.EditTitle();
+        foreach (char c in "Naps") input.Type(c);
+        _game.Frames(1);
+        input.SetKey(Engine.Input.KeyCode.Backspace, true);
+        input.Type('!');
+        _game.Frames(1);
+        input.SetKey(Engine.Input.KeyCode.Backspace, false);
+        _game.Play(ScriptParser.Parse("key Enter", "enter"));
+
+        Assert.Equal("Nap!", Editor.Level.Title);
+        Editor.Undo();
         Assert.Equal("My level", Editor.Level.Title);
     }
 
