@@ -1,14 +1,15 @@
 using System.Numerics;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Navigation;
+using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Episode1;
 
 namespace LittleOnes.Game.Editor;
 
 /// <summary>
 /// A made level checked as the game's own levels are (<see cref="LevelRules"/>), and then on the ground it is
-/// built on: every zone must be walkable to from Mom's start over the navigation grid, and the errand's walk
-/// (and drive) must fit the time limit.
+/// built on: Mom's start must be open floor, every zone must be walkable to from there over the navigation grid
+/// and not behind a wall, and the errand's walk (and drive) must fit the time limit.
 /// </summary>
 public static class MadeLevelChecks
 {
@@ -33,13 +34,19 @@ public static class MadeLevelChecks
         if (level.ChildCount == 0) return problems;
         var navigation = NavigationService.For(world);
         var start = Ground(level.GetChild(0).Transform.Position);
-        var grid = navigation.GridFor(MotherRadius);
-        var (x, z) = grid.CellOf(start);
-        if (!grid.IsWalkable(x, z)) problems.Add(new LevelProblem(level.GetChild(0), "Mom starts inside something: move her start onto open floor"));
+        if (!IsOpenFloor(navigation, start)) problems.Add(new LevelProblem(level.GetChild(0), "Mom starts inside something: move her start onto open floor"));
         var zones = LevelRules.Zones(level).ToList();
         foreach (var zone in zones)
-            if (Walk(navigation, start, Ground(zone.Transform.Position)) is null && zone.Name != Episode1ZoneNames.ParkPoint)
+        {
+            if (zone.Name == Episode1ZoneNames.ParkPoint) continue;
+            var middle = Ground(zone.Transform.Position);
+            var path = navigation.FindPath(start, middle, MotherRadius);
+            if (path.Count == 0 || Vector3.Distance(Ground(path[^1]), middle) > ReachedWithin)
                 problems.Add(new LevelProblem(zone, "Mom cannot walk here from her start: something is in the way"));
+            // She may stand beside a sofa or a cot to reach into a zone, but not on the far side of a wall.
+            else if (Blocked(world, Ground(path[^1]), middle))
+                problems.Add(new LevelProblem(zone, "this place is inside a wall: move it into the room"));
+        }
         if (problems.Count == 0 && level.GetComponent<LevelBrief>() is { } brief)
         {
             float needed = SecondsNeeded(navigation, start, zones);
@@ -47,6 +54,23 @@ public static class MadeLevelChecks
                 problems.Add(new LevelProblem(zones.LastOrDefault() ?? level, $"the errand takes about {MathF.Ceiling(needed):0} s, more than the {brief.TimeLimit} s time limit"));
         }
         return problems;
+    }
+
+    /// <summary>Above the furniture and below the walls' tops, metres.</summary>
+    public const float ReachHeight = 1.2f;
+
+    private static bool Blocked(World world, Vector3 from, Vector3 to)
+    {
+        var lift = new Vector3(0, ReachHeight, 0);
+        float distance = Vector3.Distance(from, to);
+        return distance > 1e-3f && PhysicsWorld.For(world).Raycast(from + lift, to - from, distance, out _);
+    }
+
+    public static bool IsOpenFloor(NavigationService navigation, Vector3 point)
+    {
+        var grid = navigation.GridFor(MotherRadius);
+        var (x, z) = grid.CellOf(point);
+        return grid.IsWalkable(x, z);
     }
 
     /// <summary>The length of Mom's way between two points, or none when she cannot get there.</summary>

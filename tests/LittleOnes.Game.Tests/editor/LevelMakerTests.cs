@@ -60,9 +60,13 @@ public sealed class LevelMakerTests
         Play("place reach 0 300");
         Assert.Contains(Editor.Problems, p => p.Subject.Name == "EndPoint" && p.Message.Contains("Mom cannot walk here"));
 
-        // The middle of the house is one of its walls.
-        Play("move start 0 0");
+        // The middle of the house is one of its walls, and so is the line between the living room and the bedroom.
+        Play("""
+            move start 0 0
+            move put-down 6 0
+            """);
         Assert.Contains(Editor.Problems, p => p.Subject.Name == "Start" && p.Message.Contains("Mom starts inside something"));
+        Assert.Contains(Editor.Problems, p => p.Subject.Name == "dropPointBaby" && p.Message.Contains("inside a wall"));
 
         Editor.TryIt();
         _game.Frames(2);
