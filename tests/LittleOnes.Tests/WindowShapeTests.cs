@@ -34,7 +34,7 @@ public class WindowShapeTests
         @ quit
         key Escape
         frames 2
-        click "Episode 1"
+        click "Choose an episode"
         wait 3
         expect-scene Mode Selection
         @ mode

@@ -10,7 +10,7 @@ namespace LittleOnes.Game.Frontend;
 /// <summary>
 /// The start-up gate: holds the player on the first screen, with the no-network panel up, until the
 /// network can be reached; the main menu opens 5 s after the first frame that finds it (at once with
-/// the start-without-network setting).
+/// the start-without-network setting, or once the player chose to play offline).
 /// </summary>
 public sealed class splash : Component
 #pragma warning restore CS8981
@@ -29,7 +29,7 @@ public sealed class splash : Component
     protected override void OnFrame()
     {
         // The player chose not to wait: the menu opens on the first frame, network or not.
-        if (World.GetService<GameSettings>()?.StartWithoutNetwork == true)
+        if (World.GetService<GameSettings>()?.StartWithoutNetwork == true || Network.PlaysOffline(World))
         {
             wait();
             return;
@@ -45,6 +45,9 @@ public sealed class splash : Component
     }
 
     public void wait() => World.Scenes.Load(SceneNames.MainMenu);
+
+    /// <summary>The panel's other answer: the menu opens now, and the network is not asked for again this run.</summary>
+    public void PlayOffline() => Network.PlayOffline(World);
 
     public void Application_Quit() => World.GetService<IDeviceService>()?.Quit();
 }

@@ -72,6 +72,7 @@ public sealed class MainButtonTests : IDisposable
         ["episode 2 pause"] = new(SceneNames.GameEpisode2, g => g.World.FindComponent<Episode2_Manager>()!.Pause(), "Resume", g => Hidden(g, "/Canvas/pauseDailog")),
         ["episode 2 win"] = new(SceneNames.GameEpisode2, g => g.World.FindComponent<Episode2_Manager>()!.LevelCompletefunction(), "Next", g => Scene(g, SceneNames.MainMenu)),
         ["episode 2 time up"] = new(SceneNames.GameEpisode2, g => g.World.FindComponent<Episode2_Manager>()!.GameOver(), "Restart", g => Hidden(g, "/Canvas/gameOverDailog")),
+        ["no network at the start"] = new(SceneNames.Startup, g => g.Network.IsReachable = false, "PlayOffline", g => Scene(g, SceneNames.MainMenu)),
         ["more games"] = new(SceneNames.MoreApps, Nothing, "Back", g => Scene(g, SceneNames.MainMenu)),
     };
 
@@ -87,7 +88,7 @@ public sealed class MainButtonTests : IDisposable
         _game.Open(c.Scene);
         _game.Frames(2);
         c.Open(_game);
-        _game.Frames(1);
+        _game.Frames(2); // what opened in a frame's step takes the focus at the next frame's start
 
         Assert.Equal(c.Focused, _game.Loop.Ui.Focused?.Owner.Name);
         Tap(_game, KeyNames.Of(KeyCode.Enter));

@@ -70,7 +70,7 @@ public sealed class PlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void MainMenuWithoutNetworkOffersOnlyQuitting()
+    public void MainMenuWithoutNetwork_OffersPlayingOfflineBesideQuitting()
     {
         Play("main-menu-offline.script", "Main Menu", online: false);
 

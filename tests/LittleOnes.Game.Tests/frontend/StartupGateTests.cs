@@ -1,6 +1,7 @@
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Game.Frontend;
+using LittleOnes.Game.Services.Settings;
 
 namespace LittleOnes.Game.Tests.Frontend;
 
@@ -90,5 +91,23 @@ public sealed class StartupGateTests
         _game.Network.IsReachable = true;
         _game.Frames(1);
         Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayOffline_OpensTheMenuAtOnce_AndKeepsTheNoNetworkPanelsDownForTheRun()
+    {
+        Open().PlayOffline();
+        _game.Frames(2);
+        Assert.Equal("Main Menu", Scene);
+
+        var panel = Widgets.Node("Panel");
+        var checker = Widgets.Node("Checker").AddComponent<InternetChecker>();
+        checker.internetPanel = panel;
+        _game.Scene("Any", () => [panel, checker.Owner]);
+        _game.Open("Any");
+        _game.Frames(3);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.False(_game.World.Service<GameSettings>().StartWithoutNetwork); // nothing saved: the next start asks again
     }
 }
