@@ -12,6 +12,7 @@ using LittleOnes.Engine.UI;
 using LittleOnes.Engine.Vehicles;
 using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Editor;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Analytics;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.Names;
@@ -106,6 +107,10 @@ public sealed class GameManager : Component
     private Countdown? _countdown;
     private MadeLevelSession? _made;
 
+    // Countdown seconds this level has run, and whether more time was bought: what the win dialog's stars go by.
+    private int _secondsTaken;
+    private bool _boughtTime;
+
     public GameManager() => _errands = new ErrandSteps(this);
 
     /// <summary>The brief of the level being played, or empty when its node has none (logged at set-up).</summary>
@@ -189,6 +194,8 @@ public sealed class GameManager : Component
         while (!_completed)
         {
             var tick = countdown.Tick(timeup);
+            _secondsTaken++;
+            _boughtTime |= tick.Restored;
             if (tick.IsShort) ShowTimeShort();
             if (tick.IsLastSeconds) World.PlayEffect(SoundCues.Tick, 0.7f);
             if (timerText.IsAlive()) timerText.Content = tick.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -227,7 +234,12 @@ public sealed class GameManager : Component
             MadeLevelRecord.Win(Store, _made.PlayingName, used, Brief.TimeLimit);
             _made.LastWinSeconds = used;
         }
-        else LevelProgress.Complete(Store);
+        else
+        {
+            int coinsBefore = Store.Read(ProgressKeys.Points);
+            LevelProgress.Complete(Store);
+            gameWinDailog.Live()?.GetComponentInChildren<WinPanel>(includeInactive: true)?.Show(1, currentLevel, _secondsTaken, Brief?.TimeLimit ?? 0, _boughtTime, coinsBefore);
+        }
         LevelCompleteStuff();
     }
 
@@ -435,6 +447,7 @@ public sealed class GameManager : Component
     private void RestoreFullTime(Countdown countdown)
     {
         countdown.Restore();
+        _boughtTime = true;
         ShowFullTime();
     }
 

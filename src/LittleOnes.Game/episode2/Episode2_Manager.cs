@@ -8,6 +8,7 @@ using LittleOnes.Engine.Storage;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Cameras;
 using LittleOnes.Game.Cutscenes;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Analytics;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.Names;
@@ -98,6 +99,10 @@ public sealed partial class Episode2_Manager : Component
     // A level pays out once, and its reward can be doubled once; the dialog's buttons and a second drive
     // into "Home" must not mint points.
     private bool _completed;
+
+    // The countdown's start and the game seconds it has run: what the win dialog's stars go by.
+    private int _timeLimit;
+    private double _secondsTaken;
     private bool _rewardDoubled;
 
     // The walk pad shows while the controls do and the mother is on foot.
@@ -121,6 +126,7 @@ public sealed partial class Episode2_Manager : Component
         }
         if (TaskHeading() is { } heading) heading.Content = MainTasks[currentLvl];
         if (timerText.IsAlive()) timerText.Content = CountdownText.Plain(times[currentLvl]);
+        _timeLimit = (int)times[currentLvl];
 
         var container = levels!.GetChild(currentLvl);
         PlaceAt(player, container, 0);
@@ -239,13 +245,17 @@ public sealed partial class Episode2_Manager : Component
         ref float t = ref times[currentLvl];
         bool won = gameWinDailog.Live()?.ActiveInHierarchy == true;
         float before = t;
-        if (!won && TimeCounter) t -= World.Time.DeltaTime;
+        if (!won && TimeCounter)
+        {
+            t -= World.Time.DeltaTime;
+            _secondsTaken += World.Time.DeltaTime;
+        }
         // Each of the last ten whole seconds is ticked aloud as the timer passes it.
         if (t > 0 && t < HurryUpSeconds && Math.Ceiling(t) < Math.Ceiling(before)) World.PlayEffect(SoundCues.Tick, 0.7f);
 
         if (t <= 0 && Gameover)
         {
-            if (timerText.IsAlive()) timerText.Content = "0:0";
+            if (timerText.IsAlive()) timerText.Content = CountdownText.Format(0);
             t = 0;
             moretime.Live()?.SetActive(false);
             GameOver();
@@ -318,7 +328,9 @@ public sealed partial class Episode2_Manager : Component
             return;
         }
         _completed = true;
+        int coinsBefore = Store.Read(ProgressKeys.Points);
         LevelRewards.AddCompletionPoints(Store);
+        gameWinDailog.Live()?.GetComponentInChildren<WinPanel>(includeInactive: true)?.Show(2, currentLvl, (int)Math.Round(_secondsTaken), _timeLimit, timeGained, coinsBefore);
         LevelRewards.AdvanceUnlockedLevel(Store, currentLvl);
         World.PlayKeyEffect(SoundCues.Success, 2.5f);
         World.PlayEffect(SoundCues.Coins);

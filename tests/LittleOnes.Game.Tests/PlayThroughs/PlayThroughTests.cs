@@ -87,7 +87,7 @@ public sealed class PlayThroughTests : IDisposable
     [InlineData("Main Menu", "click /Canvas/Services/Quit", "expect-scene Main Menu", "HostQuitConfirm")]
     [InlineData("Main Menu", "click Settings", "expect-inactive /Canvas/SettingsPanel", "HostQuitConfirm")]
     [InlineData("Main Menu", "click Settings;click ResetProgress", "expect-inactive /Canvas/SettingsPanel/ResetConfirm;expect-active /Canvas/SettingsPanel", null)]
-    [InlineData("Main Menu", "click \"Play\"", "wait 3;expect-scene LevelSelectionEp2", "HostQuitConfirm")]
+    [InlineData("Main Menu", "click \"Play Episode 2\"", "wait 3;expect-scene LevelSelectionEp2", "HostQuitConfirm")]
     [InlineData("Mode Selection", "", "wait 3;expect-scene Main Menu", null)]
     [InlineData("Customization", "", "wait 1;expect-scene Mode Selection", null)]
     [InlineData("Customization", "click \"Hats\"", "expect-inactive /Canvas/Panels/Hats;expect-active /Canvas/MainPanel;expect-scene Customization", null)]

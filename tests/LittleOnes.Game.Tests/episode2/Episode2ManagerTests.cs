@@ -100,7 +100,7 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Manager.times[3] = 10.4f;
         level.Game.Advance(1);
 
-        Assert.Equal("0:9", level.TimerText);
+        Assert.Equal("0:09", level.TimerText);
         var timer = level.Game.Find<Engine.UI.Text>("/Canvas/HUD/TimerPanel/timerText").Color;
         Assert.Equal(level.Manager.HurryUpColor, timer);
         var panel = level.Game.Find<Engine.UI.Image>("/Canvas/HUD/TimerPanel").Color;
@@ -116,7 +116,7 @@ public sealed class Episode2ManagerTests : IDisposable
         level.Manager.times[3] = 0.5f;
         level.Game.Advance(0.6);
 
-        Assert.Equal("0:0", level.TimerText);
+        Assert.Equal("0:00", level.TimerText);
         Assert.True(level.IsShown("/Canvas/gameOverDailog"));
         Assert.Equal(Episode2_Manager.CrawlTimeScale, level.World.Time.TimeScale);
         Assert.Equal(0, Volume);
@@ -178,8 +178,10 @@ public sealed class Episode2ManagerTests : IDisposable
         Assert.True(level.IsShown("/Canvas/gameWinDailog"));
         Assert.Single(level.Game.Host.Calls, c => c == "ChaPing");
 
-        level.Game.Click(level.Game.Find<Engine.UI.Button>("/Canvas/gameWinDailog/Panel/TwoXReward"));
-        level.Game.Click(level.Game.Find<Engine.UI.Button>("/Canvas/gameWinDailog/Panel/TwoXReward"));
+        var doubling = level.Game.Find<Engine.UI.Button>("/Canvas/gameWinDailog/Panel/TwoXReward");
+        level.Game.Click(doubling);
+        Assert.False(doubling.Interactable); // shown spent
+        manager.TwoXReward();
         Assert.Equal(600, level.Game.Store.Read(ProgressKeys.Points));
         Assert.Equal("$400", level.Game.Find<Engine.UI.Text>("/Canvas/gameWinDailog/Panel/EarnTextLevelUP").Content);
 

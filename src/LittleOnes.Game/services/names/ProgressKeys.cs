@@ -36,6 +36,15 @@ public static class ProgressKeys
     /// <summary>The Episode 2 stage button key for a stage number ("btnLock" + number).</summary>
     public static string BtnLock(int number) => "btnLock" + number;
 
+    // Stars and best times, both episodes (level from 0). Keys of their own, so no rule of the keys above
+    // ever reads or writes them.
+
+    /// <summary>"Stars_E1_3": the most stars (1 to 3) a finish of Episode 1's level index 3 earned.</summary>
+    public static string Stars(int episode, int level) => $"Stars_E{episode}_{level}";
+
+    /// <summary>"BestTime_E2_0": the shortest time, in whole seconds, in which Episode 2's first level was finished.</summary>
+    public static string BestTime(int episode, int level) => $"BestTime_E{episode}_{level}";
+
     // Wardrobe: the worn item per category
     public const string ShirtNo = "ShirtNo";
     public const string PentNo = "PentNo";
