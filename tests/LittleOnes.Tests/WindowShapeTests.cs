@@ -60,7 +60,7 @@ public class WindowShapeTests
         key Escape
         wait 3
         expect-scene Main Menu
-        click "Play"
+        click "Play Episode 2"
         wait 4
         expect-scene LevelSelectionEp2
         @ ep2
