@@ -63,7 +63,7 @@ public sealed class WinPanel : Component
         {
             if (Stars[_filled].IsAlive()) Stars[_filled]!.Color = FullStar;
             _filled++;
-            World.PlayEffect(SoundCues.Pickup);
+            World.PlayEffect(SoundCues.ZoneReached);
         }
         int total = Store.Read(ProgressKeys.Points);
         if (_coins >= total || _clock < StarSeconds) return;
