@@ -124,7 +124,7 @@ public static class DressingCheck
     private static IEnumerable<string> FightingFaces(World world)
     {
         var boxes = world.FindComponents<MeshRenderer>()
-            .Where(r => r.IsActiveAndEnabled && r.Static && r.Shape == PrimitiveShape.Box && r.Parts.Count == 0 && IsSquare(r.Transform.Rotation))
+            .Where(r => r.IsActiveAndEnabled && r.Static && !r.HasModel && r.Shape == PrimitiveShape.Box && r.Parts.Count == 0 && IsSquare(r.Transform.Rotation))
             .Select(r => (Renderer: r, Bounds: r.WorldBounds))
             .ToList();
         // Slivers (a plank's end flush with a side panel) are too thin to show; a sink flush with a worktop is not.

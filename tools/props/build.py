@@ -1,0 +1,201 @@
+# Builds the props' models into CONTENT/models/props/*.glb: each prop one file, its meshes named as the
+# prefabs draw them. Shapes are written in the game's frame (x right, y up, z the prop's front, feet at the
+# origin) and turned into Blender's as they are made. A mesh painted white takes its colour from the material
+# the prefab gives it (the car's paint, the sofa's cloth); the others carry their colours in the file.
+#   blender -b --factory-startup --python tools/props/build.py -- CONTENT [NAME...]
+import math
+import os
+import sys
+
+import bpy
+import bmesh
+
+content = sys.argv[sys.argv.index("--") + 1]
+only = sys.argv[sys.argv.index("--") + 2:]
+out = os.path.join(content, "models", "props")
+os.makedirs(out, exist_ok=True)
+
+WHITE = "#ffffff"
+
+
+def blender(x, y, z):
+    """A game-frame point in Blender's frame (the glTF exporter and the engine turn it back)."""
+    return (-x, -z, y)
+
+
+_materials = {}
+
+
+def material(colour):
+    if colour not in _materials:
+        m = bpy.data.materials.new(colour)
+        m.use_nodes = True
+        h = colour.lstrip("#")
+        rgb = [int(h[i:i + 2], 16) / 255 for i in (0, 2, 4)]
+        m.node_tree.nodes["Principled BSDF"].inputs["Base Color"].default_value = (*rgb, 1)
+        _materials[colour] = m
+    return _materials[colour]
+
+
+def finish(obj, colour, bevel=0.0, segments=2):
+    obj.data.materials.append(material(colour))
+    if bevel > 0:
+        mod = obj.modifiers.new("Bevel", "BEVEL")
+        mod.width = bevel
+        mod.segments = segments
+        mod.limit_method = "NONE"
+        bpy.context.view_layer.objects.active = obj
+        bpy.ops.object.modifier_apply(modifier=mod.name)
+    return obj
+
+
+def box(colour, centre, size, bevel=0.0, tilt=0.0):
+    """A box of size (game x, y, z) around centre, turned tilt degrees about the game's x axis."""
+    bpy.ops.mesh.primitive_cube_add(size=1, location=blender(*centre))
+    obj = bpy.context.object
+    obj.scale = (size[0], size[2], size[1])
+    obj.rotation_euler = (math.radians(tilt), 0, 0)
+    bpy.ops.object.transform_apply(location=False, rotation=True, scale=True)
+    return finish(obj, colour, min(bevel, min(size) / 2.01))
+
+
+def cylinder(colour, centre, radius, length, axis="y", vertices=16, bevel=0.0):
+    """A cylinder along the game's axis."""
+    bpy.ops.mesh.primitive_cylinder_add(vertices=vertices, radius=radius, depth=length, location=blender(*centre))
+    obj = bpy.context.object
+    obj.rotation_euler = {"y": (0, 0, 0), "x": (0, math.radians(90), 0), "z": (math.radians(90), 0, 0)}[axis]
+    bpy.ops.object.transform_apply(location=False, rotation=True, scale=True)
+    return finish(obj, colour, bevel)
+
+
+def blob(colour, centre, radius, squash=1.0, bumps=0.08, seed=0):
+    """A lumpy ball (a tree's crown): an icosphere with its corners pushed in and out a little."""
+    bpy.ops.mesh.primitive_ico_sphere_add(subdivisions=2, radius=radius, location=blender(*centre))
+    obj = bpy.context.object
+    obj.scale = (1, 1, squash)
+    bpy.ops.object.transform_apply(location=False, rotation=False, scale=True)
+    for i, v in enumerate(obj.data.vertices):
+        k = math.sin(i * 12.9898 + seed * 78.233) * 43758.5453
+        v.co *= 1 + bumps * (2 * (k - math.floor(k)) - 1)
+    for p in obj.data.polygons:
+        p.use_smooth = False
+    return finish(obj, colour)
+
+
+def mesh(name, parts):
+    """The parts joined into one mesh object called name."""
+    bpy.ops.object.select_all(action="DESELECT")
+    for p in parts:
+        p.select_set(True)
+    bpy.context.view_layer.objects.active = parts[0]
+    if len(parts) > 1:
+        bpy.ops.object.join()
+    obj = bpy.context.object
+    obj.name = name
+    obj.data.name = name
+    return obj
+
+
+def export(name, meshes):
+    path = os.path.join(out, name + ".glb")
+    bpy.ops.object.select_all(action="DESELECT")
+    for m in meshes:
+        m.select_set(True)
+    bpy.ops.export_scene.gltf(filepath=path, export_format="GLB", use_selection=True, export_apply=True,
+                              export_animations=False, export_texcoords=False, export_normals=True,
+                              export_image_format="NONE")
+    print(f"wrote {os.path.relpath(path, content)}  {os.path.getsize(path) / 1024:.0f} KiB")
+
+
+def reset():
+    bpy.ops.wm.read_factory_settings(use_empty=True)
+    _materials.clear()
+
+
+# --- the props ---------------------------------------------------------------------------------------------
+
+def car():
+    """The family car, 1.8 wide and 4.2 long: Body (painted by the prefab), Trim (bumpers, lights, grille,
+    sills), Wheel (one tyre with its hub, across x, its middle at the origin) and Seats."""
+    body = mesh("Body", [
+        box(WHITE, (0, 0.62, 0), (1.8, 0.6, 4.2), bevel=0.16),
+        box(WHITE, (0, 0.92, 1.45), (1.74, 0.1, 1.2), bevel=0.05, tilt=-4),   # the bonnet, falling to the front
+        box(WHITE, (0, 0.92, -1.8), (1.74, 0.1, 0.55), bevel=0.05, tilt=4),   # the boot lid
+    ])
+    dark = "#2b2f33"
+    trim = mesh("Trim", [
+        box(dark, (0, 0.42, 2.12), (1.84, 0.2, 0.14), bevel=0.05),    # front bumper
+        box(dark, (0, 0.42, -2.12), (1.84, 0.2, 0.14), bevel=0.05),   # rear bumper
+        box("#3a3f44", (0, 0.66, 2.1), (0.7, 0.14, 0.04)),             # grille
+        box("#fff6c9", (-0.62, 0.74, 2.09), (0.34, 0.14, 0.05), bevel=0.02),   # headlights
+        box("#fff6c9", (0.62, 0.74, 2.09), (0.34, 0.14, 0.05), bevel=0.02),
+        box("#d3242a", (-0.66, 0.74, -2.09), (0.3, 0.12, 0.05), bevel=0.02),  # tail lights
+        box("#d3242a", (0.66, 0.74, -2.09), (0.3, 0.12, 0.05), bevel=0.02),
+        box(dark, (-0.91, 0.36, 0), (0.04, 0.1, 2.0)),                 # sills
+        box(dark, (0.91, 0.36, 0), (0.04, 0.1, 2.0)),
+        box("#cfd8dc", (0, 0.5, -2.2), (0.5, 0.12, 0.02)),             # number plate
+    ])
+    wheel = mesh("Wheel", [
+        cylinder("#1d1f21", (0, 0, 0), 0.35, 0.24, axis="x", vertices=20, bevel=0.05),
+        cylinder("#b0bec5", (0, 0, 0), 0.19, 0.26, axis="x", vertices=12),
+    ])
+    seat = "#4b4f63"
+    seats = mesh("Seats", [
+        box(seat, (-0.4, 0.5, 0.05), (0.55, 0.12, 0.55), bevel=0.05),    # driver's cushion, under her seat point
+        box(seat, (-0.4, 0.85, -0.3), (0.55, 0.6, 0.14), bevel=0.05, tilt=-10),
+        box(seat, (0.4, 0.5, 0.05), (0.55, 0.12, 0.55), bevel=0.05),
+        box(seat, (0.4, 0.85, -0.3), (0.55, 0.6, 0.14), bevel=0.05, tilt=-10),
+        box(seat, (0, 0.5, -1.05), (1.5, 0.12, 0.55), bevel=0.05),       # the back bench
+        box(seat, (0, 0.85, -1.35), (1.5, 0.6, 0.14), bevel=0.05, tilt=-10),
+        box("#30343a", (0, 1.02, 0.72), (1.5, 0.2, 0.3), bevel=0.06),    # the dashboard
+    ])
+    export("car", [body, trim, wheel, seats])
+
+
+def sofa():
+    """A three-seat sofa, 1.8 wide: Sofa (the cloth, coloured by its material) and Trim (legs, a cushion)."""
+    cloth = mesh("Sofa", [
+        box(WHITE, (0, 0.28, 0), (1.8, 0.32, 0.82), bevel=0.06),
+        box(WHITE, (0, 0.64, -0.31), (1.8, 0.56, 0.2), bevel=0.08),
+        box(WHITE, (-0.82, 0.52, 0.02), (0.18, 0.36, 0.8), bevel=0.07),
+        box(WHITE, (0.82, 0.52, 0.02), (0.18, 0.36, 0.8), bevel=0.07),
+        box(WHITE, (-0.36, 0.5, 0.06), (0.7, 0.14, 0.62), bevel=0.06),
+        box(WHITE, (0.36, 0.5, 0.06), (0.7, 0.14, 0.62), bevel=0.06),
+        box(WHITE, (-0.36, 0.7, -0.18), (0.66, 0.34, 0.14), bevel=0.06, tilt=-10),
+        box(WHITE, (0.36, 0.7, -0.18), (0.66, 0.34, 0.14), bevel=0.06, tilt=-10),
+    ])
+    legs = [cylinder("#4e3a2c", (x, 0.06, z), 0.03, 0.12, vertices=8) for x in (-0.79, 0.79) for z in (-0.31, 0.31)]
+    trim = mesh("Trim", legs + [box("#f3c969", (0.55, 0.7, -0.1), (0.34, 0.3, 0.12), bevel=0.05, tilt=-10)])
+    export("sofa", [cloth, trim])
+
+
+def bench():
+    """A park bench, 1.6 wide: Slats (the wood, its material's) and Frame (the iron ends)."""
+    slats = mesh("Slats", [box(WHITE, (0, 0.45, z), (1.6, 0.04, 0.11), bevel=0.015) for z in (0.15, 0.02, -0.11)]
+                 + [box(WHITE, (0, y, z), (1.6, 0.09, 0.03), bevel=0.01, tilt=-12) for y, z in ((0.62, -0.19), (0.76, -0.22))])
+    iron = "#2f3438"
+    ends = []
+    for x in (-0.7, 0.7):
+        ends += [box(iron, (x, 0.21, 0.15), (0.05, 0.42, 0.05)), box(iron, (x, 0.21, -0.12), (0.05, 0.42, 0.05)),
+                 box(iron, (x, 0.43, 0.02), (0.05, 0.04, 0.4)), box(iron, (x, 0.63, -0.2), (0.05, 0.45, 0.05), tilt=-12),
+                 box(iron, (x, 0.58, 0.1), (0.05, 0.04, 0.3))]
+    export("bench", [slats, mesh("Frame", ends)])
+
+
+def tree():
+    """A leafy tree about 3.6 tall: Tree, its trunk, a bough or two and a lumpy crown, in its own colours."""
+    parts = [cylinder("#7a5233", (0, 0.9, 0), 0.14, 1.8, vertices=10),
+             cylinder("#7a5233", (0.3, 1.7, 0.1), 0.06, 0.7, vertices=6)]
+    parts[1].rotation_euler = (0, math.radians(35), 0)
+    for (x, y, z, r, c, s) in ((0, 2.55, 0, 1.0, "#4f9a47", 1), (-0.6, 2.2, 0.3, 0.62, "#5fae52", 2),
+                               (0.55, 2.35, -0.35, 0.62, "#448a3e", 3), (0.1, 3.1, 0.2, 0.6, "#57a64d", 4)):
+        parts.append(blob(c, (x, y, z), r, squash=0.9, seed=s))
+    export("tree", [mesh("Tree", parts)])
+
+
+PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree}
+for name, build in PROPS.items():
+    if only and name not in only:
+        continue
+    reset()
+    build()
