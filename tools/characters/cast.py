@@ -1,5 +1,5 @@
 # The cast: each character's shapes, colours and face. Grown-ups share one skeleton (the joints of
-# prefabs/characters/adult.yaml), babies another (baby.yaml); every shape is in the game's frame.
+# prefabs/characters/grown-up.yaml), babies another (baby.yaml); every shape is in the game's frame.
 import os
 import bpy
 import figure as fig
@@ -79,10 +79,12 @@ class Grown:
         return t
 
     def leg(self, side, colour=SKIN, bottom=0.1):
+        """A bare leg, or a trouser leg when the colour is the trousers'."""
         s = -1 if side == "Left" else 1
+        dressed = colour != SKIN
         leg = Part(side + "Leg", colour, [side + "Leg", "Body"], keep=0.45)
-        leg.capsule((s * 0.1, 0.85, 0), (s * 0.097, 0.47, 0.012), 0.068)
-        leg.capsule((s * 0.097, 0.47, 0.012), (s * 0.092, bottom, 0), 0.047)
+        leg.capsule((s * 0.1, 0.85, 0), (s * 0.097, 0.47, 0.012), 0.074 if dressed else 0.068)
+        leg.capsule((s * 0.097, 0.47, 0.012), (s * 0.092, bottom, 0), 0.058 if dressed else 0.047)
         leg.ball((s * 0.097, 0.34, -0.012), 0.052, (1, 1.4, 1))  # the calf
         return leg
 
@@ -100,14 +102,53 @@ class Grown:
         return hair.cut(lambda p: not (p[2] > c[2] + 0.02 and p[1] < c[1] + 0.085 - 0.6 * max(0, abs(p[0]) - 0.06)))
 
     def clothes(self):
-        """The character's own meshes: name -> parts ("Top", "Bottom", "Shoes", "Hair")."""
+        """The character's own meshes: name -> parts ("Top", "Bottom", "LeftShoe", "RightShoe", "Hair")."""
         raise NotImplementedError
+
+    def tee(self, colour, hem=0.9):
+        """A T-shirt with short sleeves, its hem over the hips; a white one takes its colour from the prefab's material."""
+        tee = Part("Tee", colour, ["Body", "Belly", "LeftArm", "RightArm"], keep=0.45)
+        tee.ball((0, 1.27, 0), 0.16, (1.08, 1.05, 0.74))
+        tee.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.072)
+        both(lambda s: tee.capsule((s * 0.2, 1.405, 0), (s * 0.252, 1.3, -0.005), 0.056))
+        tee.ball((0, 1.04, 0.005), 0.14, (1.02, 1.1, 0.78))
+        return tee.cut(lambda p: p[1] > hem)
+
+    def coat(self, colour):
+        """A doctor's coat: long sleeves to the wrists, buttoned, to the knees."""
+        coat = Part("Coat", colour, ["Body", "Belly", "LeftArm", "RightArm"], keep=0.45)
+        coat.ball((0, 1.27, 0), 0.165, (1.08, 1.05, 0.76))
+        coat.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.074)
+        both(lambda s: coat.capsule((s * 0.22, 1.395, 0), (s * 0.262, 1.12, -0.012), 0.05))
+        both(lambda s: coat.capsule((s * 0.262, 1.12, -0.012), (s * 0.27, 0.9, 0.018), 0.045))
+        coat.ball((0, 1.04, 0.005), 0.145, (1.03, 1.1, 0.8))
+        skirt = Part("CoatTails", colour, ["Body", "LeftLeg", "RightLeg"], keep=0.45)
+        for i in range(7):
+            skirt.ball((0, 0.95 - 0.062 * i, 0.003 * i), 0.168 + 0.004 * i, (1.04, 0.62, 0.72))
+        return [coat, skirt]
+
+    def trousers(self, colour):
+        """The seat of the trousers; the legs are the leg meshes, in the same colour."""
+        seat = Part("Seat", colour, LEGS, keep=0.45)
+        seat.ball((0, 0.92, 0), 0.14, (1.05, 0.8, 0.78))
+        both(lambda s: seat.capsule((s * 0.1, 0.92, 0), (s * 0.1, 0.8, 0.005), 0.075))
+        return seat
+
+    def hair_short(self):
+        c = self.head_centre
+        hair = Part("Hair", self.hair, HEAD, resolution=0.012, keep=0.5)
+        hair.ball((0, c[1] + 0.045, c[2] - 0.015), 0.148, (1.02, 0.82, 1.0))
+        hair.ball((0, c[1] - 0.0, c[2] - 0.055), 0.125, (1.05, 0.9, 0.85))     # the back of the head
+        return hair.cut(lambda p: not (p[2] > c[2] - 0.02 and p[1] < c[1] + 0.07 - 0.5 * max(0, abs(p[0]) - 0.07))
+                        and p[1] > c[1] - 0.08)
+
+    legs_colour = SKIN
 
     def meshes(self):
         meshes = {"Torso": [self.torso()], "Head": [self.head()]}
         for side in ("Left", "Right"):
             meshes[side + "Arm"] = self.arm(side)
-            meshes[side + "Leg"] = [self.leg(side)]
+            meshes[side + "Leg"] = [self.leg(side, self.legs_colour)]
         meshes.update(self.clothes())
         return meshes
 
@@ -149,10 +190,43 @@ class Mother(Grown):
         both(lambda s: bodice.capsule((s * 0.2, 1.405, 0), (s * 0.25, 1.31, -0.005), 0.055))  # short sleeves
         bodice.ball((0, 1.1, 0), 0.125, (1, 1, 0.8))                                           # waist
         skirt = Part("Skirt", pink, ["Body", "Belly", "LeftLeg", "RightLeg"], keep=0.45)
-        for i, y in enumerate((1.02, 0.95, 0.88, 0.81, 0.74, 0.67, 0.6)):                     # flaring to the knee
-            skirt.ball((0, y, 0.03 * i / 6), 0.13 + 0.018 * i, (1, 0.7, 0.66))
+        for i in range(8):                                                                      # flaring to the knee
+            skirt.ball((0, 1.0 - 0.056 * i, 0.004 * i), 0.13 + 0.015 * i, (1, 0.62, 0.68))
         dress = [bodice, skirt]
         return {"Top": dress, "LeftShoe": [self.shoe("Left", "#9c3d54")], "RightShoe": [self.shoe("Right", "#9c3d54")], "Hair": [self.hair_long()]}
+
+
+class Husband(Grown):
+    legs_colour = "#1f3a6b"
+
+    def __init__(self):
+        super().__init__("husband", hair="#3b2a20", iris="#5a3b2a", brow="#3b2a20", lips="#b5585a", cheek="#eea0a0")
+
+    def clothes(self):
+        return {"Top": [self.tee("#ffffff")], "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
+                "LeftShoe": [self.shoe("Left", "#4a3226")], "RightShoe": [self.shoe("Right", "#4a3226")]}
+
+
+class Son(Grown):
+    legs_colour = "#3f51b5"
+
+    def __init__(self):
+        super().__init__("son", hair="#5a3a24", iris="#5a3b2a", brow="#5a3a24", lips="#c0606a")
+
+    def clothes(self):
+        return {"Top": [self.tee("#ffffff")], "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
+                "LeftShoe": [self.shoe("Left", "#e53935")], "RightShoe": [self.shoe("Right", "#e53935")]}
+
+
+class Doctor(Grown):
+    legs_colour = "#5f6b7a"
+
+    def __init__(self):
+        super().__init__("doctor", hair="#9e9e9e", iris="#4a5a6a", brow="#8a8a8a", lips="#b5585a", cheek="#eea0a0")
+
+    def clothes(self):
+        return {"Top": self.coat("#fafafa"), "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
+                "LeftShoe": [self.shoe("Left", "#2f2f35")], "RightShoe": [self.shoe("Right", "#2f2f35")]}
 
 
 class Baby(Grown):
@@ -208,4 +282,4 @@ class Baby(Grown):
         return curl
 
 
-CAST = [Mother(), Baby()]
+CAST = [Mother(), Husband(), Son(), Doctor(), Baby()]

@@ -1,6 +1,6 @@
 # Builds a character in Blender from soft shapes: metaball families (ellipsoids and capsules that melt into
 # each other) turned into meshes, each family a colour, all skinned to the joints the game's rig turns
-# (the scene objects of prefabs/characters/adult.yaml and baby.yaml, by name). Positions are written in the
+# (the scene objects of prefabs/characters/grown-up.yaml and baby.yaml, by name). Positions are written in the
 # game's frame (x to the character's right, y up, z forwards, metres, feet at the origin) and turned into
 # Blender's (z up, facing -y) here; the glTF exporter turns them into glTF's, the engine's reader into its own.
 import math
