@@ -85,20 +85,34 @@ public sealed class ModelSkin : Component
     /// </summary>
     public (Vector3 Min, Vector3 Max) WorldBounds(ModelMesh mesh)
     {
-        var root = _root ?? Transform;
-        var pose = _joints.Length == mesh.Joints.Count ? Pose() : default;
         Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (var (min, max) in WorldBoxes(mesh))
+        {
+            lo = Vector3.Min(lo, min);
+            hi = Vector3.Max(hi, max);
+        }
+        return (lo, hi);
+    }
+
+    /// <summary>The world boxes round each slice of the mesh's joints as they pose it (<see cref="ModelMesh.JointBoxes"/>): close to the figure's shape.</summary>
+    public List<(Vector3 Min, Vector3 Max)> WorldBoxes(ModelMesh mesh)
+    {
+        var root = RootTransform.LocalToWorld;
+        var pose = _joints.Length == mesh.Joints.Count ? Pose().ToArray() : null;
+        var boxes = new List<(Vector3, Vector3)>(mesh.JointBoxes.Count);
         foreach (var (j, min, max) in mesh.JointBoxes)
         {
-            var m = (pose.IsEmpty ? Matrix4x4.Identity : pose[j]) * root.LocalToWorld;
+            var m = (pose is null ? Matrix4x4.Identity : pose[j]) * root;
+            Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
             for (int corner = 0; corner < 8; corner++)
             {
                 var p = Vector3.Transform(new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z), m);
                 lo = Vector3.Min(lo, p);
                 hi = Vector3.Max(hi, p);
             }
+            boxes.Add((lo, hi));
         }
-        return (lo, hi);
+        return boxes;
     }
 
     private static Matrix4x4 RelativeTo(Transform root, Transform t)

@@ -12,6 +12,7 @@ namespace LittleOnes.Game.Tests.Content;
 /// <summary>
 /// Looks at a running world as a player would and lists what is wrong with its dressing: a solid prop that
 /// floats above or sinks into what it stands on, two solids pushed into each other, one character shown twice,
+/// characters' bodies through each other or a prop (<see cref="CastOverlaps"/>),
 /// two boxes of different looks sharing a face (the depth test draws them in stripes), a camera whose near
 /// plane is inside a solid. Solids are the switched-on static colliders that are not
 /// triggers; people and cars carry bodies and are left out. The building itself (floors, walls, fences, the
@@ -36,16 +37,22 @@ public static class DressingCheck
         faults.AddRange(FightingFaces(world));
         faults.AddRange(DuplicatedCast(world));
         faults.AddRange(CamerasInSolids(world, solids));
+        faults.AddRange(CastOverlaps.Faults(world, Props(solids)));
         return faults.Select(f => $"{moment}: {f}").ToList();
     }
 
-    /// <summary>The faults that a moving scene can make: a character shown twice, a camera in a solid.</summary>
+    /// <summary>The faults that a moving scene can make: a character shown twice, a camera in a solid, bodies through each other or a prop.</summary>
     public static List<string> MomentFaults(World world, string moment)
     {
+        var solids = Solids(world);
         var faults = DuplicatedCast(world);
-        faults.AddRange(CamerasInSolids(world, Solids(world)));
+        faults.AddRange(CamerasInSolids(world, solids));
+        faults.AddRange(CastOverlaps.Faults(world, Props(solids)));
         return faults.Select(f => $"{moment}: {f}").ToList();
     }
+
+    private static List<(string, Vector3, Vector3)> Props(List<Solid> solids) =>
+        solids.Where(s => !s.IsStructure).Select(s => (s.Path, s.Min, s.Max)).ToList();
 
     private sealed record Solid(Collider Collider, Vector3 Min, Vector3 Max, bool IsStructure)
     {
