@@ -6,6 +6,7 @@ using Raylib_cs;
 // Usage (needs a display; under Xvfb: DISPLAY=:99):
 //   dotnet run -c Release --project bench/LittleOnes.RenderBench [-- [level|levels] [--shot DIR] [--only NAME]
 //       [--shadows Off|Contact|Low|High] [--no-smoothing] [--size WIDTHxHEIGHT]]
+// "--only cast" times the characters' model reads and the cast's share of two Episode 2 level frames.
 // "level" runs the level-sized scene alone (a level opening, a static prop switched, 0, 1 and 2 mirrors);
 // its last line, always the last of a run, is the one a build server compares. "levels" plays every level
 // of both episodes at the preset this machine's graphics pick (see LevelsBudget) and ends with its budget line.
@@ -189,6 +190,7 @@ if (Runs("game-play"))
     for (int level = 0; level < 10; level++) Level(level);
 }
 if (Runs("episode2-level")) Episode2Level.Run(Time);
+if (Runs("cast")) CastCost.Run(Time);
 if (levelsOnly) LevelsBudget.Run(Time);
 if (levelOnly || (!levelsOnly && "level".StartsWith(only)))
 {

@@ -11,6 +11,10 @@ from mathutils import Vector, Quaternion
 # a metaball on its own ends at about this fraction of its radius
 SURFACE = 0.56
 
+# the share of a part's faces its mesh keeps, times the part's own `keep`: the metaballs' surfaces are far
+# finer than a figure needs, and a software rasteriser pays for every vertex it bends
+DETAIL = 0.2
+
 
 def B(p):
     """A point of the game's frame in Blender's."""
@@ -71,9 +75,9 @@ class Part:
             bmesh.ops.delete(bm, geom=gone, context="FACES")
             bm.to_mesh(mesh_obj.data)
             bm.free()
-        if self.keep < 1:
+        if self.keep * DETAIL < 1:
             d = mesh_obj.modifiers.new("Fewer", "DECIMATE")
-            d.ratio = self.keep
+            d.ratio = self.keep * DETAIL
             bpy.ops.object.modifier_apply(modifier="Fewer")
         for p in mesh_obj.data.polygons:
             p.use_smooth = True
