@@ -29,13 +29,16 @@ public sealed class TempDataFolder : IDisposable
     /// Made by a call, not by running mkfifo: a child process holds a copy of every open file until it
     /// starts its program, so a fork here could keep another test's freshly closed data-folder lock taken.
     /// </remarks>
-    public bool TryPipe(string name)
+    public bool TryPipe(string name) => TryPipeAt(File(name));
+
+    /// <summary>Plants a named pipe at a full path; false where the platform has none.</summary>
+    public static bool TryPipeAt(string path)
     {
         if (OperatingSystem.IsWindows()) return false;
         const uint OwnerReadWrite = 0b110_000_000;
         try
         {
-            return MakeFifo(File(name), OwnerReadWrite) == 0;
+            return MakeFifo(path, OwnerReadWrite) == 0;
         }
         catch (EntryPointNotFoundException)
         {

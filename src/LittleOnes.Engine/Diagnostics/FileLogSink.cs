@@ -25,8 +25,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private FileStream? _stream;
 
     public FileLogSink(string folder, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+        : this(new SafeFolder(folder), maxBytes, keptFiles) { }
+
+    internal FileLogSink(SafeFolder folder, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
-        _folder = new SafeFolder(folder);
+        _folder = folder;
         MaxBytes = maxBytes;
         KeptFiles = keptFiles;
         _stream = TryOpen(Stem);

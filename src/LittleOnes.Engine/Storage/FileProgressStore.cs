@@ -41,10 +41,13 @@ public sealed class FileProgressStore : IProgressStore, IProgressReset, IDisposa
     /// <param name="log">Where problems with the file are reported.</param>
     /// <param name="clock">Local time, for naming backups of bad files.</param>
     public FileProgressStore(string folder, Log log, Func<DateTime>? clock = null)
+        : this(new SafeFolder(folder), log, clock) { }
+
+    internal FileProgressStore(SafeFolder folder, Log log, Func<DateTime>? clock = null)
     {
         _log = log;
         _clock = clock ?? (() => DateTime.Now);
-        _folder = new SafeFolder(folder);
+        _folder = folder;
         FilePath = _folder.PathOf(FileName);
         _lock = TryLock();
         // Only the owner of the folder may sweep: another copy's temporary file may be in flight.

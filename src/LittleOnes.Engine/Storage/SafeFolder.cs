@@ -24,9 +24,13 @@ public sealed class SafeFolder
     private readonly IFolderCalls _calls;
 
     public SafeFolder(string root)
+        : this(root, full => LinuxFileCalls.IsAvailable ? new LinuxFolderCalls(full) : new PortableFolderCalls(full)) { }
+
+    /// <param name="calls">The platform's calls for the folder's full path; tests put a failing disk in between.</param>
+    internal SafeFolder(string root, Func<string, IFolderCalls> calls)
     {
         Root = Path.GetFullPath(root);
-        _calls = LinuxFileCalls.IsAvailable ? new LinuxFolderCalls(Root) : new PortableFolderCalls(Root);
+        _calls = calls(Root);
     }
 
     public string Root { get; }

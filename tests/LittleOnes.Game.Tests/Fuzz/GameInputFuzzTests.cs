@@ -4,6 +4,7 @@ using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Editor;
+using LittleOnes.Game.Services.Analytics;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Game.Services.MoreApps;
 using LittleOnes.Game.Services.Settings;
@@ -106,6 +107,78 @@ public sealed class GameInputFuzzTests : IDisposable
             var file = PlayerLevels.Load(game.World, "fuzzed");
             Assert.True(file.Level is not null || file.Refusal is { Length: > 0 });
         });
+    }
+
+    private static readonly AppItem Icon = new() { AppTitle = "Fine", IconUrl = "https://apps.example.com/fine.png", Id = "com.example.fine" };
+
+    private static readonly (string Name, string Good, long Oversized)[] GameFiles =
+    [
+        (GameSettings.FileName, """{ "Volume": 0.5 }""", 1024 * 1024 + 1),
+        (DeviceIdentifier.FileName, "0123456789abcdef0123456789abcdef\n", 4097),
+        (MoreAppsCache.Folder, "", 0),
+        (MoreAppsCache.DescriptorFile, """{"Version": 1, "AppsList-Android": []}""", MoreAppsCatalogue.MaxBytes + 1),
+        (MoreAppsCache.IconFolder, "", 0),
+        (MoreAppsCache.IconFile(Icon), "not a picture", PictureCheck.MaxBytes + 1),
+    ];
+
+    [Fact]
+    public async Task DataFolderPlants_TheGamesFilesAreReadKeptAsideOrLeft_AndNothingOutsideIsTouched()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var cases = Gen.Select(Gen.Enum<Plant>().Array[GameFiles.Length], Gen.Enum<Disk>());
+        int n = 0;
+        foreach (var (plants, disk) in Fuzzing.Inputs(cases, Fuzzing.Cases / 4))
+        {
+            string show = $"case {n}: {disk} disk, " + string.Join(", ", GameFiles.Select((f, i) => $"{f.Name}={plants[i]}"));
+            string folder = Directory.CreateDirectory(_folder.File($"g{n}")).FullName;
+            string outside = Plants.MakeOutside(_folder.File($"outside{n++}"));
+            for (int i = 0; i < GameFiles.Length; i++)
+            {
+                string path = Path.Combine(folder, GameFiles[i].Name);
+                if (FoldersMadeFor(folder, GameFiles[i].Name) && IsNothing(path))
+                    Plants.At(path, plants[i], outside, GameFiles[i].Good, GameFiles[i].Oversized);
+            }
+            try
+            {
+                await Task.Run(() => Run(new FaultyDataFiles(new DataFolderFiles(folder), disk))).WaitAsync(TimeSpan.FromSeconds(10));
+            }
+            catch (Exception e)
+            {
+                throw new FuzzCaseFailedException($"{show}: {e.GetType().Name}: {e.Message}", e);
+            }
+            Assert.True(Plants.IsUntouched(outside), $"{show}: something outside the data folder was touched");
+        }
+
+        static bool IsNothing(string path) => !File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
+
+        // The folders on the way made where nothing is; false when one was planted as something else (a link, a pipe).
+        static bool FoldersMadeFor(string folder, string name)
+        {
+            string walked = folder;
+            foreach (var part in name.Split('/')[..^1])
+            {
+                walked = Path.Combine(walked, part);
+                if (IsNothing(walked)) Directory.CreateDirectory(walked);
+                else if (!Directory.Exists(walked) || new DirectoryInfo(walked).LinkTarget is not null) return false;
+            }
+            return true;
+        }
+
+        // A start as the game makes it, a settings change, and the more-games page's cache read, written and cleared.
+        static void Run(IDataFiles files)
+        {
+            var log = new Log();
+            var settings = SettingsFile.Load(files, [], log);
+            settings.Change(nameof(GameSettings.Volume), "0.25");
+            Assert.Equal(0.25f, settings.Current.Volume);
+            Assert.Matches("^[0-9a-f]{32}$", DeviceIdentifier.LoadOrCreate(files, log).Value);
+            var cache = new MoreAppsCache(files, log);
+            cache.ReadDescriptor();
+            cache.WriteDescriptor("""{"Version": 2, "AppsList-Android": []}""");
+            cache.ReadIcon(Icon);
+            cache.WriteIcon(Icon, [1, 2, 3]);
+            cache.DeleteIcon(Icon);
+        }
     }
 
     [Fact]
