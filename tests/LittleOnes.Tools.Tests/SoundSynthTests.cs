@@ -1,3 +1,5 @@
+using LittleOnes.Tools.SoundSynth;
+
 namespace LittleOnes.Tools.Tests;
 
 /// <summary>

@@ -3,24 +3,28 @@ namespace LittleOnes.Tools.SoundSynth;
 /// <summary>16-bit PCM WAV files, which raylib reads without a decoder library.</summary>
 internal static class WavFile
 {
-    public static void Write(string path, float[] samples, int rate)
+    public static void Write(string path, float[] samples, int rate) => Write(path, [samples], rate);
+
+    /// <summary>Channels of the same length, interleaved; what lies outside [-1, 1] is clipped.</summary>
+    public static void Write(string path, float[][] channels, int rate)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var w = new BinaryWriter(File.Create(path));
-        int bytes = samples.Length * 2;
+        int count = channels.Length, bytes = channels[0].Length * 2 * count;
         w.Write("RIFF"u8);
         w.Write(36 + bytes);
         w.Write("WAVEfmt "u8);
         w.Write(16);
         w.Write((short)1);      // PCM
-        w.Write((short)1);      // mono
+        w.Write((short)count);
         w.Write(rate);
-        w.Write(rate * 2);
-        w.Write((short)2);
+        w.Write(rate * 2 * count);
+        w.Write((short)(2 * count));
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(bytes);
-        foreach (var s in samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+        for (int i = 0; i < channels[0].Length; i++)
+            foreach (var channel in channels) w.Write((short)Math.Round(Math.Clamp(channel[i], -1f, 1f) * short.MaxValue));
     }
 
     /// <summary>A 16-bit PCM file's channels and rate; other chunks (a list of tags) are skipped.</summary>

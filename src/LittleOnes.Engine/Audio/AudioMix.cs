@@ -11,6 +11,12 @@ public sealed class AudioMix
     /// <summary>Music's share of its volume while the game is paused: it plays on, quietly, under the pause menu.</summary>
     public const float PausedMusic = 0.4f;
 
+    /// <summary>
+    /// The effects' place in the mix under the settings: a little below the music, so that a handful of them at
+    /// one moment (a delivery's put-down, laugh and click) stays clear of clipping over a tune.
+    /// </summary>
+    public const float EffectsBalance = 0.7f;
+
     private readonly float[] _categories = [1f, 1f, 1f];
     private float _master = 1f;
 
@@ -34,7 +40,7 @@ public sealed class AudioMix
     }
 
     public float VolumeOf(AudioCategory category, float volume) =>
-        Muted ? 0f : _master * this[category] * Clamped(volume) * PauseShare(category);
+        Muted ? 0f : _master * this[category] * Clamped(volume) * PauseShare(category) * Balance(category);
 
     /// <summary>A source's volume as heard: the mix, its own volume and the fade the music player gives it.</summary>
     public float VolumeOf(AudioSource source) => VolumeOf(source.Category, source.Volume) * source.Fade;
@@ -45,6 +51,8 @@ public sealed class AudioMix
         AudioCategory.Music => PausedMusic,
         _ => 0f,
     };
+
+    private static float Balance(AudioCategory category) => Setting(category) == AudioCategory.Effects ? EffectsBalance : 1f;
 
     private static AudioCategory Setting(AudioCategory category) => category == AudioCategory.Interface ? AudioCategory.Effects : category;
 

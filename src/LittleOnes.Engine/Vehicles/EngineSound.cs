@@ -27,9 +27,13 @@ public sealed class EngineSound : Component
     /// <summary>Metres per second lost in a frame, beyond what the brakes take, that make a bump.</summary>
     public float BumpLoss = 2.5f;
 
+    /// <summary>Seconds after a squeal before the next squeal, and after a bump before the next bump: one hard stop is one squeal, one crash one knock.</summary>
+    public float Pause = 2f;
+
     private VehicleController? _car;
     private AudioSource? _engine;
     private float _volume, _lastSpeed;
+    private double _squealAgain, _bumpAgain;
     private bool _braking;
 
     protected internal override void OnStart()
@@ -51,15 +55,18 @@ public sealed class EngineSound : Component
             _engine.Volume = _volume * (IdleLevel + (1 - IdleLevel) * share);
         }
         bool braking = _car.AcceptInput && _car.Throttle * _car.Speed < 0 && speed > SquealSpeed;
-        if (braking && !_braking) Play(BrakeClip);
+        if (braking && !_braking) Play(BrakeClip, ref _squealAgain);
         _braking = braking;
+        // Only while driven: a car stopped by the game (parked in its bay) loses its speed at once, and is no crash.
         float brakes = _car.BrakeDeceleration * World.Time.DeltaTime;
-        if (_lastSpeed - speed > brakes + BumpLoss) Play(BumpClip);
+        if (_car.AcceptInput && _lastSpeed - speed > brakes + BumpLoss) Play(BumpClip, ref _bumpAgain);
         _lastSpeed = speed;
     }
 
-    private void Play(string clip)
+    private void Play(string clip, ref double again)
     {
-        if (clip.Length > 0) World.PlayEffect(clip);
+        if (clip.Length == 0 || World.Time.Time < again) return;
+        again = World.Time.Time + Pause;
+        World.PlayEffect(clip);
     }
 }

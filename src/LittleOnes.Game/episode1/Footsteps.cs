@@ -38,6 +38,17 @@ public sealed class Footsteps : Component
         ["wood"] = "wood", ["tiles"] = "tile", ["fabric"] = "carpet", ["grass"] = "grass", ["pavement"] = "paving", ["road"] = "paving",
     };
 
+    /// <summary>
+    /// Floors drawn in a plain colour, without a surface material, are known by their name instead: the first of
+    /// these words in it (parking before park, a hospital's or a shop's floor is tiled, a plain floor boarded).
+    /// </summary>
+    private static readonly (string Word, string Step)[] StepsByName =
+    [
+        ("Carpet", "carpet"), ("Rug", "carpet"), ("Tile", "tile"), ("Parking", "paving"), ("Driveway", "paving"),
+        ("Road", "paving"), ("Street", "paving"), ("Pavement", "paving"), ("Lawn", "grass"), ("Grass", "grass"),
+        ("Park", "grass"), ("Hospital", "tile"), ("Shop", "tile"), ("Floor", "wood"),
+    ];
+
     /// <summary>Every clip a step may play.</summary>
     public static IEnumerable<string> Clips =>
         StepsByMaterial.Values.Distinct().SelectMany(surface => new[] { Clip(surface, 1), Clip(surface, 2) });
@@ -75,7 +86,7 @@ public sealed class Footsteps : Component
         float highest = float.MinValue;
         foreach (var renderer in World.FindComponents<MeshRenderer>())
         {
-            if (!StepsByMaterial.TryGetValue(renderer.Material.Name.Split('-')[0], out var step)) continue;
+            if (StepOf(renderer) is not { } step) continue;
             var (min, max) = renderer.WorldBounds;
             if (feet.X < min.X || feet.X > max.X || feet.Z < min.Z || feet.Z > max.Z) continue;
             if (max.Y < feet.Y - Below || max.Y > feet.Y + Above || max.Y <= highest) continue;
@@ -83,5 +94,15 @@ public sealed class Footsteps : Component
             surface = step;
         }
         return surface;
+    }
+
+    private static string? StepOf(MeshRenderer renderer)
+    {
+        if (renderer.Material.Name.Length > 0)
+            return StepsByMaterial.GetValueOrDefault(renderer.Material.Name.Split('-')[0]);
+        string name = renderer.Owner.Name;
+        foreach (var (word, step) in StepsByName)
+            if (name.Contains(word, StringComparison.OrdinalIgnoreCase)) return step;
+        return null;
     }
 }

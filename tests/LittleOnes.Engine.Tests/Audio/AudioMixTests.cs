@@ -27,7 +27,7 @@ public class AudioMixTests
     {
         var mix = new AudioMix { [AudioCategory.Effects] = 0.2f, [AudioCategory.Speech] = 0.6f };
 
-        Assert.Equal(0.2f, mix.VolumeOf(AudioCategory.Effects, 1f), 5);
+        Assert.Equal(0.2f * AudioMix.EffectsBalance, mix.VolumeOf(AudioCategory.Effects, 1f), 5);
         Assert.Equal(0.3f, mix.VolumeOf(AudioCategory.Speech, 0.5f), 5);
         Assert.Equal(1f, mix[AudioCategory.Music]);
     }

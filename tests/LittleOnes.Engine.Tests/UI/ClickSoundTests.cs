@@ -7,8 +7,8 @@ namespace LittleOnes.Engine.Tests.UI;
 public class ClickSoundTests
 {
     [Theory]
-    [InlineData("sounds/effects/click", false, new[] { "sounds/effects/click Interface 0.5" })]
-    [InlineData("sounds/effects/click", true, new[] { "sounds/effects/click Interface 0.5" })] // the pause menu's clicks are heard
+    [InlineData("sounds/effects/click", false, new[] { "sounds/effects/click Interface 0.35" })] // the effects setting, in the effects' balance
+    [InlineData("sounds/effects/click", true, new[] { "sounds/effects/click Interface 0.35" })]  // the pause menu's clicks are heard
     [InlineData("", false, new string[0])]
     public void A_Click_SoundsTheCanvasClick_AtTheEffectsVolume_PausedOrNot(string clickSound, bool paused, string[] heard)
     {

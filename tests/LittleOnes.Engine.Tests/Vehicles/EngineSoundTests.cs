@@ -16,6 +16,8 @@ public class EngineSoundTests
     private readonly VehicleController _car;
     private readonly AudioSource _engine;
 
+    private IEnumerable<string> Heard => _audio.PlayedOnce.Select(p => p.Split(' ')[0]);
+
     public EngineSoundTests()
     {
         _scene.World.SetService(_input);
@@ -66,9 +68,14 @@ public class EngineSoundTests
         _input.Walk = new Vector2(0, 1);
         _scene.Advance(1.5);
         _input.Walk = new Vector2(0, -1);
-        _scene.Advance(0.3);
-        Assert.Equal(["brake Effects 1"], _audio.PlayedOnce);
-        Assert.DoesNotContain("bump Effects 1", _audio.PlayedOnce);
+        _scene.Advance(0.1);
+        _input.Walk = new Vector2(0, 1);
+        _scene.Advance(0.2);
+        Assert.True(_car.Speed > 6, $"{_car.Speed} m/s");
+        _input.Walk = new Vector2(0, -1);
+        _scene.Advance(0.2);
+        Assert.Equal(["brake"], Heard);  // a second stab at the brake a moment later squeals no more
+        Assert.DoesNotContain("bump", Heard);
 
         _input.Walk = new Vector2(0, 1);
         _scene.Advance(1.5);
@@ -76,6 +83,6 @@ public class EngineSoundTests
         wall.Transform.Position = _car.Transform.Position + _car.Transform.Forward * 4;
         wall.AddComponent<BoxCollider>().Size = new Vector3(20, 4, 1);
         _scene.Advance(1);
-        Assert.Contains("bump Effects 1", _audio.PlayedOnce);
+        Assert.Contains("bump", Heard);
     }
 }

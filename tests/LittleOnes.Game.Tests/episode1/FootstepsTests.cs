@@ -21,6 +21,8 @@ public sealed class FootstepsTests
         Floor("Rug", "fabric-rug", new Vector3(0, 0.005f, 0), size: 2);
         Floor("Kitchen", "tiles-kitchen", new Vector3(20, -0.05f, 0));
         Floor("Sofa", "fabric-sofa", new Vector3(20, 0.45f, 0), size: 2);
+        Floor("BedroomCarpet", "", new Vector3(-20, -0.05f, 0));     // a plain-coloured floor, known by its name
+        Floor("HospitalParking", "", new Vector3(-40, -0.05f, 0));
         _steps = _test.Add<Footsteps>("Mother");
     }
 
@@ -51,6 +53,8 @@ public sealed class FootstepsTests
     [InlineData(-0.9f, 0f, "carpet")] // the rug, laid on the boards
     [InlineData(17f, 0f, "tile")]     // the kitchen, under the sofa's edge: a seat is no floor
     [InlineData(40f, 0f, "paving")]   // out of doors, no floor at all
+    [InlineData(-22f, 0f, "carpet")]
+    [InlineData(-42f, 0f, "paving")]  // a car park, not the park's lawn
     public void EachStep_SoundsLikeTheFloorUnderTheFeet_LeftAndRightInTurn(float x, float z, string surface)
     {
         var steps = Walk(new Vector3(x, 0, z), 1.4f, 1.1);
@@ -64,7 +68,7 @@ public sealed class FootstepsTests
         int ran = Walk(new Vector3(2, 0, 0), 4.5f, 3).Count;
         Assert.InRange(walked, 5, 6);
         Assert.InRange(ran, 11, 13);
-        Assert.All(_audio.PlayedOnce, p => Assert.EndsWith(" Effects 0.5", p));
+        Assert.All(_audio.PlayedOnce, p => Assert.EndsWith($" Effects {0.5f * AudioMix.EffectsBalance}", p));
 
         Assert.Empty(Walk(new Vector3(2, 0, 0), 0.1f, 3));
         Assert.Empty(Walk(new Vector3(2, 0, 0), 15f, 1));

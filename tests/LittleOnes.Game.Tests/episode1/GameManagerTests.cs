@@ -157,7 +157,7 @@ public sealed class GameManagerTests
         Assert.Equal(0f, _game.Audio.Mix.VolumeOf(AudioCategory.Effects, 1f));
         Assert.Equal(0f, _game.Audio.Mix.VolumeOf(AudioCategory.Speech, 1f));
         Assert.Equal(0.4f * 0.3f * AudioMix.PausedMusic, _game.Audio.Mix.VolumeOf(AudioCategory.Music, 1f), 5);
-        Assert.Equal(0.4f, _game.Audio.Mix.VolumeOf(AudioCategory.Interface, 1f), 5);
+        Assert.Equal(0.4f * AudioMix.EffectsBalance, _game.Audio.Mix.VolumeOf(AudioCategory.Interface, 1f), 5);
 
         _game.Level.Resume();
         Assert.False(_game.Audio.Mix.Paused);

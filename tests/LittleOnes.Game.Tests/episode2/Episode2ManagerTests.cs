@@ -20,7 +20,7 @@ public sealed class Episode2ManagerTests : IDisposable
     public void Dispose() => _level?.Dispose();
 
     // What is heard, so that a mute counts as silence whatever the player's volume setting.
-    private float Volume => _level!.World.Service<IAudioService>().Mix.VolumeOf(AudioCategory.Effects, 1f);
+    private float Volume => _level!.World.Service<IAudioService>().Mix.VolumeOf(AudioCategory.Speech, 1f);
 
     [Theory]
     [InlineData(0)]

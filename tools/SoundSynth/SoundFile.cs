@@ -1,15 +1,15 @@
-using LittleOnes.Tools.SoundSynth;
 using NVorbis;
 
-namespace LittleOnes.Tools.Tests;
+namespace LittleOnes.Tools.SoundSynth;
 
-/// <summary>A sound file decoded: its channels (samples in [-1, 1]) and rate.</summary>
+/// <summary>A sound file decoded, WAV or OGG Vorbis: its channels (samples in [-1, 1]) and rate.</summary>
 internal sealed record SoundFile(string Name, float[][] Channels, int Rate)
 {
     public double Seconds => Channels[0].Length / (double)Rate;
 
-    public static SoundFile Read(string path, string name)
+    public static SoundFile Read(string path, string? name = null)
     {
+        name ??= path;
         if (path.EndsWith(".wav", StringComparison.Ordinal))
         {
             var (channels, rate) = WavFile.Read(path);
