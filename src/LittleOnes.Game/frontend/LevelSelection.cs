@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using LittleOnes.Engine.Checking;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Core;
@@ -31,7 +32,19 @@ public sealed class LevelSelection : Component
     public IAsyncOperation? asynLoading;
     public bool calladsOnce = true;
 
+    /// <summary>The levels "Game Play" holds, child i level i: the buttons follow it.</summary>
+    public SceneObject? LevelList;
+
+    /// <summary>A level button, its child 0 the lock.</summary>
+    public SceneObject? ButtonTemplate;
+
+    /// <summary>Buttons in a row, and the spacing of the grid in canvas units.</summary>
+    public const int ButtonsPerRow = 5;
+    public static readonly Vector2 ButtonSpacing = new(220, 180);
+
     private IProgressStore Store => World.Service<IProgressStore>();
+
+    protected override void OnCreate() => MakeButtons();
 
     protected override void OnStart()
     {
@@ -94,6 +107,25 @@ public sealed class LevelSelection : Component
             }
             LockMarker(button)?.SetActive(false);
             if (withNextMarker && index + 1 < buttons.ChildCount) LockMarker(buttons.GetChild(index + 1))?.SetActive(true);
+        }
+    }
+
+    /// <summary>The level buttons, centred in rows of five, numbered from 1, each playing its level.</summary>
+    private void MakeButtons()
+    {
+        if (LevelList is null || ButtonTemplate is null || !levels.IsAlive() || levels.ChildCount == 0) return;
+        var buttons = levels.GetChild(0);
+        int count = LevelList.ChildCount, rows = (count + ButtonsPerRow - 1) / ButtonsPerRow;
+        for (int index = 0; index < count; index++)
+        {
+            int row = index / ButtonsPerRow, inRow = Math.Min(ButtonsPerRow, count - row * ButtonsPerRow);
+            var button = World.Instantiate(ButtonTemplate, buttons);
+            button.Name = $"Level{index + 1}";
+            if (button.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = new Vector2((index % ButtonsPerRow - (inRow - 1) / 2f) * ButtonSpacing.X, (row - (rows - 1) / 2f) * ButtonSpacing.Y);
+            if (button.FindChild("Label")?.GetComponent<Text>() is { } label) label.Content = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int level = index;
+            button.GetComponent<Button>()?.OnClick.AddListener(() => PlayLevel(level));
         }
     }
 

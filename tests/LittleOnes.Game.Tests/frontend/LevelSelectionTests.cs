@@ -120,4 +120,33 @@ public sealed class LevelSelectionTests
         _game.Frames(1);
         Assert.Equal("Customization", _game.World.Scenes.ActiveSceneName);
     }
+
+    /// <summary>An eleventh level in the list is an eleventh button: the buttons follow the levels, in centred rows of five.</summary>
+    [Fact]
+    public void TheButtons_AreMadeFromTheLevelList_OnePerLevel_InCentredRowsOfFive()
+    {
+        var canvas = Widgets.Canvas();
+        var levels = Widgets.Node("Levels", canvas);
+        Widgets.Node("Buttons", levels);
+        var list = new SceneObject("levels");
+        for (int i = 0; i < 11; i++) new SceneObject($"level{i + 1}").SetParent(list);
+        var template = Widgets.Button("Level", Widgets.Node("Templates"), interactable: false).Owner;
+        Widgets.Node("Lock", template, active: false);
+        Widgets.Node("Label", template).AddComponent<Text>();
+        template.SetParent(null);
+        var selection = Widgets.Node("LevelSelection").AddComponent<LevelSelection>();
+        (selection.levels, selection.LevelList, selection.ButtonTemplate) = (levels, list, template);
+        _game.Scene("LevelSelection", () => [canvas, selection.Owner]);
+        _game.Store.Write("UnlockedLevel", 10);
+        _game.Open("LevelSelection");
+        _game.Frames(1);
+
+        var buttons = levels.GetChild(0).Children;
+        Assert.Equal(Enumerable.Range(1, 11).Select(n => $"Level{n}"), buttons.Select(b => b.Name));
+        Assert.Equal("11", buttons[10].FindChild("Label")!.GetComponent<Text>()!.Content);
+        Assert.Equal(new System.Numerics.Vector2(0, 180), buttons[10].GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(-440, -180), buttons[0].GetComponent<RectTransform>()!.AnchoredPosition);
+        _game.Click(buttons[10].GetComponent<Button>()!);
+        Assert.Equal(10, _game.Store.Read("CurentLevel"));
+    }
 }
