@@ -1,5 +1,7 @@
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Diagnostics;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Storage;
 using Raylib_cs;
 
 namespace LittleOnes;
@@ -7,7 +9,8 @@ namespace LittleOnes;
 /// <summary>
 /// Sounds through raylib's audio device. A clip played once is decoded once and each source or one-shot plays
 /// its own alias of it, so that one clip can sound several times at once; a looped source streams its file,
-/// which loops without a gap. <see cref="Update"/> applies the mix every frame, so a volume setting or a
+/// which loops without a gap. Files are read through <see cref="SafeFile"/> and handed to raylib as bytes, so no
+/// pipe or device in the content folder can hold the game up. <see cref="Update"/> applies the mix every frame, so a volume setting or a
 /// music fade is heard at once. Without an audio device every call does nothing.
 /// </summary>
 public sealed class RaylibAudio : IAudioService, IDisposable
@@ -19,7 +22,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private const int StreamBufferFrames = 8192;
 
     private readonly ClipCache<SoundClip> _sounds;
-    private readonly ClipCache<string> _streams;
+    private readonly ClipCache<StreamFile> _streams;
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sound> _oneShots = new();
     private readonly List<AudioSource> _gone = new();
@@ -27,7 +30,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     public RaylibAudio(Log log)
     {
         _sounds = new ClipCache<SoundClip>(log, Resolve, LoadSound);
-        _streams = new ClipCache<string>(log, Resolve, CheckStream);
+        _streams = new ClipCache<StreamFile>(log, Resolve, ReadStream);
         using (QuietConsole.During()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available) log.Warning("No audio device: the game runs silently");
@@ -87,7 +90,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             Stop(source);
         }
         voice = source.Loop
-            ? _streams.Get(source.Clip) is { } file ? Voice.Streamed(source.Clip, file) : null
+            ? _streams.Get(source.Clip) is { } stream ? Voice.Streamed(source.Clip, stream) : null
             : _sounds.Get(source.Clip) is { } clip ? Voice.Aliased(source.Clip, clip.Sound) : null;
         if (voice is not null) _voices[source] = voice;
         return voice;
@@ -97,16 +100,28 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     private static SoundClip? LoadSound(string file)
     {
-        var sound = Raylib.LoadSound(file);
+        if (Read(file) is not { } bytes) return null;
+        var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(file).ToLowerInvariant(), bytes);
+        if (!Raylib.IsWaveValid(wave)) return null;
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
         return Raylib.IsSoundValid(sound) ? new SoundClip(sound) : null;
     }
 
-    private static string? CheckStream(string file)
+    private static StreamFile? ReadStream(string file)
     {
-        var music = Raylib.LoadMusicStream(file);
+        if (Read(file) is not { } bytes) return null;
+        var stream = new StreamFile(Path.GetExtension(file).ToLowerInvariant(), bytes);
+        var music = stream.Open();
         bool valid = Raylib.IsMusicValid(music);
         if (valid) Raylib.UnloadMusicStream(music);
-        return valid ? file : null;
+        return valid ? stream : null;
+    }
+
+    private static byte[]? Read(string file)
+    {
+        try { return SafeFile.ReadAllBytes(file, InputLimits.MaxContentFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     public void Dispose()
@@ -122,6 +137,28 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private sealed class SoundClip(Sound sound)
     {
         public Sound Sound { get; } = sound;
+    }
+
+    /// <summary>
+    /// A looped clip's file in memory that never moves: raylib decodes a stream from its bytes while it plays, so
+    /// they are kept, at one place, for as long as the run may play the clip.
+    /// </summary>
+    private sealed class StreamFile(string extension, byte[] bytes)
+    {
+        private readonly byte[] _pinned = Pinned(bytes);
+
+        public unsafe Music Open()
+        {
+            using var type = extension.ToUtf8Buffer();
+            fixed (byte* data = _pinned) return Raylib.LoadMusicStreamFromMemory(type.AsPointer(), data, _pinned.Length);
+        }
+
+        private static byte[] Pinned(byte[] bytes)
+        {
+            var pinned = GC.AllocateUninitializedArray<byte>(bytes.Length, pinned: true);
+            bytes.CopyTo(pinned, 0);
+            return pinned;
+        }
     }
 
     /// <summary>What one source sounds through: an alias of a decoded clip, or a looping stream of its own.</summary>
@@ -145,10 +182,10 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
         public static Voice Aliased(string clip, Sound sound) => new(clip, Raylib.LoadSoundAlias(sound), default, streamed: false);
 
-        public static Voice Streamed(string clip, string file)
+        public static Voice Streamed(string clip, StreamFile file)
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-            var stream = Raylib.LoadMusicStream(file);
+            var stream = file.Open();
             stream.Looping = true;
             return new Voice(clip, default, stream, streamed: true);
         }

@@ -14,7 +14,7 @@ public sealed class TextureCache : IDisposable
         Texture2D? texture = null;
         if (ContentFiles.Resolve(contentPath, ".png", ".jpg") is { } file)
         {
-            var t = Raylib.LoadTexture(file);
+            var t = ContentTextures.Load(file);
             if (Raylib.IsTextureValid(t))
             {
                 Raylib.SetTextureFilter(t, TextureFilter.Bilinear);

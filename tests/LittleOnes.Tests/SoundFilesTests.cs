@@ -1,4 +1,6 @@
 using LittleOnes;
+using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Storage;
 using Raylib_cs;
 
 namespace LittleOnes.Tests;
@@ -17,7 +19,7 @@ public class SoundFilesTests
         Assert.NotEmpty(Files);
         foreach (var file in Files)
         {
-            var wave = Raylib.LoadWave(file);
+            var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(file), SafeFile.ReadAllBytes(file, InputLimits.MaxContentFileBytes));
             try
             {
                 Assert.True(Raylib.IsWaveValid(wave), file);

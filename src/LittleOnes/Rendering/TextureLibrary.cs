@@ -42,7 +42,7 @@ public sealed class TextureLibrary : IDisposable
             _log.Error($"Texture '{path}' not found");
             return _files[path] = White;
         }
-        t = Raylib.LoadTexture(file);
+        t = ContentTextures.Load(file);
         if (!Raylib.IsTextureValid(t))
         {
             _log.Error($"Texture '{path}' could not be read");
