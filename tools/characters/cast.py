@@ -54,7 +54,7 @@ class Grown:
         h = Part("Head", self.skin, HEAD, resolution=0.012, keep=0.5)
         c, r = self.head_centre, self.head_r
         h.ball(c, r, (1, 1.04, 0.97))
-        h.ball((0, c[1] - 0.065, c[2] + 0.03), r * 0.72, (1.05, 0.9, 1))      # round cheeks and a soft chin
+        h.ball((0, c[1] - 0.05, c[2] + 0.035), r * 0.62, (1.12, 0.85, 1))     # round cheeks and a small chin
         both(lambda s: h.ball((s * 0.142, c[1] - 0.005, -0.005), 0.03, (0.45, 1, 0.75)))  # ears
         return h
 
@@ -75,7 +75,7 @@ class Grown:
         t = Part("Torso", self.skin, ["Body", "Belly", "Head", "LeftArm", "RightArm"], keep=0.4)
         t.ball((0, 1.27, 0), 0.14, (1.05, 1.2, 0.7)).capsule((-0.16, 1.39, 0), (0.16, 1.39, 0), 0.06)
         t.ball((0, 1.0, 0), 0.12, (1.05, 1, 0.8))
-        t.capsule((0, 1.42, -0.005), (0, 1.56, 0), 0.048)
+        t.capsule((0, 1.42, -0.005), (0, 1.57, 0), 0.054)
         return t
 
     def leg(self, side, colour=SKIN, bottom=0.1):
@@ -92,14 +92,26 @@ class Grown:
         s = -1 if side == "Left" else 1
         return Part(side + "Shoe", colour, [side + "Leg"], keep=0.5).ball((s * 0.098, 0.045, 0.035), 0.055, (0.85, 0.75, 1.75))
 
-    def hair_long(self):
+    def hair_long(self, colour=None, name="Hair"):
         c = self.head_centre
-        hair = Part("Hair", self.hair, HEAD, resolution=0.012, keep=0.5)
+        hair = Part(name, colour or self.hair, HEAD, resolution=0.012, keep=0.5)
         hair.ball((0, c[1] + 0.035, c[2] - 0.02), 0.15, (1.02, 0.9, 1.0))
         hair.ball((0, c[1] - 0.09, c[2] - 0.085), 0.12, (1.15, 1.45, 0.6))    # falling behind to the shoulders
         both(lambda s: hair.ball((s * 0.12, c[1] - 0.02, c[2] - 0.04), 0.06, (0.6, 1.6, 0.9)))  # over the ears
         # open the face: nothing in front below the fringe
         return hair.cut(lambda p: not (p[2] > c[2] + 0.02 and p[1] < c[1] + 0.085 - 0.6 * max(0, abs(p[0]) - 0.06)))
+
+    def wardrobe_hair(self):
+        """The wardrobe's five hairstyles, each a mesh of its own (the prefab shows one at a time)."""
+        c = self.head_centre
+        bob = self.hair_short("#6d4c41", "HairBob")
+        both(lambda s: bob.ball((s * 0.13, c[1] - 0.03, c[2] - 0.07), 0.06, (0.55, 1.2, 1.0)))  # down behind the ears
+        bun = self.hair_short("#2b2024", "HairBun").ball((0, c[1] + 0.16, c[2] - 0.05), 0.065)
+        pony = self.hair_short("#c0472b", "HairPonytail").capsule((0.1, c[1] - 0.0, c[2] - 0.09), (0.15, c[1] - 0.2, c[2] - 0.08), 0.045)
+        tie = Part("HairTie", "#f7d154", HEAD, resolution=0.01, keep=0.6).ball((0.105, c[1] - 0.02, c[2] - 0.09), 0.03)
+        pixie = self.hair_short("#ef8fb5", "HairPixie").ball((0.05, c[1] + 0.13, c[2] + 0.06), 0.05, (1.2, 0.6, 1.0))
+        return {"HairBob": [bob], "HairLong": [self.hair_long("#f2d27a", "HairLong")], "HairBun": [bun],
+                "HairPonytail": [pony, tie], "HairPixie": [pixie]}
 
     def clothes(self):
         """The character's own meshes: name -> parts ("Top", "Bottom", "LeftShoe", "RightShoe", "Hair")."""
@@ -134,13 +146,14 @@ class Grown:
         both(lambda s: seat.capsule((s * 0.1, 0.92, 0), (s * 0.1, 0.8, 0.005), 0.075))
         return seat
 
-    def hair_short(self):
+    def hair_short(self, colour=None, name="Hair"):
         c = self.head_centre
-        hair = Part("Hair", self.hair, HEAD, resolution=0.012, keep=0.5)
+        hair = Part(name, colour or self.hair, HEAD, resolution=0.012, keep=0.5)
         hair.ball((0, c[1] + 0.045, c[2] - 0.015), 0.148, (1.02, 0.82, 1.0))
         hair.ball((0, c[1] - 0.0, c[2] - 0.055), 0.125, (1.05, 0.9, 0.85))     # the back of the head
+        # open the face, and keep what hangs below the cheekbones well behind the jaw (else it reads as a beard)
         return hair.cut(lambda p: not (p[2] > c[2] - 0.02 and p[1] < c[1] + 0.07 - 0.5 * max(0, abs(p[0]) - 0.07))
-                        and p[1] > c[1] - 0.08)
+                        and (p[1] > c[1] - 0.01 or p[2] < c[2] - 0.07) and p[1] > c[1] - 0.1)
 
     legs_colour = SKIN
 
@@ -193,7 +206,8 @@ class Mother(Grown):
         for i in range(8):                                                                      # flaring to the knee
             skirt.ball((0, 1.0 - 0.056 * i, 0.004 * i), 0.13 + 0.015 * i, (1, 0.62, 0.68))
         dress = [bodice, skirt]
-        return {"Top": dress, "LeftShoe": [self.shoe("Left", "#9c3d54")], "RightShoe": [self.shoe("Right", "#9c3d54")], "Hair": [self.hair_long()]}
+        return {"Top": dress, "LeftShoe": [self.shoe("Left", "#9c3d54")], "RightShoe": [self.shoe("Right", "#9c3d54")],
+                "Hair": [self.hair_long()], **self.wardrobe_hair()}
 
 
 class Husband(Grown):

@@ -22,20 +22,16 @@ public sealed class ModelFile
 
     private readonly Dictionary<string, ModelMesh> _meshes;
 
-    private ModelFile(Dictionary<string, ModelMesh> meshes, ModelMesh all, IReadOnlyList<string> clips)
+    private ModelFile(Dictionary<string, ModelMesh> meshes, ModelMesh all)
     {
         _meshes = meshes;
         All = all;
-        Clips = clips;
     }
 
     /// <summary>Every mesh of the file merged into one.</summary>
     public ModelMesh All { get; }
 
     public IEnumerable<string> MeshNames => _meshes.Keys;
-
-    /// <summary>The names of the animations the file holds.</summary>
-    public IReadOnlyList<string> Clips { get; }
 
     /// <summary>The mesh of that name (a node's name, or its mesh's when the node has none); empty for all of them.</summary>
     public ModelMesh? Mesh(string name) => name.Length == 0 ? All : _meshes.GetValueOrDefault(name);
@@ -61,7 +57,7 @@ public sealed class ModelFile
             meshes.TryAdd(name, one.Build(name));
         }
         if (meshes.Count == 0) throw new ModelFileException("the file holds no mesh");
-        return new ModelFile(meshes, all.Build("the whole model"), root.LogicalAnimations.Select(a => a.Name ?? "").ToList());
+        return new ModelFile(meshes, all.Build("the whole model"));
     }
 
     /// <summary>Gathers primitives into one mesh in the engine's frame, joints by name.</summary>
