@@ -31,7 +31,7 @@ public sealed class ModelSkin : Component
     protected internal override void OnStart()
     {
         _renderer = GetComponent<MeshRenderer>();
-        var root = _root = Root ?? GetComponentInParent<Animation.Animator>()?.Transform ?? Transform;
+        var root = _root = CharacterOf().Transform;
         if (_renderer is null || !_renderer.HasModel
             || ModelLibrary.Of(World).Mesh(_renderer.Model, _renderer.ModelMesh) is not { IsSkinned: true } mesh)
         {
@@ -120,6 +120,9 @@ public sealed class ModelSkin : Component
         Matrix4x4.Invert(root.LocalToWorld, out var inverse);
         return t.LocalToWorld * inverse;
     }
+
+    /// <summary>The character whose objects are the joints: <see cref="Root"/>, or the nearest object up from here with an Animator.</summary>
+    public SceneObject CharacterOf() => Root?.Owner ?? GetComponentInParent<Animation.Animator>()?.Owner ?? Owner;
 
     /// <summary>The first object of that name under <paramref name="root"/>, nearest first.</summary>
     internal static SceneObject? Find(SceneObject root, string name)

@@ -77,6 +77,7 @@ public class ContentCheckerTests
     [InlineData("timelines/staged.yaml", "event-scene-arg", "", "event Receiver.Open: 'Backstage' is not a scene")]
     [InlineData("scenes/Broken.yaml", "broken-model", "/BrokenModel", "the model 'models/broken.glb' cannot be drawn: not a readable glTF binary")]
     [InlineData("scenes/Broken.yaml", "missing-mesh", "/MissingMesh", "the model 'models/box.glb' has no mesh 'Nothing' (Box, Bar)")]
+    [InlineData("scenes/Broken.yaml", "missing-joint", "/Unjointed/Bar", "'/Unjointed' has no joint 'Upper' that 'models/box.glb' (Bar) is bent by")]
     [InlineData("animators/broken.yaml", "declared-twice", "", "'Walk' is declared twice")]
     [InlineData("animators/broken.yaml", "animator-key", "", "unknown key 'colour'")]
     [InlineData("animators/broken.yaml", "animator-pose", "", "the rig has no pose 'Flying'")]
