@@ -76,7 +76,7 @@ public sealed class MotionInterpolation
         foreach (var e in _entries)
         {
             var t = e.Transform;
-            e.Presented = e.Drawn = e.HasStep && !t.Owner.IsDestroyed && t.LocalPosition == e.AfterPosition && t.LocalRotation == e.AfterRotation;
+            e.Presented = e.Drawn = e.HasStep && !t.Owner.IsDestroyed && Same(t, e.AfterPosition, e.AfterRotation);
             if (!e.Presented) continue;
             var position = Vector3.Lerp(e.BeforePosition, e.AfterPosition, fraction);
             var rotation = Quaternion.Slerp(e.BeforeRotation, e.AfterRotation, fraction);
@@ -99,7 +99,7 @@ public sealed class MotionInterpolation
         if (!e.Presented) return;
         e.Presented = false;
         var t = e.Transform;
-        if (t.LocalPosition != e.DrawnPosition || t.LocalRotation != e.DrawnRotation)
+        if (!Same(t, e.DrawnPosition, e.DrawnRotation))
         {
             // Placed while drawn: that pose stands, and the next frame draws it as it is.
             e.HasStep = e.Drawn = false;
@@ -108,6 +108,11 @@ public sealed class MotionInterpolation
         if (t.LocalPosition != e.AfterPosition) t.LocalPosition = e.AfterPosition;
         if (t.LocalRotation != e.AfterRotation) t.LocalRotation = e.AfterRotation;
     }
+
+    // NOTE: the rotation setter normalises, so a quaternion put back may differ from the one read in its last bits,
+    // and the dot of a normalised quaternion with itself may fall short of 1 by a few parts in ten million.
+    private static bool Same(Transform t, Vector3 position, Quaternion rotation) =>
+        Vector3.DistanceSquared(t.LocalPosition, position) < 1e-12f && MathF.Abs(Quaternion.Dot(t.LocalRotation, rotation)) > 1 - 1e-6f;
 
     private Entry? Find(Transform transform)
     {

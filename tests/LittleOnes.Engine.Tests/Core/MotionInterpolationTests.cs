@@ -56,6 +56,34 @@ public class MotionInterpolationTests
     }
 
     [Fact]
+    public void ABodyTurningAtAConstantRate_IsDrawnTurningEvenlyEveryFrame()
+    {
+        using var scene = new TestWorld(1.0 / 60);
+        var world = scene.World;
+        var walker = PhysicsFixture.Walker(world, "Spinning", Vector3.Zero, kinematic: true).Transform;
+        walker.Owner.AddComponent<Spinner>();
+        scene.Runner.Advance(0.5);
+        var turns = new List<float>();
+        float lastYaw = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(1.0 / 60);
+            float yaw = MathF.Atan2(walker.Forward.X, walker.Forward.Z) * 180 / MathF.PI;
+            if (i > 0) turns.Add((yaw - lastYaw + 540) % 360 - 180);
+            lastYaw = yaw;
+            world.EndFrame();
+        }
+        Assert.All(turns, t => Assert.InRange(t, 90f / 60 * 0.9f, 90f / 60 * 1.1f));
+    }
+
+    // Turns its object 90 degrees a second in its physics steps.
+    private sealed class Spinner : Component
+    {
+        protected internal override void OnPhysicsStep() =>
+            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 90 * World.Time.DeltaTime * MathF.PI / 180) * Transform.Rotation;
+    }
+
+    [Fact]
     public void APlacement_IsDrawnWhereItPutsTheBody_WithoutSmearing()
     {
         var (scene, walker, reader) = Walking(1.0 / 60);
