@@ -16,7 +16,8 @@ namespace LittleOnes.Game.Cameras;
 /// each as <c>{current, min, max}</c>, the bindings' limits being min and max; <c>lookAtOffset</c> is the point
 /// looked at in the target's own space, so a z ahead of it puts the target low on the screen with the way
 /// ahead in view. A target with <see cref="TargetProps"/> is framed by its measured height instead. Episode 1's
-/// settings (scene "Game Play"): on foot distance 4.5 in [2.5, 8], height 3.6 in [1.5, 6], look at (0, 0.8, 2.5);
+/// settings (scene "Game Play"): on foot distance 3.8 in [2.5, 8], height 4.4 in [1.5, 6], look at (0, 0.8, 2.5),
+/// steep enough that the house's walls seldom come between;
 /// in the car distance 8 in [5, 12], height 4 in [2, 7], look at (0, 0.8, 4); only the scroll wheel is bound,
 /// since the left and right arrows turn the mother.
 /// </para>

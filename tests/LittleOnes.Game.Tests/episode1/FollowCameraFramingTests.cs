@@ -21,8 +21,8 @@ public sealed class FollowCameraFramingTests
         var onFoot = CameraOn("/PlayerCam");
         var car = CameraOn("/CarCam");
 
-        Assert.Equal((4.5f, 2.5f, 8f), (onFoot.distance.Current, onFoot.distance.Min, onFoot.distance.Max));
-        Assert.Equal((3.6f, 1.5f, 6f), (onFoot.height.Current, onFoot.height.Min, onFoot.height.Max));
+        Assert.Equal((3.8f, 2.5f, 8f), (onFoot.distance.Current, onFoot.distance.Min, onFoot.distance.Max));
+        Assert.Equal((4.4f, 1.5f, 6f), (onFoot.height.Current, onFoot.height.Min, onFoot.height.Max));
         Assert.Equal((8f, 5f, 12f), (car.distance.Current, car.distance.Min, car.distance.Max));
         Assert.DoesNotContain(onFoot.controls, c => c.target == TargetEnum.PanX || c.keyCode != KeyCode.None);
     }
