@@ -21,8 +21,7 @@ internal static class Effects
         yield return ("effects/zone", Notes(0.4f, (0, 79, 0.5), (0.09, 86, 0.45)));
         yield return ("effects/level-start", LevelStart(rng));
         yield return ("effects/tick", Tick(rng));
-        yield return ("effects/coins", Notes(0.4f, (0, 83, 0.4), (0.05, 88, 0.45), (0.12, 83, 0.45), (0.17, 88, 0.5),
-            (0.24, 86, 0.5), (0.29, 91, 0.55), (0.36, 88, 0.55), (0.41, 95, 0.6)));
+        yield return ("effects/coins", Coins());
         yield return ("effects/unlock", Unlock(rng));
         yield return ("effects/turntable", Turntable(rng));
         yield return ("effects/park-fill", ParkFill());
@@ -186,6 +185,14 @@ internal static class Effects
         var air = Dsp.BandPass(Dsp.Noise(Rate, 0.5, rng), Rate, 2500, 0.8);
         t.Add(0, Dsp.Scale(air, s => Math.Sin(Math.PI * s / 0.5), Rate), 0.25f);
         return t.Master(0.5f);
+    }
+
+    /// <summary>Coins counted into the purse: a bright two-note blip every tenth of a second for the count's 1.2 s, climbing.</summary>
+    private static float[] Coins()
+    {
+        int[] steps = [0, 2, 4, 5, 7, 9, 11, 12, 14, 16, 17, 19];
+        var notes = steps.SelectMany((step, i) => new (double, int, double)[] { (i * 0.1, 79 + step, 0.4), (i * 0.1 + 0.04, 84 + step, 0.45) });
+        return Notes(0.4f, notes.ToArray());
     }
 
     /// <summary>A clock's tick for the last ten seconds: a dry wooden knock, bright enough to notice under music.</summary>

@@ -247,7 +247,6 @@ public sealed class GameManager : Component
     {
         StopLoops();
         World.PlayKeyEffect(SoundCues.Success, 2.5f);
-        World.PlayEffect(SoundCues.Coins);
         gameWinDailog.Live()?.SetActive(true);
     }
 

@@ -333,7 +333,6 @@ public sealed partial class Episode2_Manager : Component
         gameWinDailog.Live()?.GetComponentInChildren<WinPanel>(includeInactive: true)?.Show(2, currentLvl, (int)Math.Round(_secondsTaken), _timeLimit, timeGained, coinsBefore);
         LevelRewards.AdvanceUnlockedLevel(Store, currentLvl);
         World.PlayKeyEffect(SoundCues.Success, 2.5f);
-        World.PlayEffect(SoundCues.Coins);
         LevelCompleteStuff();
         AndroidTool.single(World).Ad2Func();
     }
@@ -356,7 +355,6 @@ public sealed partial class Episode2_Manager : Component
         }
         _rewardDoubled = true;
         LevelRewards.AddPoints(Store, LevelRewards.CompletionPoints);
-        World.PlayEffect(SoundCues.Coins);
         if (EarnTextLevelUP.IsAlive()) EarnTextLevelUP.Content = LevelRewards.DoubledEarningsText;
     }
 

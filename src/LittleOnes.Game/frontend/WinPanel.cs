@@ -71,6 +71,7 @@ public sealed class WinPanel : Component
         {
             _target = total;
             _rate = (total - _coins) / CountSeconds;
+            World.PlayEffect(SoundCues.Coins);      // as long as the count: a coin a tenth of a second
         }
         _coins = Math.Min(total, _coins + _rate * World.Time.UnscaledDeltaTime);
         ShowCoins();

@@ -37,6 +37,7 @@ public sealed class WinPanelTests
 
         Assert.Equal(stars, FullStars);
         Assert.Equal("1200 coins", Coins);
+        Assert.Single(_game.Audio.PlayedOnce, p => p.StartsWith(SoundCues.Coins + " ", StringComparison.Ordinal)); // the count is heard, once
         Assert.Equal((stars, 4), (LevelRecords.Stars(_game.Store, episode, 1), LevelRecords.BestTime(_game.Store, episode, 1)));
         Assert.Contains("Best 0:04", Panel.Time!.Content);
         _game.AssertClean();
