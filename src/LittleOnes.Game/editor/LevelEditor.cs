@@ -64,6 +64,7 @@ public sealed class LevelEditor : Component, IScriptEditor
     private string? _armed;
     private int _selected = -1;
     private bool _dragging;
+    private bool _dragMoved;
     private bool _snap = true;
     private Text? _typingInto;
 
@@ -242,9 +243,10 @@ public sealed class LevelEditor : Component, IScriptEditor
 
     private static MadeLevel NewLevel(Editor.Place place) => new() { Place = place, Pieces = [new Piece(PieceKinds.Start, place.Middle, 0)] };
 
-    private void Change(Action<MadeLevel> edit)
+    /// <param name="undoable">False for a drag's later steps: a whole drag is one change to undo.</param>
+    private void Change(Action<MadeLevel> edit, bool undoable = true)
     {
-        _undo.Push(_level.Copy());
+        if (undoable) _undo.Push(_level.Copy());
         _redo.Clear();
         edit(_level);
         Rebuild();
@@ -283,13 +285,13 @@ public sealed class LevelEditor : Component, IScriptEditor
         ShowSelection();
     }
 
-    private void MoveSelected(Vector3 to)
+    private void MoveSelected(Vector3 to, bool undoable = true)
     {
         if (_selected < 0 || _selected >= _level.Pieces.Count) return;
         int index = _selected;
         var at = Snapped(to);
         if (_level.Pieces[index].Position == at) return;
-        Change(level => level.Pieces[index] = level.Pieces[index] with { Position = at });
+        Change(level => level.Pieces[index] = level.Pieces[index] with { Position = at }, undoable);
     }
 
     private void TurnSelected(float degrees)
@@ -409,10 +411,16 @@ public sealed class LevelEditor : Component, IScriptEditor
             {
                 _selected = Nearest(ground);
                 _dragging = _selected >= 0;
+                _dragMoved = false;
                 ShowSelection();
             }
         }
-        if (_dragging && input.PointerHeld && Ground(input.PointerPosition) is { } to) MoveSelected(to);
+        if (_dragging && input.PointerHeld && Ground(input.PointerPosition) is { } to)
+        {
+            int changes = _undo.Count;
+            MoveSelected(to, undoable: !_dragMoved);
+            _dragMoved |= _undo.Count != changes;
+        }
         if (!input.PointerHeld) _dragging = false;
     }
 

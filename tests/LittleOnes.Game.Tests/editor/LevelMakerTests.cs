@@ -117,6 +117,30 @@ public sealed class LevelMakerTests
     }
 
     [Fact]
+    public void ADrag_MovesThePieceUnderThePointer_AndIsOneChange()
+    {
+        OpenEditor();
+        Play("place bench 4 -4");
+        var camera = _game.Find<Engine.Rendering.Camera>("/Main Camera");
+        Vector2 OnScreen(float x, float z) { var p = camera.WorldToScreenPoint(new Vector3(x, 0, z)); return new Vector2(p.X, p.Y); }
+        var input = _game.Loop.Input;
+
+        input.SetPointer(OnScreen(4, -4), held: true);
+        _game.Frames(1);
+        foreach (float x in new[] { 4.5f, 5f, 5.5f, 6f })
+        {
+            input.SetPointer(OnScreen(x, -4), held: true);
+            _game.Frames(1);
+        }
+        input.SetPointer(OnScreen(6, -4), held: false);
+        _game.Frames(1);
+
+        Assert.Equal(new Vector3(6, 0, -4), Editor.Level.Pieces[^1].Position);
+        Editor.Undo();
+        Assert.Equal(new Vector3(4, 0, -4), Editor.Level.Pieces[^1].Position);
+    }
+
+    [Fact]
     public void APieceSnapsToTheGrid_UntilTheGridIsOff()
     {
         OpenEditor();
