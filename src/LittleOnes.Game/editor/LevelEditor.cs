@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
-using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Storage;
@@ -82,7 +81,7 @@ public sealed class LevelEditor : Component, IScriptEditor
         World.Instances.Register(this, InstanceRule.NewestWins);
         World.SetService<IScriptEditor>(this);
         World.Time.TimeScale = 1;
-        MakeButtons();
+        EditorButtons.Make(World, ButtonTemplate, PaletteButtons, PlaceButtons, Arm, ChoosePlace);
         if (Session.Draft is { } draft)
         {
             _level = draft.Copy();
@@ -107,7 +106,10 @@ public sealed class LevelEditor : Component, IScriptEditor
         Pointer(input);
     }
 
-    protected override void OnLateFrame() => PlaceLabels();
+    protected override void OnLateFrame()
+    {
+        if (ViewCamera?.GetComponent<Camera>() is { } camera) PieceLabels.Show(World, Labels, LabelTemplate, camera, _level, _built, _problems);
+    }
 
     // Buttons of the scene
 
@@ -444,78 +446,6 @@ public sealed class LevelEditor : Component, IScriptEditor
             if (distance < bestDistance) (best, bestDistance) = (i, distance);
         }
         return best;
-    }
-
-    // What the screen shows
-
-    private void MakeButtons()
-    {
-        if (ButtonTemplate is null) return;
-        int row = 0;
-        foreach (var kind in PieceKinds.All)
-        {
-            var name = kind.Name;
-            var column = kind.Category == PieceCategory.Prop ? 1 : 0;
-            int line = kind.Category == PieceCategory.Prop ? row - PieceKinds.All.Count(k => k.Category != PieceCategory.Prop) : row;
-            MakeButton(PaletteButtons, $"Piece-{name}", kind.Label, new Vector2(column * 150, line * 35.5f), new Vector2(144, 32), () => Arm(name));
-            row++;
-        }
-        int index = 0;
-        foreach (var place in Editor.Place.All)
-        {
-            var name = place.Name;
-            MakeButton(PlaceButtons, $"Place-{name}", place.Label, new Vector2(index++ * 110, 0), new Vector2(104, 40), () => ChoosePlace(name));
-        }
-    }
-
-    private void MakeButton(SceneObject? parent, string name, string label, Vector2 at, Vector2 size, Action click)
-    {
-        if (parent.Live() is not { } under) return;
-        var button = World.Instantiate(ButtonTemplate!, under);
-        button.Name = name;
-        if (button.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-            rect.AnchoredPosition = at;
-            rect.SizeDelta = size;
-        }
-        button.GetComponent<Button>()?.OnClick.AddListener(click);
-        if (button.GetComponentInChildren<Text>() is { } text)
-        {
-            text.Content = label;
-            text.FontSize = 18;
-        }
-    }
-
-    /// <summary>Each piece's name beside it on the screen, and its problem in red under it.</summary>
-    private void PlaceLabels()
-    {
-        if (Labels.Live() is not { } labels || LabelTemplate is null || ViewCamera?.GetComponent<Camera>() is not { } camera) return;
-        int used = 0;
-        var ui = World.GetService<UiSystem>();
-        float scale = ui is null ? 1 : MathF.Min(ui.ScreenSize.X / 1280f, ui.ScreenSize.Y / 720f);
-        foreach (var (obj, index) in _built)
-        {
-            if (index < 0 || index >= _level.Pieces.Count || obj.IsDestroyed) continue;
-            var point = camera.WorldToScreenPoint(_level.Pieces[index].Position + new Vector3(0, 2.2f, 0));
-            if (point.Z <= 0) continue;
-            var problem = _problems.FirstOrDefault(p => p.Subject == obj || p.Subject.IsWithin(obj));
-            var label = used < labels.ChildCount ? labels.GetChild(used) : World.Instantiate(LabelTemplate, labels);
-            used++;
-            label.SetActive(true);
-            if (label.GetComponent<RectTransform>() is { } rect)
-            {
-                rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-                rect.AnchoredPosition = new Vector2(point.X, point.Y) / MathF.Max(scale, 1e-3f);
-            }
-            if (label.GetComponentInChildren<Text>() is { } text)
-            {
-                var kind = PieceKinds.Named(_level.Pieces[index].Kind);
-                text.Content = problem.Message is { } why ? $"{kind?.Label}: {why}" : kind?.Label ?? "";
-                text.Color = problem.Message is null ? Color.White : new Color(1f, 0.55f, 0.5f);
-            }
-        }
-        for (int i = used; i < labels.ChildCount; i++) labels.GetChild(i).SetActive(false);
     }
 
     private void Say(string message)
