@@ -71,8 +71,11 @@ public sealed class LevelEditor : Component, IScriptEditor
     public IReadOnlyList<LevelProblem> Problems => _problems;
     public bool IsOpen => !IsDestroyed && Owner.ActiveInHierarchy;
 
-    /// <summary>The file name the level is saved under: given once it was saved, otherwise from its title.</summary>
-    public string FileName => _name.Length > 0 ? _name : PlayerLevels.NameFor(_level.Title);
+    /// <summary>
+    /// The file name the level is saved under: kept once it was saved, otherwise from its title, and never the
+    /// name of another level's file, so a second "My level" does not overwrite the first.
+    /// </summary>
+    public string FileName => _name.Length > 0 ? _name : PlayerLevels.FreeName(World.Service<IDataFiles>(), PlayerLevels.NameFor(_level.Title));
 
     private MadeLevelSession Session => MadeLevelSession.Of(World);
 
@@ -164,18 +167,36 @@ public sealed class LevelEditor : Component, IScriptEditor
         Change(level => level.Pieces.RemoveAt(index));
     }
 
-    public void Save()
+    public void Save() => TrySave();
+
+    /// <summary>A new, empty level at the same place; the one there was can be had back with Undo.</summary>
+    public void New()
+    {
+        _selected = -1;
+        Change(level =>
+        {
+            var fresh = NewLevel(level.Place);
+            (level.Title, level.Text, level.TimeLimit, level.Pieces) = (fresh.Title, fresh.Text, fresh.TimeLimit, fresh.Pieces);
+        });
+        _name = "";
+        Say("A new level: pick a piece on the left, then click the ground");
+    }
+
+    private bool TrySave()
     {
         try
         {
-            PlayerLevels.Save(World.Service<IDataFiles>(), FileName, _level);
-            _name = FileName;
+            string name = FileName;
+            PlayerLevels.Save(World.Service<IDataFiles>(), name, _level);
+            _name = name;
             Say(_problems.Count == 0 ? $"Saved as {PlayerLevels.FileOf(_name)}" : $"Saved as {PlayerLevels.FileOf(_name)}, with {_problems.Count} problem(s) to fix before it can be played");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             World.Log.Warning($"The level could not be saved: {e.Message}");
             Say("The level could not be saved; it is still here");
+            return false;
         }
     }
 
@@ -186,7 +207,7 @@ public sealed class LevelEditor : Component, IScriptEditor
             Say($"Fix the problems first: {_problems[0].Message}");
             return;
         }
-        Save();
+        if (!TrySave()) return;
         Session.Draft = _level.Copy();
         Session.DraftName = FileName;
         Session.DraftView = ViewCamera?.View;
@@ -194,8 +215,10 @@ public sealed class LevelEditor : Component, IScriptEditor
         World.Scenes.Load(SceneNames.GamePlay);
     }
 
+    /// <summary>To the main menu, the level saved first (nothing made is lost to Back or Esc); a level that cannot be saved keeps the player here.</summary>
     public void Back()
     {
+        if (_level.Pieces.Count > 1 && !TrySave()) return;
         Session.Draft = null;
         World.Scenes.Load(SceneNames.MainMenu);
     }

@@ -34,6 +34,14 @@ public static class PlayerLevels
         return cut.Length > 0 ? cut : "level";
     }
 
+    /// <summary><paramref name="name"/>, or with the first number after it ("my-level-2") that names no file yet.</summary>
+    public static string FreeName(IDataFiles files, string name)
+    {
+        string free = name;
+        for (int n = 2; files.Exists(FileOf(free)); n++) free = $"{name}-{n}";
+        return free;
+    }
+
     /// <exception cref="IOException">The file could not be written; the old one, if any, is kept.</exception>
     public static void Save(IDataFiles files, string name, MadeLevel level) => files.WriteText(FileOf(name), MadeLevelFile.Write(level));
 

@@ -141,6 +141,24 @@ public sealed class LevelMakerTests
     }
 
     [Fact]
+    public void Back_SavesTheLevelFirst_AndASecondLevelOfTheSameTitle_GetsAFileOfItsOwn()
+    {
+        OpenEditor();
+        Play("place reach 6 -5.5");
+        Editor.Save();
+        Editor.New();
+        Assert.Single(Editor.Level.Pieces);
+        Play("place reach 3 -3");
+
+        Editor.Back();
+        _game.Frames(2);
+
+        Assert.Equal(["levels/my-level-2.yaml", "levels/my-level.yaml"], _game.Files.FilesIn("levels"));
+        Assert.Equal(new Vector3(3, 0, -3), MadeLevelFile.Read(_game.Files.ReadText("levels/my-level-2.yaml")).Pieces[^1].Position);
+        Assert.Equal(SceneNames.MainMenu, _game.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void APieceSnapsToTheGrid_UntilTheGridIsOff()
     {
         OpenEditor();
