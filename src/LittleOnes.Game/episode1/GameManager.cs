@@ -104,7 +104,6 @@ public sealed class GameManager : Component
     private bool _countdownStarted;
     private bool _completed;
     private bool _timedOut;
-    private Countdown? _countdown;
     private MadeLevelSession? _made;
 
     // Countdown seconds this level has run, and whether more time was bought: what the win dialog's stars go by.
@@ -188,7 +187,7 @@ public sealed class GameManager : Component
 
     public IEnumerator Timer()
     {
-        var countdown = _countdown = new Countdown(Brief?.TimeLimit ?? 0);
+        var countdown = new Countdown(Brief?.TimeLimit ?? 0);
         if (timeup) RestoreFullTime(countdown);
         yield return Wait.Seconds(TickSeconds);
         while (!_completed)
@@ -230,9 +229,8 @@ public sealed class GameManager : Component
         _completed = true;
         if (_made is not null && Brief is not null)
         {
-            int used = Brief.TimeLimit - (_countdown?.TimeLeft ?? Brief.TimeLimit);
-            MadeLevelRecord.Win(Store, _made.PlayingName, used, Brief.TimeLimit);
-            _made.LastWinSeconds = used;
+            MadeLevelRecord.Win(Store, _made.PlayingName, _secondsTaken, Brief.TimeLimit, _boughtTime);
+            _made.LastWinSeconds = _secondsTaken;
         }
         else
         {

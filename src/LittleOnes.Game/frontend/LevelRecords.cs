@@ -15,24 +15,32 @@ public static class LevelRecords
     /// <summary>What the finish brought: the stars and time as stored now, and whether either is a new best.</summary>
     public readonly record struct Result(int Stars, int BestTime, bool NewBest);
 
-    public static Result Record(IProgressStore store, int episode, int level, int stars, int seconds)
+    public static Result Record(IProgressStore store, int episode, int level, int stars, int seconds) =>
+        Record(store, ProgressKeys.Stars(episode, level), ProgressKeys.BestTime(episode, level), stars, seconds);
+
+    /// <summary>The same for a level kept under keys of its own (a player's level, under its file's name).</summary>
+    public static Result Record(IProgressStore store, string starsKey, string timeKey, int stars, int seconds)
     {
         stars = Math.Clamp(stars, 1, MaxStars);
         seconds = Math.Max(1, seconds); // 0 reads as never finished
-        int oldStars = Stars(store, episode, level), oldTime = BestTime(store, episode, level);
+        int oldStars = Stars(store, starsKey), oldTime = BestTime(store, starsKey, timeKey);
         bool moreStars = stars > oldStars, faster = oldTime == 0 || seconds < oldTime;
-        if (moreStars) store.Write(ProgressKeys.Stars(episode, level), stars);
-        if (faster) store.Write(ProgressKeys.BestTime(episode, level), seconds);
+        if (moreStars) store.Write(starsKey, stars);
+        if (faster) store.Write(timeKey, seconds);
         return new Result(Math.Max(stars, oldStars), faster ? seconds : oldTime, moreStars || faster);
     }
 
     /// <summary>0 for a level never finished.</summary>
-    public static int Stars(IProgressStore store, int episode, int level) =>
-        store.Read(ProgressKeys.Stars(episode, level)) is var s and >= 1 and <= MaxStars ? s : 0;
+    public static int Stars(IProgressStore store, int episode, int level) => Stars(store, ProgressKeys.Stars(episode, level));
+
+    public static int Stars(IProgressStore store, string starsKey) => store.Read(starsKey) is var s and >= 1 and <= MaxStars ? s : 0;
 
     /// <summary>Whole seconds, or 0 for a level never finished.</summary>
     public static int BestTime(IProgressStore store, int episode, int level) =>
-        Stars(store, episode, level) > 0 && store.Read(ProgressKeys.BestTime(episode, level)) is var t and > 0 ? t : 0;
+        BestTime(store, ProgressKeys.Stars(episode, level), ProgressKeys.BestTime(episode, level));
+
+    public static int BestTime(IProgressStore store, string starsKey, string timeKey) =>
+        Stars(store, starsKey) > 0 && store.Read(timeKey) is var t and > 0 ? t : 0;
 
     /// <summary>All stars of an episode's first <paramref name="levels"/> levels.</summary>
     public static int TotalStars(IProgressStore store, int episode, int levels)
