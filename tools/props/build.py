@@ -193,7 +193,52 @@ def tree():
     export("tree", [mesh("Tree", parts)])
 
 
-PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree}
+def disc(colour, centre, radius, thickness, vertices=20):
+    """A flat round piece facing the game's +z (a guitar's body, a label)."""
+    return cylinder(colour, centre, radius, thickness, axis="z", vertices=vertices)
+
+
+def milk():
+    """A litre of milk, 0.26 tall, its foot at the origin: Bottle, a rounded glass bottle, its blue cap and label."""
+    glass = "#f7f9fb"
+    parts = [cylinder(glass, (0, 0.09, 0), 0.045, 0.18, vertices=16, bevel=0.02),
+             cylinder(glass, (0, 0.2, 0), 0.032, 0.05, vertices=16),
+             cylinder(glass, (0, 0.232, 0), 0.022, 0.02, vertices=12),
+             cylinder("#2f7fd8", (0, 0.25, 0), 0.025, 0.025, vertices=12, bevel=0.005),
+             cylinder("#2f7fd8", (0, 0.1, 0), 0.0465, 0.07, vertices=16)]
+    export("milk", [mesh("Bottle", parts)])
+
+
+def fridge_inside():
+    """What the open fridge shows, 0.85 wide, standing against its lit back (the origin, on the floor) and
+    reaching 0.17 out of it towards +z: Shelves, three glass shelves with jars, cheese, eggs, a carton and fruit."""
+    shelf = "#d7e3ea"
+    parts = [box(shelf, (0, y, 0.085), (0.85, 0.02, 0.17)) for y in (0.6, 1.15, 1.55)]
+    parts += [box("#fafafa", (-0.25, 0.7, 0.08), (0.09, 0.18, 0.09), bevel=0.01),      # a carton of juice
+              box("#ff9f1c", (-0.25, 0.7, 0.126), (0.07, 0.1, 0.002)),
+              box("#f6c945", (0.05, 0.65, 0.09), (0.16, 0.07, 0.1), bevel=0.01),       # cheese
+              cylinder("#e74c3c", (0.28, 0.66, 0.08), 0.04, 0.1, vertices=12),         # a jar of jam
+              cylinder("#f2f2f2", (0.28, 0.72, 0.08), 0.042, 0.02, vertices=12)]
+    parts += [blob("#f3e3c8", (x, 1.19, 0.1), 0.028, squash=1.25, bumps=0.0, seed=i) for i, x in enumerate((-0.3, -0.24, -0.18, -0.12))]
+    parts += [blob(c, (x, 1.2, 0.09), 0.04, bumps=0.02, seed=9 + i) for i, (x, c) in enumerate(((0.2, "#c0392b"), (0.28, "#7cb342")))]
+    parts += [box("#8bc34a", (-0.2, 1.6, 0.08), (0.2, 0.08, 0.12), bevel=0.02),           # a tub of salad
+              cylinder("#ffffff", (0.15, 1.61, 0.08), 0.05, 0.1, vertices=12),         # yoghurt pots
+              cylinder("#ffffff", (0.28, 1.61, 0.08), 0.05, 0.1, vertices=12)]
+    export("fridge-inside", [mesh("Shelves", parts)])
+
+
+def guitar():
+    """An acoustic guitar held by its middle: Guitar, the body's two bouts across x and y, the neck up +y,
+    the front with its sound hole, bridge and strings towards +z."""
+    wood, dark = "#c8823e", "#4a2c17"
+    parts = [disc(wood, (0, -0.08, 0), 0.19, 0.1, vertices=24), disc(wood, (0, 0.14, 0), 0.145, 0.1, vertices=24),
+             disc(dark, (0, 0.08, 0.048), 0.05, 0.006), box(dark, (0, -0.15, 0.05), (0.14, 0.02, 0.01)),
+             box(dark, (0, 0.55, 0.01), (0.05, 0.6, 0.03)), box(dark, (0, 0.9, 0.0), (0.07, 0.12, 0.03), bevel=0.01)]
+    parts += [box("#e8e2d0", (x, 0.35, 0.053), (0.003, 1.0, 0.003)) for x in (-0.015, -0.005, 0.005, 0.015)]
+    export("guitar", [mesh("Guitar", parts)])
+
+
+PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
