@@ -50,7 +50,7 @@ def finish(obj, colour, bevel=0.0, segments=2):
 
 
 def box(colour, centre, size, bevel=0.0, tilt=0.0):
-    """A box of size (game x, y, z) around centre, turned tilt degrees about the game's x axis."""
+    """A box of size (game x, y, z) around centre, tilted tilt degrees: positive lowers its front (+z) end."""
     bpy.ops.mesh.primitive_cube_add(size=1, location=blender(*centre))
     obj = bpy.context.object
     obj.scale = (size[0], size[2], size[1])
@@ -119,8 +119,8 @@ def car():
     sills), Wheel (one tyre with its hub, across x, its middle at the origin) and Seats."""
     body = mesh("Body", [
         box(WHITE, (0, 0.62, 0), (1.8, 0.6, 4.2), bevel=0.16),
-        box(WHITE, (0, 0.92, 1.45), (1.74, 0.1, 1.2), bevel=0.05, tilt=-4),   # the bonnet, falling to the front
-        box(WHITE, (0, 0.92, -1.8), (1.74, 0.1, 0.55), bevel=0.05, tilt=4),   # the boot lid
+        box(WHITE, (0, 0.92, 1.45), (1.74, 0.1, 1.2), bevel=0.05, tilt=4),    # the bonnet, falling to the front
+        box(WHITE, (0, 0.92, -1.8), (1.74, 0.1, 0.55), bevel=0.05, tilt=-4),  # the boot lid, falling to the back
     ])
     dark = "#2b2f33"
     trim = mesh("Trim", [
@@ -238,7 +238,35 @@ def guitar():
     export("guitar", [mesh("Guitar", parts)])
 
 
-PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar}
+def swing():
+    """A playground swing, 2.2 wide: Swing, a red A-frame with its top bar, and a seat on two chains."""
+    red, chain = "#d84343", "#9aa4ad"
+    parts = [cylinder(red, (0, 2.2, 0), 0.045, 2.3, axis="x", vertices=10)]
+    for x in (-1, 1):
+        for z, tilt in ((0.4, -10), (-0.4, 10)):  # the legs lean in to meet under the bar
+            leg = cylinder(red, (x, 1.1, z), 0.04, 2.25, vertices=8)
+            leg.rotation_euler = (math.radians(tilt), 0, 0)
+            parts.append(leg)
+    parts += [cylinder(chain, (x, 1.55, 0), 0.012, 1.3, vertices=6) for x in (-0.25, 0.25)]
+    parts += [box("#f2b84b", (0, 0.88, 0), (0.6, 0.05, 0.25), bevel=0.02)]
+    export("swing", [mesh("Swing", parts)])
+
+
+def slide():
+    """A children's slide, 2.6 long: Slide, a ladder with its rails at -z, a platform, and a yellow chute with
+    raised sides down to +z."""
+    blue, grey, yellow = "#2a6fb0", "#9aa4ad", "#fdd835"
+    parts = [box(blue, (0, 1.2, -0.8), (0.7, 0.08, 0.6), bevel=0.02)]
+    parts += [cylinder(blue, (x, 0.7, z), 0.035, 1.4, vertices=8) for x in (-0.33, 0.33) for z in (-1.1, -0.5)]
+    parts += [cylinder(grey, (0, y, -1.1), 0.02, 0.62, axis="x", vertices=6) for y in (0.25, 0.55, 0.85, 1.15)]
+    parts += [box(yellow, (0, 0.625, 0.375), (0.6, 0.04, 2.09), tilt=33),
+              box(yellow, (-0.3, 0.68, 0.375), (0.04, 0.12, 2.09), tilt=33),
+              box(yellow, (0.3, 0.68, 0.375), (0.04, 0.12, 2.09), tilt=33),
+              box(blue, (-0.33, 1.45, -0.8), (0.04, 0.04, 0.6)), box(blue, (0.33, 1.45, -0.8), (0.04, 0.04, 0.6))]
+    export("slide", [mesh("Slide", parts)])
+
+
+PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
