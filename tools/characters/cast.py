@@ -167,6 +167,10 @@ class Grown:
 
     skeleton, baby = ADULT, False
 
+    def props(self, objects):
+        """Meshes no joint moves, built from the character's own (the baby in a grown-up's arms)."""
+        return []
+
     def in_face(self, x, y, z):
         """Where the face texture goes: the front of the head, eyes to chin."""
         c, r = self.head_centre, self.head_r
@@ -181,6 +185,7 @@ class Grown:
             objects.append(fig.skin(built, self.skeleton, rig, name))
             if name == "Head":
                 objects.append(fig.face_shell(objects[-1], "Face", self.head_centre, self.head_r, self.in_face))
+        objects += self.props(objects)
         path = os.path.join(models, self.name + ".glb")
         fig.export(path, objects)
         written = [path]
@@ -286,6 +291,24 @@ class Baby(Grown):
         bow.ball((0, c[1] + 0.12, c[2]), 0.018)
         meshes.update(Diaper=[nappy], Pajama=[pyjama], Bow=[bow])
         return meshes
+
+    # The swaddled baby a grown-up carries (prefabs/characters/carried.yaml, Carried/Baby): lying across the
+    # arms along x, its head towards +x in the crook of the right arm, face up, 0.6 of its size.
+    bundle_head = (0.2, 0.05, 0.01)
+
+    def props(self, objects):
+        head, face = (next(o for o in objects if o.name == n) for n in ("Head", "Face"))
+        c, k = self.head_centre, 0.6
+
+        def cradled(p):
+            # a turn taking the face (+z) up and the crown (+y) to +x, then scaled round the new head's middle
+            x, y, z = p[0] - c[0], p[1] - c[1], p[2] - c[2]
+            h = self.bundle_head
+            return (h[0] + k * y, h[1] + k * z, h[2] + k * x)
+        blanket = Part("Blanket", "#f4e3a1", None, resolution=0.01, keep=0.5)
+        blanket.ball((-0.05, -0.02, 0), 0.095, (2.1, 1.0, 0.95)).ball((0.2, 0.0, 0.0), 0.085, (0.9, 0.8, 1.0))
+        blanket.cut(lambda p: not (p[0] > 0.12 and p[1] > 0.0))               # the face looks out of it
+        return [fig.join([blanket.build()], "Bundle"), fig.moved_copy(head, "BundleHead", cradled), fig.moved_copy(face, "BundleFace", cradled)]
 
     def curl(self):
         """A wisp of hair on the crown."""

@@ -165,6 +165,27 @@ def skin(objects, skeleton, rig, name):
     return figure
 
 
+def join(objects, name):
+    """Joins built parts into one mesh that no joint moves (a prop of the character: the swaddled baby)."""
+    bpy.ops.object.select_all(action="DESELECT")
+    for obj in objects:
+        obj.select_set(True)
+    bpy.context.view_layer.objects.active = objects[0]
+    bpy.ops.object.join()
+    bpy.context.object.name = name
+    return bpy.context.object
+
+
+def moved_copy(obj, name, move):
+    """A copy of a mesh that no joint moves, each vertex put where move(game point) says (a rigid turn and scale)."""
+    copy = bpy.data.objects.new(name, obj.data.copy())
+    bpy.context.collection.objects.link(copy)
+    for v in copy.data.vertices:
+        v.co = B(move(game(v.co)))
+    copy.data.update()
+    return copy
+
+
 def face_shell(head, name, centre, half, front):
     """
     The front of the head a hair's breadth outside it, for the face texture: a copy of the head's faces that
