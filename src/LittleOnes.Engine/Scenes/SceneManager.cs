@@ -46,6 +46,9 @@ public sealed class SceneManager
 
     public bool Contains(string name) => _catalogue.ContainsKey(name);
 
+    /// <summary>True while a plain or asynchronous load waits to replace the open scene.</summary>
+    public bool IsLoading => _pendingPlainLoad is not null || _pendingAsyncLoad is not null;
+
     /// <summary>Plain load: the named scene replaces the open one at the end of this frame.</summary>
     public void Load(string name)
     {

@@ -300,12 +300,24 @@ public sealed class ScriptRunner
 
     private IProgressStore Store() => World.GetService<IProgressStore>() ?? throw new ScriptFailure("no progress store is registered");
 
+    /// <summary>Frames an open-scene step waits for its scene before it fails (a plain load takes one, a load through a loading panel a few seconds).</summary>
+    private const int OpenSceneFrames = 1200;
+
     /// <summary>Loads the scene as a scene's own code would, and goes on once it has opened.</summary>
     private bool OpenScene(string name, int phase)
     {
-        if (phase > 0) return World.Scenes.ActiveSceneName == name;
-        if (!World.Scenes.Contains(name)) throw new ScriptFailure($"there is no scene \"{name}\"");
-        World.Scenes.Load(name);
+        if (phase == 0)
+        {
+            if (!World.Scenes.Contains(name)) throw new ScriptFailure($"there is no scene \"{name}\"");
+            World.Scenes.Load(name);
+            return false;
+        }
+        if (World.Scenes.ActiveSceneName == name) return true;
+        if (phase >= OpenSceneFrames)
+            throw new ScriptFailure($"the scene did not open in {OpenSceneFrames} frames; \"{World.Scenes.ActiveSceneName}\" is open");
+        // The game's own code may load another scene in the same frame (the start-up screen moving on to the
+        // menu), which replaces this request; ask again once that load is done instead of waiting for ever.
+        if (!World.Scenes.IsLoading) World.Scenes.Load(name);
         return false;
     }
 

@@ -166,6 +166,51 @@ public class ScriptRunnerTests
         Assert.Equal("Game", loop.World.Scenes.ActiveSceneName);
     }
 
+    /// <summary>Loads a scene the moment it runs, as the start-up screen moves on to the menu, or every frame.</summary>
+    public sealed class MovesOn : Component
+    {
+        public string To = "";
+        public bool EveryFrame;
+        private bool _moved;
+
+        protected internal override void OnFrame()
+        {
+            if (_moved && !EveryFrame) return;
+            _moved = true;
+            World.Scenes.Load(To);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "the scene did not open in 1200 frames; \"Gate\" is open")]
+    public void OpenScene_AsksAgainWhenTheGamesOwnLoadReplacedIt_AndFailsWhenTheSceneNeverOpens(bool everyFrame, string? failure)
+    {
+        var (loop, _) = Game();
+        loop.World.Scenes.Register("Gate", new DelegateSceneSource(() =>
+        {
+            var gate = new SceneObject("Gate");
+            var moves = gate.AddComponent<MovesOn>();
+            moves.To = everyFrame ? "Gate" : "Menu";
+            moves.EveryFrame = everyFrame;
+            return [gate];
+        }));
+        loop.World.Scenes.Open("Gate");
+
+        var result = Run(loop, "open-scene Game");
+
+        if (failure is null)
+        {
+            Assert.True(result.Succeeded, result.Message);
+            Assert.Equal("Game", loop.World.Scenes.ActiveSceneName);
+        }
+        else
+        {
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains(failure, result.Message);
+        }
+    }
+
     [Fact]
     public void WaitCountsGameTime_AndStickHoldsTheWalkInputForItsDuration()
     {
