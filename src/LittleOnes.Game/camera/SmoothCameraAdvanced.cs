@@ -256,11 +256,24 @@ public sealed class SmoothCameraAdvanced : Component
     }
 
     // Where the camera wants to be behind the target, kept out of walls by the bumper (blending back up by t).
+    // Something in the way is looked over first, as high as the height's limit allows, since a lift keeps
+    // the framing and a pull-in loses it (the car's roof filling the view).
     private Vector3 Goal(Transform camera, float t)
     {
-        var goal = InFrame(new Vector3(panX.Current, height.Current, -distance.Current));
-        return bumper.Live() is { } b ? b.UpdatePosition(target!, camera, goal, t) : goal;
+        var wanted = InFrame(new Vector3(panX.Current, height.Current, -distance.Current));
+        if (bumper.Live() is not { } b) return wanted;
+        var goal = b.UpdatePosition(target!, camera, wanted, t);
+        if (goal == wanted) return wanted;
+        for (float lift = LiftStep; height.Current + lift <= height.Max + 1e-3f; lift += LiftStep)
+        {
+            var raised = InFrame(new Vector3(panX.Current, height.Current + lift, -distance.Current));
+            if (b.UpdatePosition(target!, camera, raised, t) == raised) return raised;
+        }
+        return goal;
     }
+
+    // World units between the heights tried over an obstacle.
+    private const float LiftStep = 1f;
 
     private Quaternion GoalRotation(Transform camera)
     {

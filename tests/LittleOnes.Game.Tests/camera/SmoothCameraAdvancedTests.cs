@@ -235,6 +235,23 @@ public class SmoothCameraAdvancedTests
     }
 
     [Fact]
+    public void ALowWallBehindTheTarget_IsLookedOver_RatherThanPulledInFrontOf()
+    {
+        using var scene = new FollowCameraScene();
+        var wall = scene.World.CreateObject("GardenWall");
+        wall.Transform.LocalPosition = new Vector3(0, 1.25f, -1.6f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 2.5f, 0.2f);
+        var camera = scene.AddFollowCamera(); // framed by her height: 2.2 up, 2.7 back, at most 5 up
+        camera.translationType = SmoothCameraAdvanced.MovementType.Instant;
+
+        scene.Runner.Frames(2);
+
+        var p = scene.CameraObject.Transform.Position;
+        Assert.Equal(-2.7f, p.Z, 2);
+        Assert.InRange(p.Y, 3.5f, 5.01f);
+    }
+
+    [Fact]
     public void KeepClear_BringsACameraFromBehindAWall_ToWhereItsNearPlaneIsClearOfIt()
     {
         using var scene = new FollowCameraScene();
