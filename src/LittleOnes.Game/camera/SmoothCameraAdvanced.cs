@@ -62,6 +62,20 @@ public sealed class SmoothCameraAdvanced : Component
     /// </summary>
     public float headingDamping;
 
+    /// <summary>
+    /// World units: a bump that would bring the camera nearer its target than this (a tree's crown passing
+    /// behind the car) is let be, and the camera stays where it frames the target; the crown is gone a moment
+    /// later. Walls still hold it on the target's side (<see cref="CameraBumper.KeepClear"/>). 0: no floor.
+    /// </summary>
+    public float minBumpDistance;
+
+    /// <summary>
+    /// Something in the way is looked over first, as high as the height's limit allows, before the camera is
+    /// pulled in: a lift keeps a car's framing where a pull-in would fill the view with its roof. Off for a
+    /// walker indoors, where the house's cutaway opens the rooms to a camera pulled in under the roofs.
+    /// </summary>
+    public bool lookOver;
+
     // The frame the offsets are read in while headingDamping is on: the target's position, turned to this bearing.
     private Quaternion _frame = Quaternion.Identity;
     private bool _hasFrame;
@@ -255,21 +269,20 @@ public sealed class SmoothCameraAdvanced : Component
         }
     }
 
-    // Where the camera wants to be behind the target, kept out of walls by the bumper (blending back up by t).
-    // Something in the way is looked over first, as high as the height's limit allows, since a lift keeps
-    // the framing and a pull-in loses it (the car's roof filling the view).
+    // Where the camera wants to be behind the target, kept out of walls by the bumper (blending back up by t),
+    // looking over what is in the way first when lookOver is set.
     private Vector3 Goal(Transform camera, float t)
     {
         var wanted = InFrame(new Vector3(panX.Current, height.Current, -distance.Current));
         if (bumper.Live() is not { } b) return wanted;
         var goal = b.UpdatePosition(target!, camera, wanted, t);
         if (goal == wanted) return wanted;
-        for (float lift = LiftStep; height.Current + lift <= height.Max + 1e-3f; lift += LiftStep)
+        for (float lift = LiftStep; lookOver && height.Current + lift <= height.Max + 1e-3f; lift += LiftStep)
         {
             var raised = InFrame(new Vector3(panX.Current, height.Current + lift, -distance.Current));
             if (b.UpdatePosition(target!, camera, raised, t) == raised) return raised;
         }
-        return goal;
+        return Flat(goal - target!.Position).Length() < minBumpDistance ? wanted : goal;
     }
 
     // World units between the heights tried over an obstacle.

@@ -243,12 +243,33 @@ public class SmoothCameraAdvancedTests
         wall.AddComponent<BoxCollider>().Size = new Vector3(10, 2.5f, 0.2f);
         var camera = scene.AddFollowCamera(); // framed by her height: 2.2 up, 2.7 back, at most 5 up
         camera.translationType = SmoothCameraAdvanced.MovementType.Instant;
+        camera.lookOver = true;
 
         scene.Runner.Frames(2);
 
         var p = scene.CameraObject.Transform.Position;
         Assert.Equal(-2.7f, p.Z, 2);
         Assert.InRange(p.Y, 3.5f, 5.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(4f, false)]
+    public void ACrownRightBehindTheTarget_PullsTheCameraIn_UnlessThatBringsItNearerThanTheFloor(float floor, bool pulledIn)
+    {
+        using var scene = new FollowCameraScene();
+        var crown = scene.World.CreateObject("Crown");
+        crown.Transform.LocalPosition = new Vector3(0, 2.2f, -1.2f);
+        crown.Transform.LocalScale = new Vector3(2, 1.8f, 2);
+        crown.AddComponent<MeshRenderer>().Shape = PrimitiveShape.Sphere;
+        crown.GetComponent<MeshRenderer>()!.Static = true;
+        var camera = scene.AddFollowCamera();
+        camera.translationType = SmoothCameraAdvanced.MovementType.Instant;
+        camera.minBumpDistance = floor;
+
+        scene.Runner.Frames(2);
+
+        Assert.Equal(pulledIn, scene.CameraObject.Transform.Position.Z > -1.5f);
     }
 
     [Fact]
