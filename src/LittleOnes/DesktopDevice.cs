@@ -20,6 +20,15 @@ public sealed class DesktopDevice : IDeviceService
 
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
+    public (int Width, int Height) DisplaySize
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
     public bool QuitRequested { get; private set; }
 
     public int SleepTimeout

@@ -38,6 +38,8 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public bool Available { get; }
 
+    public bool HasDevice => Available;
+
     public AudioMix Mix { get; } = new();
 
     public void Play(AudioSource source)

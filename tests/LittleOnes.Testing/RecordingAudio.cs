@@ -9,6 +9,9 @@ public sealed class RecordingAudio : IAudioService
 
     public AudioMix Mix { get; } = new();
 
+    /// <summary>False to play a machine without a sound device.</summary>
+    public bool HasDevice { get; set; } = true;
+
     /// <summary>"clip volume" of each source played.</summary>
     public List<string> Played { get; } = new();
 

@@ -13,6 +13,9 @@ public interface IAudioService
         set => Mix.Master = value;
     }
 
+    /// <summary>False where no sound device could be opened: the game runs silently, and the settings say so.</summary>
+    bool HasDevice => true;
+
     void Play(AudioSource source);
     void Stop(AudioSource source);
     bool IsPlaying(AudioSource source);

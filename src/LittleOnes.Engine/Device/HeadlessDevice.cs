@@ -16,6 +16,7 @@ public sealed class HeadlessDevice : IDeviceService
 
     public int ScreenWidth { get; }
     public int ScreenHeight { get; }
+    public (int Width, int Height) DisplaySize { get; set; }
     public int SleepTimeout { get; set; } = IDeviceService.SystemSetting;
     public bool QuitRequested { get; private set; }
 

@@ -12,6 +12,9 @@ public interface IDeviceService
     int ScreenWidth { get; }
     int ScreenHeight { get; }
 
+    /// <summary>The whole display's size in pixels, which a window cannot outgrow; (0, 0) where it is not known.</summary>
+    (int Width, int Height) DisplaySize => (0, 0);
+
     /// <summary><see cref="NeverSleep"/>, <see cref="SystemSetting"/>, or seconds (treated as the system setting on the desktop).</summary>
     int SleepTimeout { get; set; }
 

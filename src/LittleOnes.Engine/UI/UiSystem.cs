@@ -146,6 +146,7 @@ public sealed class UiSystem
                 break;
             case Slider { Interactable: true } s:
                 _draggedSlider = s;
+                SetFromPointer(s, point);
                 break;
             case WalkStick { IsUsable: true } w:
                 _draggedStick = w;
@@ -156,12 +157,15 @@ public sealed class UiSystem
 
     private void PointerDragged(Vector2 point)
     {
-        if (_draggedSlider is { } s)
-        {
-            if (s.IsActiveAndEnabled && ElementOf(s.Owner) is { } e && e.Rect.Width > 0)
-                s.Value = (point.X - e.Rect.X) / e.Rect.Width;
-            else _draggedSlider = null;
-        }
+        if (_draggedSlider is { } s && !SetFromPointer(s, point)) _draggedSlider = null;
+    }
+
+    /// <summary>Sets the slider to where the pointer is across it; false when it is no longer shown.</summary>
+    private bool SetFromPointer(Slider slider, Vector2 point)
+    {
+        if (!slider.IsActiveAndEnabled || ElementOf(slider.Owner) is not { } e || e.Rect.Width <= 0) return false;
+        slider.Value = (point.X - e.Rect.X) / e.Rect.Width;
+        return true;
     }
 
     private void PointerUp(Vector2 point)

@@ -139,6 +139,26 @@ public class UiSystemTests
     }
 
     [Fact]
+    public void Slider_AClickShorterThanAFrameSetsIt_AndItsKnobAndLabelFollowTheValue()
+    {
+        var f = new UiFixture();
+        var s = f.Panel("Bar", null, new(100, 0), new(400, 40)).AddComponent<Slider>();
+        var knob = f.Panel("Knob", s.Owner, Vector2.Zero, new(30, 30)).GetComponent<RectTransform>()!;
+        s.Knob = knob;
+        s.ValueLabel = f.Label(s.Owner, "");
+
+        // Down and up between two frames, as a quick click on a busy machine arrives.
+        f.Loop.Input.SetPointer(new(400, 20), true);
+        f.Loop.Input.SetPointer(new(400, 20), false);
+        f.Step();
+
+        Assert.Equal(0.75f, s.Value, 3);
+        Assert.Equal(0.75f, knob.AnchorMin.X, 3);
+        Assert.Equal(0.75f, knob.AnchorMax.X, 3);
+        Assert.Equal("75%", s.ValueLabel.Content);
+    }
+
+    [Fact]
     public void ShortcutKey_PressesAndReleasesTheShownButton_NotACoveredOrHiddenOne()
     {
         var f = new UiFixture();
