@@ -26,11 +26,16 @@ public sealed class ModeSelection : Component
     public IAsyncOperation? asynLoading;
     public Button? EP2;
 
+    /// <summary>The video badge's words: told when the player has already played Episode 2 from the main menu.</summary>
+    public Text? videoLabel;
+
     private IProgressStore Store => World.Service<IProgressStore>();
 
     protected override void OnStart()
     {
         if (Store.Read(ProgressKeys.Epv) == 1) ShowUnlocked();
+        // The main menu opens Episode 2 whatever this screen says: offering to unlock it would be untrue.
+        else if (Store.Has(ProgressKeys.Ep2CurrentLvl) && videoLabel.IsAlive()) videoLabel.Content = "Played: open it here";
         LogScreen("Mode Selection");
     }
 
