@@ -122,13 +122,15 @@ public sealed class DesktopHostActivity : IHostActivity
     {
         if (IsOpen(HelpName)) return;
         var (root, panel) = OverlayWidgets.Open(_world, HelpName, new Vector2(820, 520), OverlayWidgets.PanelColor);
-        OverlayWidgets.Label(panel, "Title", "Help and contact", new Vector2(0, -200), new Vector2(760, 70), 46, OverlayWidgets.AccentColor);
+        OverlayWidgets.Label(panel, "Title", "How to play", new Vector2(0, -200), new Vector2(760, 70), 46, OverlayWidgets.AccentColor);
         OverlayWidgets.Label(panel, "Body",
-            "Walk with the arrow keys or W A S D, or drag the stick.\n"
-            + "Press the action button (or Space) when it shows up.\n"
-            + "Esc (or a gamepad's B) goes back and pauses; Tab or the arrows move between buttons, Enter presses.\n\n"
-            + "Something not working? Write to us: help@littleones.example",
-            new Vector2(0, -10), new Vector2(740, 280), 28, OverlayWidgets.InkColor);
+            "Episode 1: W or Up walks forward, A and D or Left and Right turn.\n"
+            + "Episode 2: W A S D or the arrows walk, Shift runs.\n"
+            + "Space or E presses the button that shows. In the car: W and S for gas and brake, A and D to steer.\n"
+            + "Esc pauses or goes back; Tab or the arrows move between buttons, Enter presses. F11: full screen, F12: a screenshot.\n"
+            + "A gamepad: the stick walks, A presses, B goes back, Start pauses.\n"
+            + "In a level, ? shows its controls.",
+            new Vector2(0, -5), new Vector2(760, 300), 24, OverlayWidgets.InkColor);
         OverlayWidgets.BackClicks(root, OverlayWidgets.Main(OverlayWidgets.Button(panel, "Close", "Close", new Vector2(0, 200), new Vector2(240, 70), OverlayWidgets.AccentColor, () => _world.Destroy(root))));
     }
 

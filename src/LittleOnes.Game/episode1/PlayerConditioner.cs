@@ -56,6 +56,7 @@ public sealed class PlayerConditioner : Component
         {
             case Episode1Tags.Action:
                 Show(Level?.ActionBtn);
+                ActionIcon.For(Level?.ActionBtn, zone);
                 CollInfo = zone;
                 break;
             case Episode1Tags.EnterPoint:

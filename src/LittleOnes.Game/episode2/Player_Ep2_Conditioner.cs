@@ -2,6 +2,7 @@ using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Physics;
 using LittleOnes.Game.Cutscenes;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Episode2;
@@ -34,6 +35,7 @@ public sealed class Player_Ep2_Conditioner : Component
         {
             World.PlayEffect(SoundCues.ZoneReached, 0.8f);
             manager.ActionBtn.Live()?.SetActive(true);
+            ActionIcon.For(manager.ActionBtn, zone);
             colObj = other;
         }
         switch (zone.Name)
