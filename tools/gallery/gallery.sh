@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Renders the gallery (docs/screenshots/): every screen, the cast, the places and a few moments of the levels
 # and cutscenes (every level of both episodes, every cutscene of Episode 2), each from a fresh data folder, in a 1280x720 window. Without a DISPLAY it starts Xvfb on :${GALLERY_DISPLAY:-97}.
-#   tools/gallery/gallery.sh [screens] [editor] [episode1] [episode2] [cutscenes]   (no part named: all of them)
+#   tools/gallery/gallery.sh [screens] [thumbnails] [editor] [episode1] [episode2] [cutscenes]   (no part named: all of them)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [[ -z "${DISPLAY:-}" ]]; then
@@ -91,6 +91,23 @@ mkdir -p "$data.editor"
 mv docs/screenshots/level-maker-*.png "$data.editor"/
 dotnet run --project tools/ArtMaker -c Release -- shrink "$data.editor" 640 >/dev/null
 mv "$data.editor"/*.png docs/screenshots/ && rmdir "$data.editor"
+fi
+
+# The level selections' thumbnails (src/Content/textures/ui/levels/): each level just after it opens, without the
+# interface, at 256 wide (a few tens of KB each).
+if wanted thumbnails; then
+thumbs=$(mktemp -d)
+thumb() { # NAME KEY LEVEL SCENE OPENING
+  { echo "set-pref $2 $3"; echo "open-scene \"$4\""; steps "$5"; echo "hide /Canvas"; echo "frames 2"
+    echo "screenshot $thumbs/$1.png"; } > "$data.script"
+  run "$data.script"
+}
+for n in 0 1 2 3 4 5 6 7 8 9; do thumb "episode1-level$(printf %02d $((n + 1)))" CurentLevel $n "Game Play" "wait 1;click Task_Ok_Press;wait 0.8"; done
+openings=("wait 9.5" "wait 12.2;click SkipButton;wait 1.5" "wait 6.8" "wait 1" "wait 6.4" "wait 6.4" "wait 1" "wait 1" "wait 6.8" "wait 6.4")
+for n in 0 1 2 3 4 5 6 7 8 9; do thumb "episode2-level$(printf %02d $((n + 1)))" Ep2_currentLvl $n GameEpisode2 "${openings[$n]}"; done
+dotnet run --project tools/ArtMaker -c Release -- shrink "$thumbs" 256 >/dev/null
+mkdir -p src/Content/textures/ui/levels
+mv "$thumbs"/*.png src/Content/textures/ui/levels/ && rmdir "$thumbs"
 fi
 
 # Every level of Episode 1: the errand's brief, then under way (the steps of its play-through).

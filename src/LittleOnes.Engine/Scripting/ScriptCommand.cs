@@ -23,6 +23,7 @@ public enum ScriptCommand
     Screenshot,
     Dump,
     SetPref,
+    Hide,
     OpenScene,
     Place,
     Move,

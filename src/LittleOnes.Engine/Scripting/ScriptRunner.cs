@@ -147,6 +147,9 @@ public sealed class ScriptRunner
             case ScriptCommand.SetPref:
                 Store().Write(step.Text, step.Value);
                 return true;
+            case ScriptCommand.Hide: // a picture without the interface over it (the level thumbnails)
+                _targets.RequireObject(step.Text).SetActive(false);
+                return true;
             case ScriptCommand.OpenScene: return OpenScene(step.Text, phase);
             case ScriptCommand.Place or ScriptCommand.Move or ScriptCommand.Set:
                 Edit(step);

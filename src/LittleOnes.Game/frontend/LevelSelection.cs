@@ -38,6 +38,9 @@ public sealed class LevelSelection : Component
     /// <summary>A level button, its child 0 the lock.</summary>
     public SceneObject? ButtonTemplate;
 
+    /// <summary>The first card's picture, named for level 01; each other card's is named for its level's number the same way, as the gallery writes them.</summary>
+    public string FirstPicture = "";
+
     /// <summary>Buttons in a row, and the spacing of the grid in canvas units.</summary>
     public const int ButtonsPerRow = 5;
     public static readonly Vector2 ButtonSpacing = new(220, 180);
@@ -123,10 +126,20 @@ public sealed class LevelSelection : Component
             button.Name = $"Level{index + 1}";
             if (button.GetComponent<RectTransform>() is { } rect)
                 rect.AnchoredPosition = new Vector2((index % ButtonsPerRow - (inRow - 1) / 2f) * ButtonSpacing.X, (row - (rows - 1) / 2f) * ButtonSpacing.Y);
-            if (button.FindChild("Label")?.GetComponent<Text>() is { } label) label.Content = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if ((button.Find("Content/Label") ?? button.FindChild("Label"))?.GetComponent<Text>() is { } label) label.Content = CardName(index);
+            if (button.Find("Content/Picture")?.GetComponent<Image>() is { } picture && FirstPicture.EndsWith("01.png", StringComparison.Ordinal))
+                picture.Texture = FirstPicture[..^"01.png".Length] + $"{index + 1:00}.png";
+            if (button.GetComponent<LevelCard>() is { } card) card.Level = index;
             int level = index;
             button.GetComponent<Button>()?.OnClick.AddListener(() => PlayLevel(level));
         }
+    }
+
+    /// <summary>The level's number, and its title where its brief gives one: "2. Flowers in the Garden".</summary>
+    private string CardName(int index)
+    {
+        string number = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return LevelList?.GetChild(index).GetComponent<Episode1.LevelBrief>() is { Title.Length: > 0 } brief ? $"{number}. {brief.Title}" : number;
     }
 
     private static SceneObject? LockMarker(SceneObject button) => button.ChildCount > 0 ? button.GetChild(0) : null;
