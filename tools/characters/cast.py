@@ -72,7 +72,7 @@ class Grown:
 
     def torso(self):
         """The skin under the clothes, and the neck."""
-        t = Part("Torso", self.skin, ["Body", "Belly", "Head", "LeftArm", "RightArm"], keep=0.4)
+        t = Part("Torso", self.skin, ["Body", "Belly", "Head"], keep=0.4)  # under the clothes: it must not follow the arms out of them
         t.ball((0, 1.27, 0), 0.14, (1.05, 1.2, 0.7)).capsule((-0.16, 1.39, 0), (0.16, 1.39, 0), 0.06)
         t.ball((0, 1.0, 0), 0.12, (1.05, 1, 0.8))
         t.capsule((0, 1.42, -0.005), (0, 1.57, 0), 0.054)
@@ -119,25 +119,27 @@ class Grown:
 
     def tee(self, colour, hem=0.9):
         """A T-shirt with short sleeves, its hem over the hips; a white one takes its colour from the prefab's material."""
-        tee = Part("Tee", colour, ["Body", "Belly", "LeftArm", "RightArm"], keep=0.45)
+        tee = Part("Tee", colour, ["Body", "Belly"], keep=0.45)
         tee.ball((0, 1.27, 0), 0.16, (1.08, 1.05, 0.74))
         tee.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.072)
-        both(lambda s: tee.capsule((s * 0.2, 1.405, 0), (s * 0.252, 1.3, -0.005), 0.056))
         tee.ball((0, 1.04, 0.005), 0.14, (1.02, 1.1, 0.78))
-        return tee.cut(lambda p: p[1] > hem)
+        sleeves = Part("TeeSleeves", colour, ARMS, keep=0.45)
+        both(lambda s: sleeves.capsule((s * 0.2, 1.405, 0), (s * 0.252, 1.3, -0.005), 0.056))
+        return [tee.cut(lambda p: p[1] > hem), sleeves]
 
     def coat(self, colour):
         """A doctor's coat: long sleeves to the wrists, buttoned, to the knees."""
-        coat = Part("Coat", colour, ["Body", "Belly", "LeftArm", "RightArm"], keep=0.45)
+        coat = Part("Coat", colour, ["Body", "Belly"], keep=0.45)
         coat.ball((0, 1.27, 0), 0.165, (1.08, 1.05, 0.76))
         coat.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.074)
-        both(lambda s: coat.capsule((s * 0.22, 1.395, 0), (s * 0.262, 1.12, -0.012), 0.05))
-        both(lambda s: coat.capsule((s * 0.262, 1.12, -0.012), (s * 0.27, 0.9, 0.018), 0.045))
         coat.ball((0, 1.04, 0.005), 0.145, (1.03, 1.1, 0.8))
+        sleeves = Part("CoatSleeves", colour, ARMS, keep=0.45)
+        both(lambda s: sleeves.capsule((s * 0.22, 1.395, 0), (s * 0.262, 1.12, -0.012), 0.05))
+        both(lambda s: sleeves.capsule((s * 0.262, 1.12, -0.012), (s * 0.27, 0.9, 0.018), 0.045))
         skirt = Part("CoatTails", colour, ["Body", "LeftLeg", "RightLeg"], keep=0.45)
         for i in range(7):
             skirt.ball((0, 0.95 - 0.062 * i, 0.003 * i), 0.168 + 0.004 * i, (1.04, 0.62, 0.72))
-        return [coat, skirt]
+        return [coat, sleeves, skirt]
 
     def trousers(self, colour):
         """The seat of the trousers; the legs are the leg meshes, in the same colour."""
@@ -202,15 +204,16 @@ class Mother(Grown):
 
     def clothes(self):
         pink = "#d9577a"
-        bodice = Part("Bodice", pink, ["Body", "Belly", "LeftArm", "RightArm"], keep=0.45)
+        bodice = Part("Bodice", pink, ["Body", "Belly"], keep=0.45)  # the arms never pull at it: it stays whole when they rise
         bodice.ball((0, 1.29, 0), 0.155, (1.05, 1, 0.72))
         bodice.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.07)                                  # shoulders
-        both(lambda s: bodice.capsule((s * 0.2, 1.405, 0), (s * 0.25, 1.31, -0.005), 0.055))  # short sleeves
         bodice.ball((0, 1.1, 0), 0.125, (1, 1, 0.8))                                           # waist
+        sleeves = Part("Sleeves", pink, ARMS, keep=0.45)
+        both(lambda s: sleeves.capsule((s * 0.2, 1.405, 0), (s * 0.25, 1.31, -0.005), 0.055))  # short sleeves
         skirt = Part("Skirt", pink, ["Body", "Belly", "LeftLeg", "RightLeg"], keep=0.45)
         for i in range(8):                                                                      # flaring to the knee
             skirt.ball((0, 1.0 - 0.056 * i, 0.004 * i), 0.13 + 0.015 * i, (1, 0.62, 0.68))
-        dress = [bodice, skirt]
+        dress = [bodice, sleeves, skirt]
         return {"Top": dress, "LeftShoe": [self.shoe("Left", "#9c3d54")], "RightShoe": [self.shoe("Right", "#9c3d54")],
                 "Hair": [self.hair_long()], **self.wardrobe_hair()}
 
@@ -222,7 +225,7 @@ class Husband(Grown):
         super().__init__("husband", hair="#3b2a20", iris="#5a3b2a", brow="#3b2a20", lips="#b5585a", cheek="#eea0a0")
 
     def clothes(self):
-        return {"Top": [self.tee("#ffffff")], "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
+        return {"Top": self.tee("#ffffff"), "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
                 "LeftShoe": [self.shoe("Left", "#4a3226")], "RightShoe": [self.shoe("Right", "#4a3226")]}
 
 
@@ -233,7 +236,7 @@ class Son(Grown):
         super().__init__("son", hair="#5a3a24", iris="#5a3b2a", brow="#5a3a24", lips="#c0606a")
 
     def clothes(self):
-        return {"Top": [self.tee("#ffffff")], "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
+        return {"Top": self.tee("#ffffff"), "Bottom": [self.trousers(self.legs_colour)], "Hair": [self.hair_short()],
                 "LeftShoe": [self.shoe("Left", "#e53935")], "RightShoe": [self.shoe("Right", "#e53935")]}
 
 
