@@ -100,6 +100,11 @@ public sealed class GameManager : Component
     /// <summary>What a level made in the level maker is built from, when one is played here.</summary>
     public LevelPalette? MadeLevelPalette;
 
+    /// <summary>The win dialog's words, which a made level changes (it earns no coins).</summary>
+    public Text? WinText;
+
+    public const string MadeLevelWinText = "The errand is done.";
+
     private readonly ErrandSteps _errands;
     private bool _countdownStarted;
     private bool _completed;
@@ -229,8 +234,12 @@ public sealed class GameManager : Component
         _completed = true;
         if (_made is not null && Brief is not null)
         {
-            MadeLevelRecord.Win(Store, _made.PlayingName, _secondsTaken, Brief.TimeLimit, _boughtTime);
+            var result = MadeLevelRecord.Win(Store, _made.PlayingName, _secondsTaken, Brief.TimeLimit, _boughtTime);
             _made.LastWinSeconds = _secondsTaken;
+            // A player's level earns no coins: the dialog says only that the errand is done.
+            if (WinText.IsAlive()) WinText.Content = MadeLevelWinText;
+            gameWinDailog.Live()?.GetComponentInChildren<WinPanel>(includeInactive: true)?
+                .Present(MadeLevelRecord.Stars(_secondsTaken, Brief.TimeLimit, _boughtTime), _secondsTaken, result, Store.Read(ProgressKeys.Points));
         }
         else
         {

@@ -38,9 +38,17 @@ public sealed class WinPanel : Component
     /// <summary>Records the finish (keeping the best) and starts the show: stars, coins counting from <paramref name="coinsBefore"/>, time.</summary>
     public LevelRecords.Result Show(int episode, int level, int seconds, int timeLimit, bool boughtTime, int coinsBefore)
     {
-        _earned = LevelStars.For(episode, level, seconds, timeLimit, boughtTime);
-        var result = LevelRecords.Record(Store, episode, level, _earned, seconds);
-        World.Log.Info($"Episode {episode} level {level + 1} finished in {seconds} s: {_earned} stars (best {result.Stars}, {result.BestTime} s)");
+        int earned = LevelStars.For(episode, level, seconds, timeLimit, boughtTime);
+        var result = LevelRecords.Record(Store, episode, level, earned, seconds);
+        World.Log.Info($"Episode {episode} level {level + 1} finished in {seconds} s: {earned} stars (best {result.Stars}, {result.BestTime} s)");
+        Present(earned, seconds, result, coinsBefore);
+        return result;
+    }
+
+    /// <summary>The show of a finish already recorded (a player's level keeps its own record): stars, coins, time.</summary>
+    public void Present(int earned, int seconds, LevelRecords.Result result, int coinsBefore)
+    {
+        _earned = earned;
         _filled = 0;
         _clock = 0;
         _coins = coinsBefore;
@@ -52,7 +60,6 @@ public sealed class WinPanel : Component
                 ? $"Time {LevelRecords.Clock(seconds)}: your best!"
                 : $"Time {LevelRecords.Clock(seconds)}   Best {LevelRecords.Clock(result.BestTime)}";
         ShowCoins();
-        return result;
     }
 
     protected override void OnFrame()
