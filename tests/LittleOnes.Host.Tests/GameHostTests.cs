@@ -1,4 +1,5 @@
 using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Game.Services.Settings;
 using LittleOnes.Host;
 
@@ -67,6 +68,25 @@ public sealed class GameHostTests : IDisposable
 
         Assert.True(Shows(host, NotSavingBanner.Name));
         Assert.Equal("theirs", File.ReadAllText(outside));
+    }
+
+    [Theory]
+    [InlineData("a pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("a folder")]
+    public async Task AScriptThatIsNoFile_IsRefusedAtOnce_WithTheReasonInTheLog(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string script = what switch { "a pipe" => _folder["play.script"], "a folder" => _folder.Path, _ => what };
+        if (what == "a pipe") Assert.True(_folder.TryPipe("play.script"));
+        var host = new GameHost(LaunchOptions.Parse(["--headless", "--data-dir", _folder.Path, "--script", script]));
+        _hosts.Add(host);
+        var lines = new MemoryLogSink();
+        host.Log.AddSink(lines);
+
+        // On a worker with a bound, so a pipe that held the start up fails the test instead of hanging the suite.
+        Assert.False(await Task.Run(host.Start).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Contains(lines.Messages, m => m.StartsWith($"Play script '{script}' cannot be used", StringComparison.Ordinal) && m.Contains("no regular file"));
     }
 
     [Fact]

@@ -192,6 +192,34 @@ public sealed class MoreAppsPageTests : IDisposable
         Assert.Equal(GoodCatalogue, File.ReadAllText(Path.Combine(_data.Path, "moreapps", "catalogue.json")));
     }
 
+    [Theory]
+    [InlineData("moreapps")]
+    [InlineData("moreapps/icons")]
+    public void ACacheFolderPlantedAsALinkElsewhere_IsNeverWrittenThrough_AndThePageStillShowsTheApp(string linked)
+    {
+        string elsewhere = Directory.CreateDirectory(Path.Combine(_data.Path, "..", Path.GetFileName(_data.Path) + "-elsewhere")).FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(_data.Path, "moreapps"));
+            if (!_data.TryLink(linked, elsewhere)) return;
+            ServeGood();
+
+            using (var run = new Run(_data.Path, _server.Url("moreapps.json")))
+            {
+                run.Settle();
+                Assert.True(run.ShowsApp);
+                Assert.NotNull(run.Icon);
+                Assert.Contains(run.Test.Lines, l => l.StartsWith("MoreAppsPage: could not cache", StringComparison.Ordinal) && l.Contains("is a symbolic link"));
+                Assert.Equal(0, run.Test.World.FaultCount);
+            }
+            Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        }
+        finally
+        {
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
+
     public static TheoryData<string, string> BadEntries => new()
     {
         // case, a log line it must give; the page then shows the one good app
