@@ -14,10 +14,6 @@ public sealed class DressingTests
     // How often a playing cutscene is looked at, in game seconds.
     private const double CutsceneSample = 0.25;
 
-    // Cameras found in a wall that the camera work moves, as it places the cutscene cameras: the bath's
-    // rinse shot stands in the bathroom's east wall.
-    private static readonly string[] LeftToTheCameraWork = ["camera '/CutsceneCamera' has its near plane inside '/Env/House/Walls/EastWall1/Wall'"];
-
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
     [Theory]
@@ -64,7 +60,7 @@ public sealed class DressingTests
             world.Game.Advance(CutsceneSample);
         }
         // One fault seen at many moments, a camera in a wall from several places in it, is one fault.
-        return faults.Where(f => !LeftToTheCameraWork.Any(f.Contains)).DistinctBy(What).ToList();
+        return faults.DistinctBy(What).ToList();
     }
 
     private static string What(string fault)
