@@ -266,7 +266,32 @@ def slide():
     export("slide", [mesh("Slide", parts)])
 
 
-PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide}
+def pram():
+    """A twin pram, its handle at -z where she pushes (1 m up): Pram, an open bassinet the twins sit in, a hood
+    over its front end, the handle on two struts, side frames and four spoked wheels."""
+    blue, navy, black, grey = "#5c6bc0", "#3f51b5", "#212121", "#9aa4ad"
+    parts = [box(blue, (0, 0.43, 0.1), (0.6, 0.04, 0.9), bevel=0.02)]                       # the bassinet's floor
+    parts += [box(blue, (x, 0.57, 0.1), (0.04, 0.28, 0.9), bevel=0.015) for x in (-0.28, 0.28)]
+    parts += [box(blue, (0, 0.57, z), (0.6, 0.28, 0.04), bevel=0.015) for z in (-0.33, 0.53)]
+    parts += [box("#e8eaf6", (0, 0.715, 0.1), (0.62, 0.03, 0.92), bevel=0.01)]             # a soft rim
+    hood = cylinder(navy, (0, 0.72, 0.38), 0.3, 0.32, axis="z", vertices=16)
+    bm = bmesh.new()
+    bm.from_mesh(hood.data)
+    bmesh.ops.delete(bm, geom=[v for v in bm.verts if v.co.z < -0.01], context="VERTS")   # its upper half, a dome
+    bm.to_mesh(hood.data)
+    bm.free()
+    parts.append(hood)
+    parts += [cylinder(black, (0, 1.0, -0.4), 0.025, 0.64, axis="x", vertices=8),
+              box(black, (-0.28, 0.85, -0.38), (0.03, 0.32, 0.03)), box(black, (0.28, 0.85, -0.38), (0.03, 0.32, 0.03))]
+    parts += [box("#424242", (x, 0.28, 0.1), (0.03, 0.26, 0.75)) for x in (-0.28, 0.28)]
+    for x in (-0.3, 0.3):
+        for z in (0.4, -0.2):
+            parts += [cylinder(black, (x, 0.11, z), 0.11, 0.04, axis="x", vertices=16),
+                      cylinder(grey, (x, 0.11, z), 0.04, 0.05, axis="x", vertices=8)]
+    export("pram", [mesh("Pram", parts)])
+
+
+PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram}
 for name, build in PROPS.items():
     if only and name not in only:
         continue

@@ -45,11 +45,20 @@ public static class CastOverlaps
         {
             if (!r.IsActiveAndEnabled || (carried is not null && r.Owner.IsWithin(carried))) continue;
             if (r.GetComponentInParent<CharacterRig>() != rig) continue; // the twins in the pram she pushes are bodies of their own
+            if (CarriesOthers(r.Owner, rig)) continue; // nor is the pram they sit in part of her body
             if (r.Skin is { } skin && ModelLibrary.Of(rig.World).Mesh(r.Model, r.ModelMesh) is { IsSkinned: true } mesh)
                 boxes.AddRange(skin.WorldBoxes(mesh).Select(b => (r.Owner.Path, b.Min, b.Max)));
             else if (r.HasModel) boxes.Add((r.Owner.Path, r.WorldBounds.Min, r.WorldBounds.Max));
         }
         return boxes;
+    }
+
+    // A part of the figure within something that holds other characters (the pram with the twins in it) is that thing's, not the body's.
+    private static bool CarriesOthers(SceneObject part, CharacterRig rig)
+    {
+        for (var o = part; o is not null && o != rig.Owner; o = o.Parent)
+            if (o.GetComponentsInChildren<CharacterRig>(includeInactive: true).Any(other => other != rig)) return true;
+        return false;
     }
 
     // How far the two sets of boxes reach into each other at most (the smallest of the overlap's three sides), and which parts do.
