@@ -274,7 +274,7 @@ def pram():
     parts += [box(blue, (x, 0.57, 0.1), (0.04, 0.28, 0.9), bevel=0.015) for x in (-0.28, 0.28)]
     parts += [box(blue, (0, 0.57, z), (0.6, 0.28, 0.04), bevel=0.015) for z in (-0.33, 0.53)]
     parts += [box("#e8eaf6", (0, 0.715, 0.1), (0.62, 0.03, 0.92), bevel=0.01)]             # a soft rim
-    hood = cylinder(navy, (0, 0.72, 0.38), 0.3, 0.32, axis="z", vertices=16)
+    hood = cylinder(navy, (0, 0.72, 0.5), 0.3, 0.1, axis="z", vertices=16)  # folded back at the front end
     bm = bmesh.new()
     bm.from_mesh(hood.data)
     bmesh.ops.delete(bm, geom=[v for v in bm.verts if v.co.z < -0.01], context="VERTS")   # its upper half, a dome
