@@ -18,9 +18,10 @@ public sealed unsafe class BareLook : IDisposable
 {
     private readonly ShaderLibrary _shaders = new(new Log());
     private readonly Shader _shader;
+    private readonly ShaderProgram _textured;
     private readonly ShaderProgram _sky;
     private readonly GpuMesh _skySphere = new(PrimitiveMeshes.Get(PrimitiveShape.Sphere, MeshDetail.Medium));
-    private Material _material, _skyMaterial;
+    private Material _material, _texturedMaterial, _skyMaterial;
     private Matrix4x4 _worldToClip;
 
     public BareLook()
@@ -29,10 +30,16 @@ public sealed unsafe class BareLook : IDisposable
         Font = Raylib.LoadFontEx(ContentFiles.Resolve("fonts/default.ttf")!, 18, null, 0);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        Set("lightDir", StressScene.SunDirection);
-        Set("lightColor", Vector3.One);
-        Set("ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
-        Set("ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
+        _textured = _shaders.Standard(lit: true, vertexLit: false, fog: false, textured: true);
+        _texturedMaterial = Raylib.LoadMaterialDefault();
+        _texturedMaterial.Shader = _textured.Shader;
+        foreach (var shader in new[] { _shader, _textured.Shader })
+        {
+            Set(shader, "lightDir", StressScene.SunDirection);
+            Set(shader, "lightColor", Vector3.One);
+            Set(shader, "ambientSky", new Vector3(0.55f, 0.6f, 0.7f));
+            Set(shader, "ambientGround", new Vector3(0.35f, 0.32f, 0.3f));
+        }
         _sky = _shaders.SkyFor(panorama: false, sun: true);
         _skyMaterial = Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky.Shader;
@@ -66,24 +73,36 @@ public sealed unsafe class BareLook : IDisposable
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(matrix));
     }
 
+    /// <summary>The same with <paramref name="texture"/> on it, through the textured variant of the program.</summary>
+    public void Draw(Mesh mesh, Color color, Matrix4x4 matrix, Texture2D texture)
+    {
+        _texturedMaterial.Maps[0].Color = color;
+        _texturedMaterial.Maps[0].Texture = texture;
+        Raylib.DrawMesh(mesh, _texturedMaterial, Matrix4x4.Transpose(matrix));
+    }
+
     /// <summary>
     /// Switches raylib to a 3D view until the returned scope ends, then back to the 2D screen drawing of a
     /// frame: what a raylib user writes round the world's draw calls.
     /// </summary>
     public View3D View(Vector3 eye, Matrix4x4 view, Matrix4x4 projection)
     {
-        Set("eyePosition", eye);
+        Set(_shader, "eyePosition", eye);
+        Set(_textured.Shader, "eyePosition", eye);
         _worldToClip = view * projection;
         return new View3D(view, projection);
     }
 
-    private void Set(string name, Vector3 v) => Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, name), v, ShaderUniformDataType.Vec3);
+    private static void Set(Shader shader, string name, Vector3 v) => Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
         Raylib.UnloadFont(Font);
         _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+        _texturedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _texturedMaterial.Maps[0].Texture = default;
+        Raylib.UnloadMaterial(_texturedMaterial);
         _skyMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_skyMaterial);
         _skySphere.Dispose();

@@ -18,7 +18,8 @@ public static class LevelsBudget
 
     private sealed record Row(string Name, Measured Game, Measured Plain, Measured Bare);
 
-    public static void Run(Func<string, Action, string, Measured> time)
+    /// <param name="only">runs only the levels whose name ("episode 1, level 3") starts with it</param>
+    public static void Run(Func<string, Action, string, Measured> time, string only = "")
     {
         string renderer = QualityProbe.RendererName();
         string preset = QualityPresets.ForGraphics(QualityPresets.KindOf(renderer));
@@ -36,6 +37,7 @@ public static class LevelsBudget
         for (int level = 0; level < 10; level++)
         {
             string name = $"episode 1, level {level + 1}";
+            if (!name.StartsWith(only, StringComparison.Ordinal)) continue;
             Console.WriteLine($"-- {name}");
             var first = new Timings(1);
             LevelScene? scene = null;
@@ -50,6 +52,7 @@ public static class LevelsBudget
         foreach (var (level, _, opening, _) in Episode2Level.Levels)
         {
             string name = $"episode 2, level {level + 1}";
+            if (!name.StartsWith(only, StringComparison.Ordinal)) continue;
             Console.WriteLine($"-- {name}");
             using var frames = new GameFrames(Episode2Level.Open(level, loads: 0));
             var first = new Timings(1);

@@ -9,7 +9,8 @@ using Raylib_cs;
 // "--only cast" times the characters' model reads and the cast's share of two Episode 2 level frames.
 // "level" runs the level-sized scene alone (a level opening, a static prop switched, 0, 1 and 2 mirrors);
 // its last line, always the last of a run, is the one a build server compares. "levels" plays every level
-// of both episodes at the preset this machine's graphics pick (see LevelsBudget) and ends with its budget line.
+// of both episodes at the preset this machine's graphics pick (see LevelsBudget) and ends with its budget line;
+// with --only, the levels whose name ("episode 2, level 3") starts with it.
 // Draws each case in a window (1280x720 unless --size) without vsync and prints, for the game's renderer and
 // for a plain raylib loop drawing the same things (lit meshes, the sky, what is outside the view skipped),
 // the wall-clock median and 99th percentile, the whole process's processor time a frame, and the ratios by
@@ -191,7 +192,7 @@ if (Runs("game-play"))
 }
 if (Runs("episode2-level")) Episode2Level.Run(Time);
 if (Runs("cast")) CastCost.Run(Time);
-if (levelsOnly) LevelsBudget.Run(Time);
+if (levelsOnly) LevelsBudget.Run(Time, only);
 if (levelOnly || (!levelsOnly && "level".StartsWith(only)))
 {
     LevelOpening();
