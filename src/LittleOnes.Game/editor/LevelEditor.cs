@@ -291,7 +291,7 @@ public sealed class LevelEditor : Component, IScriptEditor
 
     private void PlaceArmed(Vector3 ground)
     {
-        if (_armed is not { } kind) return;
+        if (_armed is not { } kind || TooFar(ground)) return;
         var at = Snapped(ground);
         _armed = null;
         if (kind == PieceKinds.Start)
@@ -312,7 +312,7 @@ public sealed class LevelEditor : Component, IScriptEditor
 
     private void MoveSelected(Vector3 to, bool undoable = true)
     {
-        if (_selected < 0 || _selected >= _level.Pieces.Count) return;
+        if (_selected < 0 || _selected >= _level.Pieces.Count || TooFar(to)) return;
         int index = _selected;
         var at = Snapped(to);
         if (_level.Pieces[index].Position == at) return;
@@ -324,6 +324,14 @@ public sealed class LevelEditor : Component, IScriptEditor
         if (_selected < 0 || _selected >= _level.Pieces.Count) return;
         int index = _selected;
         Change(level => level.Pieces[index] = level.Pieces[index] with { Yaw = ((level.Pieces[index].Yaw + degrees) % 360 + 360) % 360 });
+    }
+
+    /// <summary>A point beyond what a level file may hold (a click near the horizon): said, and nothing placed there.</summary>
+    private bool TooFar(Vector3 at)
+    {
+        if (at.Length() <= MadeLevelFile.MaxDistance) return false;
+        Say("That is too far away: place it nearer the middle of the place");
+        return true;
     }
 
     private Vector3 Snapped(Vector3 at) => _snap ? new Vector3(MathF.Round(at.X / GridStep) * GridStep, 0, MathF.Round(at.Z / GridStep) * GridStep) : at with { Y = 0 };

@@ -168,6 +168,10 @@ public sealed class LevelMakerTests
         Editor.ToggleGrid();
         Play("move bench 3.3 -4.8");
         Assert.Equal(new Vector3(3.3f, 0, -4.8f), Editor.Level.Pieces[^1].Position);
+
+        // Near the horizon a click lands further off than a level file may hold: nothing goes there.
+        Play("move bench 3000 0");
+        Assert.Equal(new Vector3(3.3f, 0, -4.8f), Editor.Level.Pieces[^1].Position);
     }
 
     [Fact]
