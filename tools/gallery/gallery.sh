@@ -67,6 +67,7 @@ parts=${*:-all}
 if wanted screens; then
 run tools/gallery/menus.script
 run tools/gallery/episode2-menus.script
+run tools/gallery/dialogs.script
 still cast --scene Lineup
 still cast-poses --scene "Cast Poses"
 still cast-holds --scene "Cast Holds"
