@@ -124,7 +124,7 @@ public sealed class DesktopHostActivity : IHostActivity
         var (root, panel) = OverlayWidgets.Open(_world, HelpName, new Vector2(820, 520), OverlayWidgets.PanelColor);
         OverlayWidgets.Label(panel, "Title", "How to play", new Vector2(0, -200), new Vector2(760, 70), 46, OverlayWidgets.AccentColor);
         OverlayWidgets.Label(panel, "Body",
-            "Episode 1: W or Up walks forward, A and D or Left and Right turn.\n"
+            "Episode 1: W A S D or the arrows walk her up, down, left and right of the screen; held, they hurry her.\n"
             + "Episode 2: W A S D or the arrows walk, Shift runs.\n"
             + "Space or E presses the button that shows. In the car: W and S for gas and brake, A and D to steer.\n"
             + "Esc pauses or goes back; Tab or the arrows move between buttons, Enter presses. F11: full screen, F12: a screenshot.\n"
