@@ -23,6 +23,7 @@ public sealed class Cutaway : Component
 
     private readonly List<List<MeshRenderer>> _pieces = new();
     private readonly HashSet<MeshRenderer> _dropped = new(ReferenceEqualityComparer.Instance);
+    private readonly Vector3[] _sights = new Vector3[3]; // kept: refilled every frame, so the frame allocates nothing
 
     protected internal override void OnStart()
     {
@@ -43,18 +44,27 @@ public sealed class Cutaway : Component
         }
         var eye = camera.Transform.Position;
         var feet = Subject.Transform.Position;
-        Vector3[] sights = [feet + Vector3.UnitY * 0.2f, feet + Vector3.UnitY * (SubjectHeight / 2), feet + Vector3.UnitY * SubjectHeight];
+        _sights[0] = feet + Vector3.UnitY * 0.2f;
+        _sights[1] = feet + Vector3.UnitY * (SubjectHeight / 2);
+        _sights[2] = feet + Vector3.UnitY * SubjectHeight;
         foreach (var parts in _pieces)
         {
-            bool across = false;
-            foreach (var part in parts)
-            {
-                if (part.IsDestroyed || (!part.Enabled && !_dropped.Contains(part))) continue;
-                var (min, max) = part.WorldBounds;
-                foreach (var sight in sights) across |= Crosses(eye, sight, min, max);
-            }
+            bool across = InTheWay(parts, eye);
             foreach (var part in parts) Show(part, !across);
         }
+    }
+
+    /// <summary>Whether any shown (or cut-away) part of a piece stands between the eye and one of the subject's sight points.</summary>
+    private bool InTheWay(List<MeshRenderer> parts, Vector3 eye)
+    {
+        foreach (var part in parts)
+        {
+            if (part.IsDestroyed || (!part.Enabled && !_dropped.Contains(part))) continue;
+            var (min, max) = part.WorldBounds;
+            foreach (var sight in _sights)
+                if (Crosses(eye, sight, min, max)) return true;
+        }
+        return false;
     }
 
     private void Show(MeshRenderer part, bool shown)
