@@ -82,8 +82,10 @@ def blob(colour, centre, radius, squash=1.0, bumps=0.08, seed=0):
     return finish(obj, colour)
 
 
-def mesh(name, parts):
-    """The parts joined into one mesh object called name."""
+def mesh(name, parts, textured=False):
+    """The parts joined into one mesh object called name. A textured mesh (one its prefab gives a surface such
+    as wood or cloth) is wrapped by a cube projection, a metre of surface to the texture's width, so the grain
+    runs on at the same size over every face; the others carry no texture coordinates."""
     bpy.ops.object.select_all(action="DESELECT")
     for p in parts:
         p.select_set(True)
@@ -93,6 +95,14 @@ def mesh(name, parts):
     obj = bpy.context.object
     obj.name = name
     obj.data.name = name
+    while obj.data.uv_layers:
+        obj.data.uv_layers.remove(obj.data.uv_layers[0])
+    if textured:
+        obj.data.uv_layers.new(name="UVMap")
+        bpy.ops.object.mode_set(mode="EDIT")
+        bpy.ops.mesh.select_all(action="SELECT")
+        bpy.ops.uv.cube_project(cube_size=1.0, correct_aspect=False, scale_to_bounds=False)
+        bpy.ops.object.mode_set(mode="OBJECT")
     return obj
 
 
@@ -102,7 +112,7 @@ def export(name, meshes):
     for m in meshes:
         m.select_set(True)
     bpy.ops.export_scene.gltf(filepath=path, export_format="GLB", use_selection=True, export_apply=True,
-                              export_animations=False, export_texcoords=False, export_normals=True,
+                              export_animations=False, export_texcoords=True, export_normals=True,
                               export_image_format="NONE")
     print(f"wrote {os.path.relpath(path, content)}  {os.path.getsize(path) / 1024:.0f} KiB")
 
@@ -291,7 +301,138 @@ def pram():
     export("pram", [mesh("Pram", parts)])
 
 
-PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram}
+# --- the kitchen -------------------------------------------------------------------------------------------
+
+CHROME = "#b0bec5"
+
+
+def lean(obj, x=0.0, z=0.0):
+    """Turns a part about the game's x axis by x degrees (its top towards -z for positive x) and about z by z
+    degrees (its top towards +x for positive z), round its own middle."""
+    obj.rotation_euler = (math.radians(-x), math.radians(-z), 0)
+    bpy.ops.object.select_all(action="DESELECT")
+    obj.select_set(True)
+    bpy.context.view_layer.objects.active = obj
+    bpy.ops.object.transform_apply(location=False, rotation=True, scale=False)
+    return obj
+
+
+def kitchen_counter():
+    """A kitchen counter, 1.8 wide, 0.9 tall and 0.64 deep, the front at +z: Units (cupboards with drawers above
+    their doors, handles, the plinth, the steel sink and its tap, in their own colours) and Worktop (its
+    material's wood), cut round the sink so the two never lie in one plane."""
+    cream, front, plinth, steel, dark_steel = "#f1ece2", "#e4ddd0", "#7d7468", "#c3ccd3", "#8d99a6"
+    units = [box(cream, (0, 0.48, -0.03), (1.8, 0.76, 0.58)),
+             box(plinth, (0, 0.05, -0.07), (1.76, 0.1, 0.5))]
+    for x in (-0.6, 0, 0.6):
+        units += [box(front, (x, 0.41, 0.27), (0.585, 0.54, 0.02), bevel=0.006),     # a door
+                  box(front, (x, 0.77, 0.27), (0.585, 0.15, 0.02), bevel=0.006),     # the drawer over it
+                  box(CHROME, (x, 0.77, 0.29), (0.18, 0.018, 0.02), bevel=0.006),
+                  box(CHROME, (x + 0.24, 0.55, 0.29), (0.018, 0.14, 0.02), bevel=0.006)]
+    sx, sz, w, d = 0.45, 0.02, 0.46, 0.34        # the sink's hole in the worktop
+    units += [box(steel, (sx, 0.905 - 0.09, sz - d / 2 + 0.005), (w, 0.18, 0.01)),
+              box(steel, (sx, 0.905 - 0.09, sz + d / 2 - 0.005), (w, 0.18, 0.01)),
+              box(steel, (sx - w / 2 + 0.005, 0.905 - 0.09, sz), (0.01, 0.18, d)),
+              box(steel, (sx + w / 2 - 0.005, 0.905 - 0.09, sz), (0.01, 0.18, d)),
+              box(dark_steel, (sx, 0.73, sz), (w, 0.01, d)),
+              cylinder("#4a5058", (sx, 0.7365, sz), 0.025, 0.003, vertices=10)]
+    units += [box(steel, (sx, 0.913, sz - d / 2 - 0.01), (w + 0.04, 0.006, 0.02)),  # the rim, on the worktop
+              box(steel, (sx, 0.913, sz + d / 2 + 0.01), (w + 0.04, 0.006, 0.02)),
+              box(steel, (sx - w / 2 - 0.01, 0.913, sz), (0.02, 0.006, d)),
+              box(steel, (sx + w / 2 + 0.01, 0.913, sz), (0.02, 0.006, d))]
+    units += [cylinder(CHROME, (sx, 1.0, -0.245), 0.018, 0.18, vertices=10),
+              cylinder(CHROME, (sx, 1.085, -0.175), 0.014, 0.15, axis="z", vertices=8),
+              cylinder(CHROME, (sx, 1.06, -0.1), 0.014, 0.05, vertices=8),
+              box(CHROME, (sx + 0.07, 0.95, -0.245), (0.04, 0.03, 0.03), bevel=0.008)]
+    top_y, top_h, z0, z1 = 0.885, 0.05, -0.31, 0.33
+    worktop = [box(WHITE, (-0.92 + (sx - w / 2 + 0.92) / 2, top_y, (z0 + z1) / 2), (sx - w / 2 + 0.92, top_h, z1 - z0)),
+               box(WHITE, ((sx + w / 2 + 0.92) / 2, top_y, (z0 + z1) / 2), (0.92 - sx - w / 2, top_h, z1 - z0)),
+               box(WHITE, (sx, top_y, (sz + d / 2 + z1) / 2), (w, top_h, z1 - sz - d / 2)),
+               box(WHITE, (sx, top_y, (z0 + sz - d / 2) / 2), (w, top_h, sz - d / 2 - z0))]
+    export("kitchen-counter", [mesh("Units", units), mesh("Worktop", worktop, textured=True)])
+
+
+def stove():
+    """A cooker, 0.7 wide and 0.9 tall, the front at +z: Cooker (the white body, the black hob with its four
+    rings, the knobs) and OvenDoor, the door with its window and handle modelled about its hinge (the origin,
+    its bottom edge) so that it turns down to open; the prefab puts it at (0, 0.1, 0.3)."""
+    white, black, ring = "#e9eaec", "#26262b", "#55555d"
+    parts = [box(white, (0, 0.45, -0.01), (0.7, 0.82, 0.6), bevel=0.012),
+             box("#3a3a40", (0, 0.04, 0.0), (0.66, 0.08, 0.56)),                  # the plinth
+             box(black, (0, 0.875, -0.01), (0.7, 0.03, 0.6), bevel=0.006),         # the hob
+             box(white, (0, 0.8, 0.295), (0.7, 0.1, 0.02), bevel=0.006),            # the knobs' panel
+             box(white, (0, 0.97, -0.295), (0.7, 0.16, 0.03), bevel=0.01)]          # the splash-back
+    for x, z, r, c in ((-0.16, -0.14, 0.1, ring), (0.16, -0.14, 0.1, ring), (-0.16, 0.14, 0.075, ring), (0.16, 0.14, 0.075, "#c0392b")):
+        parts += [cylinder(c, (x, 0.8925, z), r, 0.005, vertices=20), cylinder(black, (x, 0.8935, z), r * 0.55, 0.005, vertices=16)]
+    for x in (-0.24, -0.08, 0.08, 0.24):
+        parts += [cylinder("#37323e", (x, 0.8, 0.315), 0.028, 0.025, axis="z", vertices=12, bevel=0.006),
+                  box("#e9eaec", (x, 0.812, 0.328), (0.006, 0.02, 0.003))]
+    parts += [cylinder("#ffb74d", (0.3, 0.8, 0.306), 0.008, 0.005, axis="z", vertices=8)]   # the oven's lamp
+    door = [box(white, (0, 0.29, 0.015), (0.66, 0.58, 0.03), bevel=0.01),
+            box("#2e3440", (0, 0.27, 0.031), (0.5, 0.32, 0.004)),
+            box("#5a6270", (0, 0.27, 0.0295), (0.54, 0.36, 0.004))]
+    door += [cylinder(CHROME, (0, 0.53, 0.07), 0.012, 0.52, axis="x", vertices=8)]
+    door += [cylinder(CHROME, (x, 0.53, 0.05), 0.009, 0.04, axis="z", vertices=6) for x in (-0.22, 0.22)]
+    export("stove", [mesh("Cooker", parts), mesh("OvenDoor", door)])
+
+
+def table():
+    """A dining table for four, 1.4 by 0.8 and 0.76 tall: Table, its top, an apron and four tapering legs, all in
+    its material's wood."""
+    parts = [box(WHITE, (0, 0.74, 0), (1.4, 0.04, 0.8), bevel=0.012),
+             box(WHITE, (0, 0.665, 0.33), (1.2, 0.09, 0.025)), box(WHITE, (0, 0.665, -0.33), (1.2, 0.09, 0.025)),
+             box(WHITE, (0.6, 0.665, 0), (0.025, 0.09, 0.6)), box(WHITE, (-0.6, 0.665, 0), (0.025, 0.09, 0.6))]
+    for x in (-0.62, 0.62):
+        for z in (-0.32, 0.32):
+            leg = bpy.ops.mesh.primitive_cone_add(vertices=4, radius1=0.026 * 1.41, radius2=0.038 * 1.41, depth=0.72,
+                                                  location=blender(x, 0.36, z))
+            leg = bpy.context.object
+            leg.rotation_euler = (0, 0, math.radians(45))
+            parts.append(finish(leg, WHITE))
+    export("table", [mesh("Table", parts, textured=True)])
+
+
+def chair():
+    """A kitchen chair, 0.9 tall, the sitter facing +z: Chair, a padded seat 0.45 up, turned legs, the back's
+    rails and slats."""
+    wood, seat = "#8a5a36", "#b07d4f"
+    parts = [box(seat, (0, 0.455, 0.01), (0.44, 0.05, 0.44), bevel=0.015)]
+    parts += [cylinder(wood, (x, 0.215, 0.19), 0.022, 0.43, vertices=8) for x in (-0.19, 0.19)]
+    parts += [cylinder(wood, (x, 0.45, -0.2), 0.024, 0.9, vertices=8) for x in (-0.19, 0.19)]
+    parts += [box(wood, (0, 0.84, -0.2), (0.42, 0.09, 0.03), bevel=0.01),
+              box(wood, (0, 0.62, -0.2), (0.38, 0.04, 0.025), bevel=0.008)]
+    parts += [box(wood, (x, 0.73, -0.2), (0.04, 0.2, 0.02)) for x in (-0.08, 0.08)]
+    parts += [cylinder(wood, (0, 0.15, z), 0.012, 0.38, axis="x", vertices=6) for z in (-0.2, 0.19)]
+    parts += [cylinder(wood, (x, 0.15, 0), 0.012, 0.38, axis="z", vertices=6) for x in (-0.19, 0.19)]
+    export("chair", [mesh("Chair", parts)])
+
+
+def high_chair():
+    """A baby's high chair, the seat 0.85 up and the baby facing +z: HighChair (splayed legs, a foot rest, the
+    seat with its back and arms) and Tray, the tray in front of the seat, 1.05 up."""
+    legs, plastic, cushion = "#d9cdb6", "#f6f1e7", "#f4a7b9"
+    parts = []
+    for x in (-0.22, 0.22):
+        for z in (-0.22, 0.22):
+            leg = cylinder(legs, (x, 0.42, z), 0.022, 0.87, vertices=8)
+            lean(leg, x=8 if z < 0 else -8, z=-6 if x > 0 else 6)
+            parts.append(leg)
+    parts += [cylinder(legs, (0, 0.38, 0.2), 0.016, 0.4, axis="x", vertices=8),      # the foot rest
+              cylinder(legs, (0, 0.2, -0.24), 0.014, 0.46, axis="x", vertices=6),
+              box(plastic, (0, 0.85, 0), (0.44, 0.06, 0.44), bevel=0.02),
+              box(cushion, (0, 0.89, 0.01), (0.36, 0.03, 0.36), bevel=0.012),
+              box(plastic, (0, 1.12, -0.2), (0.44, 0.5, 0.05), bevel=0.02),
+              box(cushion, (0, 1.1, -0.17), (0.34, 0.36, 0.02), bevel=0.008)]
+    parts += [box(plastic, (x, 0.98, 0.0), (0.05, 0.2, 0.4), bevel=0.015) for x in (-0.2, 0.2)]
+    tray = [box("#8fcbe8", (0, 1.05, 0.27), (0.52, 0.03, 0.2), bevel=0.01),
+            box("#7ab8d8", (0, 1.075, 0.36), (0.52, 0.03, 0.02), bevel=0.006),
+            box("#7ab8d8", (-0.25, 1.075, 0.27), (0.02, 0.03, 0.2), bevel=0.006),
+            box("#7ab8d8", (0.25, 1.075, 0.27), (0.02, 0.03, 0.2), bevel=0.006)]
+    export("high-chair", [mesh("HighChair", parts), mesh("Tray", tray)])
+
+
+PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
+         "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
