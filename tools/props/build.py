@@ -431,8 +431,168 @@ def high_chair():
     export("high-chair", [mesh("HighChair", parts), mesh("Tray", tray)])
 
 
+# --- the babies' room and the bedroom --------------------------------------------------------------------------
+
+def cot():
+    """A baby's cot, 1.05 by 0.62 and 1 tall, the long sides at +z and -z: Frame (corner posts, rails and
+    rounded bars in its material's wood), Mattress, 0.57 up, and Blanket (its material's cloth)."""
+    frame = [box(WHITE, (0, 0.45, 0), (0.96, 0.06, 0.56))]
+    for x in (-0.5, 0.5):
+        frame += [box(WHITE, (x, 0.5, z), (0.05, 1.0, 0.05), bevel=0.012) for z in (-0.285, 0.285)]
+        frame += [box(WHITE, (x, 0.72, 0), (0.03, 0.42, 0.52)),                       # the ends' panels
+                  cylinder(WHITE, (x, 0.93, 0), 0.2, 0.03, axis="x", vertices=20)]      # their rounded tops
+    for z in (-0.285, 0.285):
+        frame += [box(WHITE, (0, 0.965, z), (0.96, 0.04, 0.045), bevel=0.01),
+                  box(WHITE, (0, 0.5, z), (0.96, 0.04, 0.04))]
+        frame += [cylinder(WHITE, (-0.42 + i * 0.084, 0.73, z), 0.012, 0.44, vertices=6) for i in range(11)]
+    mattress = [box("#f7f7f4", (0, 0.515, 0), (0.94, 0.07, 0.5), bevel=0.025),
+                box("#ffffff", (-0.34, 0.57, 0), (0.2, 0.05, 0.3), bevel=0.022)]      # a small pillow
+    blanket = [box(WHITE, (0.1, 0.565, 0.0), (0.66, 0.035, 0.48), bevel=0.015),
+               box(WHITE, (-0.225, 0.565, 0.0), (0.02, 0.05, 0.48), bevel=0.01)]       # its folded edge
+    export("cot", [mesh("Frame", frame, textured=True), mesh("Mattress", mattress), mesh("Blanket", blanket, textured=True)])
+
+
+def changing_table():
+    """A baby's changing table, 1 wide, 1 tall and 0.55 deep, the front at +z: Cabinet (its material's wood,
+    open at the front with a shelf and a drawer on top) and Things (the padded mat with raised sides, the
+    nappies, a lotion bottle, the drawer's knobs)."""
+    cabinet = [box(WHITE, (x, 0.45, 0), (0.04, 0.9, 0.55), bevel=0.006) for x in (-0.48, 0.48)]
+    cabinet += [box(WHITE, (0, 0.88, 0), (1.0, 0.04, 0.55), bevel=0.006),
+                box(WHITE, (0, 0.05, 0), (0.92, 0.1, 0.53)),
+                box(WHITE, (0, 0.4, 0), (0.92, 0.025, 0.5)),
+                box(WHITE, (0, 0.45, -0.26), (0.92, 0.8, 0.02)),
+                box(WHITE, (0, 0.76, 0.26), (0.9, 0.18, 0.03), bevel=0.006)]          # the drawer's front
+    pad, edge = "#9fd3c7", "#86c2b4"
+    things = [box(pad, (0, 0.93, 0.01), (0.88, 0.06, 0.5), bevel=0.02),
+              box(edge, (0, 0.99, -0.22), (0.88, 0.08, 0.06), bevel=0.025),
+              box(edge, (-0.42, 0.99, 0.01), (0.06, 0.08, 0.5), bevel=0.025),
+              box(edge, (0.42, 0.99, 0.01), (0.06, 0.08, 0.5), bevel=0.025),
+              box("#ffffff", (-0.28, 0.5, 0.04), (0.26, 0.17, 0.32), bevel=0.03),
+              box("#ffffff", (0.02, 0.5, 0.04), (0.26, 0.17, 0.32), bevel=0.03),
+              box("#bfe3f5", (0.3, 0.5, 0.04), (0.2, 0.17, 0.3), bevel=0.03),
+              cylinder("#f48fb1", (0.34, 1.03, 0.14), 0.03, 0.1, vertices=10, bevel=0.01),
+              cylinder("#ffffff", (0.34, 1.09, 0.14), 0.012, 0.03, vertices=6),
+              cylinder("#8d6e63", (-0.2, 0.76, 0.285), 0.018, 0.02, axis="z", vertices=8),
+              cylinder("#8d6e63", (0.2, 0.76, 0.285), 0.018, 0.02, axis="z", vertices=8)]
+    export("changing-table", [mesh("Cabinet", cabinet, textured=True), mesh("Things", things)])
+
+
+def wardrobe():
+    """A two-door wardrobe, 1.2 wide, 2 tall and 0.6 deep, the doors at +z: Carcass (its material's pale wood,
+    with a cornice and a plinth) and Doors (two panelled doors and their handles, in their own colours)."""
+    carcass = [box(WHITE, (0, 1.02, -0.01), (1.2, 1.92, 0.58)),
+               box(WHITE, (0, 2.0, 0.0), (1.26, 0.06, 0.64), bevel=0.015),
+               box(WHITE, (0, 0.04, 0.0), (1.16, 0.08, 0.56))]
+    door, panel = "#efe2cc", "#e6d5b8"
+    doors = []
+    for x in (-0.3, 0.3):
+        doors += [box(door, (x, 1.03, 0.29), (0.585, 1.84, 0.025), bevel=0.008),
+                  box(panel, (x, 1.45, 0.303), (0.44, 0.72, 0.01), bevel=0.012),
+                  box(panel, (x, 0.55, 0.303), (0.44, 0.72, 0.01), bevel=0.012)]
+    doors += [cylinder("#8d6e63", (x, 1.05, 0.33), 0.012, 0.2, vertices=8) for x in (-0.05, 0.05)]
+    doors += [box("#8d6e63", (x, y, 0.315), (0.02, 0.02, 0.03)) for x in (-0.05, 0.05) for y in (0.96, 1.14)]
+    export("wardrobe", [mesh("Carcass", carcass, textured=True), mesh("Doors", doors)])
+
+
+def floor_lamp():
+    """A standing lamp, 1.6 tall: Lamp (a weighted foot and a pole) and Shade, a fabric cone drawn unlit so it
+    glows."""
+    lamp = [cylinder("#37323e", (0, 0.02, 0), 0.15, 0.04, vertices=20, bevel=0.012),
+            cylinder("#37323e", (0, 0.75, 0), 0.015, 1.4, vertices=8),
+            cylinder("#d4af37", (0, 1.44, 0), 0.025, 0.06, vertices=8)]
+    bpy.ops.mesh.primitive_cone_add(vertices=20, radius1=0.22, radius2=0.14, depth=0.26, end_fill_type="NOTHING",
+                                    location=blender(0, 1.48, 0))
+    shade = finish(bpy.context.object, "#ffe3a3")
+    export("floor-lamp", [mesh("Lamp", lamp), mesh("Shade", [shade])])
+
+
+def bedside_table():
+    """A bedside table, 0.45 wide and 0.5 tall, with a night light on it: Cabinet (its material's wood), Trim
+    (the drawer, its knob, the lamp's foot and stem) and Shade (the night light's shade, drawn unlit)."""
+    cabinet = [box(WHITE, (0, 0.27, 0), (0.45, 0.46, 0.4), bevel=0.008),
+               box(WHITE, (0, 0.49, 0), (0.47, 0.02, 0.42), bevel=0.006)]
+    cabinet += [box(WHITE, (x, 0.02, z), (0.04, 0.04, 0.04)) for x in (-0.19, 0.19) for z in (-0.16, 0.16)]
+    trim = [box("#efe2cc", (0, 0.36, 0.2), (0.39, 0.15, 0.012), bevel=0.004),
+            cylinder("#8d6e63", (0, 0.36, 0.214), 0.014, 0.02, axis="z", vertices=8),
+            cylinder("#8d6e63", (0, 0.52, 0), 0.07, 0.03, vertices=16, bevel=0.008),
+            cylinder("#8d6e63", (0, 0.62, 0), 0.012, 0.18, vertices=8)]
+    bpy.ops.mesh.primitive_cone_add(vertices=16, radius1=0.11, radius2=0.07, depth=0.13, location=blender(0, 0.75, 0))
+    shade = finish(bpy.context.object, "#fff59d")
+    export("bedside-table", [mesh("Cabinet", cabinet, textured=True), mesh("Trim", trim), mesh("Shade", [shade])])
+
+
+def toys():
+    """The nursery's toys, each modelled in a box 1 on a side round the origin, like the shapes they stand in
+    for, so a scene keeps each toy's place and size: Ball (a beach ball of coloured panels), Blocks (three
+    lettered blocks, two side by side and one on top), Teddy (a seated bear), ToyBox (a painted chest with its
+    lid), DeskLamp (an angled lamp on its foot) and Mobile (a hoop with stars and clouds on threads)."""
+    ball = []
+    colours = ("#e53935", "#ffffff", "#1e88e5", "#fdd835", "#ffffff", "#43a047")
+    for i, c in enumerate(colours):
+        bpy.ops.mesh.primitive_uv_sphere_add(segments=18, ring_count=10, radius=0.5)
+        seg = bpy.context.object
+        bm = bmesh.new()
+        bm.from_mesh(seg.data)
+        lo, hi = i * math.tau / 6, (i + 1) * math.tau / 6
+        def inside(f):
+            c = f.calc_center_median()
+            a = math.atan2(c.y, c.x) % math.tau
+            return lo <= a < hi
+        bmesh.ops.delete(bm, geom=[f for f in bm.faces if not inside(f)], context="FACES")
+        bm.to_mesh(seg.data)
+        bm.free()
+        ball.append(finish(seg, c))
+    ball.append(cylinder("#ffffff", (0, 0.49, 0), 0.1, 0.03, vertices=12))
+    blocks = []
+    for (x, y, z, turn, c, letter) in ((-0.24, -0.25, 0.0, 8, "#fdd835", "#e53935"), (0.25, -0.25, 0.02, -6, "#43a047", "#ffffff"),
+                                        (0.0, 0.24, 0.0, 20, "#1e88e5", "#fdd835")):
+        cube = box(c, (0, 0, 0), (0.46, 0.46, 0.46), bevel=0.03)
+        marks = [box(letter, (0, 0, 0.232), (0.22, 0.26, 0.01)), box(letter, (0.232, 0, 0), (0.01, 0.26, 0.22))]
+        for part in [cube] + marks:
+            part.location = blender(x, y, z)
+            part.rotation_euler = (0, 0, math.radians(turn))
+            bpy.ops.object.select_all(action="DESELECT")
+            part.select_set(True)
+            bpy.context.view_layer.objects.active = part
+            bpy.ops.object.transform_apply(location=True, rotation=True, scale=False)
+        blocks += [cube] + marks
+    fur, muzzle, eyes = "#a1887f", "#d7ccc8", "#3e2723"
+    teddy = [blob(fur, (0, -0.12, 0), 0.27, squash=1.0, bumps=0.0, seed=1),
+             blob(fur, (0, 0.22, 0.02), 0.2, bumps=0.0, seed=2),
+             blob(fur, (-0.15, 0.38, 0.0), 0.07, bumps=0.0, seed=3), blob(fur, (0.15, 0.38, 0.0), 0.07, bumps=0.0, seed=4),
+             blob(muzzle, (0, 0.18, 0.19), 0.08, squash=0.8, bumps=0.0, seed=5),
+             blob(eyes, (0, 0.21, 0.265), 0.025, bumps=0.0, seed=6),
+             blob(eyes, (-0.07, 0.28, 0.18), 0.022, bumps=0.0, seed=7), blob(eyes, (0.07, 0.28, 0.18), 0.022, bumps=0.0, seed=8),
+             blob(fur, (-0.26, -0.05, 0.08), 0.09, squash=1.6, bumps=0.0, seed=9), blob(fur, (0.26, -0.05, 0.08), 0.09, squash=1.6, bumps=0.0, seed=10),
+             blob(muzzle, (0, -0.1, 0.22), 0.13, squash=0.5, bumps=0.0, seed=13)]
+    teddy += [lean(blob(fur, (x, -0.38, 0.2), 0.1, squash=1.4, bumps=0.0, seed=11), x=90) for x in (-0.14, 0.14)]  # legs out in front
+    chest, lid, trim = "#4fc3f7", "#29b6f6", "#fdd835"
+    toybox = [box(chest, (0, -0.06, 0), (0.96, 0.86, 0.94), bevel=0.03),
+              box(lid, (0, 0.44, 0), (1.0, 0.12, 1.0), bevel=0.04),
+              box(trim, (0, 0.0, 0.475), (0.7, 0.5, 0.01), bevel=0.005),
+              cylinder("#e53935", (-0.15, 0.0, 0.483), 0.1, 0.01, axis="z", vertices=5),
+              box("#43a047", (0.16, 0.0, 0.483), (0.16, 0.16, 0.01))]
+    lamp = [cylinder("#37474f", (0, -0.47, 0), 0.35, 0.06, vertices=16, bevel=0.02),
+            cylinder("#37474f", (0.05, -0.15, 0), 0.06, 0.6, vertices=8),
+            cylinder("#37474f", (0.05, 0.15, 0), 0.08, 0.08, axis="z", vertices=10)]
+    lean(lamp[1], z=-12)
+    bpy.ops.mesh.primitive_cone_add(vertices=16, radius1=0.42, radius2=0.16, depth=0.34, location=blender(-0.05, 0.3, 0))
+    head = finish(bpy.context.object, "#ffca28")
+    lean(head, z=35)
+    mobile = [cylinder("#81d4fa", (0, 0.45, 0), 0.5, 0.1, vertices=24)]
+    for i, c in enumerate(("#ffd54f", "#f48fb1", "#ffffff", "#aed581")):
+        a = i * math.tau / 4 + 0.4
+        x, z = 0.38 * math.cos(a), 0.38 * math.sin(a)
+        mobile += [cylinder("#eceff1", (x, 0.0, z), 0.02, 0.8, vertices=4),
+                   cylinder(c, (x, -0.4, z), 0.14, 0.2, axis="z", vertices=5 if i % 2 == 0 else 12)]
+    export("toys", [mesh("Ball", ball), mesh("Blocks", blocks), mesh("Teddy", teddy), mesh("ToyBox", toybox),
+                    mesh("DeskLamp", lamp + [head]), mesh("Mobile", mobile)])
+
+
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
-         "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair}
+         "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair,
+         "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
+         "bedside-table": bedside_table, "toys": toys}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
