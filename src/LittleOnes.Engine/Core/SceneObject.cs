@@ -76,6 +76,17 @@ public sealed class SceneObject : EngineObject
 
     public int IndexInParent => Parent?._children.IndexOf(this) ?? -1;
 
+    /// <summary>
+    /// Moves this object to place <paramref name="index"/> (clamped) among its parent's children, which keep
+    /// their order otherwise. Siblings are drawn in child order, so one made later can still go under another.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent || IsDestroyed) return;
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;

@@ -76,6 +76,7 @@ public sealed partial class Episode2_Manager : Component
     public bool TimeCounter = true;
     public bool Gameover = true;
     public bool Briefanim = true;
+    /// <summary>Each level's seconds, heading and brief, read from the levels' briefs when the scene opens.</summary>
     public float[] times = [];
     public int toys_Given;
     public int currentLvl;
@@ -111,7 +112,14 @@ public sealed partial class Episode2_Manager : Component
 
     private IProgressStore Store => World.Service<IProgressStore>();
 
-    protected override void OnCreate() => World.Instances.Register(this, InstanceRule.NewestWins);
+    /// <summary>How many levels the scene holds: one per node under <see cref="levels"/>.</summary>
+    public int LevelCount => levels.IsAlive() ? levels.ChildCount : 0;
+
+    protected override void OnCreate()
+    {
+        World.Instances.Register(this, InstanceRule.NewestWins);
+        ReadBriefs();
+    }
 
     protected override void OnStart()
     {
@@ -144,12 +152,22 @@ public sealed partial class Episode2_Manager : Component
     /// </summary>
     private int PlayableLevel(int stored)
     {
-        int count = Math.Min(Math.Min(times.Length, TaskInfo.Length), Math.Min(MainTasks.Length, levels?.ChildCount ?? 0));
-        if (count == 0) throw new InvalidOperationException($"Episode2_Manager on '{Owner.Path}' has no levels: set times, TaskInfo, MainTasks and the containers under levels");
+        int count = LevelCount;
+        if (count == 0) throw new InvalidOperationException($"Episode2_Manager on '{Owner.Path}' has no levels: put the level containers under levels");
         if (stored >= 0 && stored < count) return stored;
         int level = Math.Clamp(stored, 0, count - 1);
         World.Log.Warning($"\"{ProgressKeys.Ep2CurrentLvl}\" is {stored}, which is no Episode 2 level; level {level} starts instead");
         return level;
+    }
+
+    private void ReadBriefs()
+    {
+        var briefs = Enumerable.Range(0, LevelCount).Select(i => levels!.GetChild(i).GetComponent<Episode2Brief>()).ToArray();
+        for (int i = 0; i < briefs.Length; i++)
+            if (briefs[i] is null) World.Log.Error($"Episode2_Manager: level {i} has no {nameof(Episode2Brief)}");
+        times = briefs.Select(b => b?.TimeLimit ?? 0).ToArray();
+        MainTasks = briefs.Select(b => b?.Title ?? "").ToArray();
+        TaskInfo = briefs.Select(b => b?.Text ?? "").ToArray();
     }
 
     private Text? TaskHeading() =>

@@ -21,6 +21,13 @@ public sealed class LevelCard : Component
     public Color EmptyStar = new(0.2f, 0.16f, 0.24f, 0.55f);
     public Color FullStar = Color.White;
 
+    /// <summary>
+    /// The card picture of level <paramref name="index"/> (from 0), named as the gallery writes them after the
+    /// first one's (".../episode2-level01.png" gives ".../episode2-level04.png" for index 3); none without such a first.
+    /// </summary>
+    public static string Picture(string firstPicture, int index) =>
+        firstPicture.EndsWith("01.png", StringComparison.Ordinal) ? firstPicture[..^"01.png".Length] + $"{index + 1:00}.png" : "";
+
     protected override void OnStart()
     {
         var store = World.Service<IProgressStore>();

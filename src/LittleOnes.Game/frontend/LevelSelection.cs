@@ -127,8 +127,7 @@ public sealed class LevelSelection : Component
             if (button.GetComponent<RectTransform>() is { } rect)
                 rect.AnchoredPosition = new Vector2((index % ButtonsPerRow - (inRow - 1) / 2f) * ButtonSpacing.X, (row - (rows - 1) / 2f) * ButtonSpacing.Y);
             if ((button.Find("Content/Label") ?? button.FindChild("Label"))?.GetComponent<Text>() is { } label) label.Content = CardName(index);
-            if (button.Find("Content/Picture")?.GetComponent<Image>() is { } picture && FirstPicture.EndsWith("01.png", StringComparison.Ordinal))
-                picture.Texture = FirstPicture[..^"01.png".Length] + $"{index + 1:00}.png";
+            if (button.Find("Content/Picture")?.GetComponent<Image>() is { } picture) picture.Texture = LevelCard.Picture(FirstPicture, index);
             if (button.GetComponent<LevelCard>() is { } card) card.Level = index;
             int level = index;
             button.GetComponent<Button>()?.OnClick.AddListener(() => PlayLevel(level));

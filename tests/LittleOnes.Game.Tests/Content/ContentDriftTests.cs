@@ -80,6 +80,8 @@ public class ContentDriftTests
     [InlineData("scenes/Game Play.yaml", "", Levels, "scenes/Game Play.yaml", "zone tag 'Acton' is none the code knows")]
     [InlineData("scenes/Game Play.yaml", "", Levels, "scenes/Game Play.yaml", "level 1 of LevelHost.levels: child 0 must be the mother's start pose")]
     [InlineData("scenes/GameEpisode2.yaml", "", Episode2Levels, "scenes/GameEpisode2.yaml", "zone name 'ReachCarr' is none the code knows")]
+    [InlineData("prefabs/levels/episode2/level4.yaml", "    Stage: 2", "    Stage: 7", "prefabs/levels/episode2/levels.yaml", "level 3: the brief's Stage 7 is none of the level selection's (1 to 5)")]
+    [InlineData("prefabs/levels/episode2/level10.yaml", "          TimeLimit: 90", "          TimeLimit: 0", "prefabs/levels/episode2/levels.yaml", "level 9: the brief's TimeLimit must be above 0 seconds")]
     [InlineData("scenes/Customization.yaml", "Content: Dress her up\n        FontSize: 44\n        Color: '#b8325a'", "Content: Dress her up\n        FontSize: 44\n        Color: '#f29bb2'",
         "scenes/Customization.yaml", "text 'Dress her up' reads at 1.8:1 against its backdrop; it needs 4.5:1")]
     [InlineData("scenes/Mode Selection.yaml", "Color: '#0000002e'", "Color: '#ffffff38'", "scenes/Mode Selection.yaml", "text 'Dress up and play' reads at 3.6:1")]

@@ -1,6 +1,8 @@
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.UI;
+using LittleOnes.Game.Episode2;
 using LittleOnes.Game.Frontend;
+using LittleOnes.Game.Services.Names;
 using LittleOnes.Game.Services.Host;
 using LittleOnes.Host;
 
@@ -130,6 +132,56 @@ public sealed class LevelSelectionEP2Tests
         selection.BackButton();
         _game.Frames(5);
         Assert.Equal("Main Menu", _game.World.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>An eleventh level in the list is an eleventh button, in the stage its brief names, under that stage's lock.</summary>
+    [Fact]
+    public void TheButtons_AreMadeFromTheLevelList_EachInItsStage_UnderItsLock()
+    {
+        var canvas = Widgets.Canvas();
+        var stages = Widgets.Node("Stages", canvas);
+        var panels = Enumerable.Range(1, 5).Select(i => Widgets.Node($"Stage{i}", stages)).ToArray();
+        for (int i = 0; i < panels.Length; i++) panels[i].AddComponent<RectTransform>().AnchoredPosition = new System.Numerics.Vector2(i * 200 - 400, 0);
+        var badges = panels.Select(p => Widgets.Node("Lock", p)).ToArray();
+        var list = new SceneObject("levels");
+        int[] stageOf = [1, 1, 2, 3, 5, 3, 9];
+        foreach (int stage in stageOf) new SceneObject("level").SetParent(list);
+        for (int i = 0; i < stageOf.Length; i++) list.GetChild(i).AddComponent<Episode2Brief>().Stage = stageOf[i];
+        var template = Widgets.Button("Level", Widgets.Node("Templates")).Owner;
+        Widgets.Node("Label", template).AddComponent<Text>();
+        template.SetParent(null);
+        var selection = Widgets.Node("LevelSelectionEP2").AddComponent<LevelSelectionEP2>();
+        (selection.levels, selection.LevelList, selection.ButtonTemplate, selection.UnLocks) = (stages, list, template, badges);
+        _game.Scene("LevelSelectionEp2", () => [canvas, selection.Owner]);
+        _game.Open("LevelSelectionEp2");
+        _game.Frames(1);
+
+        Assert.Equal(["Level1", "Level2", "Lock"], panels[0].Children.Select(c => c.Name));
+        Assert.Equal(["Level4", "Level6", "Lock"], panels[2].Children.Select(c => c.Name));
+        Assert.Equal("Level 6", panels[2].FindChild("Level6")!.FindChild("Label")!.GetComponent<Text>()!.Content);
+        Assert.Equal(new System.Numerics.Vector2(0, -60 + 95), panels[2].FindChild("Level6")!.GetComponent<RectTransform>()!.AnchoredPosition);
+        // The first button of each later stage waits for its stage's key; the others are behind its badge only.
+        Assert.Equal(["Level3", "Level4", null, "Level5"], selection.btnLocks.Select(b => b?.Owner.Name));
+        Assert.All(selection.btnLocks.OfType<Button>(), b => Assert.False(b.Interactable));
+        Assert.True(panels[2].FindChild("Level6")!.GetComponent<Button>()!.Interactable);
+        Assert.Contains(_game.Lines, l => l.Contains("level 6 names no stage of this screen (9)"));
+
+        _game.Click(panels[0].FindChild("Level2")!.GetComponent<Button>()!);
+        Assert.Equal(1, _game.Store.Read("Ep2_currentLvl"));
+    }
+
+    [Fact]
+    public void TheRealScreen_OffersEveryLevelInTheStageItAlwaysHad()
+    {
+        using var game = new GameWorld(new() { Content = true });
+        game.Open(SceneNames.LevelSelectionEp2);
+        game.Frames(1);
+
+        string[][] stages = [["Level1", "Level2", "Level3"], ["Level4", "Level5"], ["Level6"], ["Level7"], ["Level8", "Level9", "Level10"]];
+        for (int i = 0; i < stages.Length; i++)
+            Assert.Equal([.. stages[i], "Lock"], game.Object($"/Canvas/Stages/Stage{i + 1}").Children.Skip(1).Select(c => c.Name));
+        Assert.Equal(["Level4", "Level6", "Level7", "Level8"], LevelSelectionEP2.instance!.btnLocks.Select(b => b!.Owner.Name));
+        Assert.Equal("textures/ui/levels/episode2-level10.png", game.Find<Image>("/Canvas/Stages/Stage5/Level10/Picture").Texture);
     }
 
     public sealed class WithTheDesktopHost
