@@ -35,9 +35,10 @@ public sealed class LoadingRealScenesTests
     }
 
     [Theory]
-    [InlineData("LevelSelectionEp2", "GameEpisode2")]
-    [InlineData("Main Menu", "LevelSelectionEp2")]
-    public void Bar_FillsStepByStepWithTheLoad_AndTheSceneOpensWithinASecondOfGameTime(string from, string to)
+    // The level selection makes its buttons as it opens, so what its file holds is built in one frame's share.
+    [InlineData("LevelSelectionEp2", "GameEpisode2", 2)]
+    [InlineData("Main Menu", "LevelSelectionEp2", 1)]
+    public void Bar_FillsStepByStepWithTheLoad_AndTheSceneOpensWithinASecondOfGameTime(string from, string to, int steps)
     {
         var (seen, errors) = LoadThrough(from, to);
 
@@ -47,7 +48,7 @@ public sealed class LoadingRealScenesTests
         Assert.Equal(bars.Order(), bars);
         Assert.Equal(1f, bars[^1]);
         // Beyond the request and the full bar, the parsing and the build show as steps of their own.
-        Assert.True(bars.Where(b => b is > 0f and < 1f).Distinct().Count() >= 2, string.Join(", ", bars));
+        Assert.True(bars.Where(b => b is > 0f and < 1f).Distinct().Count() >= steps, string.Join(", ", bars));
         // The menu waits 1.5 s before it loads; the load itself keeps within a second either way.
         Assert.InRange(bars.Count(b => b > 0f), 1, 60);
     }
