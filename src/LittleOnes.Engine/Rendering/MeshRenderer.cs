@@ -32,6 +32,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Static geometry never moves after load, so the renderer may merge it.</summary>
     public bool Static;
 
+    /// <summary>
+    /// Whether it stands in the main light's way in the shadow map. A house's roofs cast none: seen through the
+    /// cutaway, the rooms under them would otherwise lie in one shadow, and nothing in them would show its own.
+    /// </summary>
+    public bool CastShadows = true;
+
     /// <summary>The world-space axis-aligned box around the mesh as the object's pose places it now (a skinned model's as its joints pose it).</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds
     {

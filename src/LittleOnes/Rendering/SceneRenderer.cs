@@ -148,7 +148,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
             _shadow.BeginStill();
             BeginShadowPass(clip);
             foreach (var batch in _statics.Batches)
-                if (((mask >> batch.Layer) & 1) != 0 && batch.Lit && CameraMath.SphereVisible(clip, batch.Center, batch.Radius))
+                if (((mask >> batch.Layer) & 1) != 0 && batch.Lit && batch.CastShadows && CameraMath.SphereVisible(clip, batch.Center, batch.Radius))
                     DrawMesh(_statics.LevelFor(batch, MeshDetail.Low).Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
             EndShadowPass();
         }
@@ -159,7 +159,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
                 DrawMesh(chunk.Mesh, program, EngineColor.White, _textures.White, Matrix4x4.Identity);
         foreach (var r in _scene.Meshes)
         {
-            if (r.Material.Transparent || !r.Material.Lit || !OnLayer(r.Owner, mask) || _statics.IsMerged(r) || _dynamics.IsMerged(r)) continue;
+            if (r.Material.Transparent || !r.Material.Lit || !r.CastShadows || !OnLayer(r.Owner, mask) || _statics.IsMerged(r) || _dynamics.IsMerged(r)) continue;
             var (center2, radius) = WorldBounds(r);
             if (!CameraMath.SphereVisible(clip, center2, radius)) continue;
             var gpu = _meshes.For(r, MeshDetail.Low);

@@ -10,7 +10,7 @@ namespace LittleOnes.Rendering;
 /// colours baked into the vertices. Each level of detail is merged the first time a camera needs it: a
 /// level opening merges the coarsest of every patch, and the finer ones follow for the patches seen near.
 /// </summary>
-public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, string texture, string shader, bool lit) : IDisposable
+public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, string texture, string shader, bool lit, bool castShadows) : IDisposable
 {
     private static readonly int LevelCount = Enum.GetValues<MeshDetail>().Length;
 
@@ -21,6 +21,7 @@ public sealed class StaticBatch(IReadOnlyList<MeshRenderer> members, int layer, 
     public string Texture { get; } = texture;
     public string Shader { get; } = shader;
     public bool Lit { get; } = lit;
+    public bool CastShadows { get; } = castShadows;
 
     /// <summary>
     /// What its level of detail is picked for: across its widest round member, in world units (0 when no

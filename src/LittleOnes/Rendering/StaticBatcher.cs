@@ -139,7 +139,7 @@ public sealed class StaticBatcher : IDisposable
         if (members.Count > 0)
         {
             var key = patch.Key;
-            var batch = new StaticBatch(members, key.Layer, key.Texture, key.Shader, key.Lit);
+            var batch = new StaticBatch(members, key.Layer, key.Texture, key.Shader, key.Lit, key.CastShadows);
             batch.Build(MeshDetail.Low);
             patch.Batches.Add(batch);
         }
@@ -171,12 +171,12 @@ public sealed class StaticBatcher : IDisposable
         _groupedVersion = -1;
     }
 
-    private readonly record struct PatchKey(int Layer, string Texture, string Shader, bool Lit, int X, int Z)
+    private readonly record struct PatchKey(int Layer, string Texture, string Shader, bool Lit, bool CastShadows, int X, int Z)
     {
         public static PatchKey Of(MeshRenderer r)
         {
             var p = r.Transform.Position;
-            return new PatchKey(r.Owner.Layer, r.Material.Texture, r.Material.Shader, r.Material.Lit,
+            return new PatchKey(r.Owner.Layer, r.Material.Texture, r.Material.Shader, r.Material.Lit, r.CastShadows,
                 (int)MathF.Floor(p.X / PatchSize), (int)MathF.Floor(p.Z / PatchSize));
         }
     }
