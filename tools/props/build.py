@@ -589,10 +589,202 @@ def toys():
                     mesh("DeskLamp", lamp + [head]), mesh("Mobile", mobile)])
 
 
+# --- the bathroom and the bedroom ----------------------------------------------------------------------------
+
+def carve(obj, cutter):
+    """Takes the cutter's shape out of obj (a tub's or a basin's hollow) and throws the cutter away."""
+    mod = obj.modifiers.new("Carve", "BOOLEAN")
+    mod.operation = "DIFFERENCE"
+    mod.solver = "EXACT"
+    mod.object = cutter
+    bpy.context.view_layer.objects.active = obj
+    bpy.ops.object.modifier_apply(modifier=mod.name)
+    bpy.data.objects.remove(cutter, do_unlink=True)
+    return obj
+
+
+def ellipsoid(colour, centre, radii, segments=16, rings=8):
+    bpy.ops.mesh.primitive_uv_sphere_add(segments=segments, ring_count=rings, radius=1, location=blender(*centre))
+    obj = bpy.context.object
+    obj.scale = (radii[0], radii[2], radii[1])
+    bpy.ops.object.transform_apply(location=False, rotation=False, scale=True)
+    return finish(obj, colour)
+
+
+def spin(obj, degrees):
+    """Turns a part about the game's up axis through the origin (not its own middle)."""
+    bpy.ops.object.select_all(action="DESELECT")
+    obj.select_set(True)
+    bpy.context.view_layer.objects.active = obj
+    bpy.ops.object.transform_apply(location=True, rotation=False, scale=False)
+    obj.rotation_euler = (0, 0, math.radians(degrees))
+    bpy.ops.object.transform_apply(location=False, rotation=True, scale=False)
+    return obj
+
+
+def bubble(colour, centre, radius):
+    """A smooth little ball of foam."""
+    bpy.ops.mesh.primitive_uv_sphere_add(segments=10, ring_count=6, radius=radius, location=blender(*centre))
+    obj = bpy.context.object
+    for p in obj.data.polygons:
+        p.use_smooth = True
+    return finish(obj, colour)
+
+
+def foam_heap(centre, half_length, half_width, cells=(28, 12)):
+    """Bath foam: a soft white heap over an oval of the water, thickest in its middle and lumpy all over,
+    meeting the water at its edge."""
+    bm = bmesh.new()
+    nx, nz = cells
+    rows = []
+    for j in range(nz + 1):
+        row = []
+        for i in range(nx + 1):
+            u, v = 2 * i / nx - 1, 2 * j / nz - 1
+            edge = max(0.0, 1 - u * u - v * v)
+            lumps = 0.5 + 0.25 * math.sin(u * 17.0 + v * 5.0) * math.sin(v * 13.0 - u * 3.0) + 0.25 * math.sin(u * 31.0 + v * 23.0)
+            height = 0.09 * math.sqrt(edge) * (0.6 + 0.4 * lumps)
+            x, y, z = centre[0] + u * half_length * (1 - 0.15 * v * v), centre[1] + height, centre[2] + v * half_width
+            row.append(bm.verts.new(blender(x, y, z)))
+        rows.append(row)
+    for j in range(nz):
+        for i in range(nx):
+            bm.faces.new((rows[j][i], rows[j][i + 1], rows[j + 1][i + 1], rows[j + 1][i]))
+    data = bpy.data.meshes.new("FoamHeap")
+    bm.to_mesh(data)
+    bm.free()
+    obj = bpy.data.objects.new("FoamHeap", data)
+    bpy.context.collection.objects.link(obj)
+    for p in obj.data.polygons:
+        p.use_smooth = True
+    return finish(obj, "#f7fafc")
+
+
+def bathtub():
+    """A bathtub, 1.8 by 0.9 and 0.6 tall, the taps at +x: Tub (a rounded white shell, hollow inside), Water (its
+    surface, 0.51 up), Taps, and Foam, a mound of bath foam on the water that the bath scenes show (not the
+    prefab)."""
+    enamel = "#f4f6fb"
+    shell = box(enamel, (0, 0.3, 0), (1.8, 0.6, 0.9), bevel=0.08)
+    tub = carve(shell, box(enamel, (0, 0.45, 0), (1.64, 0.66, 0.74), bevel=0.14))
+    feet = [box("#d9dde6", (0, 0.03, 0), (1.7, 0.06, 0.8))]
+    water = [box("#8fd3f0", (0, 0.51, 0), (1.66, 0.02, 0.76))]
+    taps = [cylinder(CHROME, (0.82, 0.66, z), 0.025, 0.12, vertices=10) for z in (-0.12, 0.12)]
+    taps += [cylinder(CHROME, (0.82, 0.73, z), 0.04, 0.03, vertices=10, bevel=0.008) for z in (-0.12, 0.12)]
+    taps += [cylinder(CHROME, (0.82, 0.68, 0), 0.02, 0.16, vertices=8),
+             cylinder(CHROME, (0.76, 0.76, 0), 0.018, 0.14, axis="x", vertices=8),
+             cylinder(CHROME, (0.69, 0.735, 0), 0.018, 0.05, vertices=8)]
+    foam = [foam_heap((0, 0.51, 0), 0.72, 0.3)]
+    for k in range(24):   # and loose bubbles on it
+        h1, h2, h3 = (math.sin(k * 12.9898 + n * 4.1414) * 43758.5453 % 1 for n in (1, 2, 3))
+        x, z = 1.2 * (h1 - 0.5), 0.44 * (h2 - 0.5)
+        foam.append(bubble("#ffffff", (x, 0.53 + 0.1 * (1 - abs(x) / 0.6) * (1 - abs(z) / 0.22), z), 0.025 + 0.03 * h3))
+    export("bathtub", [mesh("Tub", [tub] + feet), mesh("Water", water), mesh("Taps", taps), mesh("Foam", foam)])
+
+
+def basin():
+    """A washbasin on its pedestal, 0.6 wide and 0.9 tall, the front at +z: Basin (the bowl with its hollow, the
+    pedestal, the taps and a bar of soap in its dish)."""
+    china = "#fafafa"
+    bowl = box(china, (0, 0.81, 0), (0.6, 0.16, 0.45), bevel=0.05)
+    bowl = carve(bowl, ellipsoid(china, (0, 0.89, 0.02), (0.23, 0.12, 0.16), segments=20, rings=10))
+    bpy.ops.mesh.primitive_cone_add(vertices=16, radius1=0.1, radius2=0.075, depth=0.74, location=blender(0, 0.37, -0.05))
+    pedestal = finish(bpy.context.object, china)
+    parts = [bowl, pedestal,
+             cylinder(CHROME, (0, 0.93, -0.18), 0.018, 0.08, vertices=10),
+             cylinder(CHROME, (0, 0.97, -0.14), 0.014, 0.09, axis="z", vertices=8),
+             cylinder(CHROME, (-0.11, 0.905, -0.18), 0.022, 0.03, vertices=10, bevel=0.006),
+             cylinder(CHROME, (0.11, 0.905, -0.18), 0.022, 0.03, vertices=10, bevel=0.006),
+             cylinder("#9aa4ad", (0, 0.775, 0.02), 0.02, 0.004, vertices=10),
+             box("#cfd8dc", (0.22, 0.895, -0.12), (0.12, 0.01, 0.08), bevel=0.004),       # the soap dish
+             box("#f8bbd0", (0.22, 0.912, -0.12), (0.09, 0.025, 0.055), bevel=0.011)]     # and its soap
+    export("basin", [mesh("Basin", parts)])
+
+
+def toilet():
+    """A toilet, the cistern at -z and the seat facing +z: Toilet (the pedestal, the bowl and its seat, the lid up
+    against the cistern, the flush button)."""
+    china, seat = "#fafafa", "#eef1f4"
+    bpy.ops.mesh.primitive_cone_add(vertices=16, radius1=0.14, radius2=0.17, depth=0.32, location=blender(0, 0.16, 0.06))
+    foot = bpy.context.object
+    foot.scale = (1, 1.3, 1)
+    bpy.ops.object.transform_apply(location=False, rotation=False, scale=True)
+    bowl = cylinder(china, (0, 0.36, 0.08), 0.2, 0.1, vertices=20, bevel=0.03)
+    bowl.scale = (1, 1.25, 1)
+    bpy.ops.object.transform_apply(location=False, rotation=False, scale=True)
+    bowl = carve(bowl, ellipsoid(china, (0, 0.42, 0.09), (0.15, 0.12, 0.19)))
+    bpy.ops.mesh.primitive_torus_add(major_radius=0.17, minor_radius=0.025, major_segments=20, minor_segments=6,
+                                     location=blender(0, 0.425, 0.09))
+    ring = bpy.context.object
+    ring.scale = (1, 1.22, 1)
+    bpy.ops.object.transform_apply(location=False, rotation=False, scale=True)
+    ring = finish(ring, seat)
+    lid = lean(cylinder(seat, (0, 0.62, -0.15), 0.19, 0.025, axis="z", vertices=20), x=-8)
+    lid.scale = (1, 1.2, 1)
+    parts = [finish(foot, china), bowl, ring, lid,
+             box(china, (0, 0.6, -0.27), (0.42, 0.4, 0.16), bevel=0.03),
+             box(china, (0, 0.81, -0.27), (0.44, 0.03, 0.18), bevel=0.012),
+             cylinder(CHROME, (0, 0.83, -0.27), 0.03, 0.012, vertices=12)]
+    export("toilet", [mesh("Toilet", parts)])
+
+
+def towel():
+    """A towel over its rail and the rail, each modelled in a box 1 on a side round the origin, hanging on a wall
+    that faces x, like the boxes they stand in for: Towel (white, coloured by its material: two layers folded
+    over the top, a band across each) and TowelRail (a bar along z on two brackets)."""
+    band = "#d6d6d6"
+    towel = [box(WHITE, (0.22, -0.03, 0), (0.4, 0.9, 1.0), bevel=0.05),
+             box(WHITE, (-0.22, 0.02, 0), (0.4, 0.8, 1.0), bevel=0.05),
+             cylinder(WHITE, (0, 0.38, 0), 0.42, 1.0, axis="z", vertices=12),
+             box(band, (0.43, -0.32, 0), (0.02, 0.08, 1.0)), box(band, (0.43, -0.2, 0), (0.02, 0.04, 1.0))]
+    rail = [cylinder(WHITE, (0, 0, 0), 0.5, 0.9, axis="z", vertices=10)]
+    rail += [box(WHITE, (0, 0, z), (1.0, 1.0, 0.06)) for z in (-0.47, 0.47)]
+    export("towel", [mesh("Towel", towel), mesh("TowelRail", rail)])
+
+
+def bed():
+    """A double bed, 1.6 by 2.1, the headboard at -z: Frame (its material's wood: the bed's sides, legs and a
+    panelled headboard), Mattress (0.54 up at the top, where the sleeper lies), Cover (its material's cloth,
+    folded back at the head) and Pillows."""
+    frame = [box(WHITE, (0, 0.22, 0.02), (1.6, 0.26, 2.06), bevel=0.02)]
+    frame += [box(WHITE, (x, 0.05, z), (0.08, 0.1, 0.08)) for x in (-0.74, 0.74) for z in (-0.98, 1.01)]
+    frame += [box(WHITE, (0, 0.62, -1.03), (1.6, 0.95, 0.06), bevel=0.015),
+              box(WHITE, (0, 1.1, -1.03), (1.66, 0.06, 0.09), bevel=0.02),
+              box(WHITE, (-0.8, 0.62, -1.03), (0.08, 1.0, 0.09), bevel=0.02),
+              box(WHITE, (0.8, 0.62, -1.03), (0.08, 1.0, 0.09), bevel=0.02)]
+    mattress = [box("#f7f7f4", (0, 0.44, 0.02), (1.5, 0.2, 2.0), bevel=0.05)]
+    cover = [box(WHITE, (0, 0.565, 0.3), (1.54, 0.05, 1.44), bevel=0.02),
+             box(WHITE, (0, 0.36, 1.02), (1.54, 0.45, 0.03), bevel=0.012),
+             box(WHITE, (-0.78, 0.36, 0.3), (0.03, 0.45, 1.44), bevel=0.012),
+             box(WHITE, (0.78, 0.36, 0.3), (0.03, 0.45, 1.44), bevel=0.012),
+             box("#ffffff", (0, 0.585, -0.4), (1.54, 0.035, 0.22), bevel=0.015)]      # the sheet folded back
+    pillows = [box("#ffffff", (x, 0.6, -0.72), (0.6, 0.12, 0.36), bevel=0.055) for x in (-0.36, 0.36)]
+    export("bed", [mesh("Frame", frame, textured=True), mesh("Mattress", mattress + pillows),
+                   mesh("Cover", cover, textured=True)])
+
+
+def ceiling_fan():
+    """A ceiling fan: Rod (the canopy under the ceiling and the rod down to the motor, in the fan's own frame:
+    the motor 1.9 up) and Blades (the motor's housing, four wooden blades on their irons and the light's bowl,
+    round the origin, where the fan turns)."""
+    metal = "#616161"
+    rod = [cylinder(metal, (0, 1.982, 0), 0.07, 0.03, vertices=16, bevel=0.008),
+           cylinder(metal, (0, 1.94, 0), 0.012, 0.07, vertices=8)]
+    blades = [cylinder("#424242", (0, 0.0, 0), 0.12, 0.07, vertices=16, bevel=0.02),
+              ellipsoid("#fff3c4", (0, -0.05, 0), (0.08, 0.05, 0.08), segments=12, rings=6)]
+    for i in range(4):
+        a = i * 90
+        blade = box("#795548", (0.38, 0.0, 0), (0.5, 0.012, 0.13), bevel=0.004)
+        iron = box(metal, (0.15, 0.0, 0), (0.14, 0.015, 0.03))
+        blades += [spin(blade, a), spin(iron, a)]
+    export("ceiling-fan", [mesh("Rod", rod), mesh("Blades", blades)])
+
+
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
          "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair,
          "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
-         "bedside-table": bedside_table, "toys": toys}
+         "bedside-table": bedside_table, "toys": toys,
+         "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
