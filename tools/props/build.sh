@@ -6,3 +6,4 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 blender -b --factory-startup --python-exit-code 1 --python tools/props/build.py -- src/Content "$@" 2>&1 \
   | grep -E "^wrote |Error|Traceback|line [0-9]" || true
+blender -b --factory-startup --python-exit-code 1 --python tools/props/street.py -- src/Content "$@" 2>&1 | grep -E "^wrote |Error|Traceback|line [0-9]" || true

@@ -12,7 +12,7 @@ public sealed record Place(string Name, string Label, Vector3 Middle, string Loo
     public static readonly Place Garden = new("garden", "Garden", new Vector3(0, 0, -14), "prefabs/props/looks/park.yaml");
     public static readonly Place Street = new("street", "Street", new Vector3(6, 0, -24), "prefabs/props/looks/park.yaml");
     public static readonly Place Shop = new("shop", "Shop", new Vector3(-21, 0, -38), "prefabs/props/looks/shop.yaml");
-    public static readonly Place Park = new("park", "Park", new Vector3(32, 0, -45), "prefabs/props/looks/park.yaml");
+    public static readonly Place Park = new("park", "Park", new Vector3(40, 0, -125.5f), "prefabs/props/looks/park.yaml");
 
     public static readonly IReadOnlyList<Place> All = [Home, Garden, Street, Shop, Park];
 

@@ -12,7 +12,7 @@ public static class LevelStars
     /// <summary>Per episode, per level index: seconds within which a finish earns three stars.</summary>
     private static readonly int[][] Pars =
     [
-        [25, 20, 45, 35, 50, 25, 45, 25, 20, 25],
+        [25, 20, 45, 35, 55, 25, 45, 25, 20, 25],
         [20, 20, 30, 40, 25, 15, 15, 50, 25, 30],
     ];
 
