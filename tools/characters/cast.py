@@ -5,33 +5,14 @@ import bpy
 import figure as fig
 import paint
 from figure import Part
+from skeletons import ADULT, BABY, LIMBS
 
 SKIN = "#f1c9a5"
 
-ADULT = fig.Skeleton({
-    "Body": ((0, 0.92, 0), (0, 1.45, 0)),
-    "Belly": ((0, 0.98, 0.06), (0, 1.06, 0.06)),
-    "Head": ((0, 1.52, 0), (0, 1.85, 0)),
-    "LeftArm": ((-0.25, 1.42, 0), (-0.27, 0.78, 0.01)),
-    "RightArm": ((0.25, 1.42, 0), (0.27, 0.78, 0.01)),
-    "LeftLeg": ((-0.1, 0.85, 0), (-0.1, 0.03, 0)),
-    "RightLeg": ((0.1, 0.85, 0), (0.1, 0.03, 0)),
-})
-
-BABY = fig.Skeleton({
-    "Body": ((0, 0.2, 0), (0, 0.45, 0)),
-    "Head": ((0, 0.5, 0), (0, 0.7, 0)),
-    "LeftArm": ((-0.13, 0.42, 0), (-0.13, 0.21, 0.01)),
-    "RightArm": ((0.13, 0.42, 0), (0.13, 0.21, 0.01)),
-    "LeftLeg": ((-0.06, 0.2, 0), (-0.06, -0.01, 0.01)),
-    "RightLeg": ((0.06, 0.2, 0), (0.06, -0.01, 0.01)),
-})
-
 ARMS = ["LeftArm", "RightArm", "Body"]
 LEGS = ["LeftLeg", "RightLeg", "Body"]
-FEET = ["LeftLeg", "RightLeg"]
-HANDS = ["LeftArm", "RightArm"]
 HEAD = ["Head"]
+LONG_SLEEVES = LIMBS["LeftArm"] + LIMBS["RightArm"] + ["Body"]   # shoulders to wrists
 
 
 def both(f):
@@ -61,10 +42,10 @@ class Grown:
     def arm(self, side):
         """One arm and its hand, a mitten with the palm forwards and the fingers curled a little to hold things."""
         s = -1 if side == "Left" else 1
-        arm = Part(side + "Arm", self.skin, [side + "Arm", "Body"], keep=0.5)
+        arm = Part(side + "Arm", self.skin, LIMBS[side + "Arm"] + ["Body"], keep=0.5)
         arm.capsule((s * 0.24, 1.36, 0), (s * 0.262, 1.12, -0.012), 0.038)
         arm.capsule((s * 0.262, 1.12, -0.012), (s * 0.27, 0.885, 0.018), 0.033)
-        hand = Part(side + "Hand", self.skin, [side + "Arm"], resolution=0.01, keep=0.5)
+        hand = Part(side + "Hand", self.skin, [side + "Forearm"], resolution=0.01, keep=0.5)
         hand.ball((s * 0.272, 0.81, 0.018), 0.04, (0.62, 1.15, 0.85))
         hand.capsule((s * 0.27, 0.79, 0.025), (s * 0.268, 0.755, 0.04), 0.019)
         hand.capsule((s * 0.255, 0.845, 0.035), (s * 0.243, 0.812, 0.052), 0.013)  # thumb
@@ -82,7 +63,7 @@ class Grown:
         """A bare leg, or a trouser leg when the colour is the trousers'."""
         s = -1 if side == "Left" else 1
         dressed = colour != SKIN
-        leg = Part(side + "Leg", colour, [side + "Leg", "Body"], keep=0.45)
+        leg = Part(side + "Leg", colour, LIMBS[side + "Leg"] + ["Body"], keep=0.45)
         leg.capsule((s * 0.1, 0.85, 0), (s * 0.097, 0.47, 0.012), 0.074 if dressed else 0.068)
         leg.capsule((s * 0.097, 0.47, 0.012), (s * 0.092, bottom, 0), 0.058 if dressed else 0.047)
         leg.ball((s * 0.097, 0.34, -0.012), 0.052, (1, 1.4, 1))  # the calf
@@ -90,7 +71,7 @@ class Grown:
 
     def shoe(self, side, colour):
         s = -1 if side == "Left" else 1
-        return Part(side + "Shoe", colour, [side + "Leg"], keep=0.5).ball((s * 0.098, 0.045, 0.035), 0.055, (0.85, 0.75, 1.75))
+        return Part(side + "Shoe", colour, [side + "Shin"], keep=0.5).ball((s * 0.098, 0.045, 0.035), 0.055, (0.85, 0.75, 1.75))
 
     def hair_long(self, colour=None, name="Hair"):
         c = self.head_centre
@@ -133,7 +114,7 @@ class Grown:
         coat.ball((0, 1.27, 0), 0.165, (1.08, 1.05, 0.76))
         coat.capsule((-0.17, 1.4, 0), (0.17, 1.4, 0), 0.074)
         coat.ball((0, 1.04, 0.005), 0.145, (1.03, 1.1, 0.8))
-        sleeves = Part("CoatSleeves", colour, ARMS, keep=0.45)
+        sleeves = Part("CoatSleeves", colour, LONG_SLEEVES, keep=0.45)
         both(lambda s: sleeves.capsule((s * 0.22, 1.395, 0), (s * 0.262, 1.12, -0.012), 0.05))
         both(lambda s: sleeves.capsule((s * 0.262, 1.12, -0.012), (s * 0.27, 0.9, 0.018), 0.045))
         skirt = Part("CoatTails", colour, ["Body", "LeftLeg", "RightLeg"], keep=0.45)
@@ -275,16 +256,16 @@ class Baby(Grown):
         meshes = {"Body": [body], "Head": [self.head()], "Hair": [self.curl()]}
         for side in ("Left", "Right"):
             s = -1 if side == "Left" else 1
-            arm = Part(side + "Arm", self.skin, [side + "Arm", "Body"], resolution=0.01, keep=0.4)
+            arm = Part(side + "Arm", self.skin, LIMBS[side + "Arm"] + ["Body"], resolution=0.01, keep=0.4)
             arm.capsule((s * 0.115, 0.415, 0), (s * 0.13, 0.3, 0.005), 0.034).capsule((s * 0.13, 0.3, 0.005), (s * 0.133, 0.235, 0.01), 0.03)
             arm.ball((s * 0.133, 0.215, 0.012), 0.034, (0.9, 1, 0.95))              # a fist
-            leg = Part(side + "Leg", self.skin, [side + "Leg", "Body"], resolution=0.01, keep=0.4)
+            leg = Part(side + "Leg", self.skin, LIMBS[side + "Leg"] + ["Body"], resolution=0.01, keep=0.4)
             leg.capsule((s * 0.06, 0.2, 0.005), (s * 0.062, 0.1, 0.012), 0.046).capsule((s * 0.062, 0.1, 0.012), (s * 0.062, 0.03, 0.005), 0.038)
             leg.ball((s * 0.062, 0.005, 0.03), 0.035, (0.85, 0.7, 1.4))              # a foot
             meshes[side + "Arm"], meshes[side + "Leg"] = [arm], [leg]
         nappy = Part("Diaper", "#ffffff", ["Body", "LeftLeg", "RightLeg"], resolution=0.011, keep=0.4)
         nappy.ball((0, 0.215, 0.01), 0.125, (1.05, 0.75, 0.95))
-        pyjama = Part("Pajama", "#ffffff", ["Body", "LeftArm", "RightArm", "LeftLeg", "RightLeg"], resolution=0.011, keep=0.4)
+        pyjama = Part("Pajama", "#ffffff", LONG_SLEEVES + LIMBS["LeftLeg"] + LIMBS["RightLeg"], resolution=0.011, keep=0.4)
         pyjama.ball((0, 0.32, 0.005), 0.125, (1, 1.2, 0.92)).ball((0, 0.24, 0.02), 0.115, (1, 0.9, 0.95))
         both(lambda s: pyjama.capsule((s * 0.11, 0.415, 0), (s * 0.128, 0.3, 0.005), 0.04))
         both(lambda s: pyjama.capsule((s * 0.06, 0.19, 0.008), (s * 0.062, 0.09, 0.012), 0.052))

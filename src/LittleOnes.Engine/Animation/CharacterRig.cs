@@ -19,6 +19,9 @@ public sealed class CharacterRig : Component
 {
     public Transform? Head, LeftArm, RightArm, LeftLeg, RightLeg;
 
+    /// <summary>The elbows and knees: joints under the arms and legs that bend the forearms and shins (a figure without them keeps its limbs straight).</summary>
+    public Transform? LeftForearm, RightForearm, LeftShin, RightShin;
+
     /// <summary>The node under which carried items (baby, plate, bag...) are shown.</summary>
     public Transform? Carried;
 
@@ -36,6 +39,9 @@ public sealed class CharacterRig : Component
 
     /// <summary>How far the hip pivot stays above a seat or a bed the figure sits or lies on (its back's depth), in its local units.</summary>
     public float BackDepth = 0.13f;
+
+    /// <summary>How far the knees bend when seated, in degrees: 90 puts a grown-up's feet on the floor in front of a chair.</summary>
+    public float SeatedKnees = 90;
 
     /// <summary>How quickly a new posture is taken, per second.</summary>
     public float Blend = 10f;
@@ -55,7 +61,7 @@ public sealed class CharacterRig : Component
         foreach (var child in Owner.Children)
             if (Array.IndexOf(Apart, child.Transform) < 0)
                 _rest.Add((child.Transform, child.Transform.LocalPosition, child.Transform.LocalRotation));
-        foreach (var joint in new[] { Head, LeftArm, RightArm, LeftLeg, RightLeg })
+        foreach (var joint in new[] { Head, LeftArm, RightArm, LeftLeg, RightLeg, LeftForearm, RightForearm, LeftShin, RightShin })
             if (joint is not null) _jointRest[joint] = joint.LocalRotation;
     }
 
@@ -67,7 +73,7 @@ public sealed class CharacterRig : Component
         float cadence = RigPoses.IsRunning(_animator) ? RigPoses.RunCadence : RigPoses.WalkCadence;
         _cycle = (_cycle + dt * cadence * 2 * MathF.PI) % (2 * MathF.PI);
         var declaration = AnimatorDeclarations.Of(World).Get(_animator.Controller, World.Log);
-        var target = RigPoses.For(_animator, declaration, new RigFigure(HipHeight, BackDepth), Hold(), _time, _cycle);
+        var target = RigPoses.For(_animator, declaration, new RigFigure(HipHeight, BackDepth, SeatedKnees), Hold(), _time, _cycle);
         _pose = RigPose.Lerp(_pose, target, MathUtil.Clamp01(Blend * dt));
         Apply();
     }
@@ -107,6 +113,21 @@ public sealed class CharacterRig : Component
         Turn(RightArm, -_pose.RightArmRaise, _pose.RightArmOut);
         Turn(LeftLeg, -_pose.LeftLegRaise, 0);
         Turn(RightLeg, -_pose.RightLegRaise, 0);
+        Bend(LeftForearm, -_pose.LeftElbow, _pose.LeftForearmIn);
+        Bend(RightForearm, -_pose.RightElbow, -_pose.RightForearmIn);
+        Bend(LeftShin, _pose.LeftKnee, 0);
+        Bend(RightShin, _pose.RightKnee, 0);
+    }
+
+    // An elbow or a knee: a hinge about the limb's own side axis, after turning the forearm about the upper
+    // arm's length so that it can come in across the body (the shoulder's inward turn, kept on the forearm so
+    // that the round upper arm need not twist).
+    private void Bend(Transform? joint, float pitch, float yaw)
+    {
+        if (joint is null || !joint.Owner.IsAlive() || !_jointRest.TryGetValue(joint, out var rest)) return;
+        joint.LocalRotation = rest *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180);
     }
 
     // A joint that is also a direct child already carries the body's lean; the joint's turn comes on top.

@@ -19,11 +19,8 @@ public static class RigPoses
     public static readonly IReadOnlySet<string> GesturePoses = new HashSet<string>(StringComparer.Ordinal)
         { "Thinking", "Shout", "Place", "Dizzy", "Happy", "Sitting", "Carrying", "Convo", "Giving", "Brushing", "Eating", "Driving", "HavingMeeting" };
 
-    /// <summary>
-    /// How far the arms reach forward to push a pram or a trolley: the hands meet a handle about 1 m up and
-    /// 0.4 m in front of a grown-up's hips.
-    /// </summary>
-    public const float PushRaise = 43;
+    // The arms' angles below put a grown-up's palms where the things they hold are (prefabs/characters/
+    // carried.yaml, the pram's handle, the car's wheel); a baby's arms are the same shape at a smaller size.
 
     /// <summary>Step cycles per second when walking and running.</summary>
     public const float WalkCadence = 1.6f, RunCadence = 2.6f;
@@ -45,19 +42,15 @@ public static class RigPoses
         {
             if (moving) Stride(ref p, figure, cycle, IsRunning(a));
             else Idle(ref p, t);
-            if (a.GetBool("isWalker")) p.Arms(PushRaise, -8);
-            else if (hold.HasFlag(RigHold.InArms) || (hold == RigHold.None && (a.GetBool("Holding") || a.GetBool("HoldWalk")))) p.Arms(60, -12);
+            if (a.GetBool("isWalker")) Push(ref p);
+            else if (hold.HasFlag(RigHold.InArms) || (hold == RigHold.None && (a.GetBool("Holding") || a.GetBool("HoldWalk")))) Carry(ref p);
             else if (hold != RigHold.None)
             {
-                // a bag clears the legs
-                if (hold.HasFlag(RigHold.LeftHangs)) p.LeftArmOut = MathF.Max(p.LeftArmOut, 12);
-                if (hold.HasFlag(RigHold.RightHangs)) p.RightArmOut = MathF.Max(p.RightArmOut, 12);
+                // a bag clears the legs, its weight straightening the arm
+                if (hold.HasFlag(RigHold.LeftHangs)) (p.LeftArmOut, p.LeftElbow) = (MathF.Max(p.LeftArmOut, 12), 4);
+                if (hold.HasFlag(RigHold.RightHangs)) (p.RightArmOut, p.RightElbow) = (MathF.Max(p.RightArmOut, 12), 4);
             }
-            if (a.GetBool("useObj"))
-            {
-                p.RightArmRaise = 80 + 15 * MathF.Sin(t * 5);
-                p.RightArmOut = -10;
-            }
+            if (a.GetBool("useObj")) p.RightReach(45 + 12 * MathF.Sin(t * 5), -10, 50);
         }
         if (a.GetBool("sick")) Sick(ref p, t);
         if (a.GetBool("Cry")) Cry(ref p, t);
@@ -67,8 +60,15 @@ public static class RigPoses
     private static void Idle(ref RigPose p, float t)
     {
         p.BodyPitch = 1.5f * MathF.Sin(t * 1.6f);
-        p.Arms(3, 6);
+        p.Arms(3, 6, 12);
+        p.Knees(3);
     }
+
+    // The hands under what is carried in both arms: a baby or a plate held close in front of the chest.
+    private static void Carry(ref RigPose p) => p.Arms(10, 0, 65, 20);
+
+    // The hands on a pram's or a trolley's handle, about 1 m up and 0.4 m in front of a grown-up's hips.
+    private static void Push(ref RigPose p) => p.Arms(25, -5, 35);
 
     private static void Stride(ref RigPose p, RigFigure figure, float cycle, bool run)
     {
@@ -79,6 +79,12 @@ public static class RigPoses
         p.LeftArmRaise = -arms * s;
         p.RightArmRaise = arms * s;
         p.LeftArmOut = p.RightArmOut = run ? 12 : 6;
+        p.Elbows(run ? 75 : 18);
+        // a knee bends as its leg swings through, most when it passes under the hip, and stays nearly straight
+        // while the foot is down
+        float c = MathF.Cos(cycle), bend = run ? 80 : 45, planted = run ? 15 : 5;
+        p.LeftKnee = planted + bend * MathF.Max(0, c);
+        p.RightKnee = planted + bend * MathF.Max(0, -c);
         p.BodyPitch = run ? 12 : 3;
         p.BodyDrop = (run ? 0.07f : 0.035f) * figure.HipHeight * MathF.Abs(MathF.Cos(cycle));
     }
@@ -88,32 +94,32 @@ public static class RigPoses
         switch (pose)
         {
             case "Carrying": // both arms round a baby or a plate, looking at it
-                p.Arms(65, -12);
+                Carry(ref p);
                 p.HeadPitch = 10;
                 break;
-            case "Cooking": // stirring in front
-                p.Arms(70, -10);
-                p.RightArmOut = -10 + 15 * MathF.Sin(t * 4);
+            case "Cooking": // the hands over the worktop, the right one stirring
+                p.Arms(20, -5, 45, 20);
+                p.RightForearmIn = 20 + 15 * MathF.Sin(t * 4);
                 p.HeadPitch = 15;
                 break;
-            case "HoldingItem": // one thing in the right hand, the arm a little forward
-                p.RightArmRaise = 25;
-                p.RightArmOut = -5;
+            case "HoldingItem": // one thing in the right hand, held out a little in front
+                p.RightReach(0, 0, 60);
                 p.LeftArmRaise = 3;
+                p.LeftElbow = 12;
                 break;
-            case "Cleaning": // bent over, sweeping
-                p.BodyPitch = 25;
-                p.Arms(50 + 25 * MathF.Sin(t * 3), -5);
+            case "Cleaning": // bent over, wiping to and fro
+                BendOver(ref p, 25, figure);
+                p.Arms(35 + 12 * MathF.Sin(t * 3), -10, 30 + 15 * MathF.Sin(t * 3));
                 break;
             case "Lying": // flat on the back, face up, asleep
                 p.BodyPitch = -90;
                 p.BodyDrop = figure.DropToSurface;
                 p.LeftLegRaise = p.RightLegRaise = -5; // the legs are slimmer than the back: down to the mattress
-                p.Arms(8, 10);
+                p.Arms(8, 10, 15);
                 p.HeadRoll = 10 * MathF.Sin(t * 0.5f);
                 break;
             default: // rocking a baby in the arms
-                p.Arms(60, -15);
+                Carry(ref p);
                 p.BodyRoll = 5 * MathF.Sin(t * 2);
                 p.HeadPitch = 20;
                 break;
@@ -124,71 +130,85 @@ public static class RigPoses
     {
         switch (pose)
         {
-            case "Thinking": // thinking: hand to the head
-                p.RightArmRaise = 150;
-                p.RightArmOut = -25;
+            case "Thinking": // thinking: the right hand at the chin
+                p.RightReach(60, -5, 125, 50);
                 p.HeadRoll = 12;
                 p.LeftArmRaise = 10;
+                p.LeftElbow = 20;
                 break;
             case "Shout": // shouting: both arms up
-                p.Arms(160 + 8 * MathF.Sin(t * 8), 20);
+                p.Arms(160 + 8 * MathF.Sin(t * 8), 20, 15);
                 p.HeadPitch = -15;
                 break;
             case "Place": // placing something down
-                p.BodyPitch = 35;
-                p.Arms(70, -5);
+                BendOver(ref p, 35, figure);
+                p.Arms(55, -5, 25);
                 break;
             case "Dizzy": // dizzy
                 p.BodyRoll = 8 * MathF.Sin(t * 5);
                 p.HeadRoll = 15 * MathF.Sin(t * 5 + 1);
-                p.Arms(15, 25);
+                p.Arms(15, 25, 25);
+                p.Knees(10);
                 break;
             case "Happy": // happy: jumping with arms up
-                p.Arms(160, 30);
-                p.BodyDrop = -0.18f * figure.HipHeight * MathF.Abs(MathF.Sin(t * 6));
+                p.Arms(160, 30, 15);
+                float jump = MathF.Abs(MathF.Sin(t * 6));
+                p.BodyDrop = -0.18f * figure.HipHeight * jump;
+                p.Knees(35 * jump); // the feet tuck up in the air
                 break;
-            case "Sitting": // sitting
+            case "Sitting": // sitting, the hands on the thighs
                 p.Seated(figure);
-                p.Arms(20, 5);
+                p.Arms(5, -10, 50);
                 break;
             case "Carrying": // carrying
-                p.Arms(60, -12);
+                Carry(ref p);
                 break;
-            case "Convo": // conversation: talking with the hands
-                p.RightArmRaise = 50 + 20 * MathF.Sin(t * 3);
-                p.LeftArmRaise = 30 + 15 * MathF.Cos(t * 3);
-                p.RightArmOut = p.LeftArmOut = 25; // out to the sides, so the hands read from behind too
+            case "Convo": // conversation: talking with the hands, out to the sides so they read from behind too
+                p.RightReach(10 + 20 * MathF.Sin(t * 3), 25, 70 + 15 * MathF.Sin(t * 3));
+                p.LeftArmRaise = 5 + 15 * MathF.Cos(t * 3);
+                p.LeftArmOut = 25;
+                p.LeftElbow = 75 + 15 * MathF.Cos(t * 3);
                 p.HeadRoll = 5 * MathF.Sin(t * 1.5f);
                 break;
             case "Giving": // giving: one arm held out
-                p.RightArmRaise = 85;
-                p.RightArmOut = 15;
+                p.RightReach(40, 0, 65);
                 p.BodyPitch = 10;
                 break;
-            case "Brushing": // brushing teeth
-                p.RightArmRaise = 140;
-                p.RightArmOut = -35 + 8 * MathF.Sin(t * 16);
+            case "Brushing": // brushing teeth, the hand at the mouth
+                p.RightReach(65, -15, 115, 40 + 8 * MathF.Sin(t * 16));
                 break;
             case "Eating": // eating: hand to the mouth and back
-                p.RightArmRaise = 110 + 25 * MathF.Sin(t * 4);
-                p.RightArmOut = -20;
+                float bite = 0.5f + 0.5f * MathF.Sin(t * 4);
+                p.RightReach(5 + 60 * bite, -15, 85 + 30 * bite, 40 * bite);
                 p.HeadPitch = 10;
                 break;
-            case "Driving": // driving: leaning back in the seat, hands on the wheel, low enough for a car's roof
+            case "Driving": // driving: upright in the seat, the hands on the wheel, the feet at the pedals
                 p.Seated(figure);
-                p.BodyPitch = -22;
-                p.LeftLegRaise = p.RightLegRaise = 68; // level with the seat, under the dashboard
-                p.HeadPitch = 18;
-                p.Arms(95, -5);
-                p.LeftArmRaise += 5 * MathF.Sin(t * 2);
-                p.RightArmRaise -= 5 * MathF.Sin(t * 2);
+                p.BodyPitch = -15;
+                p.LeftLegRaise = p.RightLegRaise = 100; // the thighs along the seat, tilted back with her
+                p.Knees(50);
+                p.HeadPitch = 12;
+                p.Arms(70, -5, 35, 10);
+                p.LeftArmRaise += 4 * MathF.Sin(t * 2);
+                p.RightArmRaise -= 4 * MathF.Sin(t * 2);
                 break;
             default: // having a meeting: seated, hands on the table, nodding
                 p.Seated(figure);
-                p.Arms(55, -8);
+                p.Arms(20, -10, 55);
                 p.HeadPitch = 8 + 6 * MathF.Sin(t * 2);
                 break;
         }
+    }
+
+    // Leaning forward from the hips with the feet still on the ground: the legs, which lean with the body,
+    // swing forward as far to stay upright, the knees a little soft.
+    private static void BendOver(ref RigPose p, float pitch, RigFigure figure)
+    {
+        const float knees = 15;
+        p.BodyPitch = pitch;
+        p.LeftLegRaise = p.RightLegRaise = pitch + knees / 2;
+        p.Knees(knees);
+        p.BodyDrop = 0.01f * figure.HipHeight;
     }
 
     private static void Cry(ref RigPose p, float t)
@@ -196,8 +216,12 @@ public static class RigPoses
         p.LeftArmRaise = 110 + 30 * MathF.Sin(t * 9);
         p.RightArmRaise = 110 - 30 * MathF.Sin(t * 9);
         p.LeftArmOut = p.RightArmOut = 25;
+        p.LeftElbow = 40 + 25 * MathF.Sin(t * 9);
+        p.RightElbow = 40 - 25 * MathF.Sin(t * 9);
         p.LeftLegRaise = 20 * MathF.Sin(t * 7);
         p.RightLegRaise = -20 * MathF.Sin(t * 7);
+        p.LeftKnee = 30 + 25 * MathF.Sin(t * 7); // kicking
+        p.RightKnee = 30 - 25 * MathF.Sin(t * 7);
         p.HeadRoll = 10 * MathF.Sin(t * 6);
         p.HeadPitch = -10;
     }

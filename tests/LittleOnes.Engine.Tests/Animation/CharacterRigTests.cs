@@ -38,6 +38,18 @@ public class CharacterRigTests
         _rig.LeftLeg = Part("LeftLeg", 0.9f);
         _rig.RightLeg = Part("RightLeg", 0.9f);
         _rig.Carried = Part("Carried", 1.1f);
+        _rig.LeftShin = Under(_rig.LeftLeg, "LeftShin", 0.38f);
+        _rig.RightShin = Under(_rig.RightLeg, "RightShin", 0.38f);
+        _rig.LeftForearm = Under(_rig.LeftArm, "LeftForearm", 0.3f);
+        _rig.RightForearm = Under(_rig.RightArm, "RightForearm", 0.3f);
+    }
+
+    // A knee or an elbow: a joint under a leg or an arm.
+    private Transform Under(Transform limb, string name, float drop)
+    {
+        var o = _scene.World.CreateObject(name, limb.Owner);
+        o.Transform.LocalPosition = new Vector3(0, -drop, 0);
+        return o.Transform;
     }
 
     private Transform Part(string name, float height)
@@ -49,8 +61,16 @@ public class CharacterRigTests
 
     private static float Angle(Transform t) => 2 * MathF.Acos(MathF.Min(1, MathF.Abs(t.LocalRotation.W))) * 180 / MathF.PI;
 
-    // Where a hanging arm's hand points, in the character's frame.
+    // Where a hanging arm's hand (or a leg's foot) points, in the character's frame, as though the limb were straight.
     private static Vector3 HandDirection(Transform arm) => Vector3.Transform(-Vector3.UnitY, arm.LocalRotation);
+
+    // Which way the hand is from the shoulder, in the character's frame, the elbow bent as it is.
+    private static Vector3 Reach(Transform arm)
+    {
+        var forearm = arm.Owner.Children.Single(c => c.Name.EndsWith("Forearm", StringComparison.Ordinal)).Transform;
+        var hand = forearm.Position + 0.3f * Vector3.Transform(-Vector3.UnitY, forearm.Rotation);
+        return Vector3.Normalize(hand - arm.Position);
+    }
 
     [Fact]
     public void Walking_SwingsTheLegsInTurn_AndIdleLetsThemHang()
@@ -70,6 +90,65 @@ public class CharacterRigTests
         }
         Assert.True(most > 0.3f, "the legs swing forward and back");
         Assert.True(opposite, "one leg forward while the other is back");
+    }
+
+    // Where a shin or a forearm points in the character's frame: its own turn on top of its limb's.
+    private static Vector3 LowerDirection(Transform lower) =>
+        Vector3.Transform(-Vector3.UnitY, lower.Owner.Parent!.Transform.LocalRotation * lower.LocalRotation);
+
+    [Fact]
+    public void Walking_BendsAKneeAsItsLegSwingsThrough_AndKeepsItNearlyStraightWhileTheFootIsDown()
+    {
+        var leftShin = _rig.LeftShin!;
+        _animator.SetBool("Walk", true);
+        float swinging = 0, planted = 180;
+        Vector3 before = HandDirection(_rig.LeftLeg!);
+        for (int i = 0; i < 90; i++)
+        {
+            _scene.Runner.Frames(1);
+            var leg = HandDirection(_rig.LeftLeg!);
+            float bend = Angle(leftShin);
+            if (leg.Z > before.Z + 0.002f) swinging = MathF.Max(swinging, bend); // the leg moving forward
+            else if (leg.Z < before.Z - 0.002f) planted = MathF.Min(planted, bend);
+            before = leg;
+        }
+        Assert.True(swinging > 30, $"the swinging knee bends ({swinging:0}°)");
+        Assert.True(planted < 10, $"the standing knee is nearly straight ({planted:0}°)");
+    }
+
+    [Theory]
+    [InlineData(90f, 0.95f)]   // a grown-up on a chair: the shins hang down, the feet on the floor
+    [InlineData(15f, -0.1f)]   // a baby's short legs along its seat
+    public void Sitting_BendsTheKneesAsTheFigureSits(float seatedKnees, float shinDownAtLeast)
+    {
+        var (leftShin, rightShin) = (_rig.LeftShin!, _rig.RightShin!);
+        _rig.SeatedKnees = seatedKnees;
+        _animator.SetBool("Action", true);
+        _animator.SetInteger("ActionType", _declaration.GestureNumberOf("Sitting"));
+        _scene.Runner.Advance(2);
+
+        foreach (var shin in new[] { leftShin, rightShin })
+        {
+            Assert.True(-LowerDirection(shin).Y > shinDownAtLeast, $"{shin.Owner.Name} points {LowerDirection(shin)}");
+            Assert.Equal(seatedKnees, Angle(shin), 1f);
+        }
+    }
+
+    [Fact]
+    public void Carrying_BendsTheElbows_SoTheForearmsComeUpAndInAcrossTheChest()
+    {
+        var (leftForearm, rightForearm) = (_rig.LeftForearm!, _rig.RightForearm!);
+        _rig.LeftArm!.LocalPosition = new Vector3(-0.25f, 1.4f, 0);
+        _rig.RightArm!.LocalPosition = new Vector3(0.25f, 1.4f, 0);
+        _animator.SetBool("Holding", true);
+        _scene.Runner.Advance(2);
+
+        Vector3 left = LowerDirection(leftForearm), right = LowerDirection(rightForearm);
+        Assert.True(left.Z > 0.6f && right.Z > 0.6f, "the forearms reach forward");
+        Assert.True(left.X > 0.15f && right.X < -0.15f, "and in, towards each other");
+        float hands = Vector3.Distance(leftForearm.Position + 0.3f * Vector3.Transform(-Vector3.UnitY, leftForearm.Rotation),
+            rightForearm.Position + 0.3f * Vector3.Transform(-Vector3.UnitY, rightForearm.Rotation));
+        Assert.InRange(hands, 0.15f, 0.4f); // either side of a baby or a plate, not apart at the shoulders' width
     }
 
     [Fact]
@@ -103,7 +182,7 @@ public class CharacterRigTests
         bag.AddComponent<Engine.Rendering.MeshRenderer>();
         bag.SetActive(false);
         _scene.Runner.Advance(1);
-        Assert.True(HandDirection(_rig.LeftArm!).Z < 0.3f, "an empty holder is not carrying");
+        Assert.True(Reach(_rig.LeftArm!).Z < 0.3f, "an empty holder is not carrying");
 
         if (how == "item") bag.SetActive(true);
         else _animator.SetBool(how, true);
@@ -111,8 +190,8 @@ public class CharacterRigTests
         _scene.Runner.Advance(1);
 
         // a pram's handle is held lower than a baby in the arms, but well out in front
-        Assert.True(HandDirection(_rig.LeftArm!).Z > 0.65f);
-        Assert.True(HandDirection(_rig.RightArm!).Z > 0.65f);
+        Assert.True(Reach(_rig.LeftArm!).Z > 0.6f, $"the left hand reaches {Reach(_rig.LeftArm!)}");
+        Assert.True(Reach(_rig.RightArm!).Z > 0.6f, $"the right hand reaches {Reach(_rig.RightArm!)}");
     }
 
     [Fact]
@@ -277,7 +356,7 @@ public class CharacterRigTests
         for (int i = 0; i < 60; i++)
         {
             _scene.Runner.Frames(1);
-            forward = MathF.Max(forward, HandDirection(joint).Z);
+            forward = MathF.Max(forward, Reach(joint).Z);
             outward = MathF.Min(outward, MathF.Abs(HandDirection(joint).X));
             upright = MathF.Min(upright, Vector3.Transform(Vector3.UnitY, bag.Transform.Rotation).Y);
         }
@@ -288,6 +367,6 @@ public class CharacterRigTests
             Assert.True(outward > 0.15f, $"the bag's arm stays out from the body, further than a walk's swing ({outward})");
             Assert.True(upright > 0.99f, "the bag hangs straight down while the arm swings");
         }
-        else Assert.True(forward > 0.7f, "a thing that does not hang is carried in front");
+        else Assert.True(forward > 0.6f, "a thing that does not hang is carried in front");
     }
 }

@@ -85,7 +85,7 @@ public sealed class CastHoldsTests
         var thing = Find($"{character}/{item}");
         foreach (var arm in new[] { "LeftArm", "RightArm" })
         {
-            var palm = Find($"{character}/{arm}/Palm");
+            var palm = Find($"{character}/{arm}/{arm.Replace("Arm", "Forearm")}/Palm");
             Assert.True(Gap(Centre(palm), thing) < Touching * Scale(character), $"{arm}'s palm is {Gap(Centre(palm), thing):0.000} from {item}");
         }
     }
