@@ -7,10 +7,9 @@ namespace LittleOnes.Game.Episode1;
 /// <summary>
 /// Keeps the wardrobe's clothes on the Episode 1 mother's limbs while she walks. The wardrobe's outfit
 /// hangs from her root, which only leans; here hair and hats go under her head joint and each foot's
-/// shoes under that shin. A shirt or trousers variant spans several joints, so it stays where it is
+/// shoes under that leg. A shirt or trousers variant spans several joints, so it stays where it is
 /// (the wardrobe numbers variants by position) and its side pieces (sleeves, trouser legs) are carried
-/// by the nearest arm or leg every frame, after the rig has posed her: below the elbow or the knee, by
-/// the forearm or the shin.
+/// by the nearest arm or leg every frame, after the rig has posed her.
 /// </summary>
 public sealed class OutfitOnJoints : Component
 {
@@ -38,10 +37,10 @@ public sealed class OutfitOnJoints : Component
         }
         HangUnder(Hair, rig.Head);
         HangUnder(Hats, rig.Head);
-        HangUnder(Shoes1, rig.LeftShin ?? rig.LeftLeg);
-        HangUnder(Shoes2, rig.RightShin ?? rig.RightLeg);
-        CarrySides(Shirts, SleeveOffset, (rig.LeftArm, rig.LeftForearm), (rig.RightArm, rig.RightForearm));
-        CarrySides(Pents, TrouserLegOffset, (rig.LeftLeg, rig.LeftShin), (rig.RightLeg, rig.RightShin));
+        HangUnder(Shoes1, rig.LeftLeg);
+        HangUnder(Shoes2, rig.RightLeg);
+        CarrySides(Shirts, SleeveOffset, rig.LeftArm, rig.RightArm);
+        CarrySides(Pents, TrouserLegOffset, rig.LeftLeg, rig.RightLeg);
     }
 
     protected override void OnLateFrame()
@@ -58,17 +57,16 @@ public sealed class OutfitOnJoints : Component
         if (variants.IsAlive() && joint is not null) variants.SetParent(joint.Owner, keepWorldPose: true);
     }
 
-    private void CarrySides(SceneObject? variants, float offset, (Transform? Upper, Transform? Lower) left, (Transform? Upper, Transform? Lower) right)
+    private void CarrySides(SceneObject? variants, float offset, Transform? left, Transform? right)
     {
-        if (!variants.IsAlive() || left.Upper is null || right.Upper is null) return;
+        if (!variants.IsAlive() || left is null || right is null) return;
         foreach (var variant in variants.Children)
             foreach (var piece in variant.Children)
             {
                 float x = piece.Transform.LocalPosition.X;
                 if (MathF.Abs(x) < offset) continue;
-                var (upper, lower) = x < 0 ? left : right;
+                var joint = x < 0 ? left : right;
                 var t = piece.Transform;
-                var joint = lower is not null && t.Position.Y < lower.Position.Y ? lower : upper!;
                 _carried.Add((t, joint, joint.InverseTransformPoint(t.Position), Quaternion.Inverse(joint.Rotation) * t.Rotation));
             }
     }

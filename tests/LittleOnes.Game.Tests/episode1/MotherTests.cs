@@ -69,7 +69,7 @@ public sealed class MotherTests
         var mother = _game.Object("/player");
         var rig = mother.GetComponent<CharacterRig>()!;
         var sleeve = _game.Object("/player/Shirts/BlueSweater/LeftShoulder").Transform;
-        var shoe = _game.Object("/player/LeftLeg/LeftShin/Shoes1/Sneaker").Transform;
+        var shoe = _game.Object("/player/LeftLeg/Shoes1/Sneaker").Transform;
 
         var arm = rig.LeftArm!;
         var onTheArm = Quaternion.Inverse(arm.Rotation) * sleeve.Rotation;
@@ -82,7 +82,7 @@ public sealed class MotherTests
             Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Inverse(arm.Rotation) * sleeve.Rotation, onTheArm)) > 0.9999f, "the sleeve turns with the arm");
         }
         Assert.True(MathF.Abs(Quaternion.Dot(arm.Rotation, armAtRest)) < 0.999f, "the arm swung");
-        Assert.Same(rig.LeftShin!.Owner, shoe.Owner.Parent!.Parent);
+        Assert.Same(rig.LeftLeg!.Owner, shoe.Owner.Parent!.Parent);
     }
 
     [Theory]
