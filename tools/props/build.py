@@ -780,11 +780,198 @@ def ceiling_fan():
     export("ceiling-fan", [mesh("Rod", rod), mesh("Blades", blades)])
 
 
+# --- the shop ----------------------------------------------------------------------------------------------
+
+def shopping_trolley():
+    """A shopping trolley, 0.56 wide and 0.9 long, its handle at -z (1.05 up): Trolley, a wire basket on a frame
+    with four castors and a blue handle."""
+    wire, blue, black = "#b8c2cc", "#2a6fb0", "#2b2b2f"
+    x0, x1, z0, z1, y0, y1 = -0.27, 0.27, -0.42, 0.42, 0.58, 1.0
+    parts = []
+    for y in (y0, (y0 + y1) / 2, y1):       # the basket's rails, round it at three heights
+        parts += [cylinder(wire, (0, y, z), 0.008, x1 - x0, axis="x", vertices=6) for z in (z0, z1)]
+        parts += [cylinder(wire, (x, y, 0), 0.008, z1 - z0, axis="z", vertices=6) for x in (x0, x1)]
+    for i in range(9):                       # its upright wires
+        z = z0 + i * (z1 - z0) / 8
+        parts += [cylinder(wire, (x, (y0 + y1) / 2, z), 0.006, y1 - y0, vertices=4) for x in (x0, x1)]
+    for i in range(1, 5):
+        x = x0 + i * (x1 - x0) / 5
+        parts += [cylinder(wire, (x, (y0 + y1) / 2, z), 0.006, y1 - y0, vertices=4) for z in (z0, z1)]
+        parts.append(cylinder(wire, (x, y0, 0), 0.006, z1 - z0, axis="z", vertices=4))   # and its floor
+    parts += [box("#9aa4ad", (x, 0.34, 0), (0.03, 0.03, 0.8)) for x in (-0.22, 0.22)]     # the frame under it
+    parts += [box("#9aa4ad", (0, 0.34, -0.38), (0.47, 0.03, 0.03)), box("#9aa4ad", (0, 0.34, 0.38), (0.47, 0.03, 0.03))]
+    parts += [box("#9aa4ad", (x, 0.47, z), (0.025, 0.24, 0.025)) for x in (-0.22, 0.22) for z in (-0.38, 0.38)]
+    parts += [box("#9aa4ad", (x, 0.8, -0.45), (0.025, 0.5, 0.025)) for x in (-0.25, 0.25)]  # up to the handle
+    for x in (-0.22, 0.22):
+        for z in (-0.36, 0.36):
+            parts += [box("#9aa4ad", (x, 0.25, z), (0.02, 0.16, 0.02)),
+                      cylinder(black, (x, 0.07, z), 0.06, 0.04, axis="x", vertices=12)]
+    parts += [cylinder(blue, (0, 1.05, -0.46), 0.022, 0.6, axis="x", vertices=10),
+              box(blue, (0, 0.99, -0.43), (0.5, 0.02, 0.02))]
+    export("shopping-trolley", [mesh("Trolley", parts)])
+
+
+def shop_shelf():
+    """A shop's shelving unit, 1.8 wide, 1.6 tall and 0.5 deep, open at +z: Shelf (grey steel: the back, the ends,
+    four shelves with price strips) and Goods (rows of boxes, tins and bottles in many colours)."""
+    steel, shelf, strip = "#c5cbd1", "#d5d8dc", "#f2b84b"
+    unit = [box(shelf, (0, 0.8, -0.235), (1.8, 1.6, 0.03)),
+            box("#9aa4ad", (-0.89, 0.8, 0), (0.04, 1.6, 0.5), bevel=0.006),
+            box("#9aa4ad", (0.89, 0.8, 0), (0.04, 1.6, 0.5), bevel=0.006),
+            box("#7d8993", (0, 0.04, 0.01), (1.74, 0.08, 0.46))]
+    for y in (0.1, 0.6, 1.1, 1.6):
+        unit += [box(steel, (0, y, 0.01), (1.74, 0.03, 0.47)), box(strip, (0, y - 0.01, 0.25), (1.74, 0.04, 0.01))]
+    palette = ("#e53935", "#43a047", "#1e88e5", "#fdd835", "#fb8c00", "#8e24aa", "#f06292", "#6d4c41", "#26a69a", "#ffffff")
+    goods = []
+    k = 0
+    for row, y in enumerate((0.115, 0.615, 1.115)):
+        x = -0.84
+        while x < 0.8:
+            k += 1
+            h = math.sin(k * 12.9898 + row * 7.3) * 43758.5453 % 1
+            colour = palette[int(h * 97) % len(palette)]
+            kind = (k + row) % 3
+            if kind == 0:      # cereal boxes, a row of them
+                w, tall = 0.17, 0.26 + 0.08 * h
+                goods.append(box(colour, (x + w / 2, y + tall / 2, 0.09), (w - 0.01, tall, 0.26)))
+            elif kind == 1:    # tins, stacked two high
+                w = 0.2
+                for cx in (x + 0.05, x + 0.15):
+                    goods.append(cylinder(colour, (cx, y + 0.115, 0.15), 0.045, 0.23, vertices=8))
+            else:              # bottles
+                w = 0.21
+                for cx in (x + 0.045, x + 0.105, x + 0.165):
+                    goods += [cylinder(colour, (cx, y + 0.1, 0.15), 0.028, 0.2, vertices=6),
+                              cylinder("#f5f5f5", (cx, y + 0.23, 0.15), 0.012, 0.06, vertices=4)]
+            x += w + 0.02
+    export("shop-shelf", [mesh("Shelf", unit), mesh("Goods", goods)])
+
+
+# --- the hospital -------------------------------------------------------------------------------------------
+
+def hospital_bed():
+    """A hospital bed on castors, 1 by 2.1, the head at -z: Frame (the steel frame, castors, side rails and the
+    head and foot boards), Mattress (with its pillow; its top 0.63 up, where the patient lies) and Sheet (its
+    material's cloth)."""
+    steel, board, black = "#b0bec5", "#d7e3e8", "#37323e"
+    frame = [box(steel, (0, 0.42, 0), (0.96, 0.08, 2.06), bevel=0.015)]
+    for x in (-0.44, 0.44):
+        for z in (-0.95, 0.95):
+            frame += [cylinder(steel, (x, 0.24, z), 0.022, 0.34, vertices=8),
+                      cylinder(black, (x, 0.055, z), 0.055, 0.04, axis="x", vertices=12),
+                      box(steel, (x, 0.1, z), (0.05, 0.04, 0.05))]
+    frame += [box(board, (0, 0.78, -1.04), (1.0, 0.62, 0.05), bevel=0.02),
+              box(board, (0, 0.64, 1.04), (1.0, 0.38, 0.05), bevel=0.02)]
+    frame += [cylinder(steel, (x, 1.1, -1.04), 0.02, 0.04, vertices=8) for x in (-0.42, 0.42)]
+    for x in (-0.5, 0.5):
+        frame += [cylinder(steel, (x, y, -0.2), 0.014, 1.0, axis="z", vertices=8) for y in (0.72, 0.84)]
+        frame += [cylinder(steel, (x, 0.72, z), 0.014, 0.28, vertices=8) for z in (-0.7, 0.3)]
+    mattress = [box("#f7f7f4", (0, 0.545, 0), (0.92, 0.17, 2.0), bevel=0.04),
+                box("#ffffff", (0, 0.67, -0.75), (0.6, 0.1, 0.34), bevel=0.045)]
+    sheet = [box(WHITE, (0, 0.645, 0.25), (0.96, 0.03, 1.42), bevel=0.012),
+             box(WHITE, (0, 0.55, 0.955), (0.96, 0.2, 0.02), bevel=0.008),
+             box(WHITE, (-0.475, 0.55, 0.25), (0.02, 0.2, 1.42), bevel=0.008),
+             box(WHITE, (0.475, 0.55, 0.25), (0.02, 0.2, 1.42), bevel=0.008)]
+    export("hospital-bed", [mesh("Frame", frame), mesh("Mattress", mattress), mesh("Sheet", sheet, textured=True)])
+
+
+def patient_monitor():
+    """A patient monitor on a wheeled stand, 1.5 tall, its screen facing +z: Stand (five-footed base on castors,
+    the pole, the case with its buttons and a drip hook) and Screen (the dark screen and its green and yellow
+    traces, drawn unlit)."""
+    grey, dark = "#78909c", "#37474f"
+    stand = []
+    for i in range(5):
+        stand.append(spin(box(grey, (0.12, 0.06, 0), (0.24, 0.03, 0.04)), i * 72))
+        stand.append(spin(cylinder("#2b2b2f", (0.23, 0.03, 0), 0.025, 0.025, axis="z", vertices=8), i * 72))
+    stand += [cylinder(CHROME, (0, 0.62, 0), 0.02, 1.1, vertices=8),
+              box(dark, (0, 1.3, -0.01), (0.5, 0.38, 0.14), bevel=0.025),
+              box("#26333a", (0, 1.3, 0.063), (0.44, 0.31, 0.01), bevel=0.004)]
+    stand += [cylinder(c, (0.17, 1.18 + 0.05 * i, 0.07), 0.012, 0.01, axis="z", vertices=8) for i, c in enumerate(("#e53935", "#fdd835", "#43a047"))]
+    stand += [cylinder(CHROME, (0, 1.55, 0), 0.01, 0.14, vertices=6), cylinder(CHROME, (0, 1.62, 0), 0.008, 0.2, axis="x", vertices=6)]
+    screen = [box("#0f1c21", (-0.03, 1.31, 0.07), (0.34, 0.26, 0.004))]
+    for i in range(12):       # the heart trace, a zigzag across the top of the screen
+        y = 1.38 + (0.05 if i % 4 == 1 else -0.02 if i % 4 == 3 else 0)
+        x = -0.18 + i * 0.028
+        seg = box("#69f0ae", (x, y, 0.073), (0.03, 0.006, 0.003))
+        screen.append(seg)
+    screen += [box("#ffd54f", (-0.03, 1.27, 0.073), (0.3, 0.005, 0.003)), box("#4fc3f7", (-0.03, 1.22, 0.073), (0.3, 0.005, 0.003)),
+               box("#69f0ae", (0.1, 1.31, 0.073), (0.06, 0.04, 0.003))]
+    export("patient-monitor", [mesh("Stand", stand), mesh("Screen", screen)])
+
+
+def incubator():
+    """A baby incubator, 1 by 0.6 and 1.3 tall: Cabinet (the white cabinet on castors, its drawer and the
+    mattress), Panel (its display, drawn unlit) and Hood (the rounded clear hood with its two arm ports, drawn
+    see-through)."""
+    white = "#f5f7f8"
+    cabinet = [box(white, (0, 0.45, 0), (0.9, 0.7, 0.56), bevel=0.03),
+               box("#e3e8eb", (0, 0.3, 0.281), (0.7, 0.2, 0.01), bevel=0.004),
+               box("#b0bec5", (0, 0.3, 0.29), (0.2, 0.02, 0.02)),
+               box(white, (0, 0.81, 0), (1.0, 0.04, 0.6), bevel=0.015),
+               box("#ffffff", (0, 0.85, 0), (0.86, 0.05, 0.48), bevel=0.02)]
+    for x in (-0.38, 0.38):
+        for z in (-0.22, 0.22):
+            cabinet += [cylinder("#2b2b2f", (x, 0.05, z), 0.045, 0.03, axis="x", vertices=10),
+                        box("#b0bec5", (x, 0.1, z), (0.04, 0.06, 0.04))]
+    panel = [box("#4fc3f7", (0, 0.62, 0.281), (0.5, 0.14, 0.008))]
+    hood = box("#d9f2fb", (0, 1.05, 0), (0.96, 0.42, 0.56), bevel=0.1)
+    ports = [cylinder("#b0bec5", (x, 1.0, 0.285), 0.08, 0.02, axis="z", vertices=16) for x in (-0.22, 0.22)]
+    export("incubator", [mesh("Cabinet", cabinet), mesh("Panel", panel), mesh("Hood", [hood] + ports)])
+
+
+def curtain_screen():
+    """A folding hospital screen, 1.7 wide and 1.7 tall: Frame (a steel top rail, posts and feet) and Curtain (its
+    material's cloth hanging in soft folds)."""
+    steel = "#b0bec5"
+    frame = [cylinder(steel, (0, 1.68, 0), 0.018, 1.7, axis="x", vertices=8)]
+    frame += [cylinder(steel, (x, 0.85, 0), 0.018, 1.7, vertices=8) for x in (-0.82, 0.82)]
+    frame += [box(steel, (x, 0.02, 0), (0.05, 0.04, 0.4), bevel=0.01) for x in (-0.82, 0.82)]
+    bm = bmesh.new()
+    cols, top, bottom = 24, 1.64, 0.36
+    upper, lower = [], []
+    for i in range(cols + 1):
+        x = -0.79 + 1.58 * i / cols
+        z = 0.03 * math.sin(i * math.pi / 2)
+        upper.append((bm.verts.new(blender(x, top, z + 0.003)), bm.verts.new(blender(x, top, z - 0.003))))
+        lower.append((bm.verts.new(blender(x, bottom, z * 1.3 + 0.003)), bm.verts.new(blender(x, bottom, z * 1.3 - 0.003))))
+    for i in range(cols):   # a front and a back a few millimetres apart, so it shows from both sides
+        bm.faces.new((lower[i][0], lower[i + 1][0], upper[i + 1][0], upper[i][0]))
+        bm.faces.new((upper[i][1], upper[i + 1][1], lower[i + 1][1], lower[i][1]))
+    data = bpy.data.meshes.new("Curtain")
+    bm.to_mesh(data)
+    bm.free()
+    cloth = bpy.data.objects.new("Curtain", data)
+    bpy.context.collection.objects.link(cloth)
+    for p in cloth.data.polygons:
+        p.use_smooth = True
+    finish(cloth, WHITE)
+    export("curtain-screen", [mesh("Frame", frame), mesh("Curtain", [cloth], textured=True)])
+
+
+def waiting_chairs():
+    """A row of three moulded waiting-room seats on one steel beam, 1.8 wide, facing +z: Seats (blue) and Beam
+    (the beam and its two feet)."""
+    blue, steel = "#2a6fb0", "#b0bec5"
+    seats = []
+    for x in (-0.6, 0, 0.6):
+        seats += [box(blue, (x, 0.45, 0.01), (0.5, 0.05, 0.44), bevel=0.02),
+                  box(blue, (x, 0.75, -0.2), (0.48, 0.48, 0.04), bevel=0.02, tilt=-8),
+                  box(blue, (x, 0.46, 0.22), (0.5, 0.04, 0.04), bevel=0.018)]
+    beam = [box(steel, (0, 0.38, 0), (1.8, 0.06, 0.08), bevel=0.01)]
+    for x in (-0.7, 0.7):
+        beam += [box(steel, (x, 0.19, 0), (0.06, 0.38, 0.06)), box(steel, (x, 0.02, 0), (0.08, 0.04, 0.42), bevel=0.01)]
+    beam += [box(steel, (x, 0.41, -0.1), (0.04, 0.04, 0.2)) for x in (-0.6, 0, 0.6)]
+    export("waiting-chairs", [mesh("Seats", seats), mesh("Beam", beam)])
+
+
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
          "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair,
          "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
          "bedside-table": bedside_table, "toys": toys,
-         "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan}
+         "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
+         "shopping-trolley": shopping_trolley, "shop-shelf": shop_shelf, "hospital-bed": hospital_bed,
+         "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
