@@ -7,7 +7,8 @@ namespace LittleOnes;
 
 /// <summary>
 /// The gamepad as keys, the one mapping of the desktop: the D-pad and the left stick (past half way) for
-/// the arrows, A for Enter and the action key, B for the back key, Start for the pause key. The left
+/// the arrows, A for Enter and the action key, B for the back key, Start for the pause key; A, X, Y and the
+/// shoulder buttons are held under names of their own as well (<see cref="GamepadKeys"/>). The left
 /// stick and the triggers (throttle and brake) also give the walk control directly, so walking and
 /// steering follow the stick's deflection; the right stick moves the camera like the mouse does.
 /// </summary>
@@ -23,7 +24,9 @@ public static class GamepadMap
     [
         (GamepadButton.LeftFaceUp, [KeyNames.Of(KeyCode.Up)]), (GamepadButton.LeftFaceDown, [KeyNames.Of(KeyCode.Down)]),
         (GamepadButton.LeftFaceLeft, [KeyNames.Of(KeyCode.Left)]), (GamepadButton.LeftFaceRight, [KeyNames.Of(KeyCode.Right)]),
-        (GamepadButton.RightFaceDown, [KeyNames.Of(KeyCode.Enter), DesktopKeyMap.ActionKey]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
+        (GamepadButton.RightFaceDown, [KeyNames.Of(KeyCode.Enter), DesktopKeyMap.ActionKey, GamepadKeys.A]), (GamepadButton.RightFaceRight, [BackAction.BackKey]),
+        (GamepadButton.RightFaceLeft, [GamepadKeys.X]), (GamepadButton.RightFaceUp, [GamepadKeys.Y]),
+        (GamepadButton.LeftTrigger1, [GamepadKeys.LeftShoulder]), (GamepadButton.RightTrigger1, [GamepadKeys.RightShoulder]),
         (GamepadButton.MiddleRight, [BackAction.PauseKey]),
     ];
 

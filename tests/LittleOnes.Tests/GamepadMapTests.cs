@@ -28,7 +28,9 @@ public class GamepadMapTests
     public static TheoryData<string, FakePad, string[], Vector2> Cases => new()
     {
         // what the player does, the pad, the keys the game sees go down, the walk control
-        { "A: press the focused button, or act", new([GamepadButton.RightFaceDown]), ["Enter", "Action"], Vector2.Zero },
+        { "A: press the focused button, or act", new([GamepadButton.RightFaceDown]), ["Enter", "Action", "PadA"], Vector2.Zero },
+        { "X and Y: names of their own, and no key", new([GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp]), ["PadX", "PadY"], Vector2.Zero },
+        { "the shoulder buttons (not the triggers): names of their own", new([GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1]), ["PadLB", "PadRB"], Vector2.Zero },
         { "B: back", new([GamepadButton.RightFaceRight]), ["Escape"], Vector2.Zero },
         { "Start: pause", new([GamepadButton.MiddleRight]), ["Pause"], Vector2.Zero },
         { "D-pad down: next button (and back, as the key does)", new([GamepadButton.LeftFaceDown]), ["Down"], new(0, -1) },
@@ -50,7 +52,7 @@ public class GamepadMapTests
         keyMap.Apply(held, input);
         if (padWalk is { } w) input.KeyWalk = w;
 
-        var seen = new[] { "Enter", "Action", "Escape", "Pause", "Up", "Down", "Left", "Right" }.Where(input.GetKeyDown);
+        var seen = new[] { "Enter", "Action", "Escape", "Pause", "Up", "Down", "Left", "Right", "PadA", "PadX", "PadY", "PadLB", "PadRB", "Q", "E" }.Where(input.GetKeyDown);
         Assert.True(keysDown.Order().SequenceEqual(seen.Order()), $"{what}: saw {string.Join(", ", seen)}");
         Assert.True(Vector2.Distance(walk, input.KeyWalk) < 1e-4f, $"{what}: walked {input.KeyWalk}");
     }

@@ -23,6 +23,12 @@ public sealed class Canvas : Component
     /// <summary>Content path of the sound its buttons make when clicked; empty for silent buttons.</summary>
     public string ClickSound = "";
 
+    /// <summary>
+    /// False on a screen whose arrows (and a gamepad's D-pad and stick) do a job of their own there, such as
+    /// moving what is being placed: while it is shown they move no focus. Tab still does.
+    /// </summary>
+    public bool ArrowsMoveFocus = true;
+
     protected internal override void OnEnabled() => CanvasRegistry.For(World).Canvases.Add(this);
     protected internal override void OnDisabled() => CanvasRegistry.For(World).Canvases.Remove(this);
 }

@@ -9,7 +9,7 @@ namespace LittleOnes.Engine.UI;
 /// walks them in reading order, the arrows go to the nearest one in their direction (and, with none that
 /// way, to the next or previous one in reading order, so every widget can be reached), Enter or Space
 /// press a focused button (click on release), and Left and Right move a focused slider by a tenth. The
-/// arrows are left to walking while a walk stick can be used. A screen or dialog that comes into view
+/// arrows are left to walking while a walk stick can be used, and to a screen that keeps them for itself. A screen or dialog that comes into view
 /// with a <see cref="Button.Default"/> button has it focused at once, so Enter answers it straight away;
 /// elsewhere nothing is focused until a navigation key is first pressed.
 /// </summary>
@@ -75,7 +75,7 @@ internal sealed class UiFocus(UiSystem ui)
             Focused = order[((at + (backwards ? -1 : 1)) % order.Count + order.Count) % order.Count];
             return;
         }
-        if (ui.WalkStickInUse) return;
+        if (ui.WalkStickInUse || !ui.ArrowsMoveFocus) return;
         foreach (var (key, direction) in Arrows)
         {
             if (!input.GetKeyDown(key)) continue;

@@ -48,6 +48,17 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>False while a shown canvas keeps the arrows for itself (<see cref="Canvas.ArrowsMoveFocus"/>).</summary>
+    public bool ArrowsMoveFocus
+    {
+        get
+        {
+            foreach (var canvas in CanvasRegistry.For(_world).Canvases)
+                if (!canvas.ArrowsMoveFocus) return false;
+            return true;
+        }
+    }
+
     /// <summary>The layout of the last <see cref="Refresh"/>, in drawing order (topmost last).</summary>
     public IReadOnlyList<UiElement> Elements => _elements;
 

@@ -6,8 +6,9 @@ namespace LittleOnes.Game.Editor;
 
 /// <summary>
 /// The level maker's camera: it orbits a point on the ground (the right mouse button dragged, or J and L),
-/// pans over the ground (the middle button dragged, or W, A, S, D) and comes closer or goes further (the
-/// wheel, or R and F). Keys are left alone while the player types.
+/// pans over the ground (the middle button dragged, W, A, S, D, and the arrows or a gamepad's stick while
+/// they move no piece) and comes closer or goes further (the wheel, or R and F). Keys are left alone while
+/// the player types. The point it looks at is the gamepad's cursor.
 /// </summary>
 public sealed class EditorCamera : Component
 {
@@ -28,6 +29,12 @@ public sealed class EditorCamera : Component
 
     /// <summary>Set by the screen while a text field takes the keys.</summary>
     public bool KeysTaken;
+
+    /// <summary>Set by the screen while the arrows and the stick move a piece: only W, A, S, D pan then.</summary>
+    public bool ArrowsTaken;
+
+    /// <summary>The ground the camera's yaw faces, flat: what "up" on the arrows and the stick means.</summary>
+    public Vector3 Forward => FlatForward(View.Yaw);
 
     public EditorView View { get; set; } = new(Vector3.Zero, 30, 50, 18);
 
@@ -61,8 +68,10 @@ public sealed class EditorCamera : Component
             if (input.GetKey(KeyCode.S)) pan.Y -= 1;
             if (input.GetKey(KeyCode.D)) pan.X += 1;
             if (input.GetKey(KeyCode.A)) pan.X -= 1;
+            // The walk input holds W, A, S, D too, and the arrows and the stick (by how far it is pushed).
+            if (!ArrowsTaken && input.KeyWalk != Vector2.Zero) pan = input.KeyWalk;
         }
-        var forward = new Vector3(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
+        var forward = FlatForward(yaw);
         var right = new Vector3(forward.Z, 0, -forward.X);
         focus += (right * pan.X + forward * pan.Y) * (PanPerSecond * seconds * distance / 10);
         // Dragged with the middle button, the ground follows the pointer.
@@ -70,6 +79,8 @@ public sealed class EditorCamera : Component
             focus -= (right * input.GetAxis("Mouse X") + forward * input.GetAxis("Mouse Y")) * (distance * PanPerPixel);
         View = new EditorView(focus, yaw, Math.Clamp(pitch, MinPitch, MaxPitch), Math.Clamp(distance, MinDistance, MaxDistance));
     }
+
+    private static Vector3 FlatForward(float yaw) => new(MathF.Sin(yaw * MathF.PI / 180), 0, MathF.Cos(yaw * MathF.PI / 180));
 
     private void Place()
     {

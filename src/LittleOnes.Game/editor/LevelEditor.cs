@@ -14,7 +14,10 @@ namespace LittleOnes.Game.Editor;
 /// <summary>
 /// The level maker ("Level Maker"): the player picks a place, then a piece from the palette and clicks the
 /// ground to place it; a click on a piece selects it, a drag moves it, the arrow keys nudge it, Q and E turn it,
-/// Delete takes it away. Every change can be undone (Ctrl+Z) and redone (Ctrl+Y); pieces snap to a half-metre
+/// Delete takes it away. On a gamepad the cross in the middle of the view is the pointer: the stick or the D-pad
+/// moves it (the camera goes along), or the selected piece; A places the piece picked with Y at it, or picks
+/// up the piece under it and puts it down again; B cancels, and goes back when there is nothing to cancel; the
+/// shoulder buttons turn, X deletes, Start tries the level. Every change can be undone (Ctrl+Z) and redone (Ctrl+Y); pieces snap to a half-metre
 /// grid while it is on. The level is checked after every change and each problem is written beside what it
 /// concerns. "Save" writes the level's file (problems or not); "Try it" plays it with the Episode 1 rules when
 /// it has none, and the level scene brings the player back here as they left it.
@@ -33,6 +36,9 @@ public sealed class LevelEditor : Component, IScriptEditor
     /// <summary>Seconds the time limit changes by per press.</summary>
     public const int TimeStep = 10;
 
+    /// <summary>Seconds an arrow (or the stick) is held before the piece moves on by itself, and between those moves.</summary>
+    public const double RepeatDelay = 0.35, RepeatEvery = 0.1;
+
     public LevelPalette? Palette;
     public EditorCamera? ViewCamera;
 
@@ -48,6 +54,9 @@ public sealed class LevelEditor : Component, IScriptEditor
     public SceneObject? Preview;
     public SceneObject? Grid;
     public SceneObject? Selection;
+
+    /// <summary>The cross on the ground where the camera looks: where the gamepad places and picks.</summary>
+    public SceneObject? Cursor;
     public Text? TitleField;
     public Text? TextField;
     public Text? TimeField;
@@ -66,6 +75,7 @@ public sealed class LevelEditor : Component, IScriptEditor
     private bool _dragMoved;
     private bool _snap = true;
     private Text? _typingInto;
+    private double _repeatAt;
 
     public MadeLevel Level => _level;
     public IReadOnlyList<LevelProblem> Problems => _problems;
@@ -111,6 +121,7 @@ public sealed class LevelEditor : Component, IScriptEditor
 
     protected override void OnLateFrame()
     {
+        if (Cursor.Live() is { } cursor && ViewCamera is not null) cursor.Transform.Position = ViewCamera.View.Focus;
         if (ViewCamera?.GetComponent<Camera>() is { } camera) PieceLabels.Show(World, Labels, LabelTemplate, camera, _level, _built, _problems);
     }
 
@@ -121,8 +132,60 @@ public sealed class LevelEditor : Component, IScriptEditor
         if (PieceKinds.Named(kind) is not { } piece) return;
         _armed = kind;
         _selected = -1;
-        Say($"Click the ground to place: {piece.Label}");
+        Say($"Click the ground, or press A at the cross, to place: {piece.Label}");
         ShowSelection();
+    }
+
+    /// <summary>The palette's next piece armed (a gamepad's Y), round to the first after the last.</summary>
+    public void NextPiece()
+    {
+        int at = _armed is { } armed ? PieceKinds.All.ToList().FindIndex(k => k.Name == armed) : -1;
+        Arm(PieceKinds.All[(at + 1) % PieceKinds.All.Count].Name);
+    }
+
+    /// <summary>What A (or Space) does at the cross: the armed piece placed there, the selected one put down, or the one there picked up.</summary>
+    public void PlaceOrPick()
+    {
+        if (ViewCamera is null) return;
+        var at = ViewCamera.View.Focus;
+        if (_armed is not null)
+        {
+            PlaceArmed(at);
+            return;
+        }
+        if (_selected >= 0)
+        {
+            _selected = -1;
+            Say("Put down. Y: the next piece to place; A on a piece picks it up");
+        }
+        else
+        {
+            _selected = Nearest(at);
+            Say(_selected < 0 ? "Nothing to pick up here: move the cross onto a piece"
+                : $"Picked up: {PieceKinds.Named(_level.Pieces[_selected].Kind)?.Label}. Move it, turn it with LB/RB, A puts it down");
+        }
+        ShowSelection();
+    }
+
+    /// <summary>
+    /// The back key (a gamepad's B): first whatever is under way (typing, a piece to place, a selection) stops;
+    /// with nothing under way, the way back to the menu.
+    /// </summary>
+    public void Cancel()
+    {
+        if (_typingInto is not null)
+        {
+            StartTyping(null);
+            Say("Done");
+        }
+        else if (_armed is not null || _selected >= 0)
+        {
+            _armed = null;
+            _selected = -1;
+            ShowSelection();
+            Say("Cancelled");
+        }
+        else Back();
     }
 
     public void ChoosePlace(string name)
@@ -381,17 +444,52 @@ public sealed class LevelEditor : Component, IScriptEditor
         if (control && input.GetKeyDown(KeyCode.Y)) Redo();
         if (control) return;
         if (input.GetKeyDown(KeyCode.G)) ToggleGrid();
+        if (input.GetKeyDown(GamepadKeys.Y)) NextPiece();
+        if (input.GetKeyDown(GamepadKeys.A) || input.GetKeyDown(KeyCode.Space)) PlaceOrPick();
+        if (input.GetKeyDown(BackAction.PauseKey)) TryIt();
+        if (ViewCamera is not null) ViewCamera.ArrowsTaken = _selected >= 0;
         if (_selected < 0) return;
-        var nudge = Vector3.Zero;
-        if (input.GetKeyDown(KeyCode.Left)) nudge.X -= GridStep;
-        if (input.GetKeyDown(KeyCode.Right)) nudge.X += GridStep;
-        if (input.GetKeyDown(KeyCode.Up)) nudge.Z += GridStep;
-        if (input.GetKeyDown(KeyCode.Down)) nudge.Z -= GridStep;
-        if (nudge != Vector3.Zero) MoveSelected(_level.Pieces[_selected].Position + nudge);
-        if (input.GetKeyDown(KeyCode.Q)) TurnSelected(-TurnStep);
-        if (input.GetKeyDown(KeyCode.E)) TurnSelected(TurnStep);
-        if (input.GetKeyDown(KeyCode.Backspace)) DeleteSelected();
+        if (Nudge(input) is { } nudge)
+        {
+            MoveSelected(_level.Pieces[_selected].Position + nudge);
+            // The cross goes along, so the piece stays in the middle of the view.
+            if (_selected >= 0) ViewCamera?.LookAt(_level.Pieces[_selected].Position);
+        }
+        if (input.GetKeyDown(KeyCode.Q) || input.GetKeyDown(GamepadKeys.LeftShoulder)) TurnSelected(-TurnStep);
+        if (input.GetKeyDown(KeyCode.E) || input.GetKeyDown(GamepadKeys.RightShoulder)) TurnSelected(TurnStep);
+        if (input.GetKeyDown(KeyCode.Backspace) || input.GetKeyDown(GamepadKeys.X)) DeleteSelected();
     }
+
+    private static readonly (KeyCode Key, Vector2 Direction)[] Arrows =
+        [(KeyCode.Up, Vector2.UnitY), (KeyCode.Down, -Vector2.UnitY), (KeyCode.Right, Vector2.UnitX), (KeyCode.Left, -Vector2.UnitX)];
+
+    /// <summary>
+    /// A grid step the held arrows move the piece this frame, as seen from the camera (up is away from it) but
+    /// along the grid's lines: once when pressed, then over and over while held.
+    /// </summary>
+    private Vector3? Nudge(InputState input)
+    {
+        var held = Vector2.Zero;
+        bool pressed = false;
+        foreach (var (key, direction) in Arrows)
+        {
+            if (input.GetKey(key)) held += direction;
+            pressed |= input.GetKeyDown(key);
+        }
+        if (held == Vector2.Zero) return null;
+        double now = World.Time.UnscaledTime;
+        if (pressed) _repeatAt = now + RepeatDelay;
+        else if (now >= _repeatAt) _repeatAt = now + RepeatEvery;
+        else return null;
+        var forward = GridAxis(ViewCamera?.Forward ?? Vector3.UnitZ);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        return (forward * held.Y + right * held.X) * GridStep;
+    }
+
+    /// <summary>The grid's line nearest to a flat direction, as a unit step along it.</summary>
+    private static Vector3 GridAxis(Vector3 direction) => MathF.Abs(direction.X) > MathF.Abs(direction.Z)
+        ? new Vector3(MathF.Sign(direction.X), 0, 0)
+        : new Vector3(0, 0, MathF.Sign(direction.Z) is 0 ? 1 : MathF.Sign(direction.Z));
 
     private void StartTyping(Text? field)
     {

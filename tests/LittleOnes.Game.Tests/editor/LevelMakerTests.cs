@@ -1,5 +1,7 @@
 using System.Numerics;
+using LittleOnes.Engine.Input;
 using LittleOnes.Engine.Scripting;
+using LittleOnes.Engine.UI;
 using LittleOnes.Game.Editor;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Frontend;
@@ -138,6 +140,71 @@ public sealed class LevelMakerTests
         Assert.Equal(new Vector3(6, 0, -4), Editor.Level.Pieces[^1].Position);
         Editor.Undo();
         Assert.Equal(new Vector3(4, 0, -4), Editor.Level.Pieces[^1].Position);
+    }
+
+    /// <summary>The pad as the desktop holds it: buttons under their names, the stick or D-pad as the arrows and the walk input.</summary>
+    private void Tap(string key)
+    {
+        _game.Loop.Input.SetKey(key, true);
+        _game.Frames(1);
+        _game.Loop.Input.SetKey(key, false);
+        _game.Frames(1);
+    }
+
+    [Fact]
+    public void OnAGamepad_ThePieceIsChosenPlacedMovedTurnedAndPickedUp_AtTheCross_AndTheArrowsMoveNoFocus()
+    {
+        OpenEditor();
+        var input = _game.Loop.Input;
+        var camera = _game.Find<EditorCamera>("/Main Camera");
+        var cross = _game.Object("/Cursor");
+        camera.LookAt(new Vector3(4, 0, -4));
+
+        // The stick with nothing selected takes the cross (and the camera) along.
+        input.KeyWalk = new Vector2(0, 1);
+        _game.Frames(10);
+        input.KeyWalk = Vector2.Zero;
+        _game.Frames(1);
+        Assert.True(Vector3.Distance(camera.View.Focus, new Vector3(4, 0, -4)) > 1f);
+        Assert.Equal(camera.View.Focus, cross.Transform.Position);
+        camera.LookAt(new Vector3(4, 0, -4));
+
+        Tap(GamepadKeys.Y);
+        Tap(GamepadKeys.Y);
+        Tap(GamepadKeys.A);
+        Assert.Equal(new Piece("baby", new Vector3(4, 0, -4), 0), Editor.Level.Pieces[^1]);
+
+        // The new piece is selected: a push moves it a grid step away from the camera, holding on moves it on.
+        Tap("Up");
+        Assert.Equal(new Vector3(4, 0, -3.5f), Editor.Level.Pieces[^1].Position);
+        input.SetKey("Right", true);
+        _game.Advance(LevelEditor.RepeatDelay + 2.5 * LevelEditor.RepeatEvery);
+        input.SetKey("Right", false);
+        Assert.Equal(new Vector3(6, 0, -3.5f), Editor.Level.Pieces[^1].Position);
+        Assert.Equal(Editor.Level.Pieces[^1].Position, camera.View.Focus);
+        Tap(GamepadKeys.RightShoulder);
+        Tap(GamepadKeys.RightShoulder);
+        Tap(GamepadKeys.LeftShoulder);
+        Assert.Equal(LevelEditor.TurnStep, Editor.Level.Pieces[^1].Yaw);
+        Assert.Null(_game.World.Service<UiSystem>().Focused);
+
+        // A puts it down, and the arrows leave it be; A at the piece picks it up again.
+        Tap(GamepadKeys.A);
+        Tap("Up");
+        Assert.Equal(new Vector3(6, 0, -3.5f), Editor.Level.Pieces[^1].Position);
+        camera.LookAt(new Vector3(5.8f, 0, -3.4f));
+        Tap(GamepadKeys.A);
+        Tap(GamepadKeys.X);
+        Assert.DoesNotContain(Editor.Level.Pieces, p => p.Kind == "baby");
+
+        // B cancels what is under way first, and only then goes back (saving the level).
+        Tap(GamepadKeys.Y);
+        Tap(BackAction.BackKey);
+        Assert.Equal(SceneNames.LevelMaker, _game.World.Scenes.ActiveSceneName);
+        Tap(BackAction.BackKey);
+        _game.Frames(2);
+        Assert.Equal(SceneNames.MainMenu, _game.World.Scenes.ActiveSceneName);
+        _game.AssertClean();
     }
 
     [Fact]
