@@ -141,7 +141,7 @@ public sealed class DesktopHostActivity : IHostActivity
         OverlayWidgets.Label(panel, "Title", "Quit Little Ones?", new Vector2(0, -80), new Vector2(580, 80), 44, OverlayWidgets.InkColor);
         OverlayWidgets.BackClicks(root, OverlayWidgets.Button(panel, "Stay", "Stay", new Vector2(-140, 70), new Vector2(220, 70), OverlayWidgets.QuietColor, () => _world.Destroy(root)));
         // The player asked to quit: Enter confirms it.
-        OverlayWidgets.Main(OverlayWidgets.Button(panel, "Quit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
+        OverlayWidgets.Main(OverlayWidgets.Button(panel, "ConfirmQuit", "Quit", new Vector2(140, 70), new Vector2(220, 70), OverlayWidgets.AccentColor, () =>
         {
             _world.Destroy(root);
             Device?.Quit();

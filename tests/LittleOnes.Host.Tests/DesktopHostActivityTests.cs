@@ -102,7 +102,7 @@ public sealed class DesktopHostActivityTests : IDisposable
         Assert.Empty(_platform);
 
         _host.Call("QuitGame");
-        Click(DesktopHostActivity.QuitName, "Quit");
+        Click(DesktopHostActivity.QuitName, "ConfirmQuit");
         Assert.Equal(["quit"], _platform);
     }
 

@@ -42,7 +42,7 @@ public sealed class MainButtonTests : IDisposable
     private static readonly Dictionary<string, Case> Cases = new()
     {
         ["main menu"] = new(SceneNames.MainMenu, Nothing, "Play", g => Scene(g, SceneNames.LevelSelectionEp2)),
-        ["quit question"] = new(SceneNames.MainMenu, g => g.Click("/Canvas/Services/Quit"), "Quit", g => g.Device.QuitRequested),
+        ["quit question"] = new(SceneNames.MainMenu, g => g.Click("/Canvas/Services/Quit"), "ConfirmQuit", g => g.Device.QuitRequested),
         ["help"] = new(SceneNames.MainMenu, g => g.Click("/Canvas/Services/Help"), "Close", g => !g.World.Roots.Any(r => r.Name == DesktopHostActivity.HelpName && !r.IsDestroyed)),
         ["settings"] = new(SceneNames.MainMenu, g => Show(g, "/Canvas/SettingsPanel"), "SettingsClose", g => Hidden(g, "/Canvas/SettingsPanel")),
         ["reset question"] = new(SceneNames.MainMenu, g =>
