@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Audio;
 using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.UI;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Services.Names;
@@ -76,6 +77,20 @@ public sealed class GameManagerTests
         Assert.Equal(CountdownTick.LastSeconds, heard.Count(c => c == SoundCues.Tick));
         Assert.Contains(SoundCues.TimeOut, heard);
         Assert.True(heard.LastIndexOf(SoundCues.Tick) < heard.IndexOf(SoundCues.TimeOut));
+    }
+
+    [Fact]
+    public void WhenTimeRunsShort_TheTimerTurnsRed_AndStillReadsOnItsPanel()
+    {
+        _game.Open(1);
+        _game.Level.Task_Ok_Press();
+        _game.Advance(112);
+
+        var timer = _game.Object("/Canvas/Timer/timerText").GetComponent<Text>()!.Color;
+        Assert.Equal(Color.Red, timer);
+        var panel = _game.Object("/Canvas/Timer").GetComponent<Image>()!.Color;
+        Assert.All(new[] { Color.Black, Color.White }, under =>
+            Assert.True(Contrast.Ratio(timer, Contrast.Over(panel, under)) >= Contrast.Readable, "the red countdown reads on its panel"));
     }
 
     [Fact]
