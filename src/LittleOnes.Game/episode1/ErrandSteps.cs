@@ -80,6 +80,9 @@ internal sealed class ErrandSteps(GameManager level)
         DisableControl(0);
         DisableControl(1);
         Show(level.CarControls);
+        // The hints about the walk stick have nothing to say in the car.
+        Hide(level.Baloon1);
+        Hide(level.LeftRightBaloon);
         if (level.CarCam.Live()?.GetComponent<SmoothCameraAdvanced>() is { } camera)
         {
             camera.FocusOnTarget(car.Transform);

@@ -186,6 +186,23 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void GettingIntoTheCar_PutsAwayTheWalkingHints()
+    {
+        _game.Open(4);
+        _game.Level.Task_Ok_Press();
+        _game.Object("/Canvas/LeftRightBaloon").SetActive(true);
+        Assert.True(Shown("/Canvas/Baloon1"));
+        PlayerConditioner.instance!.CollInfo = _game.Object("/levels/level5/EnterPoint");
+
+        _game.Level.DriveBtnFun();
+        _game.Frames(1);
+
+        Assert.True(Shown("/Canvas/CarControls"));
+        Assert.False(Shown("/Canvas/Baloon1"));
+        Assert.False(Shown("/Canvas/LeftRightBaloon"));
+    }
+
+    [Fact]
     public void TheDriveButton_OnALevelWithoutACar_IsLoggedNotThrown()
     {
         _game.Open(0);
