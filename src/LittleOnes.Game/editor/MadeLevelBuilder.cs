@@ -17,9 +17,6 @@ public static class MadeLevelBuilder
     /// <summary>A zone's trigger volume, metres: as wide as the game's roomiest, so a player walking in by eye is in it.</summary>
     public static readonly Vector3 ZoneSize = new(2.8f, 2, 2.8f);
 
-    /// <summary>The marker's size on the floor, as the game's own levels scale it for a zone of that width.</summary>
-    public static readonly Vector3 MarkerScale = new(1.15f, 1, 1.15f);
-
     /// <summary>Where the car's door zone stands from the car's middle, in the car's own frame: beside the driver's door.</summary>
     public static readonly Vector3 CarDoor = new(-2, 0, 0);
 
@@ -123,7 +120,7 @@ public static class MadeLevelBuilder
             if (kind.Name == PieceKinds.PutDown) copy.SetActive(false);
         }
         else world.CreateObject("Spot", zone);
-        if (palette.ZoneMarker is { } marker) world.Instantiate(marker, zone).Transform.LocalScale = MarkerScale;
+        if (palette.ZoneMarker is { } marker) world.Instantiate(marker, zone);
         if (hidden) zone.SetActive(false);
         return zone;
     }
