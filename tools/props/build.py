@@ -82,10 +82,9 @@ def blob(colour, centre, radius, squash=1.0, bumps=0.08, seed=0):
     return finish(obj, colour)
 
 
-def mesh(name, parts, textured=False):
-    """The parts joined into one mesh object called name. A textured mesh (one its prefab gives a surface such
-    as wood or cloth) is wrapped by a cube projection, a metre of surface to the texture's width, so the grain
-    runs on at the same size over every face; the others carry no texture coordinates."""
+def mesh(name, parts):
+    """The parts joined into one mesh object called name. It carries no texture coordinates: the surfaces a
+    prefab gives a model (wood, cloth) lay their texture in world space."""
     bpy.ops.object.select_all(action="DESELECT")
     for p in parts:
         p.select_set(True)
@@ -95,14 +94,6 @@ def mesh(name, parts, textured=False):
     obj = bpy.context.object
     obj.name = name
     obj.data.name = name
-    while obj.data.uv_layers:
-        obj.data.uv_layers.remove(obj.data.uv_layers[0])
-    if textured:
-        obj.data.uv_layers.new(name="UVMap")
-        bpy.ops.object.mode_set(mode="EDIT")
-        bpy.ops.mesh.select_all(action="SELECT")
-        bpy.ops.uv.cube_project(cube_size=1.0, correct_aspect=False, scale_to_bounds=False)
-        bpy.ops.object.mode_set(mode="OBJECT")
     return obj
 
 
@@ -112,7 +103,7 @@ def export(name, meshes):
     for m in meshes:
         m.select_set(True)
     bpy.ops.export_scene.gltf(filepath=path, export_format="GLB", use_selection=True, export_apply=True,
-                              export_animations=False, export_texcoords=True, export_normals=True,
+                              export_animations=False, export_texcoords=False, export_normals=True,
                               export_image_format="NONE")
     print(f"wrote {os.path.relpath(path, content)}  {os.path.getsize(path) / 1024:.0f} KiB")
 
@@ -349,7 +340,7 @@ def kitchen_counter():
                box(WHITE, ((sx + w / 2 + 0.92) / 2, top_y, (z0 + z1) / 2), (0.92 - sx - w / 2, top_h, z1 - z0)),
                box(WHITE, (sx, top_y, (sz + d / 2 + z1) / 2), (w, top_h, z1 - sz - d / 2)),
                box(WHITE, (sx, top_y, (z0 + sz - d / 2) / 2), (w, top_h, sz - d / 2 - z0))]
-    export("kitchen-counter", [mesh("Units", units), mesh("Worktop", worktop, textured=True)])
+    export("kitchen-counter", [mesh("Units", units), mesh("Worktop", worktop)])
 
 
 def stove():
@@ -389,7 +380,7 @@ def table():
             leg = bpy.context.object
             leg.rotation_euler = (0, 0, math.radians(45))
             parts.append(finish(leg, WHITE))
-    export("table", [mesh("Table", parts, textured=True)])
+    export("table", [mesh("Table", parts)])
 
 
 def chair():
@@ -449,7 +440,7 @@ def cot():
                 box("#ffffff", (-0.34, 0.57, 0), (0.2, 0.05, 0.3), bevel=0.022)]      # a small pillow
     blanket = [box(WHITE, (0.1, 0.565, 0.0), (0.66, 0.035, 0.48), bevel=0.015),
                box(WHITE, (-0.225, 0.565, 0.0), (0.02, 0.05, 0.48), bevel=0.01)]       # its folded edge
-    export("cot", [mesh("Frame", frame, textured=True), mesh("Mattress", mattress), mesh("Blanket", blanket, textured=True)])
+    export("cot", [mesh("Frame", frame), mesh("Mattress", mattress), mesh("Blanket", blanket)])
 
 
 def changing_table():
@@ -474,7 +465,7 @@ def changing_table():
               cylinder("#ffffff", (0.34, 1.09, 0.14), 0.012, 0.03, vertices=6),
               cylinder("#8d6e63", (-0.2, 0.76, 0.285), 0.018, 0.02, axis="z", vertices=8),
               cylinder("#8d6e63", (0.2, 0.76, 0.285), 0.018, 0.02, axis="z", vertices=8)]
-    export("changing-table", [mesh("Cabinet", cabinet, textured=True), mesh("Things", things)])
+    export("changing-table", [mesh("Cabinet", cabinet), mesh("Things", things)])
 
 
 def wardrobe():
@@ -491,7 +482,7 @@ def wardrobe():
                   box(panel, (x, 0.55, 0.303), (0.44, 0.72, 0.01), bevel=0.012)]
     doors += [cylinder("#8d6e63", (x, 1.05, 0.33), 0.012, 0.2, vertices=8) for x in (-0.05, 0.05)]
     doors += [box("#8d6e63", (x, y, 0.315), (0.02, 0.02, 0.03)) for x in (-0.05, 0.05) for y in (0.96, 1.14)]
-    export("wardrobe", [mesh("Carcass", carcass, textured=True), mesh("Doors", doors)])
+    export("wardrobe", [mesh("Carcass", carcass), mesh("Doors", doors)])
 
 
 def floor_lamp():
@@ -518,7 +509,7 @@ def bedside_table():
             cylinder("#8d6e63", (0, 0.62, 0), 0.012, 0.18, vertices=8)]
     bpy.ops.mesh.primitive_cone_add(vertices=16, radius1=0.11, radius2=0.07, depth=0.13, location=blender(0, 0.75, 0))
     shade = finish(bpy.context.object, "#fff59d")
-    export("bedside-table", [mesh("Cabinet", cabinet, textured=True), mesh("Trim", trim), mesh("Shade", [shade])])
+    export("bedside-table", [mesh("Cabinet", cabinet), mesh("Trim", trim), mesh("Shade", [shade])])
 
 
 def toys():
@@ -759,8 +750,8 @@ def bed():
              box(WHITE, (0.78, 0.36, 0.3), (0.03, 0.45, 1.44), bevel=0.012),
              box("#ffffff", (0, 0.585, -0.4), (1.54, 0.035, 0.22), bevel=0.015)]      # the sheet folded back
     pillows = [box("#ffffff", (x, 0.6, -0.72), (0.6, 0.12, 0.36), bevel=0.055) for x in (-0.36, 0.36)]
-    export("bed", [mesh("Frame", frame, textured=True), mesh("Mattress", mattress + pillows),
-                   mesh("Cover", cover, textured=True)])
+    export("bed", [mesh("Frame", frame), mesh("Mattress", mattress + pillows),
+                   mesh("Cover", cover)])
 
 
 def ceiling_fan():
@@ -872,7 +863,7 @@ def hospital_bed():
              box(WHITE, (0, 0.55, 0.955), (0.96, 0.2, 0.02), bevel=0.008),
              box(WHITE, (-0.475, 0.55, 0.25), (0.02, 0.2, 1.42), bevel=0.008),
              box(WHITE, (0.475, 0.55, 0.25), (0.02, 0.2, 1.42), bevel=0.008)]
-    export("hospital-bed", [mesh("Frame", frame), mesh("Mattress", mattress), mesh("Sheet", sheet, textured=True)])
+    export("hospital-bed", [mesh("Frame", frame), mesh("Mattress", mattress), mesh("Sheet", sheet)])
 
 
 def patient_monitor():
@@ -946,7 +937,7 @@ def curtain_screen():
     for p in cloth.data.polygons:
         p.use_smooth = True
     finish(cloth, WHITE)
-    export("curtain-screen", [mesh("Frame", frame), mesh("Curtain", [cloth], textured=True)])
+    export("curtain-screen", [mesh("Frame", frame), mesh("Curtain", [cloth])])
 
 
 def waiting_chairs():
@@ -965,13 +956,99 @@ def waiting_chairs():
     export("waiting-chairs", [mesh("Seats", seats), mesh("Beam", beam)])
 
 
+# --- the music school -----------------------------------------------------------------------------------------
+
+def amplifier():
+    """A guitar amplifier, 0.5 wide, 0.45 tall and 0.28 deep, its front at +z: Amplifier (the black cabinet with
+    corner caps, the grille cloth, the control panel with its knobs, the handle on top)."""
+    black, grille, gold = "#1d1d20", "#4a4038", "#d4af37"
+    parts = [box(black, (0, 0.225, 0), (0.5, 0.45, 0.28), bevel=0.02),
+             box(grille, (0, 0.19, 0.136), (0.42, 0.3, 0.012), bevel=0.004),
+             box("#2c2c30", (0, 0.395, 0.136), (0.44, 0.06, 0.012), bevel=0.003)]
+    parts += [cylinder(gold, (-0.16 + i * 0.064, 0.395, 0.147), 0.012, 0.014, axis="z", vertices=8) for i in range(6)]
+    parts += [box(gold, (0.0, 0.11, 0.143), (0.09, 0.025, 0.004))]                      # the maker's plate
+    parts += [box("#3a3a3e", (x, y, z), (0.05, 0.05, 0.05)) for x in (-0.235, 0.235) for y in (0.025, 0.425) for z in (-0.125, 0.125)]
+    parts += [box(black, (0, 0.465, 0), (0.18, 0.02, 0.04), bevel=0.008)]
+    parts += [box(black, (x, 0.455, 0), (0.02, 0.03, 0.03)) for x in (-0.09, 0.09)]
+    export("amplifier", [mesh("Amplifier", parts)])
+
+
+def music_room():
+    """The music school's guitar stand and piano, each modelled in a box 1 on a side round the origin like the
+    boxes they stand in for: GuitarStand (an A-frame of dark wood with a padded yoke at the top and a cradle at the
+    foot) and Piano (an upright piano, its keys 0.7 up when it stands 1.2 tall, towards -z, where the pianist
+    sits)."""
+    wood, pad = "#4e342e", "#2b2b2f"
+    stand = [lean(box(wood, (x, -0.02, z), (0.08, 0.98, 0.08)), x=-14 if z > 0 else 14) for x in (-0.3, 0.3) for z in (-0.18, 0.18)]
+    stand += [box(wood, (0, -0.3, 0.3), (0.7, 0.06, 0.1)), box(pad, (0, -0.26, 0.34), (0.6, 0.08, 0.04)),
+              box(wood, (0, 0.42, 0), (0.12, 0.16, 0.12)), box(pad, (0, 0.47, 0.05), (0.4, 0.06, 0.14))]
+    black, ivory = "#1c1c1f", "#f5f1e6"
+    piano = [box(black, (0, 0.05, 0.15), (1.0, 0.9, 0.7), bevel=0.02),
+             box(black, (0, 0.47, 0.12), (1.02, 0.06, 0.76), bevel=0.015),
+             box(black, (0, 0.06, -0.3), (0.96, 0.04, 0.4)),                              # the keybed, 0.7 up
+             box(ivory, (0, 0.1, -0.32), (0.9, 0.04, 0.3)),
+             box(black, (0, 0.32, -0.22), (0.9, 0.2, 0.02)),                              # the music desk
+             box(black, (-0.47, 0.1, -0.3), (0.04, 0.12, 0.4)), box(black, (0.47, 0.1, -0.3), (0.04, 0.12, 0.4))]
+    piano += [box(black, (-0.43 + i * 0.0325, 0.13, -0.38), (0.015, 0.025, 0.14)) for i in range(27) if i % 7 not in (2, 6)]
+    piano += [box("#a0a0a0", (x, -0.45, -0.05), (0.03, 0.02, 0.06)) for x in (-0.08, 0, 0.08)]   # the pedals
+    export("music-room", [mesh("GuitarStand", stand), mesh("Piano", piano)])
+
+
+# --- gardens ----------------------------------------------------------------------------------------------------
+
+def fence_run(style, length):
+    """A fence of the given length along x round the origin, 0.9 tall: 'picket', white pickets with pointed tops on
+    two rails between posts; 'rail', three rails of rough wood between posts. Posts come every 2 m or so."""
+    parts = []
+    spans = max(1, round(length / 2))
+    for i in range(spans + 1):
+        parts.append(box(WHITE, (-length / 2 + 0.05 + i * (length - 0.1) / spans, 0.47, 0), (0.09, 0.94, 0.09)))
+    if style == "picket":
+        parts += [box(WHITE, (0, y, -0.04), (length, 0.07, 0.03)) for y in (0.22, 0.64)]
+        n = max(2, int(length / 0.16))
+        for i in range(n):
+            x = -length / 2 + (i + 0.5) * length / n
+            parts.append(box(WHITE, (x, 0.42, 0.0), (0.08, 0.8, 0.025)))
+            bpy.ops.mesh.primitive_cone_add(vertices=4, radius1=0.057, depth=0.08, location=blender(x, 0.86, 0.0))
+            tip = bpy.context.object
+            tip.rotation_euler = (0, 0, math.radians(45))
+            tip.scale = (1, 0.31, 1)
+            bpy.ops.object.transform_apply(location=False, rotation=True, scale=True)
+            parts.append(finish(tip, WHITE))
+    else:
+        parts += [box(WHITE, (0, y, 0), (length, 0.1, 0.05)) for y in (0.25, 0.52, 0.79)]
+    return parts
+
+
+def hedge_run(length, height, depth, seed=0):
+    """A trimmed hedge of the given size along x round the origin: a block with rounded edges and a lumpy top."""
+    parts = [box(WHITE, (0, (height - 0.12) / 2, 0), (length, height - 0.12, depth), bevel=0.12)]
+    n = max(1, round(length / 0.7))
+    for i in range(n):
+        x = -length / 2 + (i + 0.5) * length / n
+        parts.append(blob(WHITE, (x, height - 0.2, 0), min(depth * 0.55, length / 2), squash=0.8, bumps=0.12, seed=seed + i))
+    return parts
+
+
+def fences():
+    """The gardens' fences and hedges, one mesh a run, named by what they are and how long (the boxes they stand in
+    for keep their colliders): Picket10.3, Picket11.1, Picket2, Picket1.1 (the garden in front of the house),
+    Rail15 (the park's), Hedge11 and Hedge0.8 (the home's in front of the garden). White, coloured by their
+    material (wood paint, leaves)."""
+    runs = [mesh(f"Picket{n}", fence_run("picket", float(n))) for n in ("10.3", "11.1", "2", "1.1")]
+    runs += [mesh("Rail15", fence_run("rail", 15.0))]
+    runs += [mesh(f"Hedge{n}", hedge_run(float(n), 0.9, 0.8, seed=i)) for i, n in enumerate(("11", "0.8"))]
+    export("fences", runs)
+
+
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
          "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair,
          "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
          "bedside-table": bedside_table, "toys": toys,
          "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
          "shopping-trolley": shopping_trolley, "shop-shelf": shop_shelf, "hospital-bed": hospital_bed,
-         "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs}
+         "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs,
+         "amplifier": amplifier, "music-room": music_room, "fences": fences}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
