@@ -10,8 +10,9 @@ namespace LittleOnes.Engine.Models;
 /// (the character rig, a timeline) bends the mesh. The model is in the root's frame (its origin at the
 /// character's feet), wherever under the root the renderer's object is; that object's place only tells where
 /// to look for the mesh when culling. The mesh is drawn as modelled while every joint keeps the place and
-/// turn it had, relative to the root, when the skin started, at scale 1; a joint turned or scaled from there
-/// turns or swells the vertices it holds. A joint the character lacks is logged and holds its vertices still.
+/// turn it had, relative to the root, when the character's first skin started (<see cref="JointRest"/>), at
+/// scale 1; a joint turned or scaled from there turns or swells the vertices it holds. A joint the character
+/// lacks is logged and holds its vertices still.
 /// </summary>
 public sealed class ModelSkin : Component
 {
@@ -41,11 +42,12 @@ public sealed class ModelSkin : Component
         _joints = new Transform?[mesh.Joints.Count];
         _restInverse = new Matrix4x4[mesh.Joints.Count];
         _matrices = new Matrix4x4[mesh.Joints.Count];
+        var rest = root.Owner.GetComponent<JointRest>() ?? root.Owner.AddComponent<JointRest>();
         for (int j = 0; j < _joints.Length; j++)
         {
             _joints[j] = Find(root.Owner, mesh.Joints[j])?.Transform;
             if (_joints[j] is null) World.Log.Warning($"'{Owner.Path}': '{root.Owner.Path}' has no joint '{mesh.Joints[j]}' for the model '{_renderer.Model}'");
-            Matrix4x4.Invert(WithoutScale(RelativeTo(root, _joints[j] ?? root)), out _restInverse[j]);
+            Matrix4x4.Invert(_joints[j] is { } joint ? rest.Of(joint) : Matrix4x4.Identity, out _restInverse[j]);
         }
         _renderer.Skin = this;
     }
@@ -71,13 +73,6 @@ public sealed class ModelSkin : Component
         }
         return _matrices;
     }
-
-    // A joint's scale is not part of its rest: modelled at scale 1, a joint scaled (a blend shape, a scene
-    // that starts her expecting) swells what it holds from the start.
-    private static Matrix4x4 WithoutScale(Matrix4x4 m) =>
-        Matrix4x4.Decompose(m, out _, out var rotation, out var translation)
-            ? Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation)
-            : m;
 
     /// <summary>
     /// The world box round the mesh as its joints pose it: each joint's own vertices moved with it. Before the
@@ -115,7 +110,7 @@ public sealed class ModelSkin : Component
         return boxes;
     }
 
-    private static Matrix4x4 RelativeTo(Transform root, Transform t)
+    internal static Matrix4x4 RelativeTo(Transform root, Transform t)
     {
         Matrix4x4.Invert(root.LocalToWorld, out var inverse);
         return t.LocalToWorld * inverse;

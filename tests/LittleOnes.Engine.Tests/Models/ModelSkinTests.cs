@@ -59,6 +59,26 @@ public class ModelSkinTests
     }
 
     [Fact]
+    public void ASkinStartedAfterAJointTurned_BendsFromTheCharactersRest_AsTheFirstSkinDoes()
+    {
+        var lower = _character.Find("Upper/Lower")!.Transform;
+        lower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var worn = _test.Add("Garment", _character);
+        worn.SetActive(false);
+        var garment = worn.AddComponent<MeshRenderer>();
+        garment.Model = "models/fixture.glb";
+        garment.ModelMesh = "Bar";
+        worn.AddComponent<ModelSkin>();
+        worn.SetActive(true);
+        _test.Frames(1);
+
+        var first = _bar.Skin!.Pose().ToArray();
+        var late = garment.Skin!.Pose().ToArray();
+        Assert.False(Near(late[1], Matrix4x4.Identity), "the late skin took the bent joint for its rest");
+        Assert.All(Enumerable.Range(0, first.Length), j => Assert.True(Near(first[j], late[j])));
+    }
+
+    [Fact]
     public void AJointTheCharacterLacks_IsLogged_AndHoldsItsVerticesStill()
     {
         var other = _test.Add("Other");

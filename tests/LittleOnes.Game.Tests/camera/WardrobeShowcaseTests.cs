@@ -1,11 +1,13 @@
 using System.Numerics;
+using LittleOnes.Engine.Models;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Game.Cameras;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Cameras;
 
-/// <summary>The wardrobe scene as built from its file: the live mirror behind the mother and the showcase that turns under a drag.</summary>
+/// <summary>The wardrobe scene as built from its file: the live mirror behind the mother, the showcase that turns under a drag, and what she is shown in.</summary>
 public sealed class WardrobeShowcaseTests
 {
     private readonly GameWorld _game = new(new() { Content = true });
@@ -50,6 +52,24 @@ public sealed class WardrobeShowcaseTests
         Assert.Equal(radius, Flat(camera.Position - mother).Length(), 3);
         Assert.True(_game.World.Find("/Canvas/MainPanel")!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void AGarmentPutOnAfterSheMoved_FitsHerAsTheBodyUnderIt()
+    {
+        _game.Frames(60); // her idle pose has her arms a little out from her sides by now
+        CharacterCustomization.instance!.ShirtsBtnFun(1); // long sleeves, shown as a preview
+        _game.Frames(1);
+
+        var arm = _game.World.Find("/Mother/LeftArm/Arm")!.GetComponent<ModelSkin>()!;
+        var sleeve = _game.World.Find("/Mother/Shirts/BlueSweater")!.GetComponent<ModelSkin>()!;
+        var onArm = arm.Pose()[Index(arm, "LeftArm")];
+        var onSleeve = sleeve.Pose()[Index(sleeve, "LeftArm")];
+        Assert.False(onArm.IsIdentity, "the arm should have moved from its rest");
+        Assert.True((onArm.Translation - onSleeve.Translation).Length() < 1e-4f && MathF.Abs(onArm.M11 - onSleeve.M11) < 1e-4f,
+            "the sleeve bends from her rest as her arm does");
+    }
+
+    private static int Index(ModelSkin skin, string joint) => skin.Joints.ToList().FindIndex(t => t?.Owner.Name == joint);
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Animation;
 using LittleOnes.Engine.Core;
+using LittleOnes.Engine.Models;
 using LittleOnes.Game.Episode1;
 using LittleOnes.Game.Services.Names;
 
@@ -62,27 +63,29 @@ public sealed class MotherTests
     }
 
     [Fact]
-    public void Clothes_FollowHerLimbs_WhenSheWalks()
+    public void Clothes_BendWithHerLimbs_WhenSheWalks()
     {
         _game.Store.Write(ProgressKeys.ShirtNo, 1); // long sleeves
         _game.Open(1);
-        var mother = _game.Object("/player");
-        var rig = mother.GetComponent<CharacterRig>()!;
-        var sleeve = _game.Object("/player/Shirts/BlueSweater/LeftShoulder").Transform;
-        var shoe = _game.Object("/player/LeftLeg/Shoes1/Sneaker").Transform;
-
-        var arm = rig.LeftArm!;
-        var onTheArm = Quaternion.Inverse(arm.Rotation) * sleeve.Rotation;
-        var armAtRest = arm.Rotation;
+        var rig = _game.Object("/player").GetComponent<CharacterRig>()!;
+        var armAtRest = rig.LeftArm!.Rotation;
 
         Move.instance!.PlayerWalk(1);
-        for (int i = 0; i < 40; i++)
-        {
-            _game.Frames(1);
-            Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Inverse(arm.Rotation) * sleeve.Rotation, onTheArm)) > 0.9999f, "the sleeve turns with the arm");
-        }
-        Assert.True(MathF.Abs(Quaternion.Dot(arm.Rotation, armAtRest)) < 0.999f, "the arm swung");
-        Assert.Same(rig.LeftLeg!.Owner, shoe.Owner.Parent!.Parent);
+        _game.Frames(40);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(rig.LeftArm!.Rotation, armAtRest)) < 0.999f, "the arm swung");
+        Assert.Equal(SkinTurn("/player/LeftArm/Arm", "LeftArm"), SkinTurn("/player/Shirts/BlueSweater", "LeftArm"));
+        Assert.Equal(SkinTurn("/player/LeftLeg/Leg", "LeftLeg"), SkinTurn("/player/Shoes1/Sneaker", "LeftLeg"));
+    }
+
+    /// <summary>How the skin on that object bends the vertices it holds on the joint, rounded to what shows.</summary>
+    private Matrix4x4 SkinTurn(string path, string joint)
+    {
+        var skin = _game.Object(path).GetComponent<ModelSkin>()!;
+        int j = skin.Joints.ToList().FindIndex(t => t?.Owner.Name == joint);
+        var m = skin.Pose()[j];
+        return new Matrix4x4(R(m.M11), R(m.M12), R(m.M13), 0, R(m.M21), R(m.M22), R(m.M23), 0, R(m.M31), R(m.M32), R(m.M33), 0, R(m.M41), R(m.M42), R(m.M43), 1);
+        static float R(float v) => MathF.Round(v, 3);
     }
 
     [Theory]
