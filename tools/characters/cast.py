@@ -232,6 +232,24 @@ class Doctor(Grown):
                 "LeftShoe": [self.shoe("Left", "#2f2f35")], "RightShoe": [self.shoe("Right", "#2f2f35")]}
 
 
+class Nurse(Grown):
+    legs_colour = "#4fa9a3"
+
+    def __init__(self):
+        super().__init__("nurse", hair="#4a3328", iris="#3d6a8a", brow="#4a3328", lips="#c85a64")
+
+    def clothes(self):
+        c = self.head_centre
+        hair = self.hair_short().ball((0, c[1] - 0.02, c[2] - 0.16), 0.06)         # a bun low at the back
+        cap = Part("Cap", "#ffffff", HEAD, resolution=0.008, keep=0.6).ball((0, c[1] + 0.125, c[2] + 0.03), 0.085, (1.15, 0.42, 0.95))
+        cross = Part("CapCross", "#e53935", HEAD, resolution=0.005, keep=1.0)
+        cross.capsule((0, c[1] + 0.155, c[2] + 0.1), (0, c[1] + 0.12, c[2] + 0.118), 0.007)
+        cross.capsule((-0.018, c[1] + 0.138, c[2] + 0.11), (0.018, c[1] + 0.138, c[2] + 0.11), 0.007)
+        badge = Part("Badge", "#ffffff", ["Body"], resolution=0.006, keep=1.0).ball((0.075, 1.3, 0.118), 0.022, (1.2, 0.8, 0.3))
+        return {"Top": self.tee(self.legs_colour) + [badge], "Bottom": [self.trousers(self.legs_colour)], "Hair": [hair, cap, cross],
+                "LeftShoe": [self.shoe("Left", "#f4f4f4")], "RightShoe": [self.shoe("Right", "#f4f4f4")]}
+
+
 class Baby(Grown):
     """A baby about 0.6 tall: a big round head, a round tummy, short chubby limbs, fists; the rig of baby.yaml."""
 
@@ -303,4 +321,4 @@ class Baby(Grown):
         return curl
 
 
-CAST = [Mother(), Husband(), Son(), Doctor(), Baby()]
+CAST = [Mother(), Husband(), Son(), Doctor(), Nurse(), Baby()]
