@@ -15,7 +15,9 @@ from mathutils import Matrix, Vector  # noqa: E402
 from mathutils.bvhtree import BVHTree  # noqa: E402
 from mathutils.interpolate import poly_3d_calc  # noqa: E402
 import cast  # noqa: E402
+from skeletons import ADULT  # noqa: E402
 import figure as fig  # noqa: E402
+import thumbnails  # noqa: E402
 from cast import both  # noqa: E402
 
 ARMS, LEGS, TORSO = ["LeftArm", "RightArm"], ["LeftLeg", "RightLeg"], ["Torso"]
@@ -153,7 +155,7 @@ def trouser_legs(name, colour, bottom=0.09):
 
 
 def belt(colour, y=0.975):
-    return Garment("Belt", colour, TORSO, resolution=0.008, keep=1.0).ring(y, 0.155, 0.118, 0.02, n=24)
+    return Garment("Belt", colour, TORSO, resolution=0.008, keep=1.0).ring(y, 0.164, 0.13, 0.02, n=24)
 
 
 def jeans():
@@ -220,16 +222,16 @@ def top_hat():
     black = "#222226"
     brim = Garment("Brim", black, HEAD).ball((0, 1.75, -0.01), 0.24, (1, 0.05, 1.05))
     crown = Garment("Crown", black, HEAD).column(1.76, 1.95, 0.155, (1, 0.35, 1.05), steps=6, z=-0.01)
-    band = Garment("Band", "#c0506a", HEAD, resolution=0.008, keep=1.0).column(1.775, 1.8, 0.159, (1, 0.2, 1.05), steps=2, z=-0.01)
+    band = Garment("Band", "#c0506a", HEAD, resolution=0.008, keep=1.0).column(1.775, 1.8, 0.168, (1, 0.2, 1.05), steps=2, z=-0.01)
     return [brim, crown, band]
 
 
 def party_hat():
     pink = "#f48fb1"
     cone = Garment("Cone", pink, HEAD)
-    for i in range(9):
-        f = i / 8
-        cone.ball((0, 1.77 + 0.24 * f, -0.03 + 0.02 * f), 0.12 * (1 - 0.9 * f), (1, 0.6, 1))
+    for i in range(16):                                  # a cone of thin discs
+        f = i / 15
+        cone.ball((0, 1.77 + 0.25 * f, -0.03 + 0.02 * f), 0.125 * (1 - 0.92 * f), (1, 0.3, 1))
     pompom = Garment("Pompom", "#f7d154", HEAD, resolution=0.008, keep=1.0).ball((0, 2.02, -0.01), 0.035)
     dots = Garment("Dots", "#ffffff", HEAD, resolution=0.006, keep=1.5)
     for i in range(8):
@@ -331,7 +333,7 @@ def transfer_weights(obj, part, body):
             for name, w in nearest_weights(v.co, [trees[n] for n in names]).items():
                 weights[name] = weights.get(name, 0) + share * w
         if part.between_legs:
-            legs = weights.pop("LeftLeg", 0) + weights.pop("RightLeg", 0)
+            legs = sum(weights.pop(j, 0) for j in ("LeftLeg", "RightLeg", "LeftShin", "RightShin"))
             weights.update(LeftLeg=legs / 2, RightLeg=legs / 2)
         top = sorted(weights.items(), key=lambda kv: -kv[1])[:4]
         total = sum(w for _, w in top) or 1
@@ -389,45 +391,59 @@ def join_parts(objects, name, rig):
 
 # --- posing as the game does -----------------------------------------------------------------------------
 
-# (left arm raise, out, right arm raise, out, left leg, right leg): the rig's poses at their extremes
+# The rig's poses at their extremes: (left arm raise, out, right arm raise, out, left leg, right leg, left
+# elbow, right elbow, forearms in, left knee, right knee), degrees, as RigPoses sets them.
 POSES = {
-    "idle": (3, 6, 3, 6, 0, 0),
-    "walk": (-20, 6, 20, 6, 25, -25),
-    "run": (-40, 12, 40, 12, 45, -45),
-    "run back": (40, 12, -40, 12, -45, 45),
-    "carry": (65, -12, 65, -12, 0, 0),
-    "shout": (168, 20, 168, 20, 0, 0),
-    "think": (10, 0, 150, -25, 0, 0),
-    "brush": (0, 0, 140, -43, 0, 0),
-    "cry": (140, 25, 80, 25, 20, -20),
-    "sit": (20, 5, 20, 5, 90, 90),
-    "drive": (100, -5, 90, -5, 68, 68),
-    "lie": (8, 10, 8, 10, -5, -5),
+    "idle": (3, 6, 3, 6, 0, 0, 12, 12, 0, 3, 3),
+    "walk": (-20, 6, 20, 6, 25, -25, 18, 18, 0, 5, 40),
+    "run": (-40, 12, 40, 12, 45, -45, 75, 75, 0, 10, 80),
+    "run back": (40, 12, -40, 12, -45, 45, 75, 75, 0, 80, 10),
+    "carry": (10, 0, 10, 0, 0, 0, 65, 65, 20, 3, 3),
+    "cook": (20, -5, 20, -5, 0, 0, 45, 45, 20, 3, 3),
+    "shout": (168, 20, 168, 20, 0, 0, 15, 15, 0, 10, 10),
+    "think": (10, 0, 150, -25, 0, 0, 12, 110, 0, 3, 3),
+    "brush": (0, 0, 140, -43, 0, 0, 12, 100, 20, 3, 3),
+    "cry": (140, 25, 80, 25, 20, -20, 65, 15, 0, 55, 5),
+    "sit": (5, -10, 5, -10, 90, 90, 50, 50, 0, 90, 90),
+    "drive": (70, -5, 70, -5, 90, 90, 35, 35, 10, 50, 50),
+    "lie": (8, 10, 8, 10, -5, -5, 15, 15, 0, 0, 0),
 }
+REST = (0,) * 11
 
 P = Matrix(((-1, 0, 0), (0, 0, -1), (0, 1, 0)))  # the game's frame into Blender's
 
 
-def game_turn(raise_deg, out_deg):
-    """The rig's turn of a limb: out to the side first, then forwards (degrees, game frame, +x side)."""
-    out = Matrix.Rotation(math.radians(out_deg), 3, "Z")
+def game_turn(raise_deg, roll_deg):
+    """The rig's turn of a limb: rolled about the game's z first, then raised forwards (degrees)."""
+    roll = Matrix.Rotation(math.radians(roll_deg), 3, "Z")
     fwd = Matrix.Rotation(math.radians(-raise_deg), 3, "X")
-    return P @ (fwd @ out) @ P.inverted()
+    return P @ (fwd @ roll) @ P.inverted()
+
+
+def about(pivot, turn):
+    return Matrix.Translation(pivot) @ turn.to_4x4() @ Matrix.Translation(-pivot)
 
 
 def pose(rig, values):
-    la, lo, ra, ro, ll, rl = values
-    turns = {"LeftArm": game_turn(la, -lo), "RightArm": game_turn(ra, ro),
+    """Poses the armature as the rig would: each limb turned at its root, its lower half bent at the elbow or knee."""
+    la, lo, ra, ro, ll, rl, le, re, fin, lk, rk = values
+    upper = {"LeftArm": game_turn(la, -lo), "RightArm": game_turn(ra, ro),
              "LeftLeg": game_turn(ll, 0), "RightLeg": game_turn(rl, 0)}
+    lower = {"LeftForearm": ("LeftArm", game_turn(le, fin)), "RightForearm": ("RightArm", game_turn(re, -fin)),
+             "LeftShin": ("LeftLeg", game_turn(-lk, 0)), "RightShin": ("RightLeg", game_turn(-rk, 0))}
+    moved = {}
     for pb in rig.pose.bones:
-        turn = turns.get(pb.name)
-        if turn is None:
-            pb.matrix_basis = Matrix.Identity(4)
-            continue
-        rest = pb.bone.matrix_local
-        head = rest.to_translation()
-        pb.matrix = Matrix.Translation(head) @ turn.to_4x4() @ Matrix.Translation(-head) @ rest
-        bpy.context.view_layer.update()
+        head = pb.bone.matrix_local.to_translation()
+        if pb.name in upper:
+            moved[pb.name] = about(head, upper[pb.name])
+    for pb in rig.pose.bones:
+        head = pb.bone.matrix_local.to_translation()
+        if pb.name in lower:
+            parent, bend = lower[pb.name]
+            moved[pb.name] = moved[parent] @ about(head, bend)
+    for pb in rig.pose.bones:
+        pb.matrix = moved.get(pb.name, Matrix.Identity(4)) @ pb.bone.matrix_local
+    bpy.context.view_layer.update()
 
 
 def posed(obj):
@@ -522,9 +538,9 @@ def check(built, body):
 
 def build(content):
     fig.reset()
-    rig = cast.ADULT.armature("Rig")
+    rig = ADULT.armature("Rig")
     meshes = cast.Mother().meshes()
-    body = {name: fig.skin([(p.build(), p) for p in meshes[name]], cast.ADULT, rig, name)
+    body = {name: fig.skin([(p.build(), p) for p in meshes[name]], ADULT, rig, name)
             for name in ("Torso", "LeftArm", "RightArm", "LeftLeg", "RightLeg")}
     built, lined = {}, []
     for name, (parts, under) in garments().items():
@@ -549,8 +565,43 @@ def build(content):
     path = os.path.join(content, "models", "characters", "mother-wardrobe.glb")
     fig.export(path, [rig] + [obj for obj, _ in built.values()])
     print(f"wrote {os.path.relpath(path, content)}  {os.path.getsize(path) / 1024:.0f} KiB")
+    pose(rig, REST)
+    folder = os.path.join(content, "textures", "wardrobe")
+    os.makedirs(folder, exist_ok=True)
+    for png in thumbnails.render(pictures(built, content), folder):
+        print(f"wrote {os.path.relpath(png, content)}  {os.path.getsize(png) / 1024:.0f} KiB")
     if faults:
         sys.exit(1)
+
+
+# The wardrobe's hairstyles, by their variant names, as the mother's model names their meshes
+HAIR = {"BrownBob": "HairBob", "LongBlonde": "HairLong", "BlackBun": "HairBun", "RedPonytail": "HairPonytail",
+        "PinkPixie": "HairPixie"}
+
+
+def pictures(built, content):
+    """What each item's picture shows, by the item's variant name: the garment, a pair of shoes, a hairstyle on her head."""
+    items = {name: [built[name][0]] for name in (*SHIRTS, *PENTS, *HATS)}
+    items.update({name: [built[name + "Left"][0], built[name + "Right"][0]] for name in SHOES})
+    mother = cast.Mother()
+    head = mother.head().build()
+    face = fig.face_shell(head, "Face", mother.head_centre, mother.head_r, mother.in_face)
+    face.data.materials[0] = face_material(os.path.join(content, "textures", "characters", "mother-smile.png"))
+    styles = mother.wardrobe_hair()
+    for name, mesh in HAIR.items():
+        items[name] = [head, face] + [p.build() for p in styles[mesh]]
+    return items
+
+
+def face_material(png):
+    m = bpy.data.materials.new("FacePicture")
+    m.use_nodes = True
+    image = m.node_tree.nodes.new("ShaderNodeTexImage")
+    image.image = bpy.data.images.load(os.path.abspath(png))
+    bsdf = m.node_tree.nodes["Principled BSDF"]
+    m.node_tree.links.new(image.outputs["Color"], bsdf.inputs["Base Color"])
+    bsdf.inputs["Roughness"].default_value = 0.9
+    return m
 
 
 if __name__ == "__main__":

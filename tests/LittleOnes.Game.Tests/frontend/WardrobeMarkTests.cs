@@ -1,8 +1,10 @@
+using LittleOnes.Engine.UI;
+using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Names;
 
 namespace LittleOnes.Game.Tests.Frontend;
 
-/// <summary>The wardrobe's items on the real screen: a lock on each one not owned, a check on the one worn.</summary>
+/// <summary>The wardrobe's items on the real screen: each button's picture, a lock on each one not owned, a check on the one worn.</summary>
 public sealed class WardrobeMarkTests : IDisposable
 {
     private readonly GameWorld _game = new(new() { Content = true });
@@ -10,6 +12,25 @@ public sealed class WardrobeMarkTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     private bool Shown(string path) => _game.Object(path).ActiveSelf;
+
+    [Theory]
+    [InlineData("Shirts", "Shirts")]
+    [InlineData("Trousers", "Pents")]
+    [InlineData("Hair", "Hair")]
+    [InlineData("Hats", "Hats")]
+    [InlineData("Shoes", "Shoes1")]
+    public void EachItemsButton_ShowsThePictureOfTheVariantItWears(string panel, string variants)
+    {
+        _game.Open(SceneNames.Customization);
+        var worn = _game.Object("/Mother/" + variants);
+
+        for (int i = 0; i < CharacterCustomization.Variants; i++)
+        {
+            var picture = _game.Object($"/Canvas/Panels/{panel}/Variant{i + 1}/Picture/Item").GetComponent<Image>()!.Texture;
+            Assert.Equal($"textures/wardrobe/{worn.GetChild(i).Name}.png", picture);
+            Assert.True(File.Exists(Path.Combine(TestContent.Root, picture)), $"{picture} is missing");
+        }
+    }
 
     [Fact]
     public void OwnedItemsLoseTheirLock_TheWornOneIsChecked_AndNoHatIsWornUntilOneIsChosen()
