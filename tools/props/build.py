@@ -373,13 +373,7 @@ def table():
     parts = [box(WHITE, (0, 0.74, 0), (1.4, 0.04, 0.8), bevel=0.012),
              box(WHITE, (0, 0.665, 0.33), (1.2, 0.09, 0.025)), box(WHITE, (0, 0.665, -0.33), (1.2, 0.09, 0.025)),
              box(WHITE, (0.6, 0.665, 0), (0.025, 0.09, 0.6)), box(WHITE, (-0.6, 0.665, 0), (0.025, 0.09, 0.6))]
-    for x in (-0.62, 0.62):
-        for z in (-0.32, 0.32):
-            leg = bpy.ops.mesh.primitive_cone_add(vertices=4, radius1=0.026 * 1.41, radius2=0.038 * 1.41, depth=0.72,
-                                                  location=blender(x, 0.36, z))
-            leg = bpy.context.object
-            leg.rotation_euler = (0, 0, math.radians(45))
-            parts.append(finish(leg, WHITE))
+    parts += tapered_legs(1.4, 0.8, 0.72, 0.08, 0.026, 0.038)
     export("table", [mesh("Table", parts)])
 
 
@@ -1041,6 +1035,105 @@ def fences():
     export("fences", runs)
 
 
+# --- the living room --------------------------------------------------------------------------------------------
+
+def tapered_legs(width, depth, height, inset, foot, top):
+    """Four square legs tapering from top to foot, under the corners of a width by depth top."""
+    legs = []
+    for x in (-width / 2 + inset, width / 2 - inset):
+        for z in (-depth / 2 + inset, depth / 2 - inset):
+            bpy.ops.mesh.primitive_cone_add(vertices=4, radius1=foot * 1.41, radius2=top * 1.41, depth=height,
+                                            location=blender(x, height / 2, z))
+            leg = bpy.context.object
+            leg.rotation_euler = (0, 0, math.radians(45))
+            legs.append(finish(leg, WHITE))
+    return legs
+
+
+def coffee_table():
+    """A low coffee table, 1.4 by 0.7 and 0.42 tall: Table (its material's wood: the top, a shelf under it, tapering
+    legs) and Magazines (two on the top, one on the shelf)."""
+    wood = [box(WHITE, (0, 0.4, 0), (1.4, 0.04, 0.7), bevel=0.01),
+            box(WHITE, (0, 0.1, 0), (1.22, 0.025, 0.52))] + tapered_legs(1.4, 0.7, 0.38, 0.07, 0.02, 0.03)
+    magazines = [spin(box("#e57373", (0.3, 0.425, 0.05), (0.3, 0.01, 0.22)), 12),
+                 spin(box("#4fc3f7", (0.28, 0.435, 0.06), (0.28, 0.01, 0.21)), -8),
+                 box("#fff176", (-0.3, 0.12, 0), (0.3, 0.02, 0.22))]
+    export("coffee-table", [mesh("Table", wood), mesh("Magazines", magazines)])
+
+
+def bookcase():
+    """A bookcase, 1 wide, 1.6 tall and 0.32 deep, open at +z: Case (its material's wood: the sides, top, plinth,
+    back and three shelves) and Books (rows of books of many sizes and colours, one leaning, and a pot on top)."""
+    case = [box(WHITE, (x, 0.8, 0), (0.04, 1.6, 0.32)) for x in (-0.48, 0.48)]
+    case += [box(WHITE, (0, 1.58, 0.005), (1.02, 0.04, 0.33), bevel=0.008), box(WHITE, (0, 0.04, 0.0), (0.92, 0.08, 0.3)),
+             box(WHITE, (0, 0.8, -0.15), (0.92, 1.56, 0.02))]
+    case += [box(WHITE, (0, y, 0), (0.92, 0.03, 0.3)) for y in (0.5, 0.98)]
+    palette = ("#c0392b", "#2a6fb0", "#f2b84b", "#1c756b", "#6b4f96", "#e67e22", "#8e5a3c", "#ecf0f1", "#27ae60")
+    books = []
+    k = 0
+    for shelf_top in (0.08, 0.515, 0.995):
+        x = -0.44
+        while x < 0.38:
+            k += 1
+            h = math.sin(k * 12.9898) * 43758.5453 % 1
+            w, tall = 0.03 + 0.04 * h, 0.22 + 0.14 * ((k * 7) % 5) / 4
+            books.append(box(palette[k % len(palette)], (x + w / 2, shelf_top + tall / 2, 0.01), (w - 0.004, tall, 0.22)))
+            x += w
+        books.append(lean(box(palette[(k + 3) % len(palette)], (0.4, shelf_top + 0.13, 0.01), (0.04, 0.26, 0.22)), z=-18))
+    books += [cylinder("#c8683f", (0.25, 1.66, 0), 0.06, 0.12, vertices=10),
+              blob("#4f9a47", (0.25, 1.76, 0), 0.09, bumps=0.15, seed=3)]
+    export("bookcase", [mesh("Case", case), mesh("Books", books)])
+
+
+def tv_stand():
+    """A low stand with a television, 1.4 wide, the screen facing +z: Stand (its material's wood, with two drawers
+    and an open shelf), Tv (the black set on its foot, a little speaker bar, the drawers' knobs) and Screen (drawn
+    unlit, as if on)."""
+    stand = [box(WHITE, (0, 0.27, 0), (1.4, 0.46, 0.45), bevel=0.01),
+             box(WHITE, (0, 0.03, 0), (1.3, 0.06, 0.4))]
+    tv = [box("#1f1d24", (0, 0.95, 0), (1.1, 0.64, 0.05), bevel=0.012),
+          box("#2b2b33", (0, 0.95, -0.04), (0.6, 0.4, 0.04), bevel=0.01),
+          box("#37323e", (0, 0.51, 0), (0.36, 0.02, 0.2), bevel=0.006),
+          box("#37323e", (0, 0.58, -0.02), (0.06, 0.13, 0.03)),
+          box("#2b2b33", (0, 0.54, 0.14), (0.6, 0.06, 0.08), bevel=0.015)]
+    tv += [box("#e8dcc8", (x, 0.3, 0.228), (0.44, 0.3, 0.01), bevel=0.004) for x in (-0.42, 0.42)]
+    tv += [box("#3a2a20", (0, 0.3, 0.2), (0.36, 0.34, 0.06))]                               # the open shelf
+    tv += [cylinder("#b0bec5", (x, 0.3, 0.24), 0.014, 0.015, axis="z", vertices=8) for x in (-0.42, 0.42)]
+    screen = [box("#35618f", (0, 0.955, 0.026), (1.02, 0.56, 0.004))]
+    export("tv-stand", [mesh("Stand", stand), mesh("Tv", tv), mesh("Screen", screen)])
+
+
+def house_plant():
+    """A potted plant, about 0.9 tall: Plant (a tapered terracotta pot with its rim and soil, and a spray of long
+    leaves)."""
+    bpy.ops.mesh.primitive_cone_add(vertices=14, radius1=0.12, radius2=0.16, depth=0.3, location=blender(0, 0.15, 0))
+    parts = [finish(bpy.context.object, "#c8683f"),
+             cylinder("#b85c36", (0, 0.31, 0), 0.175, 0.04, vertices=14),
+             cylinder("#5b3a24", (0, 0.325, 0), 0.15, 0.01, vertices=12)]
+    greens = ("#4f9a47", "#66b85a", "#3f8a3a")
+    for i in range(9):
+        a, tilt = i * 137.5, 18 + (i % 3) * 14
+        leaf = ellipsoid(greens[i % 3], (0, 0, 0), (0.06, 0.26, 0.025), segments=8, rings=5)
+        for v in leaf.data.vertices:
+            v.co.z += 0.26                                  # turned about its foot, in the soil
+        leaf.location = blender(0, 0.33, 0)
+        leaf.rotation_euler = (math.radians(tilt), 0, math.radians(a))
+        bpy.ops.object.select_all(action="DESELECT")
+        leaf.select_set(True)
+        bpy.context.view_layer.objects.active = leaf
+        bpy.ops.object.transform_apply(location=True, rotation=True, scale=False)
+        parts.append(leaf)
+    export("house-plant", [mesh("Plant", parts)])
+
+
+def bush():
+    """A round bush, 1.5 wide and about 0.85 tall: Bush, a cluster of lumpy crowns in three greens."""
+    parts = [blob(c, (x, y, z), r, squash=0.85, bumps=0.12, seed=s)
+             for x, y, z, r, c, s in ((0, 0.42, 0, 0.5, "#4f9a47", 1), (-0.45, 0.3, 0.1, 0.36, "#5fae52", 2),
+                                      (0.45, 0.32, -0.1, 0.36, "#448a3e", 3), (0.15, 0.62, 0.12, 0.3, "#57a64d", 4))]
+    export("bush", [mesh("Bush", parts)])
+
+
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
          "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair,
          "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
@@ -1048,7 +1141,8 @@ PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "
          "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
          "shopping-trolley": shopping_trolley, "shop-shelf": shop_shelf, "hospital-bed": hospital_bed,
          "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs,
-         "amplifier": amplifier, "music-room": music_room, "fences": fences}
+         "amplifier": amplifier, "music-room": music_room, "fences": fences,
+         "coffee-table": coffee_table, "bookcase": bookcase, "tv-stand": tv_stand, "house-plant": house_plant, "bush": bush}
 for name, build in PROPS.items():
     if only and name not in only:
         continue
