@@ -59,6 +59,7 @@ public sealed class DesktopWindow
         using var audio = new RaylibAudio(host.Log);
         var device = new DesktopDevice(host.Log);
         var screenshots = new WindowScreenshots(host.Log);
+        var pictures = new WindowPictures(world);
         using var capture = new RaylibCaptureFolder();
         using var renderer = new SceneRenderer(world) { ScreenMultisampled = host.Settings.Multisampling };
         using var painter = new UiPainter();
@@ -78,6 +79,7 @@ public sealed class DesktopWindow
             };
         world.SetService<IDeviceService>(device);
         world.SetService<IScreenshotTaker>(screenshots);
+        world.SetService<IViewPictures>(pictures);
         world.SetService<IRenderService>(renderer);
         world.SetService<ISpeechService>(speech);
         if (!host.Start()) return 1;
@@ -90,6 +92,7 @@ public sealed class DesktopWindow
             Raylib.BeginDrawing();
             probe?.BeforeDraw();
             renderer.RenderFrame();
+            pictures.TakePending();
             painter.Paint(world);
             if (probe is not null)
             {

@@ -38,7 +38,7 @@ public sealed class WindowScreenshots : IScreenshotTaker
         // NOTE: what was drawn last may still wait in raylib's batch; the picture must include it.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        byte[]? png = EncodePng(image);
+        byte[]? png = PngBytes.Of(image);
         Raylib.UnloadImage(image);
         foreach (var path in _pending)
         {
@@ -58,16 +58,5 @@ public sealed class WindowScreenshots : IScreenshotTaker
             }
         }
         _pending.Clear();
-    }
-
-    /// <summary>The image as PNG bytes, made in memory so the file goes through the game's one safe writer.</summary>
-    private static unsafe byte[]? EncodePng(Image image)
-    {
-        int size = 0;
-        byte* extension = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
-        byte* data = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
-        if (data is null) return null;
-        try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
-        finally { Raylib.MemFree(data); }
     }
 }

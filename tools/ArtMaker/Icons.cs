@@ -4,8 +4,8 @@ namespace LittleOnes.ArtMaker;
 
 /// <summary>
 /// The interface's icons, 128 pixels square with a soft shadow: the lock, coin, clock and video of the menus,
-/// arrows, a map pin for the way markers, and the glyphs of the level's action buttons (white, to sit on a
-/// coloured button).
+/// arrows, a map pin for the way markers, the glyphs of the level's action buttons (white, to sit on a
+/// coloured button), and a framed landscape that stands in for a player level's missing picture.
 /// </summary>
 internal static class Icons
 {
@@ -18,6 +18,7 @@ internal static class Icons
         ("arrow-right", c => Arrow(c, left: false)), ("play", Play), ("check", Check), ("home", Home), ("star", Star),
         ("hand", Hand), ("pick-up", c => Lift(c, up: true)), ("put-down", c => Lift(c, up: false)), ("door", Door),
         ("car", Car), ("bottle", Bottle), ("speech", Speech), ("water", Water), ("cook", Cook), ("marker", Marker),
+        ("picture", Picture),
     ];
 
     public static IEnumerable<string> WriteAll(string folder) =>
@@ -222,6 +223,29 @@ internal static class Icons
     }
 
     // A map pin for the way markers: rose with a white rim and a white dot, its tip at the bottom centre.
+    private static void Picture(SKCanvas c)
+    {
+        var frame = new SKRoundRect(new SKRect(10, 22, 118, 106), 10);
+        using (var sky = Png.Fill(new SKColor(0x9f, 0xd3, 0xf5))) c.DrawRoundRect(frame, sky);
+        c.Save();
+        c.ClipRoundRect(frame, antialias: true);
+        using (var sun = Png.Fill(Gold)) c.DrawCircle(88, 46, 11, sun);
+        using (var far = Png.Fill(new SKColor(0x6f, 0xb0, 0x5a)))
+        using (var hills = new SKPath())
+        {
+            hills.MoveTo(10, 86);
+            hills.QuadTo(40, 52, 70, 80);
+            hills.QuadTo(96, 60, 118, 78);
+            hills.LineTo(118, 106);
+            hills.LineTo(10, 106);
+            c.DrawPath(hills, far);
+        }
+        using (var near = Png.Fill(new SKColor(0x4c, 0x8c, 0x3f))) c.DrawRect(new SKRect(10, 92, 118, 106), near);
+        c.Restore();
+        using var edge = Png.Stroke(SKColors.White, 8);
+        c.DrawRoundRect(frame, edge);
+    }
+
     private static void Marker(SKCanvas c)
     {
         using var pin = new SKPath();

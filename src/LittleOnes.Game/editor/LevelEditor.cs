@@ -252,6 +252,7 @@ public sealed class LevelEditor : Component, IScriptEditor
             string name = FileName;
             PlayerLevels.Save(World.Service<IDataFiles>(), name, _level);
             _name = name;
+            TakePicture(name);
             Say(_problems.Count == 0 ? $"Saved as {PlayerLevels.FileOf(_name)}" : $"Saved as {PlayerLevels.FileOf(_name)}, with {_problems.Count} problem(s) to fix before it can be played");
             return true;
         }
@@ -261,6 +262,18 @@ public sealed class LevelEditor : Component, IScriptEditor
             Say("The level could not be saved; it is still here");
             return false;
         }
+    }
+
+    /// <summary>The level's picture from this frame's view, without the editing aids (the grid, the ring, the cross).</summary>
+    private void TakePicture(string name)
+    {
+        var aids = new[] { Grid, Selection, Cursor }.Select(o => o.Live()).OfType<SceneObject>().Where(o => o.ActiveSelf).ToList();
+        foreach (var aid in aids) aid.SetActive(false);
+        LevelThumbnails.Take(World, name, () =>
+        {
+            foreach (var aid in aids)
+                if (aid.IsAlive()) aid.SetActive(true);
+        });
     }
 
     public void TryIt()

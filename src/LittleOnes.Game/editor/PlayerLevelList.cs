@@ -9,8 +9,9 @@ namespace LittleOnes.Game.Editor;
 
 /// <summary>
 /// The level selection's "Player levels": one row per file of the data folder's levels folder, read and
-/// checked each time the panel opens. A playable level's row plays it (its best time and stars beside its
-/// title); a refused file's row says why and cannot be pressed.
+/// checked each time the panel opens. A playable level's row plays it (its picture before its title, its best
+/// time and stars after); a refused file's row says why and cannot be pressed. A level without a picture it
+/// can show, and a refused one, has the placeholder.
 /// </summary>
 public sealed class PlayerLevelList : Component
 {
@@ -23,6 +24,13 @@ public sealed class PlayerLevelList : Component
     /// <summary>Says there is nothing yet, or how many files are not shown.</summary>
     public Text? Note;
 
+    /// <summary>The picture a row shows for a level without one of its own.</summary>
+    public string Placeholder = "";
+
+    /// <summary>Canvas units from one row to the next, a row's height, and its picture's size.</summary>
+    public const float RowStep = 47, RowHeight = 44;
+    public static readonly Vector2 PictureSize = new(76, 42.75f);
+
     protected override void OnEnabled()
     {
         foreach (var row in Rows.Live()?.Children.ToList() ?? []) World.DestroyImmediately(row);
@@ -34,7 +42,8 @@ public sealed class PlayerLevelList : Component
             string label = file.IsPlayable
                 ? $"{file.Level!.Title}   ({MadeLevelRecord.Summary(store, file.Name)})"
                 : $"{file.Name}{PlayerLevels.Extension}: refused: {file.Refusal}";
-            AddRow($"PlayerLevel-{file.Name}", label, i, file.IsPlayable ? () => Play(file) : null);
+            var picture = file.IsPlayable ? LevelThumbnails.Read(World, file.Name) : null;
+            AddRow($"PlayerLevel-{file.Name}", label, picture, i, file.IsPlayable ? () => Play(file) : null);
         }
         if (Note.IsAlive())
             Note.Content = files.Count == 0 ? "No levels yet: make one with \"Make a level\" on the main menu, or copy a friend's file into the levels folder."
@@ -47,7 +56,7 @@ public sealed class PlayerLevelList : Component
         World.Scenes.Load(SceneNames.GamePlay);
     }
 
-    private void AddRow(string name, string label, int index, Action? play)
+    private void AddRow(string name, string label, byte[]? picture, int index, Action? play)
     {
         if (Rows.Live() is not { } rows || ButtonTemplate is null) return;
         var row = World.Instantiate(ButtonTemplate, rows);
@@ -56,9 +65,10 @@ public sealed class PlayerLevelList : Component
         {
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
             rect.Pivot = new Vector2(0.5f, 0);
-            rect.AnchoredPosition = new Vector2(0, index * 46);
-            rect.SizeDelta = new Vector2(860, 40);
+            rect.AnchoredPosition = new Vector2(0, index * RowStep);
+            rect.SizeDelta = new Vector2(860, RowHeight);
         }
+        AddPicture(row, picture);
         if (row.GetComponent<Button>() is { } button)
         {
             if (play is null) button.Interactable = false;
@@ -69,6 +79,24 @@ public sealed class PlayerLevelList : Component
         {
             text.Content = label;
             text.FontSize = 20;
+            // Clear of the picture at the row's left.
+            if (text.GetComponent<RectTransform>() is { } place)
+            {
+                place.AnchoredPosition += new Vector2((PictureSize.X + 8) / 2, 0);
+                place.SizeDelta -= new Vector2(PictureSize.X + 8, 0);
+            }
         }
+    }
+
+    private void AddPicture(SceneObject row, byte[]? picture)
+    {
+        var holder = World.CreateObject("Picture", row);
+        var rect = holder.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 0.5f);
+        rect.AnchoredPosition = new Vector2(4, 0);
+        rect.SizeDelta = PictureSize;
+        var image = holder.AddComponent<Image>();
+        (image.Picture, image.Texture) = (picture, picture is null ? Placeholder : "");
+        (image.CornerRadius, image.Shadow, image.RaycastTarget) = (6, false, false);
     }
 }

@@ -220,7 +220,8 @@ public sealed class LevelMakerTests
         Editor.Back();
         _game.Frames(2);
 
-        Assert.Equal(["levels/my-level-2.yaml", "levels/my-level.yaml"], _game.Files.FilesIn("levels"));
+        // Each level's picture was taken as it was saved, and lies beside its file.
+        Assert.Equal(["levels/my-level-2.png", "levels/my-level-2.yaml", "levels/my-level.png", "levels/my-level.yaml"], _game.Files.FilesIn("levels"));
         Assert.Equal(new Vector3(3, 0, -3), MadeLevelFile.Read(_game.Files.ReadText("levels/my-level-2.yaml")).Pieces[^1].Position);
         Assert.Equal(SceneNames.MainMenu, _game.World.Scenes.ActiveSceneName);
     }
@@ -256,6 +257,13 @@ public sealed class LevelMakerTests
         Play("""
             click PlayerLevels
             expect-text "hostile.yaml: refused: the level's root component must be a LevelBrief"
+            """);
+        // A level saved without a picture (made elsewhere) shows the placeholder, and the log says why.
+        var picture = _game.World.Find("PlayerLevel-bedtime")!.FindChild("Picture")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Null(picture.Picture);
+        Assert.Equal("textures/ui/icons/picture.png", picture.Texture);
+        Assert.Contains(_game.Lines, l => l.Contains("The level 'bedtime' has no picture"));
+        Play("""
             click PlayerLevel-bedtime
             frames 2
             expect-scene Game Play
