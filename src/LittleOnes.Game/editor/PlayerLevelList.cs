@@ -29,7 +29,7 @@ public sealed class PlayerLevelList : Component
 
     /// <summary>Canvas units from one row to the next, a row's height, and its picture's size.</summary>
     public const float RowStep = 47, RowHeight = 44;
-    public static readonly Vector2 PictureSize = new(76, 42.75f);
+    public static readonly Vector2 PictureSize = new(68, 38.25f);
 
     protected override void OnEnabled()
     {
@@ -82,8 +82,8 @@ public sealed class PlayerLevelList : Component
             // Clear of the picture at the row's left.
             if (text.GetComponent<RectTransform>() is { } place)
             {
-                place.AnchoredPosition += new Vector2((PictureSize.X + 8) / 2, 0);
-                place.SizeDelta -= new Vector2(PictureSize.X + 8, 0);
+                place.AnchoredPosition += new Vector2((PictureSize.X + 14) / 2, 0);
+                place.SizeDelta -= new Vector2(PictureSize.X + 14, 0);
             }
         }
     }
@@ -93,7 +93,7 @@ public sealed class PlayerLevelList : Component
         var holder = World.CreateObject("Picture", row);
         var rect = holder.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 0.5f);
-        rect.AnchoredPosition = new Vector2(4, 0);
+        rect.AnchoredPosition = new Vector2(10, 0);
         rect.SizeDelta = PictureSize;
         var image = holder.AddComponent<Image>();
         (image.Picture, image.Texture) = (picture, picture is null ? Placeholder : "");
