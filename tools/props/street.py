@@ -21,16 +21,17 @@ IRON = "#2f3438"
 
 
 def street_lamp():
-    """A street lamp 5 m tall leaning its head over the road (+z): Lamp (the post, the arm, the hood) and
+    """A street lamp 5 m tall leaning its head over the road (+z): Post (the base and the post), Arm (the arm, its
+    strut and the hood: a mesh of its own, so that what looks past the post sees only the arm's box high up) and
     Light (the glass under the hood, drawn unlit by the prefab)."""
     post = [cylinder(IRON, (0, 0.25, 0), 0.16, 0.5, vertices=12),
-            cylinder(IRON, (0, 2.6, 0), 0.07, 4.8, vertices=10),
-            box(IRON, (0, 4.95, 0.55), (0.08, 0.08, 1.2)),
-            box(IRON, (0, 4.92, 1.2), (0.34, 0.12, 0.6), bevel=0.04)]
-    arm = cylinder(IRON, (0, 4.7, 0.22), 0.035, 0.6, vertices=6)
-    arm.rotation_euler = (math.radians(50), 0, 0)
+            cylinder(IRON, (0, 2.6, 0), 0.07, 4.8, vertices=10)]
+    arm = [box(IRON, (0, 4.95, 0.55), (0.08, 0.08, 1.2)),
+           box(IRON, (0, 4.92, 1.2), (0.34, 0.12, 0.6), bevel=0.04)]
+    strut = cylinder(IRON, (0, 4.7, 0.22), 0.035, 0.6, vertices=6)
+    strut.rotation_euler = (math.radians(50), 0, 0)
     glass = box("#fff2c2", (0, 4.84, 1.2), (0.26, 0.06, 0.5))
-    export("street-lamp", [mesh("Lamp", post + [arm]), mesh("Light", [glass])])
+    export("street-lamp", [mesh("Post", post), mesh("Arm", arm + [strut]), mesh("Light", [glass])])
 
 
 def litter_bin():

@@ -12,8 +12,8 @@ public static class LevelStars
     /// <summary>Per episode, per level index: seconds within which a finish earns three stars.</summary>
     private static readonly int[][] Pars =
     [
-        [25, 20, 45, 35, 55, 25, 45, 25, 20, 25],
-        [20, 20, 30, 40, 25, 15, 15, 50, 25, 30],
+        [25, 20, 45, 35, 50, 25, 45, 25, 20, 25],
+        [45, 45, 30, 50, 25, 15, 15, 90, 50, 30],
     ];
 
     public static int Par(int episode, int level) =>

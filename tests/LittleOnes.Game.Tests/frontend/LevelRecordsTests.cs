@@ -76,7 +76,7 @@ public sealed class LevelRecordsTests
     public void EveryLevelHasAPar_AndAnUnknownOneEarnsOneStar()
     {
         foreach (int episode in new[] { 1, 2 })
-            Assert.All(Enumerable.Range(0, 10), level => Assert.InRange(LevelStars.Par(episode, level), 10, 60));
+            Assert.All(Enumerable.Range(0, 10), level => Assert.InRange(LevelStars.Par(episode, level), 10, 120));
         Assert.Equal(1, LevelStars.For(3, 0, 1, 120, false));
         Assert.Equal(1, LevelStars.For(1, 10, 1, 120, false));
     }
