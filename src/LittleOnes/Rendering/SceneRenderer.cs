@@ -111,7 +111,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _material.Maps[ShadowSlot].Texture = _shadowsDrawn ? _shadow.Depth : default;
         _screen.Begin(_settings, onScreen);
         foreach (var camera in _cameras) Render(camera);
-        _screen.Present(_settings.AntiAliasing ? _shaders.SmoothEdges(scaled: _settings.ResolutionScale < 1f) : null);
+        _screen.Present(_settings.AntiAliasing ? _shaders.Get(ShaderLibrary.SmoothEdgesPath) : null);
         // The rasterisers start on the last of the world while the canvas is sent.
         _flush.Flush();
     }

@@ -77,16 +77,6 @@ public sealed class ShaderLibrary : IDisposable
         return _skies[key] = Sky == Lit ? Lit : Compile(SkyPath, Sky, $"#define FIXED_SKY\n#define PANORAMA {B(panorama)}\n#define SUN {B(sun)}\n");
     }
 
-    /// <summary>The smoothing pass, compiled to read the picture between its pixels when it is stretched to the screen.</summary>
-    public ShaderProgram SmoothEdges(bool scaled)
-    {
-        var plain = Get(SmoothEdgesPath);
-        if (!scaled || plain == Lit) return plain;
-        return _scaledSmoothEdges ??= Compile(SmoothEdgesPath, plain, "#define SCALED\n");
-    }
-
-    private ShaderProgram? _scaledSmoothEdges;
-
     private static int B(bool b) => b ? 1 : 0;
 
     // A program's own pair of stages with switches fixed in the source; if that fails to compile, the switchable one.
@@ -140,8 +130,7 @@ public sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _programs.Values.Concat(_standard.Values).Concat(_skies.Values).Append(_scaledSmoothEdges).Append(_skinnedShadow).OfType<ShaderProgram>().Distinct()) p.Dispose();
-        _scaledSmoothEdges = null;
+        foreach (var p in _programs.Values.Concat(_standard.Values).Concat(_skies.Values).Append(_skinnedShadow).OfType<ShaderProgram>().Distinct()) p.Dispose();
         _programs.Clear();
         _standard.Clear();
         _skies.Clear();
