@@ -68,40 +68,54 @@ public sealed class NavigationMarkerSystem : Component
         return false;
     }
 
-    // The marker's box (its image over the caption) moved the shortest way out of each panel it overlaps,
-    // towards a side that keeps it on the screen. A few passes settle a box pushed from one panel into another.
+    // The marker's box (its image over the caption) moved the shortest way out of a panel it overlaps,
+    // towards a side that keeps it on the screen and clear of the other panels (the HUD stacks its panels,
+    // and a way out of one can lead into the next: a marker on the brief, stepping up, lands on the bar
+    // above, whose way down is the brief again). Only when every way out meets another panel does the
+    // shortest one do. A few passes settle what is left.
     private Vector2 OutOfTheWay(Vector2 at, UiSystem ui)
     {
-        float halfWidth = MathF.Max(MarkerSize, CaptionWidth) / 2, up = MarkerSize / 2, down = MarkerSize / 2 + CaptionHeight;
         for (int pass = 0; pass < 3; pass++)
         {
-            bool moved = false;
-            foreach (var panel in KeepClearOf)
+            if (FirstOverlapped(at, ui) is not { } r) break;
+            Span<Vector2> exits =
+            [
+                new(r.X - BoxHalfWidth, at.Y), new(r.Right + BoxHalfWidth, at.Y),
+                new(at.X, r.Y - BoxDown), new(at.X, r.Bottom + BoxUp),
+            ];
+            Vector2? clear = null, fitting = null;
+            float clearDistance = float.MaxValue, fittingDistance = float.MaxValue;
+            foreach (var exit in exits)
             {
-                if (panel is not { IsDestroyed: false } || ui.ElementOf(panel) is not { } element) continue;
-                var r = element.Rect;
-                if (at.X + halfWidth <= r.X || at.X - halfWidth >= r.Right || at.Y + down <= r.Y || at.Y - up >= r.Bottom) continue;
-                Span<Vector2> exits =
-                [
-                    new(r.X - halfWidth, at.Y), new(r.Right + halfWidth, at.Y),
-                    new(at.X, r.Y - down), new(at.X, r.Bottom + up),
-                ];
-                Vector2 best = at;
-                float bestDistance = float.MaxValue;
-                foreach (var exit in exits)
-                {
-                    bool fits = exit.X - halfWidth >= 0 && exit.X + halfWidth <= _screen.X && exit.Y - up >= 0 && exit.Y + down <= _screen.Y;
-                    float distance = Vector2.DistanceSquared(exit, at);
-                    if (fits && distance < bestDistance) (best, bestDistance) = (exit, distance);
-                }
-                if (best == at) continue;
-                at = best;
-                moved = true;
+                if (!FitsOnScreen(exit)) continue;
+                float distance = Vector2.DistanceSquared(exit, at);
+                if (distance < fittingDistance) (fitting, fittingDistance) = (exit, distance);
+                if (distance < clearDistance && FirstOverlapped(exit, ui) is null) (clear, clearDistance) = (exit, distance);
             }
-            if (!moved) break;
+            if ((clear ?? fitting) is not { } best) break;
+            at = best;
         }
         return at;
     }
+
+    private UiRect? FirstOverlapped(Vector2 at, UiSystem ui)
+    {
+        foreach (var panel in KeepClearOf)
+        {
+            if (panel is not { IsDestroyed: false } || ui.ElementOf(panel) is not { } element) continue;
+            var r = element.Rect;
+            if (at.X + BoxHalfWidth > r.X && at.X - BoxHalfWidth < r.Right && at.Y + BoxDown > r.Y && at.Y - BoxUp < r.Bottom) return r;
+        }
+        return null;
+    }
+
+    private bool FitsOnScreen(Vector2 at) =>
+        at.X - BoxHalfWidth >= 0 && at.X + BoxHalfWidth <= _screen.X && at.Y - BoxUp >= 0 && at.Y + BoxDown <= _screen.Y;
+
+    // The marker's box about its point: as wide as the wider of the image and the caption, the image above, the caption under it.
+    private float BoxHalfWidth => MathF.Max(MarkerSize, CaptionWidth) / 2;
+    private float BoxUp => MarkerSize / 2;
+    private float BoxDown => MarkerSize / 2 + CaptionHeight;
 
     private float CaptionWidth => MarkerSize * 3;
 

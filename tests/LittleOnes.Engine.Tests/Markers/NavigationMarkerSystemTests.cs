@@ -106,6 +106,22 @@ public class NavigationMarkerSystemTests
     }
 
     [Fact]
+    public void AMarker_SteppingOutOfOnePanel_DoesNotStepIntoTheNext()
+    {
+        Target(new Vector3(0, 0, 10));
+        // The marker's box, (580..700, 340..400), on the brief; the way out below it leads into a bar.
+        var brief = Panel(640, 360, 200, 100);
+        var bar = Panel(640, 460, 400, 60);
+        _system.KeepClearOf = [brief, bar];
+
+        _scene.Runner.Frames(1);
+
+        var p = Assert.Single(_system.Placements);
+        Assert.Equal(640, p.Position.X, 0);
+        Assert.Equal(270, p.Position.Y, 0);   // above the brief, the nearest way out that meets no panel
+    }
+
+    [Fact]
     public void NoMarkerShows_WhileADialogIsUp_AndTheyComeBackWhenItCloses()
     {
         Target(new Vector3(0, 0, 10));
