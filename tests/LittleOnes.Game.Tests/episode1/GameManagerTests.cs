@@ -94,7 +94,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void ACompletion_CountsOnce_AndStopsTheCountdown()
+    public void ACompletion_CountsOnce_StopsTheCountdown_AndTheBarShowsTheNewTotal()
     {
         _game.Open(1);
         _game.Level.Task_Ok_Press();
@@ -104,6 +104,8 @@ public sealed class GameManagerTests
         _game.Level.LevelCompletefunction();
         Assert.Equal(400, Points);
         Assert.Equal(0, _game.Store.Read(ProgressKeys.UnlockedLevel));
+        _game.Frames(1);
+        Assert.Equal("400 coins", _game.Object("/Canvas/CoinTotal/Label").GetComponent<Text>()!.Content);
 
         _game.Advance(130);
         Assert.True(Shown("/Canvas/gameWinDailog"));
