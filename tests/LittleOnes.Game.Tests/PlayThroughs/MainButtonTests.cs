@@ -70,6 +70,13 @@ public sealed class MainButtonTests : IDisposable
             g => Scene(g, SceneNames.GamePlay) && g.Store.Read(ProgressKeys.CurentLevel) == 1),
         ["episode 1 time up"] = new(SceneNames.GamePlay, g => Show(g, "/Canvas/gameOverDailog"), "Restart", g => g.World.FindComponent<GameManager>() is { IsTimedOut: false } m && !m.gameOverDailog!.ActiveSelf),
         ["episode 2 pause"] = new(SceneNames.GameEpisode2, g => g.World.FindComponent<Episode2_Manager>()!.Pause(), "Resume", g => Hidden(g, "/Canvas/pauseDailog")),
+        // What the help button does: the level paused, and its controls shown over the pause dialog.
+        ["episode 2 help"] = new(SceneNames.GameEpisode2, g =>
+        {
+            g.World.FindComponent<Episode2_Manager>()!.Pause();
+            Show(g, "/Canvas/helpDailog");
+        }, "Close",
+            g => Hidden(g, "/Canvas/helpDailog") && Hidden(g, "/Canvas/pauseDailog") && g.World.Time.TimeScale == 1),
         ["episode 2 win"] = new(SceneNames.GameEpisode2, g => g.World.FindComponent<Episode2_Manager>()!.LevelCompletefunction(), "Next", g => Scene(g, SceneNames.MainMenu)),
         ["episode 2 time up"] = new(SceneNames.GameEpisode2, g => g.World.FindComponent<Episode2_Manager>()!.GameOver(), "Restart", g => Hidden(g, "/Canvas/gameOverDailog")),
         ["no network at the start"] = new(SceneNames.Startup, g => g.Network.IsReachable = false, "PlayOffline", g => Scene(g, SceneNames.MainMenu)),
