@@ -367,6 +367,33 @@ def stove():
     export("stove", [mesh("Cooker", parts), mesh("OvenDoor", door)])
 
 
+def fridge():
+    """The fridges: Closed, the shared prefab's fridge-freezer, 0.75 wide, 1.8 tall and 0.7 deep, its doors at +z
+    (the body, the fridge's door over the freezer's, their handles, a magnet and a child's drawing); Body, Episode 2
+    kitchen's fridge without its door, 1 wide, 2 tall and 0.9 deep, its front at +z;
+    Door, its door modelled about the hinge it turns on, in the kitchen's frame: a slab 6 cm thick facing -x,
+    reaching 1 m along -z from the hinge, its handle near the free edge."""
+    white, grey = "#f8f8f6", "#dfe3e6"
+    closed = [box(white, (0, 0.92, -0.02), (0.75, 1.76, 0.64), bevel=0.03),
+              box("#3a3a40", (0, 0.03, 0.0), (0.68, 0.06, 0.6)),
+              box(white, (0, 1.5, 0.315), (0.74, 0.58, 0.04), bevel=0.015),
+              box(white, (0, 0.64, 0.315), (0.74, 1.1, 0.04), bevel=0.015),
+              box(CHROME, (-0.31, 1.45, 0.36), (0.03, 0.3, 0.03), bevel=0.01),
+              box(CHROME, (-0.31, 1.02, 0.36), (0.03, 0.3, 0.03), bevel=0.01),
+              cylinder("#e53935", (0.15, 1.58, 0.337), 0.035, 0.012, axis="z", vertices=12),
+              box("#fff3b0", (0.06, 1.44, 0.336), (0.22, 0.16, 0.004)),
+              box("#4fc3f7", (0.02, 1.42, 0.3385), (0.08, 0.05, 0.002)), box("#ef5350", (0.11, 1.47, 0.3385), (0.05, 0.05, 0.002))]
+    body = [box(white, (0, 1.0, 0), (1.0, 1.96, 0.9), bevel=0.03),
+            box("#3a3a40", (0, 0.02, 0.0), (0.94, 0.04, 0.84)),
+            box(grey, (0, 1.99, -0.1), (0.8, 0.02, 0.5))]                                   # the vent on top
+    door = [box(white, (0, 1.0, -0.5), (0.06, 1.96, 1.0), bevel=0.02),
+            box(grey, (0.035, 1.0, -0.5), (0.01, 1.8, 0.88)),                              # its inside, with a rack
+            box(grey, (0.07, 0.7, -0.5), (0.08, 0.02, 0.8)), box(grey, (0.07, 1.2, -0.5), (0.08, 0.02, 0.8)),
+            box(CHROME, (-0.065, 1.25, -0.87), (0.03, 0.5, 0.03), bevel=0.01),
+            box(CHROME, (-0.045, 1.02, -0.87), (0.03, 0.03, 0.03)), box(CHROME, (-0.045, 1.48, -0.87), (0.03, 0.03, 0.03))]
+    export("fridge", [mesh("Closed", closed), mesh("Body", body), mesh("Door", door)])
+
+
 def table():
     """A dining table for four, 1.4 by 0.8 and 0.76 tall: Table, its top, an apron and four tapering legs, all in
     its material's wood."""
@@ -1135,7 +1162,7 @@ def bush():
 
 
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
-         "kitchen-counter": kitchen_counter, "stove": stove, "table": table, "chair": chair, "high-chair": high_chair,
+         "kitchen-counter": kitchen_counter, "stove": stove, "fridge": fridge, "table": table, "chair": chair, "high-chair": high_chair,
          "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
          "bedside-table": bedside_table, "toys": toys,
          "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
