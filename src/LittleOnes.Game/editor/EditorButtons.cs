@@ -7,10 +7,10 @@ namespace LittleOnes.Game.Editor;
 /// <summary>The level maker's palette (errand pieces and people in one column, props in the next) and its places, as buttons made from a template.</summary>
 public static class EditorButtons
 {
-    public static readonly Vector2 PieceSize = new(144, 32), PlaceSize = new(96, 40);
+    public static readonly Vector2 PieceSize = new(144, 32), PlaceSize = new(80, 40);
 
     /// <summary>Canvas units from one palette row, or column, to the next; from one place to the next.</summary>
-    public const float RowStep = 35.5f, ColumnStep = 150, PlaceStep = 100;
+    public const float RowStep = 35.5f, ColumnStep = 150, PlaceStep = 84;
 
     public static void Make(World world, SceneObject? template, SceneObject? palette, SceneObject? places, Action<string> arm, Action<string> choosePlace)
     {

@@ -207,6 +207,47 @@ public sealed class LevelMakerTests
         _game.AssertClean();
     }
 
+    /// <summary>The world round the places is laid out anew now and then: each place's middle, where a new level's start stands, must stay open floor.</summary>
+    [Fact]
+    public void EveryPlace_StartsMomOnOpenFloor()
+    {
+        OpenEditor();
+        foreach (var place in Place.All)
+        {
+            Editor.ChoosePlace(place.Name);
+            Assert.Equal(place, Editor.Level.Place);
+            Assert.DoesNotContain(Editor.Problems, p => p.Message.Contains("Mom starts inside something"));
+        }
+    }
+
+    /// <summary>Made levels are played in Episode 1's world, which has no hospital: the place brings Episode 2's with it.</summary>
+    [Fact]
+    public void AtTheHospital_ALevelIsMadeInItsLobby_AndPlayedThereToTheWin()
+    {
+        OpenEditor();
+        Play("""
+            set place hospital
+            place baby -56 21
+            place put-down -47 20
+            """);
+        Assert.Empty(Editor.Problems);
+
+        Editor.TryIt();
+        Play("""
+            frames 2
+            expect-scene Game Play
+            expect-active /levels/MadeLevel/HospitalPlace/Hospital/Reception
+            click Task_Ok_Press
+            walk-to /levels/MadeLevel/baby
+            click ActionBtn
+            walk-to /levels/MadeLevel/dropPointBaby
+            click ActionBtn
+            wait 2.1
+            expect-active /Canvas/gameWinDailog
+            """);
+        _game.AssertClean();
+    }
+
     [Fact]
     public void Back_SavesTheLevelFirst_AndASecondLevelOfTheSameTitle_GetsAFileOfItsOwn()
     {
