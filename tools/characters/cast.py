@@ -2,6 +2,7 @@
 # prefabs/characters/grown-up.yaml), babies another (baby.yaml); every shape is in the game's frame.
 import os
 import bpy
+import clips
 import figure as fig
 import paint
 from figure import Part
@@ -149,6 +150,10 @@ class Grown:
         return meshes
 
     skeleton, baby = ADULT, False
+    hips, back = 0.85, 0.13  # the rig's HipHeight and BackDepth (prefabs/characters/grown-up.yaml)
+
+    def motions(self):
+        return clips.grown_clips(self.back)
 
     def props(self, objects):
         """Meshes no joint moves, built from the character's own (the baby in a grown-up's arms)."""
@@ -162,6 +167,7 @@ class Grown:
     def build(self, models, faces):
         fig.reset()
         rig = self.skeleton.armature("Rig")
+        clips.build(rig, self.skeleton, self.hips, self.motions())
         objects = [rig]
         for name, parts in self.meshes().items():
             built = [(p.build(), p) for p in parts]
@@ -180,6 +186,8 @@ class Grown:
 
 
 class Mother(Grown):
+    back = 0.16  # prefabs/characters/mother.yaml: deep enough for the figure of late pregnancy
+
     def __init__(self):
         super().__init__("mother", iris="#4d7a3a")
 
@@ -254,6 +262,10 @@ class Baby(Grown):
     """A baby about 0.6 tall: a big round head, a round tummy, short chubby limbs, fists; the rig of baby.yaml."""
 
     skeleton, baby = BABY, True
+    hips = 0.22
+
+    def motions(self):
+        return clips.BABY_CLIPS
     head_centre, head_r = (0, 0.585, 0.005), 0.125
 
     def __init__(self, name="baby"):

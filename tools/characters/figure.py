@@ -219,8 +219,10 @@ def export(path, objects):
     bpy.ops.object.select_all(action="DESELECT")
     for o in objects:
         o.select_set(True)
+    # every clip on the armature's NLA tracks (clips.py) is an animation of its own, named as its track
     bpy.ops.export_scene.gltf(filepath=path, export_format="GLB", use_selection=True, export_apply=False,
-                              export_animations=False, export_colors=False, export_morph=False,
+                              export_animations=True, export_nla_strips=True, export_force_sampling=True,
+                              export_optimize_animation_size=True, export_colors=False, export_morph=False,
                               export_texcoords=True, export_normals=True, export_skins=True,
                               export_image_format="NONE")
 

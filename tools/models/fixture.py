@@ -1,5 +1,6 @@
 # The engine tests' model: a red box named "Box" standing 1 m tall with its front face towards -Y (the
-# front, in glTF's +Z), and a bar "Bar" skinned to two joints "Upper" and "Lower", bent nowhere.
+# front, in glTF's +Z), and a bar "Bar" skinned to two joints "Upper" and "Lower", bent nowhere, with one
+# clip, "Idle": over 1 s "Lower" bends a quarter turn backwards (its top to the engine's -Z) and "Upper" rises 0.1.
 # blender -b --factory-startup --python tools/models/fixture.py -- OUT.glb
 import sys
 import bpy
@@ -35,4 +36,21 @@ for v in bar.data.vertices:
 bar.parent = rig
 bar.modifiers.new("Rig", "ARMATURE").object = rig
 
-bpy.ops.export_scene.gltf(filepath=out, export_format="GLB", export_apply=False, export_animations=False)
+import math  # noqa: E402
+bpy.context.scene.render.fps = 30
+rig.animation_data_create()
+rig.animation_data.action = bpy.data.actions.new("Idle")
+for frame, bend, rise in ((0, 0, 0), (30, -math.pi / 2, 0.1)):
+    lower = rig.pose.bones["Lower"]
+    lower.rotation_mode = "XYZ"
+    lower.rotation_euler = (bend, 0, 0)  # about the bone's own x, the world's: the top goes to +Y, the back
+    lower.keyframe_insert("rotation_euler", frame=frame)
+    rig.pose.bones["Upper"].location = (0, rise, 0)  # along the bone: up
+    rig.pose.bones["Upper"].keyframe_insert("location", frame=frame)
+track = rig.animation_data.nla_tracks.new()
+track.name = "Idle"
+track.strips.new("Idle", 0, rig.animation_data.action)
+rig.animation_data.action = None
+
+bpy.ops.export_scene.gltf(filepath=out, export_format="GLB", export_apply=False, export_animations=True,
+                          export_nla_strips=True, export_force_sampling=True)

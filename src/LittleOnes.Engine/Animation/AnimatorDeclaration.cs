@@ -8,15 +8,16 @@ namespace LittleOnes.Engine.Animation;
 /// <summary>
 /// What one character kind's animation reads (an <c>animators/*.yaml</c> file, named by the animator's
 /// <see cref="Animator.Controller"/>): its boolean, integer and number parameters, and the poses that the numbers
-/// of "ActivityNo" and "ActionType" stand for, in order. The rig poses by it; the content checker holds
-/// timelines and the game's numbering to it. The format is in docs/timeline-format.md.
+/// of "ActivityNo" and "ActionType" stand for, in order, and the clips every model of the kind must have
+/// (<see cref="CharacterRig.Clips"/>). The rig poses by it; the content checker holds timelines, the game's
+/// numbering and the models to it. The format is in docs/timeline-format.md.
 /// </summary>
 public sealed class AnimatorDeclaration
 {
     /// <summary>The integer parameter whose value picks an activity pose, and the one that picks a gesture.</summary>
     public const string ActivityNumber = "ActivityNo", GestureNumber = "ActionType";
 
-    private static readonly string[] Keys = ["bool", "int", "number", "activities", "gestures"];
+    private static readonly string[] Keys = ["bool", "int", "number", "activities", "gestures", "clips"];
 
     private readonly Dictionary<string, AnimatorParameterKind> _parameters = new(StringComparer.Ordinal);
 
@@ -27,6 +28,9 @@ public sealed class AnimatorDeclaration
 
     /// <summary>Gesture pose names, by "ActionType".</summary>
     public IReadOnlyList<string> Gestures { get; private set; } = [];
+
+    /// <summary>The animations (by name, <see cref="RigPoses.ClipKey"/>) a model of this kind must hold for the rig to play.</summary>
+    public IReadOnlyList<string> Clips { get; private set; } = [];
 
     /// <summary>The lines of the file that list the activities and the gestures (0 when absent), for problems with them.</summary>
     public int ActivitiesLine { get; private set; }
@@ -92,6 +96,7 @@ public sealed class AnimatorDeclaration
                     declaration.Gestures = Poses(names, RigPoses.GesturePoses, value, problems);
                     declaration.GesturesLine = (int)keyNode.Start.Line;
                     break;
+                case "clips": declaration.Clips = names; break;
                 default: problems.Add(((int)keyNode.Start.Line, $"unknown key '{key}' ({string.Join(", ", Keys)})")); break;
             }
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Mathematics;
+using LittleOnes.Engine.Models;
 
 namespace LittleOnes.Engine.Animation;
 
@@ -46,14 +47,30 @@ public sealed class CharacterRig : Component
     /// <summary>How quickly a new posture is taken, per second.</summary>
     public float Blend = 10f;
 
+    /// <summary>
+    /// The model whose animations the rig plays where it has one for the posture ("models/characters/mother.glb",
+    /// see <see cref="RigPoses.ClipKey"/>); empty, or a posture without a clip, computes it.
+    /// </summary>
+    public string Clips = "";
+
     private Animator? _animator;
     private readonly List<(Transform Part, Vector3 Position, Quaternion Rotation)> _rest = new();
-    private readonly Dictionary<Transform, Quaternion> _jointRest = new();
-    private RigPose _pose;
+    private readonly List<(RigJoint Joint, Transform Transform)> _joints = new();
+    private readonly Dictionary<Transform, RigJoint> _onTheFigure = new();
+    private readonly RigSkeleton _skeleton = new(0);
+    private readonly RigFrame _frame = new(), _computed = new(), _clip = new(), _layer = new();
+    private ModelFile? _model;
+    private bool _modelLooked;
     private float _time;
-    private float _cycle;
+    private float _phase;
+    private float _run;
+    private Vector3? _lastPlace;
 
-    public RigPose CurrentPose => _pose;
+    /// <summary>A move this far (in the world's units) between two frames is a cut, not a walk: the figure takes its new posture at once.</summary>
+    public const float CutDistance = 1;
+
+    /// <summary>The posture the figure shows, eased from the last ones.</summary>
+    public RigFrame CurrentFrame => _frame;
 
     protected internal override void OnStart()
     {
@@ -61,8 +78,19 @@ public sealed class CharacterRig : Component
         foreach (var child in Owner.Children)
             if (Array.IndexOf(Apart, child.Transform) < 0)
                 _rest.Add((child.Transform, child.Transform.LocalPosition, child.Transform.LocalRotation));
-        foreach (var joint in new[] { Head, LeftArm, RightArm, LeftLeg, RightLeg, LeftForearm, RightForearm, LeftShin, RightShin })
-            if (joint is not null) _jointRest[joint] = joint.LocalRotation;
+        foreach (var (joint, t) in new (RigJoint, Transform?)[]
+        {
+            (RigJoint.Head, Head), (RigJoint.LeftArm, LeftArm), (RigJoint.RightArm, RightArm), (RigJoint.LeftLeg, LeftLeg),
+            (RigJoint.RightLeg, RightLeg), (RigJoint.LeftForearm, LeftForearm), (RigJoint.RightForearm, RightForearm),
+            (RigJoint.LeftShin, LeftShin), (RigJoint.RightShin, RightShin),
+        })
+        {
+            if (t is null) continue;
+            var (pivot, turn) = InFigure(t);
+            _skeleton.Set(joint, t.Owner.Name, pivot, turn);
+            _joints.Add((joint, t));
+            if (t.Owner.Parent == Owner) _onTheFigure[t] = joint;
+        }
     }
 
     protected internal override void OnLateFrame()
@@ -70,12 +98,67 @@ public sealed class CharacterRig : Component
         if (_animator is null || !_animator.HasController) return;
         float dt = World.Time.DeltaTime;
         _time += dt;
-        float cadence = RigPoses.IsRunning(_animator) ? RigPoses.RunCadence : RigPoses.WalkCadence;
-        _cycle = (_cycle + dt * cadence * 2 * MathF.PI) % (2 * MathF.PI);
+        _skeleton.HipHeight = HipHeight;
         var declaration = AnimatorDeclarations.Of(World).Get(_animator.Controller, World.Log);
-        var target = RigPoses.For(_animator, declaration, new RigFigure(HipHeight, BackDepth, SeatedKnees), Hold(), _time, _cycle);
-        _pose = RigPose.Lerp(_pose, target, MathUtil.Clamp01(Blend * dt));
+        var hold = Hold();
+        var key = RigPoses.ClipKey(_animator, declaration);
+        var model = Model();
+        var (walk, run) = (model?.Clip(RigPoses.WalkClip), model?.Clip(RigPoses.RunClip));
+        _run += (RigPoses.RunWeight(_animator) - _run) * MathUtil.Clamp01(Blend * dt);
+        float cadence = walk is not null && key == RigPoses.WalkClip
+            ? 1 / (walk.Duration + ((run ?? walk).Duration - walk.Duration) * _run)
+            : RigPoses.IsRunning(_animator) ? RigPoses.RunCadence : RigPoses.WalkCadence;
+        _phase = (_phase + dt * cadence) % 1;
+
+        var pose = RigPoses.For(_animator, declaration, new RigFigure(HipHeight, BackDepth, SeatedKnees), hold, _time, _phase * 2 * MathF.PI);
+        _computed.Compute(pose, _skeleton);
+        var target = ClipFrame(model, key, walk, run, hold) ? _clip : _computed;
+        var place = Transform.Position;
+        bool cut = _lastPlace is { } last && Vector3.Distance(last, place) > CutDistance;
+        _lastPlace = place;
+        _frame.EaseTowards(target, cut ? 1 : MathUtil.Clamp01(Blend * dt));
         Apply();
+    }
+
+    // The posture from the model's clips into _clip, when it has one for the key: walking and running mixed by
+    // pace, then what the arms hold over them (the carrying clip, or the computed arms of a push or a bag).
+    private bool ClipFrame(ModelFile? model, string? key, ModelClip? walk, ModelClip? run, RigHold hold)
+    {
+        if (model is null || key is null) return false;
+        if (key == RigPoses.WalkClip)
+        {
+            if (walk is null) return false;
+            _clip.Sample(walk, _phase * walk.Duration, _skeleton);
+            if (run is not null && _run > 0)
+            {
+                _layer.Sample(run, _phase * run.Duration, _skeleton);
+                _clip.Mix(_clip, _layer, _run);
+            }
+        }
+        else if (model.Clip(key) is { } clip) _clip.Sample(clip, _time, _skeleton);
+        else return false;
+
+        if (key is not (RigPoses.WalkClip or RigPoses.IdleClip)) return true;
+        switch (RigPoses.Arms(_animator!, hold))
+        {
+            case ArmsHeld.Carrying when model.Clip(RigPoses.CarryClip) is { } carry:
+                _layer.Sample(carry, _time, _skeleton);
+                _clip.Layer(_layer, RigFrame.ArmsAndHead);
+                break;
+            case ArmsHeld.Free:
+                break;
+            default:
+                _clip.Layer(_computed, RigFrame.Arms);
+                break;
+        }
+        return true;
+    }
+
+    private ModelFile? Model()
+    {
+        if (!_modelLooked && Clips.Length > 0) _model = ModelLibrary.Of(World).Get(Clips);
+        _modelLooked = true;
+        return _model;
     }
 
     // What shows in the arms or the hand: a drawn part under either that is switched on. A bag hanging from
@@ -98,48 +181,39 @@ public sealed class CharacterRig : Component
         return LeftArm is not null && hand.Owner.IsWithin(LeftArm.Owner) ? RigHold.LeftHangs : RigHold.RightHangs;
     }
 
+    // Each child of the figure rides on the body, or is a joint posed as the frame says; the elbows and knees
+    // are posed in the frame of the limb they hang under.
     private void Apply()
     {
-        var lean = Rotation(_pose.BodyPitch, _pose.BodyRoll);
-        var hip = new Vector3(0, HipHeight, 0);
+        var body = _frame[RigJoint.Body];
         foreach (var (part, position, rotation) in _rest)
         {
             if (!part.Owner.IsAlive()) continue;
-            part.LocalPosition = hip + Vector3.Transform(position - hip, lean) - new Vector3(0, _pose.BodyDrop, 0);
-            part.LocalRotation = lean * rotation;
+            var motion = _onTheFigure.TryGetValue(part, out var joint) ? _frame[joint] : body;
+            part.LocalPosition = motion.Apply(position);
+            part.LocalRotation = motion.Turn * rotation;
         }
-        Turn(Head, _pose.HeadPitch, _pose.HeadRoll);
-        Turn(LeftArm, -_pose.LeftArmRaise, -_pose.LeftArmOut);
-        Turn(RightArm, -_pose.RightArmRaise, _pose.RightArmOut);
-        Turn(LeftLeg, -_pose.LeftLegRaise, 0);
-        Turn(RightLeg, -_pose.RightLegRaise, 0);
-        Bend(LeftForearm, -_pose.LeftElbow, _pose.LeftForearmIn);
-        Bend(RightForearm, -_pose.RightElbow, -_pose.RightForearmIn);
-        Bend(LeftShin, _pose.LeftKnee, 0);
-        Bend(RightShin, _pose.RightKnee, 0);
+        foreach (var (joint, t) in _joints)
+        {
+            if (_onTheFigure.ContainsKey(t) || !t.Owner.IsAlive() || t.Owner.Parent is not { } parent) continue;
+            var (pivot, rest) = _skeleton.Rest(joint);
+            var motion = _frame[joint];
+            var (at, turn) = InFigure(parent.Transform);
+            var back = Quaternion.Inverse(turn);
+            t.LocalPosition = Vector3.Transform(motion.Apply(pivot) - at, back);
+            t.LocalRotation = back * motion.Turn * rest;
+        }
     }
 
-    // An elbow or a knee: a hinge about the limb's own side axis, after turning the forearm about the upper
-    // arm's length so that it can come in across the body (the shoulder's inward turn, kept on the forearm so
-    // that the round upper arm need not twist).
-    private void Bend(Transform? joint, float pitch, float yaw)
+    // Where a part of the figure stands in the figure's own frame, from its place under its parents (scale aside).
+    private (Vector3 Position, Quaternion Turn) InFigure(Transform t)
     {
-        if (joint is null || !joint.Owner.IsAlive() || !_jointRest.TryGetValue(joint, out var rest)) return;
-        joint.LocalRotation = rest *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch * MathF.PI / 180);
+        var (position, turn) = (t.LocalPosition, t.LocalRotation);
+        for (var up = t.Owner.Parent; up is not null && up != Owner; up = up.Parent)
+        {
+            position = Vector3.Transform(position, up.Transform.LocalRotation) + up.Transform.LocalPosition;
+            turn = up.Transform.LocalRotation * turn;
+        }
+        return (position, turn);
     }
-
-    // A joint that is also a direct child already carries the body's lean; the joint's turn comes on top.
-    private void Turn(Transform? joint, float pitch, float roll)
-    {
-        if (joint is null || !joint.Owner.IsAlive() || !_jointRest.TryGetValue(joint, out var rest)) return;
-        var baseRotation = joint.Owner.Parent == Owner ? Rotation(_pose.BodyPitch, _pose.BodyRoll) * rest : rest;
-        joint.LocalRotation = baseRotation * Rotation(pitch, roll);
-    }
-
-    // NOTE: System.Numerics applies the right-hand operand first: roll, then pitch.
-    private static Quaternion Rotation(float pitchDegrees, float rollDegrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180) *
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathF.PI / 180);
 }

@@ -15,27 +15,6 @@ public struct RigPose
     public float LeftLegRaise, RightLegRaise;
     public float LeftKnee, RightKnee;
 
-    public static RigPose Lerp(in RigPose a, in RigPose b, float t) => new()
-    {
-        BodyPitch = a.BodyPitch + (b.BodyPitch - a.BodyPitch) * t,
-        BodyRoll = a.BodyRoll + (b.BodyRoll - a.BodyRoll) * t,
-        BodyDrop = a.BodyDrop + (b.BodyDrop - a.BodyDrop) * t,
-        HeadPitch = a.HeadPitch + (b.HeadPitch - a.HeadPitch) * t,
-        HeadRoll = a.HeadRoll + (b.HeadRoll - a.HeadRoll) * t,
-        LeftArmRaise = a.LeftArmRaise + (b.LeftArmRaise - a.LeftArmRaise) * t,
-        LeftArmOut = a.LeftArmOut + (b.LeftArmOut - a.LeftArmOut) * t,
-        RightArmRaise = a.RightArmRaise + (b.RightArmRaise - a.RightArmRaise) * t,
-        RightArmOut = a.RightArmOut + (b.RightArmOut - a.RightArmOut) * t,
-        LeftLegRaise = a.LeftLegRaise + (b.LeftLegRaise - a.LeftLegRaise) * t,
-        RightLegRaise = a.RightLegRaise + (b.RightLegRaise - a.RightLegRaise) * t,
-        LeftElbow = a.LeftElbow + (b.LeftElbow - a.LeftElbow) * t,
-        RightElbow = a.RightElbow + (b.RightElbow - a.RightElbow) * t,
-        LeftForearmIn = a.LeftForearmIn + (b.LeftForearmIn - a.LeftForearmIn) * t,
-        RightForearmIn = a.RightForearmIn + (b.RightForearmIn - a.RightForearmIn) * t,
-        LeftKnee = a.LeftKnee + (b.LeftKnee - a.LeftKnee) * t,
-        RightKnee = a.RightKnee + (b.RightKnee - a.RightKnee) * t,
-    };
-
     public void Arms(float raise, float outward)
     {
         LeftArmRaise = RightArmRaise = raise;

@@ -25,6 +25,44 @@ public static class RigPoses
     /// <summary>Step cycles per second when walking and running.</summary>
     public const float WalkCadence = 1.6f, RunCadence = 2.6f;
 
+    /// <summary>The clips a model may have for the base postures and for carrying over them; the activities and gestures are played from clips of their own names.</summary>
+    public const string IdleClip = "Idle", WalkClip = "Walk", RunClip = "Run", CarryClip = "Carrying";
+
+    /// <summary>The paces (metres a second) between which walking turns into running: "Speed" read against them, or "IsRun".</summary>
+    public const float WalkPace = 2, RunPace = 5;
+
+    /// <summary>How much of a run the step is, 0 (a walk) to 1.</summary>
+    public static float RunWeight(Animator a) =>
+        IsRunning(a) ? 1 : Math.Clamp((a.GetFloat("Speed") - WalkPace) / (RunPace - WalkPace), 0, 1);
+
+    /// <summary>
+    /// The clip that plays the base posture: the activity's or the gesture's name, <see cref="WalkClip"/> (mixed
+    /// with <see cref="RunClip"/> by <see cref="RunWeight"/>) or <see cref="IdleClip"/>; null while the babies cry
+    /// or look sick, which only computed postures show.
+    /// </summary>
+    public static string? ClipKey(Animator a, AnimatorDeclaration? declaration)
+    {
+        if (a.GetBool("sick") || a.GetBool("Cry")) return null;
+        var (activity, gesture) = Chosen(a, declaration);
+        return activity ?? gesture ?? (IsMoving(a) ? WalkClip : IdleClip);
+    }
+
+    /// <summary>What the arms hold over walking or standing: nothing, a thing carried in both arms, or a push, a bag or something used.</summary>
+    public static ArmsHeld Arms(Animator a, RigHold hold)
+    {
+        if (a.GetBool("isWalker")) return ArmsHeld.Otherwise;
+        if (hold.HasFlag(RigHold.InArms) || (hold == RigHold.None && (a.GetBool("Holding") || a.GetBool("HoldWalk")))) return ArmsHeld.Carrying;
+        return hold != RigHold.None || a.GetBool("useObj") ? ArmsHeld.Otherwise : ArmsHeld.Free;
+    }
+
+    // The activity (done standing: walking puts it aside) or else the gesture the animator asks for.
+    private static (string? Activity, string? Gesture) Chosen(Animator a, AnimatorDeclaration? declaration)
+    {
+        var activity = a.GetBool("Activity") && !IsMoving(a) ? declaration?.ActivityPose(a.GetInteger(AnimatorDeclaration.ActivityNumber)) : null;
+        var gesture = activity is null && a.GetBool("Action") ? declaration?.GesturePose(a.GetInteger(AnimatorDeclaration.GestureNumber)) : null;
+        return (activity, gesture);
+    }
+
     private static bool IsMoving(Animator a) =>
         a.GetBool("Walk") || a.GetBool("HoldWalk") || a.GetFloat("Speed") > 0.1f;
 
@@ -33,17 +71,16 @@ public static class RigPoses
     public static RigPose For(Animator a, AnimatorDeclaration? declaration, RigFigure figure, RigHold hold, float t, float cycle)
     {
         var p = new RigPose();
-        bool moving = IsMoving(a);
-        var activity = a.GetBool("Activity") && !moving ? declaration?.ActivityPose(a.GetInteger(AnimatorDeclaration.ActivityNumber)) : null;
-        var gesture = activity is null && a.GetBool("Action") ? declaration?.GesturePose(a.GetInteger(AnimatorDeclaration.GestureNumber)) : null;
+        var (activity, gesture) = Chosen(a, declaration);
         if (activity is not null) Activity(ref p, activity, figure, t);
         else if (gesture is not null) Gesture(ref p, gesture, figure, t);
         else
         {
-            if (moving) Stride(ref p, figure, cycle, IsRunning(a));
+            if (IsMoving(a)) Stride(ref p, figure, cycle, IsRunning(a));
             else Idle(ref p, t);
+            var arms = Arms(a, hold);
             if (a.GetBool("isWalker")) Push(ref p);
-            else if (hold.HasFlag(RigHold.InArms) || (hold == RigHold.None && (a.GetBool("Holding") || a.GetBool("HoldWalk")))) Carry(ref p);
+            else if (arms == ArmsHeld.Carrying) Carry(ref p);
             else if (hold != RigHold.None)
             {
                 // a bag clears the legs, its weight straightening the arm
@@ -234,3 +271,6 @@ public static class RigPoses
         p.Arms(0, 2);
     }
 }
+
+/// <summary>What a figure's arms hold over its walking or standing (<see cref="RigPoses.Arms"/>).</summary>
+public enum ArmsHeld { Free, Carrying, Otherwise }

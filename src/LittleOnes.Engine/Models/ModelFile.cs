@@ -10,7 +10,8 @@ namespace LittleOnes.Engine.Models;
 /// The meshes of one glTF binary (.glb), by name, ready to draw in the engine's left-handed frame: each
 /// vertex placed where the file's scene puts it (a skinned mesh in the pose it was bound in), coloured by its
 /// material's base colour, with its texture coordinates and, for a skinned mesh, the names of the joints
-/// that move it. A glTF asset faces +Z with its left at +X; turned into the engine's frame its left is at -X.
+/// that move it, and its animations as clips of those joints (<see cref="ModelClip"/>). A glTF asset faces +Z
+/// with its left at +X; turned into the engine's frame its left is at -X.
 /// </summary>
 public sealed class ModelFile
 {
@@ -21,11 +22,13 @@ public sealed class ModelFile
     public const int MaxJoints = 32;
 
     private readonly Dictionary<string, ModelMesh> _meshes;
+    private readonly Dictionary<string, ModelClip> _clips;
 
-    private ModelFile(Dictionary<string, ModelMesh> meshes, ModelMesh all)
+    private ModelFile(Dictionary<string, ModelMesh> meshes, ModelMesh all, Dictionary<string, ModelClip> clips)
     {
         _meshes = meshes;
         All = all;
+        _clips = clips;
     }
 
     /// <summary>Every mesh of the file merged into one.</summary>
@@ -35,6 +38,11 @@ public sealed class ModelFile
 
     /// <summary>The mesh of that name (a node's name, or its mesh's when the node has none); empty for all of them.</summary>
     public ModelMesh? Mesh(string name) => name.Length == 0 ? All : _meshes.GetValueOrDefault(name);
+
+    public IEnumerable<string> ClipNames => _clips.Keys;
+
+    /// <summary>The animation of that name, or null.</summary>
+    public ModelClip? Clip(string name) => _clips.GetValueOrDefault(name);
 
     /// <exception cref="ModelFileException">The bytes are no glTF binary the engine can draw.</exception>
     public static ModelFile Read(byte[] glb)
@@ -57,7 +65,40 @@ public sealed class ModelFile
             meshes.TryAdd(name, one.Build(name));
         }
         if (meshes.Count == 0) throw new ModelFileException("the file holds no mesh");
-        return new ModelFile(meshes, all.Build("the whole model"));
+        var clips = new Dictionary<string, ModelClip>(StringComparer.Ordinal);
+        foreach (var animation in root.LogicalAnimations)
+        {
+            var name = !string.IsNullOrEmpty(animation.Name) ? animation.Name : $"clip{animation.LogicalIndex}";
+            clips.TryAdd(name, ReadClip(name, animation));
+        }
+        return new ModelFile(meshes, all.Build("the whole model"), clips);
+    }
+
+    /// <summary>Longest clip kept: a pose or a loop is seconds long, and each second is kept at <see cref="ModelClip.SampleRate"/>.</summary>
+    public const float MaxClipSeconds = 60;
+
+    // Each animated joint's place against its rest, at even times, mirrored into the engine's frame.
+    private static ModelClip ReadClip(string name, SharpGLTF.Schema2.Animation animation)
+    {
+        float duration = animation.Duration;
+        if (!float.IsFinite(duration) || duration < 0 || duration > MaxClipSeconds)
+            throw new ModelFileException($"the animation '{name}' lasts {duration} s (at most {MaxClipSeconds})");
+        int samples = Math.Max(2, (int)MathF.Ceiling(duration * ModelClip.SampleRate) + 1);
+        var mirror = Matrix4x4.CreateScale(-1, 1, 1);
+        var joints = new Dictionary<string, JointMotion[]>(StringComparer.Ordinal);
+        foreach (var node in animation.Channels.Select(c => c.TargetNode).Where(n => n is not null).Distinct())
+        {
+            if (string.IsNullOrEmpty(node.Name) || joints.ContainsKey(node.Name)) continue;
+            Matrix4x4.Invert(node.WorldMatrix, out var rest);
+            var motion = new JointMotion[samples];
+            for (int i = 0; i < samples; i++)
+            {
+                var moved = mirror * rest * node.GetWorldMatrix(animation, duration * i / (samples - 1)) * mirror;
+                motion[i] = Matrix4x4.Decompose(moved, out _, out var turn, out var move) ? new JointMotion(Quaternion.Normalize(turn), move) : JointMotion.Rest;
+            }
+            joints[node.Name] = motion;
+        }
+        return new ModelClip(name, duration, joints);
     }
 
     /// <summary>Gathers primitives into one mesh in the engine's frame, joints by name.</summary>

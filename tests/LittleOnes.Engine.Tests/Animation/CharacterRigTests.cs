@@ -204,9 +204,10 @@ public class CharacterRigTests
             _animator.SetBool("Activity", parameter == "Activity");
             _animator.SetInteger(number, value);
             _scene.Runner.Advance(1.5);
-            var p = _rig.CurrentPose;
-            postures.Add(string.Join(",", new[] { p.BodyPitch, p.BodyDrop * 100, p.HeadPitch, p.LeftArmRaise, p.RightArmRaise, p.RightArmOut, p.LeftLegRaise }
-                .Select(v => MathF.Round(v / 5).ToString())));
+            // where the head, the hands and a knee are, to 5 cm, and where she looks
+            var points = new[] { _rig.Head!.Position, Reach(_rig.LeftArm!) * 0.6f + _rig.LeftArm!.Position, Reach(_rig.RightArm!) * 0.6f + _rig.RightArm!.Position,
+                _rig.LeftShin!.Position, Vector3.Transform(Vector3.UnitZ, _rig.Head.Rotation) };
+            postures.Add(string.Join(",", points.SelectMany(v => new[] { v.X, v.Y, v.Z }).Select(v => MathF.Round(v / 0.05f).ToString())));
         }
         for (int i = 0; i < _declaration.Gestures.Count; i++) Sample("Action", "ActionType", i);
         for (int i = 0; i < _declaration.Activities.Count; i++) Sample("Activity", "ActivityNo", i);
@@ -285,7 +286,27 @@ public class CharacterRigTests
 
         _animator.SetBool("Walk", false);
         _scene.Runner.Advance(2);
-        Assert.True(_rig.CurrentPose.BodyPitch < -45, "lying down again once she stands still");
+        Assert.True(_rig.Head!.Position.Y < 0.5f, "lying down again once she stands still");
+    }
+
+    [Fact]
+    public void AFigurePutSomewhereElse_TakesItsNewPostureAtOnce_WhereAStepEasesIntoIt()
+    {
+        _animator.SetBool("Activity", true);
+        _animator.SetInteger("ActivityNo", _declaration.ActivityNumberOf("Lying"));
+        _scene.Runner.Advance(2);
+
+        _animator.SetBool("Activity", false);
+        _character.Transform.Position += new Vector3(0.05f, 0, 0); // a step: she gets up over a few frames
+        _scene.Runner.Frames(1);
+        Assert.True(_rig.Head!.Position.Y < 1.2f, "still getting up");
+
+        _animator.SetBool("Activity", true);
+        _scene.Runner.Advance(2);
+        _animator.SetBool("Activity", false);
+        _character.Transform.Position += new Vector3(5, 0, 0); // a cut: from the bed to the car seat
+        _scene.Runner.Frames(1);
+        Assert.Equal(1.6f, _rig.Head.LocalPosition.Y, 0.05f);
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public class ContentCheckerTests
     [InlineData("scenes/Broken.yaml", "broken-model", "/BrokenModel", "the model 'models/broken.glb' cannot be drawn: not a readable glTF binary")]
     [InlineData("scenes/Broken.yaml", "missing-mesh", "/MissingMesh", "the model 'models/box.glb' has no mesh 'Nothing' (Box, Bar)")]
     [InlineData("scenes/Broken.yaml", "missing-joint", "/Unjointed/Bar", "'/Unjointed' has no joint 'Upper' that 'models/box.glb' (Bar) is bent by")]
+    [InlineData("scenes/Broken.yaml", "missing-clip", "/Clipless", "the model 'models/box.glb' has no clip 'Walk' that animators/mom.yaml plays")]
     [InlineData("animators/broken.yaml", "declared-twice", "", "'Walk' is declared twice")]
     [InlineData("animators/broken.yaml", "animator-key", "", "unknown key 'colour'")]
     [InlineData("animators/broken.yaml", "animator-pose", "", "the rig has no pose 'Flying'")]

@@ -4,7 +4,8 @@ using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Tests.Models;
 
-// fixture.glb is made by tools/models/fixture.py: a red box 1 m tall and a bar beside it skinned to two joints.
+// fixture.glb is made by tools/models/fixture.py: a red box 1 m tall and a bar beside it skinned to two joints,
+// with a clip "Idle" that bends the bar's top half back over 1 s.
 public class ModelFileTests
 {
     private static readonly string FixturePath = Path.Combine(AppContext.BaseDirectory, "Models", "fixture.glb");
@@ -50,6 +51,26 @@ public class ModelFileTests
         Assert.Null(model.Mesh("Nothing"));
     }
 
+    [Fact]
+    public void AClip_MovesItsJointsFromTheirRest_InTheEnginesFrame_AndLoops()
+    {
+        var model = Fixture();
+        var clip = model.Clip("Idle")!;
+        Assert.Equal(["Idle"], model.ClipNames);
+        Assert.Null(model.Clip("Walk"));
+        Assert.Equal(1f, clip.Duration, 0.01f);
+        Assert.Equal(["Lower", "Upper"], clip.Joints.Order(StringComparer.Ordinal));
+
+        Vector3 top = new(-2, 1, 0), knee = new(-2, 0.5f, 0);
+        Assert.Equal(top, clip.Sample("Lower", 0)!.Value.Apply(top), new VectorComparer());
+        var bent = clip.Sample("Lower", 0.999f)!.Value;
+        Assert.Equal(new Vector3(-2, 0.6f, -0.5f), bent.Apply(top), new VectorComparer(0.02f)); // a quarter turn back about the risen knee
+        Assert.Equal(knee + new Vector3(0, 0.1f, 0), bent.Apply(knee), new VectorComparer(0.02f));
+        Assert.Equal(new Vector3(-2, 0.05f, 0), clip.Sample("Upper", 0.5f)!.Value.Apply(Vector3.Zero with { X = -2 }), new VectorComparer(0.02f));
+        Assert.Equal(clip.Sample("Lower", 0.25f), clip.Sample("Lower", 1.25f));
+        Assert.Null(clip.Sample("Nothing", 0));
+    }
+
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { (byte)'g', (byte)'l', (byte)'T', (byte)'F', 2, 0, 0, 0, 200, 0, 0, 0 })]
@@ -76,9 +97,9 @@ public class ModelFileTests
         finally { dir.Delete(true); }
     }
 
-    private sealed class VectorComparer : IEqualityComparer<Vector3>
+    private sealed class VectorComparer(float tolerance = 1e-4f) : IEqualityComparer<Vector3>
     {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
 }
