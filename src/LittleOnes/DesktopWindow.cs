@@ -32,11 +32,9 @@ public sealed class DesktopWindow
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return NoWindow();
-        // The settings come first: multisampling is chosen when the window is made.
         using var host = new GameHost(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
-        if (host.Settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) return NoWindow();
@@ -61,7 +59,7 @@ public sealed class DesktopWindow
         var screenshots = new WindowScreenshots(host.Log);
         var pictures = new WindowPictures(world);
         using var capture = new RaylibCaptureFolder();
-        using var renderer = new SceneRenderer(world) { ScreenMultisampled = host.Settings.Multisampling };
+        using var renderer = new SceneRenderer(world);
         using var painter = new UiPainter();
         using var input = new RaylibInput();
         using var speech = EspeakSpeech.FromPath(host.Log);

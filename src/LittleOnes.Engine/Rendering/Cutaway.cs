@@ -4,7 +4,7 @@ using LittleOnes.Engine.Core;
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>
-/// Lets the viewing camera see its <see cref="Subject"/> inside a building: each frame, every piece (a child of
+/// Lets the camera the player sees through see its <see cref="Subject"/> inside a building: each frame, every piece (a child of
 /// one of the <see cref="Pieces"/> containers: a wall with its window, a room's ceiling, a roof) that stands across
 /// the sight lines from the camera to the subject's feet, middle and head drops out of the picture whole, and is
 /// drawn again once it no longer does. Only the drawing goes: colliders stay, so nobody walks through a wall the
@@ -36,7 +36,7 @@ public sealed class Cutaway : Component
 
     protected internal override void OnLateFrame()
     {
-        var camera = RenderScene.Of(World).ViewingCamera();
+        var camera = RenderScene.Of(World).SeenCamera();
         if (camera is null || Subject is not { ActiveInHierarchy: true })
         {
             RestoreAll();

@@ -13,6 +13,7 @@ public sealed class RenderScene
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<Camera> _inDrawOrder = new(); // kept, so that asking for the seen camera allocates nothing
 
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
@@ -59,6 +60,40 @@ public sealed class RenderScene
             for (var o = c.Owner; o is not null; o = o.Parent)
                 if (o.Tag == Camera.MainCameraTag) return c;
         return _cameras.Count > 0 ? _cameras[0] : null;
+    }
+
+    /// <summary>
+    /// The camera whose picture the player sees: the viewing camera, unless a screen camera drawn after it paints
+    /// over it whole (a cutscene's camera over the level's), then the last one that does.
+    /// </summary>
+    public Camera? SeenCamera()
+    {
+        var seen = ViewingCamera();
+        if (seen is null) return null;
+        CamerasInDrawOrder(_inDrawOrder);
+        for (int i = _inDrawOrder.IndexOf(seen) + 1; i < _inDrawOrder.Count; i++)
+            if (PaintsOver(_inDrawOrder[i], seen)) seen = _inDrawOrder[i];
+        return seen;
+    }
+
+    /// <summary>
+    /// Whether the camera at <paramref name="index"/> of a draw order would be painted over whole by one drawn after
+    /// it, so that drawing it is wasted: the world would be paid for twice.
+    /// </summary>
+    public static bool PaintedOver(List<Camera> inDrawOrder, int index)
+    {
+        for (int i = index + 1; i < inDrawOrder.Count; i++)
+            if (PaintsOver(inDrawOrder[i], inDrawOrder[index])) return true;
+        return false;
+    }
+
+    // A later screen camera that clears its colour over all of the earlier one's part of the screen.
+    private static bool PaintsOver(Camera later, Camera earlier)
+    {
+        if (later.TargetTexture is not null || earlier.TargetTexture is not null || later.ClearMode == CameraClearMode.DepthOnly) return false;
+        var a = later.Viewport;
+        var b = earlier.Viewport;
+        return a.X <= b.X && a.Y <= b.Y && a.X + a.Z >= b.X + b.Z && a.Y + a.W >= b.Y + b.W;
     }
 
     /// <summary>Cameras that draw every frame: enabled, in rising order of depth (cameras with a target texture first).</summary>

@@ -32,6 +32,9 @@ public sealed class RenderSettings
     /// <summary>Smooths the edges of the 3D views drawn to the screen with a post-process pass.</summary>
     public bool AntiAliasing = true;
 
+    /// <summary>The 3D views on the screen are drawn with four samples a pixel, then resolved; dear on a software rasteriser.</summary>
+    public bool Multisampling;
+
     /// <summary>The 3D views on the screen are drawn at this share of its resolution (0.5 to 1), then stretched to it.</summary>
     public float ResolutionScale = 1f;
 

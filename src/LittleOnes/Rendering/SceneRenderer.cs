@@ -79,13 +79,6 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
 
     public TextureLibrary Textures => _textures;
 
-    /// <summary>Set when the window was opened with multisampling, which the smoothing pass then builds on.</summary>
-    public bool ScreenMultisampled
-    {
-        get => _screen.ScreenMultisampled;
-        set => _screen.ScreenMultisampled = value;
-    }
-
     /// <summary>
     /// Time a frame may spend merging finer levels of detail of static geometry; what is left waits for
     /// the next frames, a coarser level drawn meanwhile.
@@ -98,9 +91,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         _textures.FreeReleased();
         _meshes.FreeDestroyed();
         _scene.CamerasInDrawOrder(_cameras);
-        // Levels of detail of merged geometry follow the main view; every camera then culls the merged
-        // meshes as they are, so a camera drawn from a callback (a mirror's) rewrites nothing.
-        _detailCamera = Camera.Main(_world) ?? FirstOnScreen(_cameras);
+        // Levels of detail of merged geometry and the shadow map's box follow the view on the screen (a cutscene's
+        // camera while it covers the level's); every camera then culls the merged meshes as they are, so a camera
+        // drawn from a callback (a mirror's) rewrites nothing.
+        _detailCamera = _scene.SeenCamera() is { TargetTexture: null } seen ? seen : FirstOnScreen(_cameras);
         UseMainDetailView();
         _statics.Update(_scene, StaticMergeBudgetSeconds);
         _dynamics.Update(_scene, _isStill, _detailOf);
@@ -109,8 +103,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         if (!onScreen) Raylib.ClearBackground(RlColor.Black);
         _shadowsDrawn = DrawShadowMap();
         _material.Maps[ShadowSlot].Texture = _shadowsDrawn ? _shadow.Depth : default;
-        _screen.Begin(_settings, onScreen);
-        foreach (var camera in _cameras) Render(camera);
+        _screen.Begin(_settings, onScreen, _world.Log);
+        // A camera painted over whole by a later one (the level's under a cutscene's) is not drawn at all.
+        for (int i = 0; i < _cameras.Count; i++)
+            if (!RenderScene.PaintedOver(_cameras, i)) Render(_cameras[i]);
         _screen.Present(_settings.AntiAliasing ? _shaders.Get(ShaderLibrary.SmoothEdgesPath) : null);
         // The rasterisers start on the last of the world while the canvas is sent.
         _flush.Flush();
@@ -278,10 +274,10 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         }
         else if (_screen.Active)
         {
-            // Into the picture, or into the multisampled screen's corner of its size (copied into it after).
-            if (_screen.DrawsIntoTarget) Raylib.BeginTextureMode(_screen.Target);
-            width = _screen.Target.Texture.Width;
-            height = _screen.Target.Texture.Height;
+            var target = _screen.DrawTarget;
+            Raylib.BeginTextureMode(target);
+            width = target.Texture.Width;
+            height = target.Texture.Height;
         }
         else
         {
@@ -315,7 +311,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
-        if (toTexture || _screen.DrawsIntoTarget) Raylib.EndTextureMode();
+        if (toTexture || _screen.Active) Raylib.EndTextureMode();
         else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 

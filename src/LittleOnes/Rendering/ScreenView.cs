@@ -9,9 +9,9 @@ namespace LittleOnes.Rendering;
 /// Where the cameras that draw to the screen draw when the picture is finished afterwards: a picture of the
 /// screen's size times the resolution scale, which is then drawn over the whole screen, smoothed at its edges
 /// when anti-aliasing is on and stretched when it is smaller. The interface is painted after, at the screen's
-/// own resolution. With neither, cameras draw straight to the screen. On a multisampled screen the cameras
-/// draw to the screen's corner of the picture's size, which is then copied (and so resolved) into the
-/// picture: the smoothing pass then works on edges multisampling has already softened.
+/// own resolution. With multisampling on, the cameras draw into a multisampled picture of that size, which is
+/// resolved into the picture before it goes to the screen: so multisampling comes and goes with the setting,
+/// without opening the window again. With none of these, cameras draw straight to the screen.
 /// </summary>
 internal sealed partial class ScreenView : IDisposable
 {
@@ -22,31 +22,37 @@ internal sealed partial class ScreenView : IDisposable
     internal static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     private RenderTexture2D _target;
-
-    /// <summary>Set when the window was opened with multisampling.</summary>
-    public bool ScreenMultisampled { get; set; }
-
-    /// <summary>Whether this frame's screen cameras draw into the picture itself (else to the screen's corner).</summary>
-    public bool DrawsIntoTarget => Active && !ScreenMultisampled;
+    private readonly MultisampledTarget _multisampled = new();
+    private bool _multisamplingRefused;
 
     /// <summary>True between <see cref="Begin"/> and <see cref="Present"/> when this frame goes through the picture.</summary>
     public bool Active { get; private set; }
 
-    public RenderTexture2D Target => _target;
+    /// <summary>What this frame's screen cameras draw into while <see cref="Active"/>: the multisampled picture or the picture itself.</summary>
+    public RenderTexture2D DrawTarget => _multisampled.Framebuffer != 0 ? _multisampled.Target : _target;
 
-    /// <summary>Decides this frame's way to the screen, making the picture (again) at the size it needs.</summary>
-    public void Begin(RenderSettings settings, bool anyCameraOnScreen)
+    /// <summary>Decides this frame's way to the screen, making the pictures (again) at the size they need.</summary>
+    public void Begin(RenderSettings settings, bool anyCameraOnScreen, Engine.Diagnostics.Log log)
     {
         float scale = Math.Clamp(settings.ResolutionScale, 0.5f, 1f);
-        Active = anyCameraOnScreen && (settings.AntiAliasing || scale < 1f);
+        Active = anyCameraOnScreen && (settings.AntiAliasing || settings.Multisampling || scale < 1f);
         if (!Active) return;
         int width = Math.Max(1, (int)(Raylib.GetRenderWidth() * scale)), height = Math.Max(1, (int)(Raylib.GetRenderHeight() * scale));
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        Free();
-        _target = Raylib.LoadRenderTexture(width, height);
-        // Stretched to the screen, the picture is read between its pixels.
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            Free();
+            _target = Raylib.LoadRenderTexture(width, height);
+            // Stretched to the screen, the picture is read between its pixels.
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        }
+        if (!settings.Multisampling) _multisampled.Free();
+        else if (!_multisampled.Fits(width, height) && !_multisampled.Make(width, height))
+        {
+            if (!_multisamplingRefused) log.Warning("The graphics driver cannot draw multisampled pictures; multisampling is off");
+            _multisamplingRefused = true;
+            settings.Multisampling = false;
+        }
     }
 
     /// <summary>Draws the picture over the screen, through <paramref name="smoothEdges"/> when given.</summary>
@@ -55,10 +61,10 @@ internal sealed partial class ScreenView : IDisposable
         if (!Active) return;
         Active = false;
         var texture = _target.Texture;
-        if (ScreenMultisampled)
+        if (_multisampled.Framebuffer != 0)
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(ReadFramebuffer, _multisampled.Framebuffer);
             Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
             BlitFramebuffer(0, 0, texture.Width, texture.Height, 0, 0, texture.Width, texture.Height, ColorBufferBit);
             Rlgl.DisableFramebuffer();
@@ -83,6 +89,7 @@ internal sealed partial class ScreenView : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
+        _multisampled.Free();
     }
 
     public void Dispose() => Free();

@@ -111,4 +111,33 @@ public class RenderSceneTests
         rig.SetActive(false);
         Assert.Same(first, scene.ViewingCamera());
     }
+
+    // A cutscene's camera drawn over the level's follow camera: the follow camera's picture would be painted over whole.
+    [Theory]
+    [InlineData(CameraClearMode.Sky, 0f, 0f, 1f, 1f, true)]
+    [InlineData(CameraClearMode.Color, 0f, 0f, 1f, 1f, true)]
+    [InlineData(CameraClearMode.DepthOnly, 0f, 0f, 1f, 1f, false)] // draws over the picture, keeping it
+    [InlineData(CameraClearMode.Sky, 0.5f, 0f, 0.5f, 1f, false)]   // covers half of it
+    public void ACameraIsPaintedOver_OnlyByALaterScreenCameraThatClearsAllOfItsPartOfTheScreen(CameraClearMode clear, float x, float y, float w, float h, bool paintedOver)
+    {
+        var world = new World();
+        var scene = RenderScene.Of(world);
+        var rig = world.CreateObject("Main Camera");
+        rig.Tag = Camera.MainCameraTag;
+        var follow = rig.AddComponent<Camera>();
+        var cutscene = world.CreateObject("CutsceneCamera").AddComponent<Camera>();
+        cutscene.Depth = 2;
+        cutscene.ClearMode = clear;
+        cutscene.Viewport = new System.Numerics.Vector4(x, y, w, h);
+
+        var order = scene.CamerasInDrawOrder();
+        Assert.Equal(paintedOver, RenderScene.PaintedOver(order, order.IndexOf(follow)));
+        Assert.False(RenderScene.PaintedOver(order, order.IndexOf(cutscene)));
+        Assert.Same(paintedOver ? cutscene : follow, scene.SeenCamera());
+
+        cutscene.TargetTexture = new RenderTexture(64, 64);
+        order = scene.CamerasInDrawOrder();
+        Assert.False(RenderScene.PaintedOver(order, order.IndexOf(follow)));
+        Assert.Same(follow, scene.SeenCamera());
+    }
 }

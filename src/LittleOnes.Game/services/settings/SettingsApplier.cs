@@ -27,6 +27,7 @@ public static class SettingsApplier
         var render = RenderSettings.Of(world);
         render.Shadows = ShadowSetting(settings.Shadows, world);
         render.AntiAliasing = settings.AntiAliasing;
+        render.Multisampling = settings.Multisampling;
         render.ResolutionScale = settings.ResolutionScale;
         var captions = CaptionStyle.Of(world);
         captions.Shown = settings.Captions;

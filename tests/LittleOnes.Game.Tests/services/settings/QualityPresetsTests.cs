@@ -51,7 +51,7 @@ public sealed class QualityPresetsTests : IDisposable
         var (world, file) = Start();
         Assert.True(file.Change("Quality", "Medium"));
         var render = RenderSettings.Of(world);
-        Assert.Equal((ShadowQuality.Low, true, 1f), (render.Shadows, render.AntiAliasing, render.ResolutionScale));
+        Assert.Equal((ShadowQuality.Low, true, false, 1f), (render.Shadows, render.AntiAliasing, render.Multisampling, render.ResolutionScale));
 
         file.Change("ResolutionScale", "0.7");
         Assert.Equal(("Custom", 0.7f), (file.Current.Quality, render.ResolutionScale));
@@ -59,6 +59,7 @@ public sealed class QualityPresetsTests : IDisposable
         Assert.Equal("Medium", file.Current.Quality); // back at the preset's values
 
         file.Change("Quality", "High");
+        Assert.True(render.Multisampling); // at once, without opening the window again
         var again = GameSettings.Load(new DataFolderFiles(_folder.Path), _log);
         Assert.Equal(("High", "High", true), (again.Quality, again.Shadows, again.Multisampling));
     }
