@@ -6,8 +6,9 @@ namespace LittleOnes.Engine.Rendering;
 /// <summary>
 /// Lets the camera the player sees through see its <see cref="Subject"/> inside a building: each frame, every piece (a child of
 /// one of the <see cref="Pieces"/> containers: a wall with its window, a room's ceiling, a roof) that stands across
-/// the sight lines from the camera to the subject's feet, middle and head drops out of the picture whole, and is
-/// drawn again once it no longer does. Only the drawing goes: colliders stay, so nobody walks through a wall the
+/// the sight lines from the camera to the subject's feet, middle and head fades out of the picture whole over
+/// <see cref="FadeSeconds"/>, and fades back once it no longer does (a fading piece is drawn see-through, its
+/// renderers' <see cref="MeshRenderer.Fade"/>; one faded out is switched off). Only the drawing goes: colliders stay, so nobody walks through a wall the
 /// camera sees past. Parts that something else switched off stay off. Pieces are best not static geometry, which
 /// the renderer merges again at every change.
 /// </summary>
@@ -21,8 +22,15 @@ public sealed class Cutaway : Component
     /// <summary>Metres from the subject's feet to the top of its head.</summary>
     public float SubjectHeight = 1.7f;
 
+    /// <summary>Seconds a piece takes to fade out or back in, on the clock that runs while the game is paused too.</summary>
+    public float FadeSeconds = 0.25f;
+
     private readonly List<List<MeshRenderer>> _pieces = new();
     private readonly HashSet<MeshRenderer> _dropped = new(ReferenceEqualityComparer.Instance);
+    // Metres the eye may move in a frame without it counting as a cut.
+    private const float CutDistance = 1.5f;
+    private Camera? _lastCamera;
+    private Vector3 _lastEye;
     private readonly Vector3[] _sights = new Vector3[3]; // kept: refilled every frame, so the frame allocates nothing
 
     protected internal override void OnStart()
@@ -47,10 +55,15 @@ public sealed class Cutaway : Component
         _sights[0] = feet + Vector3.UnitY * 0.2f;
         _sights[1] = feet + Vector3.UnitY * (SubjectHeight / 2);
         _sights[2] = feet + Vector3.UnitY * SubjectHeight;
+        // After a cut (another camera, or a jump of the eye) the new picture starts as it should be: fading, the
+        // pieces the old view left would stand in front of it for a moment.
+        bool cut = camera != _lastCamera || Vector3.DistanceSquared(eye, _lastEye) > CutDistance * CutDistance;
+        (_lastCamera, _lastEye) = (camera, eye);
+        float step = FadeSeconds > 0 && !cut ? World.Time.UnscaledDeltaTime / FadeSeconds : 1f;
         foreach (var parts in _pieces)
         {
             bool across = InTheWay(parts, eye);
-            foreach (var part in parts) Show(part, !across);
+            foreach (var part in parts) Fade(part, across ? -step : step);
         }
     }
 
@@ -67,11 +80,18 @@ public sealed class Cutaway : Component
         return false;
     }
 
-    private void Show(MeshRenderer part, bool shown)
+    /// <summary>Fades a part by <paramref name="change"/> (a share of the whole way), switching it off once gone and on as it comes back.</summary>
+    private void Fade(MeshRenderer part, float change)
     {
         if (part.IsDestroyed) return;
-        if (shown && _dropped.Remove(part)) part.Enabled = true;
-        else if (!shown && part.Enabled && _dropped.Add(part)) part.Enabled = false;
+        if (change > 0 && _dropped.Remove(part))
+        {
+            part.Fade = 0;
+            part.Enabled = true;
+        }
+        if (!part.Enabled) return; // switched off by something else: left as it is
+        part.Fade = Math.Clamp(part.Fade + change, 0f, 1f);
+        if (part.Fade == 0 && _dropped.Add(part)) part.Enabled = false;
     }
 
     protected internal override void OnDisabled() => RestoreAll();
@@ -81,6 +101,9 @@ public sealed class Cutaway : Component
         foreach (var part in _dropped)
             if (!part.IsDestroyed) part.Enabled = true;
         _dropped.Clear();
+        foreach (var parts in _pieces)
+            foreach (var part in parts)
+                part.Fade = 1;
     }
 
     /// <summary>Whether the segment from <paramref name="from"/> to <paramref name="to"/> passes through the box.</summary>

@@ -38,6 +38,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool CastShadows = true;
 
+    /// <summary>How much of it shows, 0 to 1: below 1 it is drawn see-through, with the transparent things (a wall the cutaway fades).</summary>
+    public float Fade = 1f;
+
     /// <summary>The world-space axis-aligned box around the mesh as the object's pose places it now (a skinned model's as its joints pose it).</summary>
     public (Vector3 Min, Vector3 Max) WorldBounds
     {

@@ -30,9 +30,9 @@ public sealed class DynamicBatcher : IDisposable
 
     public bool IsMerged(MeshRenderer renderer) => _merged.Contains(renderer);
 
-    /// <summary>A primitive small enough, of a look that can be merged: opaque, the standard surface, no shader properties, casting shadows as the chunks do.</summary>
+    /// <summary>A primitive small enough, of a look that can be merged: opaque and not fading, the standard surface, no shader properties, casting shadows as the chunks do.</summary>
     public static bool CanMerge(MeshRenderer r) =>
-        r.CastShadows && r.Parts.Count == 0 && !r.HasModel && !r.Material.Transparent && r.Material.Shader.Length == 0
+        r.CastShadows && r.Fade >= 1f && r.Parts.Count == 0 && !r.HasModel && !r.Material.Transparent && r.Material.Shader.Length == 0
         && r.Material.TextureProperties.Count == 0 && r.Material.MatrixProperties.Count == 0
         && PrimitiveMeshes.Get(r.Shape).VertexCount <= MaxMemberVertices;
 

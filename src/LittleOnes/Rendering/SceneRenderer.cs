@@ -397,7 +397,7 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         foreach (var r in pass.Visible)
         {
             float depth = Vector3.Transform(r.Transform.Position, worldToCamera).Z;
-            if (r.Material.Transparent) pass.Transparent.Add((depth, r));
+            if (r.Material.Transparent || r.Fade < 1f) pass.Transparent.Add((depth, r));
             else pass.Opaque.Add((depth, r));
         }
         // Nearest first here too: a figure in front of the furniture spares its pixels.
@@ -457,7 +457,8 @@ public sealed unsafe class SceneRenderer : IRenderService, IDisposable
         Prepare(program, eye);
         program.Set("lit", mat.Lit ? 1 : 0);
         int extra = BindProperties(program, mat);
-        DrawMesh(skinned ? Posed(gpu, r.Skin!) : gpu.Mesh, program, mat.Color, _textures.Get(mat.Texture), ModelMatrix(r, skinned));
+        var color = r.Fade < 1f ? mat.Color with { A = mat.Color.A * r.Fade } : mat.Color;
+        DrawMesh(skinned ? Posed(gpu, r.Skin!) : gpu.Mesh, program, color, _textures.Get(mat.Texture), ModelMatrix(r, skinned));
         for (int i = 1; i <= extra; i++) _material.Maps[i].Texture = default;
     }
 

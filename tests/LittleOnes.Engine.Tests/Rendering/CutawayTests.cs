@@ -4,7 +4,7 @@ using LittleOnes.Engine.Rendering;
 
 namespace LittleOnes.Engine.Tests.Rendering;
 
-/// <summary>A room seen from outside: the wall and ceiling between the camera and the person in it drop out of the picture, and only those.</summary>
+/// <summary>A room seen from outside: the wall and ceiling between the camera and the person in it fade out of the picture, and only those.</summary>
 public sealed class CutawayTests
 {
     private readonly World _world = new();
@@ -43,10 +43,13 @@ public sealed class CutawayTests
         return piece.AddComponent<MeshRenderer>();
     }
 
-    private void Look(Vector3 from)
+    // Long enough for any fade to finish.
+    private void Look(Vector3 from) => Look(from, frames: 30);
+
+    private void Look(Vector3 from, int frames)
     {
         _camera.Transform.Position = from;
-        _world.RunFrame(1.0 / 60);
+        for (int i = 0; i < frames; i++) _world.RunFrame(1.0 / 60);
     }
 
     [Fact]
@@ -75,13 +78,43 @@ public sealed class CutawayTests
     }
 
     [Fact]
+    public void APieceFadesOutOverAQuarterOfASecond_WithWhatHangsOnIt_AndBackIn_InsteadOfPopping()
+    {
+        Look(new Vector3(0, 1.6f, -2), frames: 1); // inside, nothing in the way
+        Look(new Vector3(0, 1.6f, -3.5f), frames: 6); // stepping back out through the wall: a tenth of a second
+        Assert.True(_nearWall.Enabled);
+        Assert.InRange(_nearWall.Fade, 0.5f, 0.7f);
+        Assert.Equal(_nearWall.Fade, _window.Fade);
+        Assert.Equal(1f, _farWall.Fade);
+
+        Look(new Vector3(0, 1.6f, -3.5f), frames: 10);
+        Assert.False(_nearWall.Enabled);
+
+        Look(new Vector3(0, 1.6f, -2), frames: 6);
+        Assert.True(_nearWall.Enabled);
+        Assert.InRange(_nearWall.Fade, 0.3f, 0.5f);
+        Look(new Vector3(0, 1.6f, -2), frames: 10);
+        Assert.Equal(1f, _nearWall.Fade);
+    }
+
+    [Fact]
+    public void AfterACut_ThePiecesAreAsTheNewViewWantsThemAtOnce()
+    {
+        Look(new Vector3(0, 1.6f, -2), frames: 1);
+        Look(new Vector3(0, 4, -7), frames: 1); // the eye jumped: a cut
+        Assert.False(_nearWall.Enabled);
+        Assert.False(_ceiling.Enabled);
+    }
+
+    [Fact]
     public void WithoutASubject_NothingStaysCutAway()
     {
-        Look(new Vector3(0, 4, -7));
+        Look(new Vector3(0, 4, -7), frames: 6);
         _person.SetActive(false);
         _world.RunFrame(1.0 / 60);
 
         Assert.True(_nearWall.Enabled);
         Assert.True(_ceiling.Enabled);
+        Assert.Equal(1f, _nearWall.Fade); // no piece left half faded
     }
 }
