@@ -859,7 +859,44 @@ def shop_shelf():
     export("shop-shelf", [mesh("Shelf", unit), mesh("Goods", goods)])
 
 
+def checkout():
+    """A shop's checkout, 1.8 long, the shopper's side at +z: Checkout (the counter with its rose front, the dark
+    belt between its rails, the till, the card reader on its stalk, a bar of the till's paper) and Screen (the
+    till's screen, drawn unlit)."""
+    counter = [box("#f2f2f2", (0, 0.45, 0), (1.8, 0.9, 0.7), bevel=0.02),
+               box("#b8325a", (0, 0.47, 0.352), (1.76, 0.66, 0.01), bevel=0.004),
+               box("#2b2b2f", (0, 0.04, 0.0), (1.7, 0.08, 0.62)),
+               box("#2b2b2f", (-0.2, 0.91, 0.05), (1.3, 0.02, 0.46)),
+               box("#b0bec5", (-0.2, 0.925, 0.29), (1.3, 0.03, 0.02)), box("#b0bec5", (-0.2, 0.925, -0.19), (1.3, 0.03, 0.02)),
+               box("#3b3f46", (0.65, 0.98, -0.05), (0.36, 0.12, 0.3), bevel=0.015),
+               lean(box("#3b3f46", (0.65, 1.12, -0.12), (0.32, 0.2, 0.03), bevel=0.008), x=20),
+               box("#ffffff", (0.78, 1.05, 0.06), (0.06, 0.02, 0.08)),
+               cylinder("#37323e", (0.65, 0.96, 0.25), 0.012, 0.12, vertices=6),
+               lean(box("#37323e", (0.65, 1.04, 0.25), (0.08, 0.12, 0.03), bevel=0.008), x=25)]
+    screen = [lean(box("#7fd1c1", (0.65, 1.1262, -0.1031), (0.27, 0.15, 0.004)), x=20)]   # 1.8 cm out of the tilted case
+    export("checkout", [mesh("Checkout", counter), mesh("Screen", screen)])
+
+
 # --- the hospital -------------------------------------------------------------------------------------------
+
+def reception_desk():
+    """The hospital's reception desk, 2.2 wide, 1.15 tall and 0.72 deep, the visitors' side at +z: Desk (the white
+    counter with its teal band and red cross, a raised ledge, the monitor, keyboard and bell), Top (its material's
+    wood) and Screen (the monitor's picture, drawn unlit)."""
+    white, teal, dark = "#ffffff", "#26a69a", "#24242b"
+    desk = [box(white, (0, 0.55, -0.02), (2.2, 1.1, 0.56), bevel=0.02),
+            box(teal, (0, 0.8, 0.262), (2.2, 0.16, 0.012)),
+            box("#e53935", (0.9, 0.8, 0.27), (0.06, 0.2, 0.006)), box("#e53935", (0.9, 0.8, 0.27), (0.2, 0.06, 0.006)),
+            box("#3a3f46", (0, 0.04, 0.0), (2.1, 0.08, 0.5)),
+            box(dark, (-0.5, 1.4, -0.15), (0.5, 0.32, 0.04), bevel=0.01),
+            box(dark, (-0.5, 1.2, -0.17), (0.05, 0.12, 0.04)), box(dark, (-0.5, 1.15, -0.16), (0.18, 0.02, 0.12)),
+            box("#3a3f46", (-0.45, 1.155, 0.08), (0.4, 0.015, 0.13), bevel=0.004),
+            cylinder("#f2c94c", (0.6, 1.16, 0.2), 0.05, 0.03, vertices=14, bevel=0.012),
+            cylinder("#9e9e9e", (0.6, 1.145, 0.2), 0.06, 0.01, vertices=14)]
+    top = [box(WHITE, (0, 1.12, 0.05), (2.3, 0.05, 0.72), bevel=0.01)]
+    screen = [box("#6fb3d9", (-0.5, 1.4, -0.128), (0.46, 0.28, 0.004))]
+    export("reception-desk", [mesh("Desk", desk), mesh("Top", top), mesh("Screen", screen)])
+
 
 def hospital_bed():
     """A hospital bed on castors, 1 by 2.1, the head at -z: Frame (the steel frame, castors, side rails and the
@@ -1168,6 +1205,7 @@ PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "
          "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
          "shopping-trolley": shopping_trolley, "shop-shelf": shop_shelf, "hospital-bed": hospital_bed,
          "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs,
+         "checkout": checkout, "reception-desk": reception_desk,
          "amplifier": amplifier, "music-room": music_room, "fences": fences,
          "coffee-table": coffee_table, "bookcase": bookcase, "tv-stand": tv_stand, "house-plant": house_plant, "bush": bush}
 for name, build in PROPS.items():
