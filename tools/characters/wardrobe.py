@@ -1,5 +1,6 @@
-# Builds the wardrobe's clothes into CONTENT/models/characters/mother-wardrobe.glb: five shirts, five trousers
-# or skirts, five hats and five pairs of shoes, each a mesh on the mother's skeleton. A garment is modelled as
+# Builds the wardrobe's clothes into CONTENT/models/characters/wardrobe/NAME.glb: five shirts, five trousers
+# or skirts, five hats and five pairs of shoes, each a mesh on the mother's skeleton (NAME the item's variant
+# name; a pair of shoes is one file of two meshes, NAMELeft and NAMERight). A garment is modelled as
 # soft shapes a little outside her body and takes its joint weights from the body under it (the nearest
 # point of the skin it follows), so it bends as that skin bends and stays outside it. Then it is posed as the
 # game poses her and any skin that comes out through a garment is reported (and the script exits with 1).
@@ -154,8 +155,8 @@ def trouser_legs(name, colour, bottom=0.09):
     return legs.cut(lambda p: bottom < p[1] < 0.84)
 
 
-def belt(colour, y=0.975):
-    return Garment("Belt", colour, TORSO, resolution=0.008, keep=1.0).ring(y, 0.164, 0.13, 0.02, n=24)
+def belt(colour, y=0.975, rx=0.164, rz=0.13):
+    return Garment("Belt", colour, TORSO, resolution=0.008, keep=1.0).ring(y, rx, rz, 0.02, n=24)
 
 
 def jeans():
@@ -174,7 +175,7 @@ def red_skirt():
     for i in range(7):                                   # flaring to the knee, wide enough for her stride
         skirt.ball((0, 0.97 - 0.065 * i, 0.006 * i), 0.155 + 0.022 * i, (1.03, 0.6, 0.86))
     skirt.cut(lambda p: p[1] > 0.56)
-    return [skirt, belt("#b83a3a", y=0.985)]
+    return [skirt, belt("#b83a3a", y=0.985, rx=0.17, rz=0.142)]
 
 
 def shorts():
@@ -376,13 +377,8 @@ def line(obj):
 
 
 def join_parts(objects, name, rig):
-    bpy.ops.object.select_all(action="DESELECT")
-    for o in objects:
-        o.select_set(True)
-    bpy.context.view_layer.objects.active = objects[0]
-    if len(objects) > 1:
-        bpy.ops.object.join()
-    mesh = bpy.context.object
+    """The garment's parts as one mesh bent by the rig."""
+    mesh = fig.join(objects, name) if len(objects) > 1 else objects[0]
     mesh.name = name
     mesh.parent = rig
     mesh.modifiers.new("Rig", "ARMATURE").object = rig
@@ -562,10 +558,14 @@ def build(content):
         print("Error: " + f)
     for b in body.values():
         bpy.data.objects.remove(b)
-    path = os.path.join(content, "models", "characters", "mother-wardrobe.glb")
-    fig.export(path, [rig] + [obj for obj, _ in built.values()])
-    print(f"wrote {os.path.relpath(path, content)}  {os.path.getsize(path) / 1024:.0f} KiB")
     pose(rig, REST)
+    models = os.path.join(content, "models", "characters", "wardrobe")
+    os.makedirs(models, exist_ok=True)
+    for name, objects in worn_items(built).items():
+        # a file an item: a level reads only what she wears
+        path = os.path.join(models, name + ".glb")
+        fig.export(path, [rig] + objects)
+        print(f"wrote {os.path.relpath(path, content)}  {os.path.getsize(path) / 1024:.0f} KiB")
     folder = os.path.join(content, "textures", "wardrobe")
     os.makedirs(folder, exist_ok=True)
     for png in thumbnails.render(pictures(built, content), folder):
@@ -579,18 +579,24 @@ HAIR = {"BrownBob": "HairBob", "LongBlonde": "HairLong", "BlackBun": "HairBun", 
         "PinkPixie": "HairPixie"}
 
 
+def worn_items(built):
+    """The garments' meshes by the item's variant name: a shirt, trousers or a hat, or a pair of shoes."""
+    found = {name: [built[name][0]] for name in (*SHIRTS, *PENTS, *HATS)}
+    found.update({name: [built[name + "Left"][0], built[name + "Right"][0]] for name in SHOES})
+    return found
+
+
 def pictures(built, content):
     """What each item's picture shows, by the item's variant name: the garment, a pair of shoes, a hairstyle on her head."""
-    items = {name: [built[name][0]] for name in (*SHIRTS, *PENTS, *HATS)}
-    items.update({name: [built[name + "Left"][0], built[name + "Right"][0]] for name in SHOES})
+    shown = worn_items(built)
     mother = cast.Mother()
     head = mother.head().build()
     face = fig.face_shell(head, "Face", mother.head_centre, mother.head_r, mother.in_face)
     face.data.materials[0] = face_material(os.path.join(content, "textures", "characters", "mother-smile.png"))
     styles = mother.wardrobe_hair()
     for name, mesh in HAIR.items():
-        items[name] = [head, face] + [p.build() for p in styles[mesh]]
-    return items
+        shown[name] = [head, face] + [p.build() for p in styles[mesh]]
+    return shown
 
 
 def face_material(png):
