@@ -6,13 +6,15 @@ namespace LittleOnes.Game.Editor;
 
 /// <summary>
 /// A made level's best time and stars, kept as the game's own levels' are (<see cref="LevelRecords"/>) under
-/// keys of its file's name. A made level has no par, so its stars come from the time to spare: three for a win
-/// with half the time limit or more left, two with a fifth or more, one otherwise or with time bought.
+/// keys of its file's name, and its stars earned by the game's own rule (<see cref="LevelStars"/>). A made level
+/// has no par in the table, so its par is half its time limit: three stars for a win with half the time or more
+/// left, two with a quarter or more, one otherwise or with time bought.
 /// </summary>
 public static class MadeLevelRecord
 {
-    public static int Stars(int secondsUsed, int timeLimit, bool boughtTime) =>
-        boughtTime ? 1 : secondsUsed * 2 <= timeLimit ? 3 : secondsUsed * 5 <= timeLimit * 4 ? 2 : 1;
+    public static int Par(int timeLimit) => Math.Max(1, timeLimit / 2);
+
+    public static int Stars(int secondsUsed, int timeLimit, bool boughtTime) => LevelStars.For(Par(timeLimit), secondsUsed, timeLimit, boughtTime);
 
     public static LevelRecords.Result Win(IProgressStore store, string name, int secondsUsed, int timeLimit, bool boughtTime)
     {

@@ -20,9 +20,11 @@ public static class LevelStars
         episode is 1 or 2 && level >= 0 && level < Pars[episode - 1].Length ? Pars[episode - 1][level] : 0;
 
     /// <summary>1 to 3 stars for a finish in <paramref name="seconds"/> of a level whose countdown started at <paramref name="timeLimit"/>.</summary>
-    public static int For(int episode, int level, int seconds, int timeLimit, bool boughtTime)
+    public static int For(int episode, int level, int seconds, int timeLimit, bool boughtTime) => For(Par(episode, level), seconds, timeLimit, boughtTime);
+
+    /// <summary>The same against a par of its own (a player's level has one by its time limit).</summary>
+    public static int For(int par, int seconds, int timeLimit, bool boughtTime)
     {
-        int par = Par(episode, level);
         if (boughtTime || par <= 0) return 1;
         if (seconds <= par) return 3;
         return seconds <= (par + Math.Max(par, timeLimit)) / 2 ? 2 : 1;

@@ -10,9 +10,10 @@ public sealed class MadeLevelRecordTests
     [Theory]
     [InlineData(30, 60, false, 3)]
     [InlineData(31, 60, false, 2)]
-    [InlineData(48, 60, false, 2)]
-    [InlineData(49, 60, false, 1)]
+    [InlineData(45, 60, false, 2)]
+    [InlineData(46, 60, false, 1)]
     [InlineData(10, 60, true, 1)]
+    [InlineData(1, 1, false, 3)]
     public void Stars_FollowTheTimeToSpare_AndBoughtTimeEarnsOne(int seconds, int limit, bool bought, int stars)
     {
         Assert.Equal(stars, MadeLevelRecord.Stars(seconds, limit, bought));
