@@ -35,6 +35,7 @@ uniform vec2 shadowTexel;      // one texel of the map, and how many look-ups a 
 out vec4 finalColor;
 
 #include "shaders/shadow-filter.glsl"
+#include "shaders/ambient.glsl"
 
 // How much of the main light reaches this point: 1 in the open, 0 in full shadow, soft at the edges; beyond
 // the map's box all of it.
@@ -67,7 +68,7 @@ void main()
             float diffuse = max(dot(n, -lightDir), 0.0);
             // Shade stays a little lit: cartoon shadows, not black holes.
             if (shadowsOn == 1 && diffuse > 0.0) diffuse *= mix(0.35, 1.0, sunlight(n));
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 ambient = ambientLight(n);
             // A faint highlight keeps rounded shapes from looking like paper cut-outs.
             vec3 toEye = normalize(eyePosition - fragPosition);
             // h^24 as h^16 * h^8 by squaring: pow() costs a logarithm and an exponential a pixel on a software rasteriser.

@@ -20,6 +20,7 @@ uniform int vertexLit;      // 1: light per vertex (no per-pixel lights allowed)
 #endif
 
 #include "shaders/skinning.glsl"
+#include "shaders/ambient.glsl"
 
 out vec2 fragTexCoord;
 out vec4 fragColor;
@@ -30,8 +31,7 @@ out vec3 fragVertexLight;
 vec3 lighting(vec3 n)
 {
     float diffuse = max(dot(n, -lightDir), 0.0);
-    vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-    return ambient + lightColor * diffuse;
+    return ambientLight(n) + lightColor * diffuse;
 }
 
 void main()

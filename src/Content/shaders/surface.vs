@@ -25,6 +25,8 @@ out vec3 fragSunlight;      // what the main light adds, before its shadow
 out vec3 fragPosition;
 out vec3 fragLightPosition; // where the main light's shadow map sees this point, 0..1 across it
 
+#include "shaders/ambient.glsl"
+
 void main()
 {
     fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -36,7 +38,7 @@ void main()
     if (lit == 1)
     {
         float diffuse = max(dot(n, -lightDir), 0.0);
-        fragColor = vec4(vertexColor.rgb * mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vertexColor.a);
+        fragColor = vec4(vertexColor.rgb * ambientLight(n), vertexColor.a);
         fragSunlight = vertexColor.rgb * lightColor * diffuse;
     }
     else
