@@ -77,6 +77,7 @@ public static class Episode2Level
     public static GameLoop Open(int level, int loads)
     {
         var loop = new GameLoop(new World());
+        loop.World.SetService(ReadAhead.Models);
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.Ep2CurrentLvl, level);
         loop.World.SetService<IProgressStore>(store);

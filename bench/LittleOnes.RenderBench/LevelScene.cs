@@ -20,6 +20,7 @@ public sealed class LevelScene : IDisposable
     public LevelScene(int level, ContentLibrary library)
     {
         var world = new World();
+        world.SetService(ReadAhead.Models);
         var loop = new GameLoop(world);
         var store = new MemoryProgressStore();
         store.Write(ProgressKeys.CurentLevel, level);

@@ -31,6 +31,7 @@ public static class LevelsBudget
         GameFrames.Shadows = shadows;
         GameFrames.AntiAliasing = look.AntiAliasing;
 
+        _ = ReadAhead.Models; // read before any level opens, as the game reads them at start-up
         var rows = new List<Row>();
         double longestOpening = 0;
         var library = LevelScene.NewLibrary();

@@ -5,6 +5,7 @@ using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Device;
 using LittleOnes.Engine.Diagnostics;
 using LittleOnes.Engine.Hosting;
+using LittleOnes.Engine.Models;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Speech;
@@ -107,8 +108,10 @@ public sealed class GameHost : IDisposable
         World.SetService(new ImageSizes(contentRoot));
         var library = new ContentLibrary(contentRoot, ContentAssemblies);
         SceneFiles.RegisterAll(World, library);
-        // Every scene and prefab parses on a worker meanwhile, so that no level's first opening waits for it.
+        // Every scene and prefab parses on a worker meanwhile, and every model is read on another, so that no
+        // level's first opening waits for them.
         Task.Run(library.Preload);
+        Task.Run(ModelLibrary.Of(World).Preload);
         if (Options.Script is { } path && !LoadScript(path)) return false;
         string first = Options.Scene ?? ContentRoot.StartupScene;
         if (!World.Scenes.Contains(first))

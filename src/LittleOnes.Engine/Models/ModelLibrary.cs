@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using LittleOnes.Engine.Content;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Diagnostics;
@@ -9,7 +10,7 @@ namespace LittleOnes.Engine.Models;
 /// <summary>
 /// The model files of a run, by content path ("models/characters/mother.glb"): read on first use and kept.
 /// A file that is missing or cannot be drawn is logged once and gives nothing, and what names it keeps its
-/// primitive shape: bad content never stops the game.
+/// primitive shape: bad content never stops the game. <see cref="Preload"/> reads them all ahead on a worker.
 /// </summary>
 public sealed class ModelLibrary
 {
@@ -19,6 +20,8 @@ public sealed class ModelLibrary
     private readonly Log? _log;
     private readonly Dictionary<string, ModelFile?> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<(string, string)> _missingMeshes = new();
+    // What the worker read ahead, until first use takes it: the model, or why it cannot be drawn.
+    private readonly ConcurrentDictionary<string, (ModelFile? Model, string? Problem)> _readAhead = new(StringComparer.Ordinal);
 
     /// <param name="contentRoot">The content folder; null for one holding only what <see cref="Add"/> puts in it.</param>
     public ModelLibrary(string? contentRoot, Log? log)
@@ -35,10 +38,32 @@ public sealed class ModelLibrary
     public ModelFile? Get(string path)
     {
         if (_loaded.TryGetValue(path, out var known)) return known;
-        ModelFile? model = null;
-        try { model = Read(path); }
-        catch (ModelFileException e) { _log?.Error($"Model '{path}' cannot be drawn: {e.Message}"); }
+        var (model, problem) = _readAhead.TryRemove(path, out var ahead) ? ahead : ReadOrProblem(path);
+        if (problem is not null) _log?.Error($"Model '{path}' cannot be drawn: {problem}");
         return _loaded[path] = model;
+    }
+
+    /// <summary>
+    /// Reads every model file of the content folder, for a worker to call at start-up: a level's first frame
+    /// then finds its characters' and props' models read. Safe beside <see cref="Get"/> on the game's thread,
+    /// which reads a file itself when the worker has not got to it yet.
+    /// </summary>
+    public void Preload()
+    {
+        if (_contentRoot is null) return;
+        var folder = Path.Combine(_contentRoot, Folder);
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.glb", SearchOption.AllDirectories))
+        {
+            string path = Path.GetRelativePath(_contentRoot, file).Replace('\\', '/');
+            _readAhead.TryAdd(path, ReadOrProblem(path));
+        }
+    }
+
+    private (ModelFile?, string?) ReadOrProblem(string path)
+    {
+        try { return (Read(path), null); }
+        catch (ModelFileException e) { return (null, e.Message); }
     }
 
     /// <summary>One mesh of a model (all of them for an empty name); null, logged once, when there is none such.</summary>

@@ -97,6 +97,29 @@ public class ModelFileTests
         finally { dir.Delete(true); }
     }
 
+    [Fact]
+    public void ModelsReadAhead_AreWhatAReadOnFirstUseGives_AndABrokenOneIsStillLoggedOnceWhenUsed()
+    {
+        using var test = new TestWorld();
+        var dir = Directory.CreateTempSubdirectory();
+        try
+        {
+            var models = Directory.CreateDirectory(Path.Combine(dir.FullName, "models", "props"));
+            File.Copy(FixturePath, Path.Combine(models.FullName, "box.glb"));
+            File.WriteAllText(Path.Combine(models.FullName, "broken.glb"), "not a model");
+            var ahead = new ModelLibrary(dir.FullName, test.World.Log);
+            ahead.Preload();
+            File.Delete(Path.Combine(models.FullName, "box.glb")); // first use finds it read already
+
+            Assert.Equal(ModelFile.Read(File.ReadAllBytes(FixturePath)).MeshNames, ahead.Get("models/props/box.glb")!.MeshNames);
+            Assert.Empty(test.Errors);
+            Assert.Null(ahead.Get("models/props/broken.glb"));
+            Assert.Null(ahead.Get("models/props/broken.glb"));
+            Assert.Single(test.Errors, e => e.Contains("broken.glb"));
+        }
+        finally { dir.Delete(true); }
+    }
+
     private sealed class VectorComparer(float tolerance = 1e-4f) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < tolerance;
