@@ -1,5 +1,6 @@
 using LittleOnes.Engine.Navigation;
 using LittleOnes.Engine.Physics;
+using LittleOnes.Engine.Storage;
 using LittleOnes.Game.Frontend;
 using LittleOnes.Game.Services.Names;
 using LittleOnes.Host;
@@ -8,7 +9,8 @@ namespace LittleOnes.Bench;
 
 /// <summary>
 /// The navigation grid of each of Episode 1's levels, built from the level's own static colliders as its
-/// followers' first path builds it, opened headless through the real host and scene files.
+/// followers' first path builds it, opened headless through the real host and scene files; and Episode 2's
+/// level 3 grid with the walk arrow's plans over it.
 /// </summary>
 public sealed class NavigationGridBenchmark : IBenchmark
 {
@@ -17,7 +19,7 @@ public sealed class NavigationGridBenchmark : IBenchmark
     private const float WalkerRadius = 0.3f;
 
     public string Name => "navigation-grid";
-    public string Description => "one navigation grid build from each Episode 1 level's static colliders";
+    public string Description => "one navigation grid build from each Episode 1 level's static colliders, and Episode 2's walk arrow's plans";
 
     public void Run(TextWriter output)
     {
@@ -49,11 +51,36 @@ public sealed class NavigationGridBenchmark : IBenchmark
                 output.WriteLine($"level {level + 1}: {colliders.Count} colliders, {grid.Width}x{grid.Depth} cells ({walkable} walkable); " +
                     $"build median {builds.Median:F2} ms, worst {builds.Percentile(100):F2} ms over {Builds}");
             }
+            WalkArrowPlans(host, output);
         }
         finally
         {
             Console.SetOut(console);
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // Episode 2's walk arrow plans Mom's way to the marked place at most twice a second while she moves:
+    // level 3's grid (the whole town) and the plans from her start to each of its places.
+    private static void WalkArrowPlans(GameHost host, TextWriter output)
+    {
+        host.World.Service<IProgressStore>().Write(ProgressKeys.Ep2CurrentLvl, 2);
+        host.World.Scenes.Load(SceneNames.GameEpisode2);
+        Frames(host, 10);
+        var colliders = PhysicsWorld.For(host.World).Colliders;
+        NavigationGrid grid = null!;
+        var builds = new Timings(Builds);
+        for (int i = 0; i < Builds; i++) builds.Measure(() => grid = NavigationGrid.Build(colliders, WalkerRadius));
+        output.WriteLine($"Episode 2 level 3: {grid.Width}x{grid.Depth} cells; build median {builds.Median:F2} ms, worst {builds.Percentile(100):F2} ms over {Builds}");
+        var start = host.World.Find("/player")!.Transform.Position;
+        foreach (var place in new[] { "Fridge", "Oven", "BabiesCry" })
+        {
+            // The later places are switched off until their step; their places stand all the same.
+            var to = host.World.AllObjects().First(o => o.Path == "/levels/Level3/" + place).Transform.Position;
+            var plans = new Timings(Builds);
+            int corners = 0;
+            for (int i = 0; i < Builds; i++) plans.Measure(() => corners = PathFinder.Find(grid, start, to).Count);
+            output.WriteLine($"  walk arrow's plan to {place}: {corners} corners, median {plans.Median:F3} ms, worst {plans.Percentile(100):F3} ms");
         }
     }
 
