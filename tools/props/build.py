@@ -39,6 +39,12 @@ def material(colour):
 
 def finish(obj, colour, bevel=0.0, segments=2):
     obj.data.materials.append(material(colour))
+    # Rounding of a few millimetres cannot be seen at the game's distances and costs a software rasteriser
+    # its vertices: under 8 mm none, under 3 cm one chamfer.
+    if bevel < 0.008:
+        bevel = 0.0
+    elif bevel < 0.03:
+        segments = 1
     if bevel > 0:
         mod = obj.modifiers.new("Bevel", "BEVEL")
         mod.width = bevel
@@ -1198,6 +1204,86 @@ def bush():
     export("bush", [mesh("Bush", parts)])
 
 
+def star(colour, centre, radius, points=5, thickness=0.012, inner=0.45):
+    """A flat flower head of petals facing up: a star of points round the centre, a little thick."""
+    bm = bmesh.new()
+    ring = []
+    for i in range(points * 2):
+        a = i * math.pi / points
+        r = radius if i % 2 == 0 else radius * inner
+        ring.append(bm.verts.new(blender(centre[0] + r * math.cos(a), centre[1], centre[2] + r * math.sin(a))))
+    face = bm.faces.new(ring)
+    bmesh.ops.extrude_face_region(bm, geom=[face])
+    top = [v for v in bm.verts if v not in ring]
+    for v in top:
+        v.co.z += thickness
+    bmesh.ops.recalc_face_normals(bm, faces=bm.faces[:])
+    data = bpy.data.meshes.new("Star")
+    bm.to_mesh(data)
+    bm.free()
+    obj = bpy.data.objects.new("Star", data)
+    bpy.context.collection.objects.link(obj)
+    return finish(obj, colour)
+
+
+def flower_bed():
+    """A raised flower bed, 1.8 by 0.8 and 0.3 tall: Bed (a frame of planks round the soil) and Flowers, two rows
+    of six flowers on stems, each a star of petals with a yellow eye over a tuft of leaves."""
+    plank, soil = "#b9a48a", "#5b3a24"
+    bed = [box(plank, (0, 0.12, z), (1.8, 0.24, 0.06), bevel=0.01) for z in (-0.37, 0.37)]
+    bed += [box(plank, (x, 0.12, 0), (0.06, 0.24, 0.68), bevel=0.01) for x in (-0.87, 0.87)]
+    bed += [box(soil, (0, 0.115, 0), (1.68, 0.23, 0.68))]
+    colours = ("#e53935", "#fdd835", "#f06292", "#ffffff", "#ab47bc", "#ff7043")
+    flowers = []
+    for j, z in enumerate((-0.18, 0.18)):
+        for i, x in enumerate((-0.7, -0.42, -0.14, 0.14, 0.42, 0.7)):
+            h = 0.36 + 0.05 * ((i + j) % 3)
+            flowers += [ellipsoid("#4f9a47", (x, 0.25, z), (0.11, 0.05, 0.1), segments=8, rings=4),
+                        cylinder("#3f8a3a", (x, (0.23 + h) / 2, z), 0.008, h - 0.23, vertices=4),
+                        star(colours[(i + 3 * j) % 6], (x, h, z), 0.09 - 0.012 * ((i + j) % 2)),
+                        cylinder("#fbc02d" if colours[(i + 3 * j) % 6] != "#fdd835" else "#8d5524", (x, h + 0.016, z), 0.026, 0.012, vertices=8)]
+    export("flower-bed", [mesh("Bed", bed), mesh("Flowers", flowers)])
+
+
+def pine_tree():
+    """A pine tree about 4 tall: Tree, a trunk under three tiers of drooping, jagged boughs in two greens."""
+    parts = [cylinder("#6b4a2e", (0, 0.55, 0), 0.12, 1.1, vertices=8)]
+    for y, r, depth, c in ((0.7, 1.0, 1.3, "#2f7a3f"), (1.6, 0.78, 1.2, "#38904a"), (2.45, 0.55, 1.1, "#2f7a3f")):
+        bpy.ops.mesh.primitive_cone_add(vertices=14, radius1=r, radius2=0.0, depth=depth, location=blender(0, y + depth / 2, 0))
+        tier = bpy.context.object
+        for i, v in enumerate(tier.data.vertices):     # the rim's points droop in and out, as boughs do
+            if v.co.z < 0 and (v.co.x ** 2 + v.co.y ** 2) > 0.01:
+                k = 1.0 if i % 2 == 0 else 0.78
+                v.co.x *= k
+                v.co.y *= k
+                v.co.z -= 0.12 * k
+        parts.append(finish(tier, c))
+    export("pine-tree", [mesh("Tree", parts)])
+
+
+def ring(colour, centre, radius, thickness, segments=24):
+    """A round rim lying flat (a fountain's lip): a ring of the given thickness round a circle of radius."""
+    bpy.ops.mesh.primitive_torus_add(major_radius=radius, minor_radius=thickness / 2, major_segments=segments,
+                                     minor_segments=6, location=blender(*centre))
+    return finish(bpy.context.object, colour)
+
+
+def fountain():
+    """A round stone fountain, 2 across: Stone (the basin's wall with its rim, the column, the bowl on top and its
+    lip), Water (the pool's and the bowl's water, drawn unlit) and Jet (the spout of water, drawn see-through)."""
+    stone, rim = "#c9c3b8", "#b5aea2"
+    wall = cylinder(stone, (0, 0.22, 0), 1.0, 0.44, vertices=28)
+    wall = carve(wall, cylinder(stone, (0, 0.35, 0), 0.88, 0.5, vertices=28))
+    stone_parts = [wall, ring(rim, (0, 0.44, 0), 0.94, 0.07, segments=28),
+                   cylinder(stone, (0, 0.75, 0), 0.12, 0.9, vertices=12),
+                   cylinder(stone, (0, 1.25, 0), 0.4, 0.1, vertices=20, bevel=0.02),
+                   ring(rim, (0, 1.3, 0), 0.37, 0.04, segments=20)]
+    water = [cylinder("#5fb4e8", (0, 0.4, 0), 0.89, 0.02, vertices=28), cylinder("#5fb4e8", (0, 1.315, 0), 0.36, 0.02, vertices=20)]
+    jet = [ellipsoid("#bfe6ff", (0, 1.55, 0), (0.06, 0.22, 0.06), segments=10, rings=6),
+           ellipsoid("#bfe6ff", (0, 1.4, 0), (0.2, 0.05, 0.2), segments=12, rings=4)]
+    export("fountain", [mesh("Stone", stone_parts), mesh("Water", water), mesh("Jet", jet)])
+
+
 PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "fridge-inside": fridge_inside, "guitar": guitar, "swing": swing, "slide": slide, "pram": pram,
          "kitchen-counter": kitchen_counter, "stove": stove, "fridge": fridge, "table": table, "chair": chair, "high-chair": high_chair,
          "cot": cot, "changing-table": changing_table, "wardrobe": wardrobe, "floor-lamp": floor_lamp,
@@ -1205,7 +1291,7 @@ PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "
          "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
          "shopping-trolley": shopping_trolley, "shop-shelf": shop_shelf, "hospital-bed": hospital_bed,
          "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs,
-         "checkout": checkout, "reception-desk": reception_desk,
+         "checkout": checkout, "reception-desk": reception_desk, "flower-bed": flower_bed, "pine-tree": pine_tree, "fountain": fountain,
          "amplifier": amplifier, "music-room": music_room, "fences": fences,
          "coffee-table": coffee_table, "bookcase": bookcase, "tv-stand": tv_stand, "house-plant": house_plant, "bush": bush}
 for name, build in PROPS.items():
