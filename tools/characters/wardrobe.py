@@ -16,6 +16,7 @@ from mathutils import Matrix, Vector  # noqa: E402
 from mathutils.bvhtree import BVHTree  # noqa: E402
 from mathutils.interpolate import poly_3d_calc  # noqa: E402
 import cast  # noqa: E402
+import clips  # noqa: E402
 from skeletons import ADULT  # noqa: E402
 import figure as fig  # noqa: E402
 import thumbnails  # noqa: E402
@@ -387,58 +388,37 @@ def join_parts(objects, name, rig):
 
 # --- posing as the game does -----------------------------------------------------------------------------
 
-# The rig's poses at their extremes: (left arm raise, out, right arm raise, out, left leg, right leg, left
-# elbow, right elbow, forearms in, left knee, right knee), degrees, as RigPoses sets them.
-POSES = {
-    "idle": (3, 6, 3, 6, 0, 0, 12, 12, 0, 3, 3),
-    "walk": (-20, 6, 20, 6, 25, -25, 18, 18, 0, 5, 40),
-    "run": (-40, 12, 40, 12, 45, -45, 75, 75, 0, 10, 80),
-    "run back": (40, 12, -40, 12, -45, 45, 75, 75, 0, 80, 10),
-    "carry": (10, 0, 10, 0, 0, 0, 65, 65, 20, 3, 3),
-    "cook": (20, -5, 20, -5, 0, 0, 45, 45, 20, 3, 3),
-    "shout": (168, 20, 168, 20, 0, 0, 15, 15, 0, 10, 10),
-    "think": (10, 0, 150, -25, 0, 0, 12, 110, 0, 3, 3),
-    "brush": (0, 0, 140, -43, 0, 0, 12, 100, 20, 3, 3),
-    "cry": (140, 25, 80, 25, 20, -20, 65, 15, 0, 55, 5),
-    "sit": (5, -10, 5, -10, 90, 90, 50, 50, 0, 90, 90),
-    "drive": (70, -5, 70, -5, 90, 90, 35, 35, 10, 50, 50),
-    "lie": (8, 10, 8, 10, -5, -5, 15, 15, 0, 0, 0),
+# The gestures the rig computes rather than plays from a clip, at their extremes (RigPoses.Gesture): a
+# posture as RigPose writes one.
+GESTURES = {
+    "thinking": dict(RightArmRaise=60, RightArmOut=-5, RightElbow=125, RightForearmIn=50, LeftArmRaise=10, LeftElbow=20),
+    "shout": dict(LeftArmRaise=168, RightArmRaise=168, LeftArmOut=20, RightArmOut=20, LeftElbow=15, RightElbow=15),
+    "happy": dict(LeftArmRaise=160, RightArmRaise=160, LeftArmOut=30, RightArmOut=30, LeftElbow=15, RightElbow=15,
+                  LeftKnee=35, RightKnee=35),
+    "convo": dict(RightArmRaise=30, RightArmOut=25, RightElbow=85, LeftArmRaise=20, LeftArmOut=25, LeftElbow=90),
+    "brushing": dict(RightArmRaise=65, RightArmOut=-15, RightElbow=115, RightForearmIn=48),
+    "eating": dict(RightArmRaise=65, RightArmOut=-15, RightElbow=115, RightForearmIn=40),
+    "meeting": dict(LeftLegRaise=90, RightLegRaise=90, LeftKnee=90, RightKnee=90, LeftArmRaise=20, RightArmRaise=20,
+                    LeftArmOut=-10, RightArmOut=-10, LeftElbow=55, RightElbow=55),
 }
-REST = (0,) * 11
-
-P = Matrix(((-1, 0, 0), (0, 0, -1), (0, 1, 0)))  # the game's frame into Blender's
 
 
-def game_turn(raise_deg, roll_deg):
-    """The rig's turn of a limb: rolled about the game's z first, then raised forwards (degrees)."""
-    roll = Matrix.Rotation(math.radians(roll_deg), 3, "Z")
-    fwd = Matrix.Rotation(math.radians(-raise_deg), 3, "X")
-    return P @ (fwd @ roll) @ P.inverted()
+def postures():
+    """Every posture she takes: each of her clips at every other key, then the computed gestures."""
+    for name, seconds, posture, keys in clips.grown_clips(cast.Mother.back):
+        for i in range(0, keys, 2):
+            u = i / keys
+            yield f"{name} at {u:.2f}", posture(u * seconds, u, cast.Mother.hips)
+    yield from GESTURES.items()
 
 
-def about(pivot, turn):
-    return Matrix.Translation(pivot) @ turn.to_4x4() @ Matrix.Translation(-pivot)
-
-
-def pose(rig, values):
-    """Poses the armature as the rig would: each limb turned at its root, its lower half bent at the elbow or knee."""
-    la, lo, ra, ro, ll, rl, le, re, fin, lk, rk = values
-    upper = {"LeftArm": game_turn(la, -lo), "RightArm": game_turn(ra, ro),
-             "LeftLeg": game_turn(ll, 0), "RightLeg": game_turn(rl, 0)}
-    lower = {"LeftForearm": ("LeftArm", game_turn(le, fin)), "RightForearm": ("RightArm", game_turn(re, -fin)),
-             "LeftShin": ("LeftLeg", game_turn(-lk, 0)), "RightShin": ("RightLeg", game_turn(-rk, 0))}
-    moved = {}
-    for pb in rig.pose.bones:
-        head = pb.bone.matrix_local.to_translation()
-        if pb.name in upper:
-            moved[pb.name] = about(head, upper[pb.name])
-    for pb in rig.pose.bones:
-        head = pb.bone.matrix_local.to_translation()
-        if pb.name in lower:
-            parent, bend = lower[pb.name]
-            moved[pb.name] = moved[parent] @ about(head, bend)
-    for pb in rig.pose.bones:
-        pb.matrix = moved.get(pb.name, Matrix.Identity(4)) @ pb.bone.matrix_local
+def pose(rig, posture):
+    """Stands the armature in a posture as the rig (and the clips) do; an empty posture is the rest."""
+    for name, (turn, head) in clips.posed(ADULT, cast.Mother.hips, clips.Pose(posture)).items():
+        bone = rig.pose.bones[name]
+        m = (clips.M @ turn @ clips.M.transposed() @ bone.bone.matrix_local.to_3x3()).to_4x4()
+        m.translation = fig.B(head)
+        bone.matrix = m
     bpy.context.view_layer.update()
 
 
@@ -515,20 +495,20 @@ def check(built, body):
         if not under:
             continue
         covered = {}
-        for pose_name, values in POSES.items():
+        for pose_name, values in [("rest", {}), *postures()]:
             pose(rig, values)
             gv, _, gp = posed(obj)
             shells = Shells(gv, gp)
             for layer in under:
                 source = body[layer] if layer in body else built[layer][0]
                 lv, _, _ = posed(source)
-                if pose_name == "idle":
+                if pose_name == "rest":
                     covered[layer] = [i for i, p in enumerate(lv) if shells.state(p, tolerance=0) == "in"]
                 out = [fig.game(lv[i]) for i in covered[layer] if shells.state(lv[i]) == "out"]
                 if len(out) > NOISE:
                     faults.append(f"{name}: {len(out)} vertices of {layer} come out of it when posed '{pose_name}', "
                                   f"one at ({out[0][0]:.2f}, {out[0][1]:.2f}, {out[0][2]:.2f})")
-    pose(rig, POSES["idle"])
+    pose(rig, {})
     return faults
 
 
@@ -558,7 +538,7 @@ def build(content):
         print("Error: " + f)
     for b in body.values():
         bpy.data.objects.remove(b)
-    pose(rig, REST)
+    pose(rig, {})
     models = os.path.join(content, "models", "characters", "wardrobe")
     os.makedirs(models, exist_ok=True)
     for name, objects in worn_items(built).items():
