@@ -12,6 +12,8 @@ public static class EditorButtons
     /// <summary>Canvas units from one palette row, or column, to the next; from one place to the next.</summary>
     public const float RowStep = 35.5f, ColumnStep = 150, PlaceStep = 84;
 
+    public static string PieceButtonName(string kind) => $"Piece-{kind}";
+
     public static void Make(World world, SceneObject? template, SceneObject? palette, SceneObject? places, Action<string> arm, Action<string> choosePlace)
     {
         if (template is null) return;
@@ -20,7 +22,7 @@ public static class EditorButtons
         {
             var name = kind.Name;
             var at = kind.Category == PieceCategory.Prop ? new Vector2(ColumnStep, propRows++ * RowStep) : new Vector2(0, rows++ * RowStep);
-            Button(world, template, palette, $"Piece-{name}", kind.Label, at, PieceSize, () => arm(name));
+            Button(world, template, palette, PieceButtonName(name), kind.Label, at, PieceSize, () => arm(name));
         }
         int index = 0;
         foreach (var place in Place.All)

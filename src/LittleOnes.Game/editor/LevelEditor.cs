@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using LittleOnes.Engine.Core;
 using LittleOnes.Engine.Input;
+using LittleOnes.Engine.Mathematics;
 using LittleOnes.Engine.Rendering;
 using LittleOnes.Engine.Scripting;
 using LittleOnes.Engine.Storage;
@@ -49,6 +50,9 @@ public sealed class LevelEditor : Component, IScriptEditor
     public SceneObject? LabelTemplate;
 
     public SceneObject? PaletteButtons;
+
+    /// <summary>The colour of the palette's button whose piece is to be placed next.</summary>
+    public Color ArmedColor = new(0.11f, 0.46f, 0.42f);
     public SceneObject? PlaceButtons;
     public SceneObject? Labels;
     public SceneObject? Preview;
@@ -76,6 +80,11 @@ public sealed class LevelEditor : Component, IScriptEditor
     private bool _snap = true;
     private Text? _typingInto;
     private double _repeatAt;
+
+    // The cross shows once the keys or a pad move it or act at it, and goes when the pointer is used, so it is not
+    // in a mouse player's way; a picture being taken leaves it out too.
+    private bool _cursorShown;
+    private bool _takingPicture;
 
     public MadeLevel Level => _level;
     public IReadOnlyList<LevelProblem> Problems => _problems;
@@ -117,11 +126,18 @@ public sealed class LevelEditor : Component, IScriptEditor
         if (_typingInto is not null) Type(input);
         else Keys(input);
         Pointer(input);
+        if (input.PointerWentDown) _cursorShown = false;
+        else if (_typingInto is null && (input.KeyWalk != Vector2.Zero || input.GetKeyDown(GamepadKeys.A) || input.GetKeyDown(GamepadKeys.Y) || input.GetKeyDown(KeyCode.Space)))
+            _cursorShown = true;
     }
 
     protected override void OnLateFrame()
     {
-        if (Cursor.Live() is { } cursor && ViewCamera is not null) cursor.Transform.Position = ViewCamera.View.Focus;
+        if (Cursor.Live() is { } cursor && ViewCamera is not null)
+        {
+            cursor.SetActive(_cursorShown && !_takingPicture);
+            cursor.Transform.Position = ViewCamera.View.Focus;
+        }
         if (ViewCamera?.GetComponent<Camera>() is { } camera) PieceLabels.Show(World, Labels, LabelTemplate, camera, _level, _built, _problems);
     }
 
@@ -269,8 +285,10 @@ public sealed class LevelEditor : Component, IScriptEditor
     {
         var aids = new[] { Grid, Selection, Cursor }.Select(o => o.Live()).OfType<SceneObject>().Where(o => o.ActiveSelf).ToList();
         foreach (var aid in aids) aid.SetActive(false);
+        _takingPicture = true;
         LevelThumbnails.Take(World, name, () =>
         {
+            _takingPicture = false;
             foreach (var aid in aids)
                 if (aid.IsAlive()) aid.SetActive(true);
         });
@@ -440,8 +458,17 @@ public sealed class LevelEditor : Component, IScriptEditor
         if (TimeField.IsAlive()) TimeField.Content = $"{_level.TimeLimit} s";
     }
 
+    /// <summary>The palette's buttons in their colour, the armed piece's in <see cref="ArmedColor"/>.</summary>
+    private void ShowArmed()
+    {
+        var plain = ButtonTemplate?.GetComponent<Image>()?.Color ?? Color.White;
+        foreach (var button in PaletteButtons.Live()?.Children ?? [])
+            if (button.GetComponent<Image>() is { } image) image.Color = button.Name == EditorButtons.PieceButtonName(_armed ?? "") ? ArmedColor : plain;
+    }
+
     private void ShowSelection()
     {
+        ShowArmed();
         if (Selection.Live() is not { } ring) return;
         bool shown = _selected >= 0 && _selected < _level.Pieces.Count;
         ring.SetActive(shown);

@@ -14,6 +14,9 @@ public sealed class LevelPalette : Component
     /// <summary>The baby girl lying where she is picked up and put down.</summary>
     public SceneObject? BabyAtZone;
 
+    /// <summary>What shows Mom's start in the level maker, and the way she faces; in play she stands there herself.</summary>
+    public SceneObject? StartMarker;
+
     /// <summary>People and props, by <see cref="PieceKind.Name"/>.</summary>
     public Dictionary<string, SceneObject> Pieces = new();
 

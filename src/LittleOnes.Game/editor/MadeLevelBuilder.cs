@@ -42,6 +42,7 @@ public static class MadeLevelBuilder
         var start = ordered.FirstOrDefault(p => p.Kind == PieceKinds.Start);
         var startPose = AddPose(world, container, "Start", start?.Position ?? level.Place.Middle, start?.Yaw ?? 0);
         if (start is not null) pieces?.Add(startPose, start);
+        if (editing && palette.StartMarker is { } marker) world.Instantiate(marker, startPose);
         var car = ordered.FirstOrDefault(p => p.Kind == PieceKinds.Car);
         if (car is not null) AddPose(world, container, "CarStart", car.Position, car.Yaw);
 

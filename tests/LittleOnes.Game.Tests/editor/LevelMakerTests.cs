@@ -159,18 +159,23 @@ public sealed class LevelMakerTests
         var camera = _game.Find<EditorCamera>("/Main Camera");
         var cross = _game.Object("/Cursor");
         camera.LookAt(new Vector3(4, 0, -4));
+        Assert.False(cross.ActiveSelf);
 
-        // The stick with nothing selected takes the cross (and the camera) along.
+        // The stick with nothing selected shows the cross and takes it (and the camera) along.
         input.KeyWalk = new Vector2(0, 1);
         _game.Frames(10);
         input.KeyWalk = Vector2.Zero;
         _game.Frames(1);
         Assert.True(Vector3.Distance(camera.View.Focus, new Vector3(4, 0, -4)) > 1f);
         Assert.Equal(camera.View.Focus, cross.Transform.Position);
+        Assert.True(cross.ActiveSelf);
         camera.LookAt(new Vector3(4, 0, -4));
 
+        // Y goes down the palette, its button marked.
         Tap(GamepadKeys.Y);
         Tap(GamepadKeys.Y);
+        Assert.Equal(Editor.ArmedColor, _game.Find<Image>("/Canvas/Palette/Pieces/Piece-baby").Color);
+        Assert.NotEqual(Editor.ArmedColor, _game.Find<Image>("/Canvas/Palette/Pieces/Piece-start").Color);
         Tap(GamepadKeys.A);
         Assert.Equal(new Piece("baby", new Vector3(4, 0, -4), 0), Editor.Level.Pieces[^1]);
 
