@@ -20,6 +20,9 @@ public static class MadeLevelBuilder
     /// <summary>Where the car's door zone stands from the car's middle, in the car's own frame: beside the driver's door.</summary>
     public static readonly Vector3 CarDoor = new(-2, 0, 0);
 
+    /// <summary>The brief's line for a level made without one, so the brief is never blank.</summary>
+    public const string NoText = "Follow the arrow to each marked place.";
+
     /// <param name="parent">Where the level goes in the open scene; without one it is built detached, for a check.</param>
     /// <param name="editing">Every zone shown, for the level maker; otherwise a put-down waits for its pick-up, as in the game's levels.</param>
     /// <param name="pieces">When given, filled with the object each piece became (a car's door zone stands for the car).</param>
@@ -30,7 +33,7 @@ public static class MadeLevelBuilder
         if (parent is not null) container.SetParent(parent, keepWorldPose: false);
         var brief = container.AddComponent<LevelBrief>();
         brief.Title = level.Title;
-        brief.Text = level.Text;
+        brief.Text = level.Text.Length > 0 ? level.Text : NoText;
         brief.TimeLimit = level.TimeLimit;
         brief.Place = level.Place.Name;
 

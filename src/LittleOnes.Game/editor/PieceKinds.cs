@@ -2,7 +2,10 @@ using LittleOnes.Game.Episode1;
 
 namespace LittleOnes.Game.Editor;
 
-/// <summary>The level maker's palette: what a player can place, by the name files and play scripts use.</summary>
+/// <summary>
+/// The level maker's palette: what a player can place, by the name files and play scripts use. A pick-up's hint
+/// points at the arrow, not at the cot or the son of the game's own levels: a made level's put-down may be anywhere.
+/// </summary>
 public static class PieceKinds
 {
     public const string Start = "start";
@@ -15,22 +18,22 @@ public static class PieceKinds
         new("baby", "Pick up: baby", PieceCategory.Errand)
         {
             ZoneName = Episode1ZoneNames.Baby, Tag = Episode1Tags.Action, Gives = CarriedItem.Baby,
-            Hint = "Now take your baby Girl to the baby Cot", Pose = Activities.Carrying,
+            Hint = "Now take your baby girl where the arrow points", Pose = Activities.Carrying,
         },
         new("bag", "Pick up: bag", PieceCategory.Errand)
         {
             ZoneName = Episode1ZoneNames.Pickable, Tag = Episode1Tags.Action, Gives = CarriedItem.Bag,
-            Hint = "Now take this bag and give it to your son", Pose = Activities.HoldingItem,
+            Hint = "Now take the bag where the arrow points", Pose = Activities.HoldingItem,
         },
         new("cook", "Cook breakfast", PieceCategory.Errand)
         {
             ZoneName = Episode1ZoneNames.CookPoint, Tag = Episode1Tags.ActionContinue, Gives = CarriedItem.BreakfastPlate,
-            Hint = "Now Take it and give to your son!", Pose = Activities.Carrying,
+            Hint = "Now take the breakfast where the arrow points", Pose = Activities.Carrying,
         },
         new("bottle", "Warm the bottle", PieceCategory.Errand)
         {
             ZoneName = Episode1ZoneNames.CookPoint2, Tag = Episode1Tags.ActionContinue, Gives = CarriedItem.Feeder,
-            Hint = "Now Take the Feeder to you baby girl", Pose = Activities.HoldingItem,
+            Hint = "Now take the bottle where the arrow points", Pose = Activities.HoldingItem,
         },
         new(PutDown, "Put down", PieceCategory.Errand) { Tag = Episode1Tags.Action },
         new("clean", "Hold to clean", PieceCategory.Errand) { ZoneName = Episode1ZoneNames.TaskPoint, Tag = Episode1Tags.ActionContinue, HoldCompletes = true },

@@ -243,6 +243,7 @@ public sealed class LevelMakerTests
             expect-scene Game Play
             expect-active /levels/MadeLevel/HospitalPlace/Hospital/Reception
             click Task_Ok_Press
+            expect-text "Follow the arrow to each marked place."
             walk-to /levels/MadeLevel/baby
             click ActionBtn
             walk-to /levels/MadeLevel/dropPointBaby
