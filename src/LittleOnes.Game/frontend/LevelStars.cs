@@ -13,7 +13,7 @@ public static class LevelStars
     private static readonly int[][] Pars =
     [
         [25, 20, 45, 35, 50, 25, 45, 25, 20, 25],
-        [45, 45, 30, 50, 25, 15, 15, 90, 50, 30],
+        [40, 45, 30, 50, 25, 15, 15, 90, 50, 30],
     ];
 
     public static int Par(int episode, int level) =>
