@@ -883,6 +883,51 @@ def checkout():
     export("checkout", [mesh("Checkout", counter), mesh("Screen", screen)])
 
 
+def chiller():
+    """A chilled drinks cabinet, 1 wide, 1.9 tall and 0.62 deep, its glass door at +z: Cabinet (the white body and
+    its frame, three wire shelves, a handle), Light (its lit inside and the sign on top, drawn unlit), Drinks (rows
+    of bottles and cartons) and Glass (the door's pane, drawn see-through)."""
+    white = "#f4f6f8"
+    cabinet = [box(white, (0, 0.95, -0.27), (1.0, 1.9, 0.06)),
+               box(white, (-0.47, 0.95, -0.01), (0.06, 1.9, 0.58)), box(white, (0.47, 0.95, -0.01), (0.06, 1.9, 0.58)),
+               box(white, (0, 1.85, -0.01), (1.0, 0.1, 0.58)), box(white, (0, 0.1, -0.01), (1.0, 0.2, 0.58)),
+               box("#d0d6dc", (0, 1.79, 0.27), (0.94, 0.04, 0.03)), box("#d0d6dc", (0, 0.18, 0.27), (0.94, 0.04, 0.03)),
+               box("#d0d6dc", (-0.45, 0.98, 0.27), (0.04, 1.6, 0.03)), box("#d0d6dc", (0.45, 0.98, 0.27), (0.04, 1.6, 0.03)),
+               box("#9aa4ad", (0.4, 1.0, 0.3), (0.025, 0.5, 0.03))]
+    cabinet += [box("#ffffff", (0, y, -0.02), (0.88, 0.02, 0.5)) for y in (0.34, 0.84, 1.34)]
+    light = [box("#cfe8f5", (0, 1.02, -0.235), (0.88, 1.62, 0.01)), box("#2a6fb0", (0, 1.85, 0.283), (0.9, 0.08, 0.004))]
+    palette = ("#ffffff", "#fdd835", "#81c784", "#ff8a65", "#4fc3f7")
+    drinks = []
+    for row, y in enumerate((0.35, 0.85, 1.35)):
+        for i in range(6):
+            x = -0.36 + i * 0.144
+            c = palette[(i + row) % len(palette)]
+            if (i + row) % 2:
+                drinks += [box(c, (x, y + 0.1, -0.05), (0.08, 0.2, 0.08)), box("#ffffff", (x, y + 0.21, -0.05), (0.03, 0.02, 0.03))]
+            else:
+                drinks += [cylinder(c, (x, y + 0.09, -0.05), 0.035, 0.18, vertices=8),
+                           cylinder(c, (x, y + 0.2, -0.05), 0.015, 0.05, vertices=6)]
+    glass = [box("#d8f0ff", (0, 0.98, 0.272), (0.86, 1.56, 0.01))]
+    export("chiller", [mesh("Cabinet", cabinet), mesh("Light", light), mesh("Drinks", drinks), mesh("Glass", glass)])
+
+
+def fruit_stand():
+    """A market stand, 1.56 wide and 0.6 deep, the shopper's side at +z: Stand (its material's dark wood), Crates
+    (three slatted crates on it) and Fruit (apples, oranges and pears heaped in them)."""
+    stand = [box(WHITE, (0, 0.34, -0.02), (1.56, 0.68, 0.56), bevel=0.01), box(WHITE, (0, 0.04, 0), (1.5, 0.08, 0.6))]
+    crates, fruit = [], []
+    for n, (x, c, squash) in enumerate(((-0.5, "#e53935", 1.0), (0, "#fb8c00", 1.0), (0.5, "#8bc34a", 1.25))):
+        crates += [box("#e3c79a", (x, 0.76, z), (0.46, 0.14, 0.03)) for z in (-0.235, 0.235)]
+        crates += [box("#e3c79a", (x + dx, 0.76, 0), (0.03, 0.14, 0.5)) for dx in (-0.215, 0.215)]
+        crates += [box("#d4b483", (x, 0.695, 0), (0.44, 0.02, 0.46))]
+        for i in range(3):
+            for j in range(3):
+                fx, fz = x - 0.13 + i * 0.13, -0.13 + j * 0.13
+                fy = 0.77 + 0.02 * ((i + j + n) % 2)
+                fruit.append(ellipsoid(c, (fx, fy, fz), (0.06, 0.06 * squash, 0.06), segments=8, rings=5))
+    export("fruit-stand", [mesh("Stand", stand), mesh("Crates", crates), mesh("Fruit", fruit)])
+
+
 # --- the hospital -------------------------------------------------------------------------------------------
 
 def reception_desk():
@@ -1291,7 +1336,7 @@ PROPS = {"car": car, "sofa": sofa, "bench": bench, "tree": tree, "milk": milk, "
          "bathtub": bathtub, "basin": basin, "toilet": toilet, "towel": towel, "bed": bed, "ceiling-fan": ceiling_fan,
          "shopping-trolley": shopping_trolley, "shop-shelf": shop_shelf, "hospital-bed": hospital_bed,
          "patient-monitor": patient_monitor, "incubator": incubator, "curtain-screen": curtain_screen, "waiting-chairs": waiting_chairs,
-         "checkout": checkout, "reception-desk": reception_desk, "flower-bed": flower_bed, "pine-tree": pine_tree, "fountain": fountain,
+         "checkout": checkout, "chiller": chiller, "fruit-stand": fruit_stand, "reception-desk": reception_desk, "flower-bed": flower_bed, "pine-tree": pine_tree, "fountain": fountain,
          "amplifier": amplifier, "music-room": music_room, "fences": fences,
          "coffee-table": coffee_table, "bookcase": bookcase, "tv-stand": tv_stand, "house-plant": house_plant, "bush": bush}
 for name, build in PROPS.items():
