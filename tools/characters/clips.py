@@ -127,7 +127,7 @@ def stride(run):
         legs, arms = (45, 40) if run else (25, 20)
         bend, planted = (80, 15) if run else (45, 5)
         return dict(LeftLegRaise=legs * s, RightLegRaise=-legs * s, LeftArmRaise=-arms * s, RightArmRaise=arms * s,
-                    LeftArmOut=12 if run else 6, RightArmOut=12 if run else 6,
+                    LeftArmOut=12 if run else 3, RightArmOut=12 if run else 3,
                     LeftElbow=75 if run else 18, RightElbow=75 if run else 18,
                     LeftKnee=planted + bend * max(0, k), RightKnee=planted + bend * max(0, -k),
                     BodyPitch=12 if run else 3, BodyDrop=(0.07 if run else 0.035) * hips * abs(k))

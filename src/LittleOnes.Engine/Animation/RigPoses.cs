@@ -84,8 +84,8 @@ public static class RigPoses
             else if (hold != RigHold.None)
             {
                 // a bag clears the legs, its weight straightening the arm
-                if (hold.HasFlag(RigHold.LeftHangs)) (p.LeftArmOut, p.LeftElbow) = (MathF.Max(p.LeftArmOut, 12), 4);
-                if (hold.HasFlag(RigHold.RightHangs)) (p.RightArmOut, p.RightElbow) = (MathF.Max(p.RightArmOut, 12), 4);
+                if (hold.HasFlag(RigHold.LeftHangs)) (p.LeftArmOut, p.LeftElbow) = (MathF.Max(p.LeftArmOut, 10), 4);
+                if (hold.HasFlag(RigHold.RightHangs)) (p.RightArmOut, p.RightElbow) = (MathF.Max(p.RightArmOut, 10), 4);
             }
             if (a.GetBool("useObj")) p.RightReach(45 + 12 * MathF.Sin(t * 5), -10, 50);
         }
@@ -115,7 +115,7 @@ public static class RigPoses
         p.RightLegRaise = -legs * s;
         p.LeftArmRaise = -arms * s;
         p.RightArmRaise = arms * s;
-        p.LeftArmOut = p.RightArmOut = run ? 12 : 6;
+        p.LeftArmOut = p.RightArmOut = run ? 12 : 3; // walking, close to the body: the hands brush no shelf she walks by
         p.Elbows(run ? 75 : 18);
         // a knee bends as its leg swings through, most when it passes under the hip, and stays nearly straight
         // while the foot is down

@@ -63,15 +63,24 @@ public sealed class CarConditioner_Ep2 : Component
         }
     }
 
-    /// <summary>What the level has next once the mother is out: the shop's door, or the pram for the walk.</summary>
+    /// <summary>What the level has next once the mother is out: the shop's door, or the way on with the pram (<see cref="PramOut"/>).</summary>
     private static void OutOfTheCar(Episode2_Manager manager)
     {
         int level = manager.currentLvl;
         if (level == 3) manager.ShowLevelChild(5);
         if (level is not (7 or 8)) return;
         manager.ShowLevelChild(3);
+        if (level == 8) manager.PramBabies_Sad();
+    }
+
+    /// <summary>
+    /// The pram for the walk, where a level has one, once she stands beside the car (the exit cutscene calls it
+    /// as it puts her there): shown while she still sat at the wheel, it stood in the car at her feet.
+    /// </summary>
+    public void PramOut()
+    {
+        if (World.Instances.Get<Episode2_Manager>() is not { currentLvl: 7 or 8 } manager) return;
         manager.player.Live()?.GetComponent<Player_Ep2_Conditioner>()?.pram.Live()?.SetActive(true);
         manager.anim?.SetBool(AnimatorParameters.IsWalker, true);
-        if (level == 8) manager.PramBabies_Sad();
     }
 }

@@ -51,6 +51,10 @@ public static class DressingCheck
         return faults.Select(f => $"{moment}: {f}").ToList();
     }
 
+    /// <summary>The characters' bodies through each other or a solid prop: what a level being played is held to at its errands.</summary>
+    public static List<string> CastFaults(World world, string moment) =>
+        CastOverlaps.Faults(world, Props(Solids(world))).Select(f => $"{moment}: {f}").ToList();
+
     private static List<(string, Vector3, Vector3)> Props(List<Solid> solids) =>
         solids.Where(s => !s.IsStructure).Select(s => (s.Path, s.Min, s.Max)).ToList();
 

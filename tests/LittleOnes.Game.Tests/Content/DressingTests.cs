@@ -1,18 +1,25 @@
+using LittleOnes.Engine.Timeline;
 using LittleOnes.Game.Cutscenes;
 using LittleOnes.Game.Tests.Episode1;
 using LittleOnes.Game.Tests.Episode2;
+using LittleOnes.Game.Tests.PlayThroughs;
 
 namespace LittleOnes.Game.Tests.Content;
 
 /// <summary>
 /// Every level of both episodes as it starts, and every cutscene as it plays, held to <see cref="DressingCheck"/>:
 /// nothing floats or sinks, no two solids are pushed into each other, nobody is shown twice, no camera looks
-/// out of a wall.
+/// out of a wall; and every level's play-through at its errands (carrying, cooking, seated in the car) to the
+/// cast's check: no body through another or a solid prop.
 /// </summary>
 public sealed class DressingTests
 {
     // How often a playing cutscene is looked at, in game seconds.
     private const double CutsceneSample = 0.25;
+
+    // How often a level being played is looked at for its cast, in frames: a few times a second, so an errand
+    // of a second or two is seen several times.
+    private const int PlaySampleFrames = 20;
 
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9 };
 
@@ -35,6 +42,32 @@ public sealed class DressingTests
         var faults = WhilePlaying(world, $"Episode 2 level {level + 1} opening");
         world.Game.Advance(2);
         faults.AddRange(DressingCheck.Faults(world.World, $"Episode 2 level {level + 1}"));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPlayThroughs.Episode1), MemberType = typeof(LevelPlayThroughs))]
+    public void Episode1Level_ItsCastAtTheErrands(string script, int level)
+    {
+        using var game = LevelPlayThroughs.OpenEpisode1(level);
+        AssertCastClearWhilePlaying(game, script);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelPlayThroughs.Episode2), MemberType = typeof(LevelPlayThroughs))]
+    public void Episode2Level_ItsCastAtTheErrands(string script, int level, int openStageKeys)
+    {
+        using var game = LevelPlayThroughs.OpenEpisode2(level, openStageKeys);
+        AssertCastClearWhilePlaying(game, script);
+    }
+
+    private static void AssertCastClearWhilePlaying(GameWorld game, string script)
+    {
+        var faults = new List<string>();
+        var result = LevelPlayThroughs.Play(game, script, PlaySampleFrames,
+            () => faults.AddRange(DressingCheck.CastFaults(game.World, $"{script} ({game.World.Time.Time:0.00} s{Playing(game)})")));
+        Assert.True(result.Succeeded, result.Message);
+        faults = faults.DistinctBy(What).ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -62,6 +95,10 @@ public sealed class DressingTests
         // One fault seen at many moments, a camera in a wall from several places in it, is one fault.
         return faults.DistinctBy(What).ToList();
     }
+
+    // The cutscene playing, if any, to say where a fault is.
+    private static string Playing(GameWorld game) =>
+        game.World.FindComponents<CutscenePlayer>().FirstOrDefault(p => p.IsPlaying) is { Asset: { } asset } player ? $", {asset.Name} at {player.Time:0.00} s" : "";
 
     private static string What(string fault)
     {
