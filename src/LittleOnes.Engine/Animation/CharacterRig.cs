@@ -60,7 +60,7 @@ public sealed class CharacterRig : Component
     private readonly RigSkeleton _skeleton = new(0);
     private readonly RigFrame _frame = new(), _computed = new(), _clip = new(), _layer = new();
     private ModelFile? _model;
-    private bool _modelLooked;
+    private string _modelPath = "";
     private float _time;
     private float _phase;
     private float _run;
@@ -154,11 +154,12 @@ public sealed class CharacterRig : Component
         return true;
     }
 
+    // The clips' model, looked up again whenever Clips names another.
     private ModelFile? Model()
     {
-        if (!_modelLooked && Clips.Length > 0) _model = ModelLibrary.Of(World).Get(Clips);
-        _modelLooked = true;
-        return _model;
+        if (_modelPath == Clips) return _model;
+        _modelPath = Clips;
+        return _model = Clips.Length > 0 ? ModelLibrary.Of(World).Get(Clips) : null;
     }
 
     // What shows in the arms or the hand: a drawn part under either that is switched on. A bag hanging from

@@ -142,6 +142,7 @@ public sealed class ZoneHandlerTests : PlayingLevelTests
         Assert.False(stop.ActiveSelf);
         Assert.Equal("timelines/episode2/ExitCar_Player.yaml", level.Director.Asset!.Name);
         Assert.True(Container.GetChild(revealed).ActiveSelf);
+        level.Game.Advance(1.3); // the exit cutscene has put her beside the car, where the pram waits
         Assert.Equal(pram, level.Object("/player/pram").ActiveSelf);
         Assert.Equal(pram, MotherAnimator.GetBool(AnimatorParameters.IsWalker));
         Assert.Equal(sickPramBabies, level.Object("/player/pram/PramBaby1").GetComponent<Animator>()!.GetBool(AnimatorParameters.Sick));
