@@ -4,7 +4,8 @@ using LittleOnes.Engine.Core;
 namespace LittleOnes.Engine.Rendering;
 
 /// <summary>
-/// Lets the camera the player sees through see its <see cref="Subject"/> inside a building: each frame, every piece (a child of
+/// Lets the camera the player sees through see what it follows (<see cref="IFollowingCamera"/>; else the
+/// <see cref="Subject"/>) inside a building: each frame, every piece (a child of
 /// one of the <see cref="Pieces"/> containers: a wall with its window, a room's ceiling, a roof) that stands across
 /// the sight lines from the camera to the subject's feet, middle and head fades out of the picture whole over
 /// <see cref="FadeSeconds"/>, and fades back once it no longer does (a fading piece is drawn see-through, its
@@ -14,6 +15,7 @@ namespace LittleOnes.Engine.Rendering;
 /// </summary>
 public sealed class Cutaway : Component
 {
+    /// <summary>Who is kept in sight by a camera that follows nothing of its own.</summary>
     public SceneObject? Subject;
 
     /// <summary>The containers whose children are the pieces that may drop out.</summary>
@@ -31,7 +33,9 @@ public sealed class Cutaway : Component
     private const float CutDistance = 1.5f;
     private Camera? _lastCamera;
     private Vector3 _lastEye;
-    private readonly Vector3[] _sights = new Vector3[3]; // kept: refilled every frame, so the frame allocates nothing
+    private readonly Vector3[] _sights = new Vector3[4]; // kept: refilled every frame, so the frame allocates nothing
+    private SceneObject? _boundsOf;
+    private List<MeshRenderer> _subjectParts = new();
 
     protected internal override void OnStart()
     {
@@ -45,16 +49,19 @@ public sealed class Cutaway : Component
     protected internal override void OnLateFrame()
     {
         var camera = RenderScene.Of(World).SeenCamera();
-        if (camera is null || Subject is not { ActiveInHierarchy: true })
+        // the car's camera keeps the car in sight while she drives it, not her in the seat
+        var subject = camera?.Owner.GetComponent<IFollowingCamera>()?.Followed?.Owner ?? Subject;
+        if (camera is null || subject is not { ActiveInHierarchy: true })
         {
             RestoreAll();
             return;
         }
         var eye = camera.Transform.Position;
-        var feet = Subject.Transform.Position;
+        var feet = subject.Transform.Position;
         _sights[0] = feet + Vector3.UnitY * 0.2f;
         _sights[1] = feet + Vector3.UnitY * (SubjectHeight / 2);
         _sights[2] = feet + Vector3.UnitY * SubjectHeight;
+        _sights[3] = NearestLowPoint(subject, eye, _sights[0]);
         // After a cut (another camera, or a jump of the eye) the new picture starts as it should be: fading, the
         // pieces the old view left would stand in front of it for a moment.
         bool cut = camera != _lastCamera || Vector3.DistanceSquared(eye, _lastEye) > CutDistance * CutDistance;
@@ -78,6 +85,27 @@ public sealed class Cutaway : Component
                 if (Crosses(eye, sight, min, max)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The foot of the subject's side that faces the eye: a car's back bumper, which a roof just behind it hides
+    /// while the sight lines to its middle pass over; <paramref name="fallback"/> when nothing of it is drawn.
+    /// </summary>
+    private Vector3 NearestLowPoint(SceneObject subject, Vector3 eye, Vector3 fallback)
+    {
+        if (subject != _boundsOf) (_boundsOf, _subjectParts) = (subject, subject.GetComponentsInChildren<MeshRenderer>());
+        bool any = false;
+        Vector3 min = default, max = default;
+        foreach (var part in _subjectParts)
+        {
+            if (part.IsDestroyed || !part.Enabled) continue;
+            var (lo, hi) = part.WorldBounds;
+            (min, max) = any ? (Vector3.Min(min, lo), Vector3.Max(max, hi)) : (lo, hi);
+            any = true;
+        }
+        if (!any) return fallback;
+        var nearest = Vector3.Clamp(eye, min, max);
+        return new Vector3(nearest.X, fallback.Y, nearest.Z);
     }
 
     /// <summary>Fades a part by <paramref name="change"/> (a share of the whole way), switching it off once gone and on as it comes back.</summary>

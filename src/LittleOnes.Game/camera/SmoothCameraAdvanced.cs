@@ -22,7 +22,7 @@ namespace LittleOnes.Game.Cameras;
 /// since the left and right arrows turn the mother.
 /// </para>
 /// </summary>
-public sealed class SmoothCameraAdvanced : Component
+public sealed class SmoothCameraAdvanced : Component, IFollowingCamera
 {
     public enum MovementType
     {
@@ -36,6 +36,7 @@ public sealed class SmoothCameraAdvanced : Component
 
     public Transform? ourCameraTransform;
     public Transform? target;
+    Transform? IFollowingCamera.Followed => target;
     public CameraBumper? bumper;
     public List<CameraControl> controls = new();
     public Vector3 lookAtOffset;

@@ -117,4 +117,23 @@ public sealed class CutawayTests
         Assert.True(_ceiling.Enabled);
         Assert.Equal(1f, _nearWall.Fade); // no piece left half faded
     }
+
+    [Fact]
+    public void ACameraThatFollowsSomethingElse_KeepsThatInSight_NotTheSubject()
+    {
+        // the car parked in front of the house, the camera behind it: the person inside is not what it watches
+        var car = _world.CreateObject("Car");
+        car.Transform.Position = new Vector3(0, 0, -5);
+        _camera.AddComponent<Follower>().Followed = car.Transform;
+
+        Look(new Vector3(0, 4, -9));
+
+        Assert.True(_nearWall.Enabled);
+        Assert.True(_ceiling.Enabled);
+    }
+
+    private sealed class Follower : Component, IFollowingCamera
+    {
+        public Transform? Followed { get; set; }
+    }
 }
