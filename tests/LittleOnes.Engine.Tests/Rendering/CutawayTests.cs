@@ -132,6 +132,24 @@ public sealed class CutawayTests
         Assert.True(_ceiling.Enabled);
     }
 
+    [Fact]
+    public void ALongSubjectsNearEnd_HiddenByAPieceItsMiddleIsSeenOver_CutsThatPieceAway()
+    {
+        // a car 4 m long standing south of the room, the camera high over the room behind it: the ceiling hides
+        // the car's back end, while the lines to the car's middle pass over the ceiling
+        var car = _world.CreateObject("Car");
+        car.Transform.Position = new Vector3(0, 0, 5.5f);
+        var body = _world.CreateObject("Body", car);
+        body.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
+        body.Transform.LocalScale = new Vector3(1.8f, 1.4f, 4);
+        body.AddComponent<MeshRenderer>();
+        _camera.AddComponent<Follower>().Followed = car.Transform;
+
+        Look(new Vector3(0, 8, -1));
+
+        Assert.False(_ceiling.Enabled);
+    }
+
     private sealed class Follower : Component, IFollowingCamera
     {
         public Transform? Followed { get; set; }
